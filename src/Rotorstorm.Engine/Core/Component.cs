@@ -1,0 +1,39 @@
+using System;
+using System.Collections.Generic;
+
+namespace Rotorstorm.Engine;
+
+/// <summary>
+/// Anything attached to a <see cref="GameObject"/>. Fields marked [NotCopied] are the runtime's own
+/// bookkeeping: copying a template skips them; every other field is copied (see <see cref="TemplateCopier"/>).
+/// </summary>
+public abstract class Component
+{
+    [NotCopied] internal GameObject? owner;
+    [NotCopied] internal int creationIndex;
+    [NotCopied] internal bool destroyed;
+
+    public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+    public Transform transform => gameObject.transform;
+    public string name { get => gameObject.name; set => gameObject.name = value; }
+    public string tag { get => gameObject.tag; set => gameObject.tag = value; }
+    public Scene scene => gameObject.scene;
+
+    public bool CompareTag(string t) => gameObject.CompareTag(t);
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInParent<T>(includeInactive);
+    public T[] GetComponentsInParent<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInParent<T>(includeInactive);
+
+    /// <summary>Called when the component is attached, before any life-cycle step; engine components set themselves up here.</summary>
+    internal virtual void OnAttached() { }
+
+    /// <summary>Called once after a template copy has filled every field, before the copy's life cycle runs.</summary>
+    internal virtual void OnCopied(Component original, IReadOnlyDictionary<object, object> map) { }
+
+    /// <summary>Called when the owner's active-in-hierarchy state changes, for engine components that track it.</summary>
+    internal virtual void OnHierarchyActiveChanged(bool active) { }
+
+    public override string ToString() => owner == null ? GetType().Name : $"{owner.name} ({GetType().Name})";
+}

@@ -1,0 +1,277 @@
+using System;
+using System.Collections.Generic;
+
+namespace Rotorstorm.Engine;
+
+/// <summary>
+/// Owns everything that would otherwise be global: objects, time, random numbers, camera and screen,
+/// physics, audio, the settings store and the log. Two scenes never share state.
+/// <para>
+/// One tick (<see cref="Tick"/>): input, starts, physics and contacts, updates, timed scripts and delayed
+/// calls, animations and particles, then deferred destruction.
+/// </para>
+/// </summary>
+public sealed class Scene
+{
+    [ThreadStatic] static Scene? current;
+
+    /// <summary>The scene that is running on this thread; static look-ups in game code resolve here.</summary>
+    public static Scene Current => current ?? throw new InvalidOperationException("no scene is running on this thread");
+    public static Scene? CurrentOrNull => current;
+
+    readonly List<GameObject> roots = new();
+    readonly List<GameObject> objects = new();
+    readonly List<Behaviour> behaviours = new();
+    readonly List<Behaviour> pendingStarts = new();
+    readonly List<Behaviour> startBatch = new();
+    readonly List<GameObject> destroyQueue = new();
+    readonly List<Component> destroyComponentQueue = new();
+    readonly Dictionary<Type, object> singletons = new();
+    int creationCounter;
+    bool behavioursRemoved;
+
+    internal bool begun;
+    internal Lifecycle Lifecycle { get; }
+
+    public Scene(int seed = 1, ISettingsStore? settings = null, IAudioBackend? audio = null, ILog? log = null)
+    {
+        Lifecycle = new Lifecycle(this);
+        Time = new GameTime();
+        Timers = new TimerQueue(this);
+        Random = new SceneRandom(seed);
+        Physics = new PhysicsWorld();
+        Settings = settings ?? new MemorySettingsStore();
+        Audio = audio ?? new SilentAudioBackend();
+        Log = log ?? new ConsoleLog();
+        Input = new InputQueue(this);
+        Ui = new UiSystem(this);
+        MakeCurrent();
+    }
+
+    public GameTime Time { get; }
+    public TimerQueue Timers { get; }
+    public SceneRandom Random { get; }
+    public PhysicsWorld Physics { get; }
+    public ISettingsStore Settings { get; }
+    public IAudioBackend Audio { get; }
+    public ILog Log { get; }
+    public InputQueue Input { get; }
+    public UiSystem Ui { get; }
+
+    /// <summary>The canvas size in pixels.</summary>
+    public int screenWidth { get; set; } = 1920;
+    public int screenHeight { get; set; } = 1080;
+
+    public Camera? mainCamera { get; internal set; }
+
+    /// <summary>Set by <c>Application.Quit</c>; the host closes when it sees it.</summary>
+    public bool quitRequested { get; internal set; }
+
+    public IReadOnlyList<GameObject> Roots => roots;
+    public IReadOnlyList<GameObject> Objects => objects;
+    public IReadOnlyList<Behaviour> Behaviours => behaviours;
+
+    public void MakeCurrent() => current = this;
+
+    // Registration.
+
+    internal void Register(GameObject go, Component c)
+    {
+        c.creationIndex = ++creationCounter;
+        if (c is Transform)
+        {
+            go.creationIndex = c.creationIndex;
+            objects.Add(go);
+            roots.Add(go);
+            return;
+        }
+        switch (c)
+        {
+            case Behaviour b: behaviours.Add(b); break;
+            case Collider2D col: Physics.Add(col); break;
+            case Rigidbody2D body: Physics.Add(body); break;
+            case Camera cam: mainCamera ??= cam; break;
+        }
+        if (c is IDrawable d) drawables.Add(d);
+        if (c is ITicking t) ticking.Add(t);
+    }
+
+    readonly List<IDrawable> drawables = new();
+    readonly List<ITicking> ticking = new();
+
+    /// <summary>Renderers, particle effects and UI graphics, in creation order; the host sorts what it draws.</summary>
+    public IReadOnlyList<IDrawable> Drawables => drawables;
+
+    internal void OnReparented(GameObject go, bool nowRoot)
+    {
+        if (nowRoot) { if (!roots.Contains(go)) roots.Add(go); }
+        else roots.Remove(go);
+    }
+
+    internal int RootIndex(GameObject go) => roots.IndexOf(go);
+    internal void MoveRootToEnd(GameObject go) { roots.Remove(go); roots.Add(go); }
+
+    internal void QueueStart(Behaviour b) => pendingStarts.Add(b);
+
+    // Singletons: the engine world's static Instance, one per scene.
+
+    public T? Get<T>() where T : class => singletons.TryGetValue(typeof(T), out var o) ? (T)o : null;
+    public void SetSingleton<T>(T? value) where T : class
+    {
+        if (value == null) singletons.Remove(typeof(T));
+        else singletons[typeof(T)] = value;
+    }
+
+    // Look-ups.
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var go in objects) if (go.activeInHierarchy && go.CompareTag(tag)) return go;
+        return null;
+    }
+
+    public GameObject[] FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var go in objects) if (go.activeInHierarchy && go.CompareTag(tag)) list.Add(go);
+        return list.ToArray();
+    }
+
+    /// <summary>First active object of that name.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var go in objects) if (go.activeInHierarchy && go.name == name) return go;
+        return null;
+    }
+
+    /// <summary>First object of that name, active or not (composition and automation use it).</summary>
+    public GameObject? FindIncludingInactive(string name)
+    {
+        foreach (var go in objects) if (!go.destroyed && go.name == name) return go;
+        return null;
+    }
+
+    public T? FindComponent<T>(bool includeInactive = true) where T : class
+    {
+        foreach (var go in objects)
+        {
+            if (go.destroyed || (!includeInactive && !go.activeInHierarchy)) continue;
+            var c = go.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public GameObject CreateObject(string name, Transform? parent = null, bool active = true) => new(this, name, parent, active);
+
+    // Destruction is deferred to the end of the tick.
+
+    internal void Destroy(GameObject go) { if (!go.destroyed && !destroyQueue.Contains(go)) destroyQueue.Add(go); }
+    internal void Destroy(Component c)
+    {
+        if (c is Transform) { Destroy(c.gameObject); return; }
+        if (!c.destroyed && !destroyComponentQueue.Contains(c)) destroyComponentQueue.Add(c);
+    }
+
+    void FlushDestroyed()
+    {
+        if (destroyQueue.Count == 0 && destroyComponentQueue.Count == 0) return;
+        foreach (var c in destroyComponentQueue) if (!c.destroyed) { Lifecycle.DestroyNow(c); behavioursRemoved = true; }
+        destroyComponentQueue.Clear();
+        for (int i = 0; i < destroyQueue.Count; i++) DestroyTree(destroyQueue[i]);
+        destroyQueue.Clear();
+        objects.RemoveAll(static g => g.destroyed);
+        roots.RemoveAll(static g => g.destroyed);
+        drawables.RemoveAll(static d => ((Component)d).destroyed);
+        ticking.RemoveAll(static t => ((Component)t).destroyed);
+        Physics.RemoveDestroyed();
+        if (behavioursRemoved) { behaviours.RemoveAll(static b => b.destroyed); behavioursRemoved = false; }
+    }
+
+    void DestroyTree(GameObject go)
+    {
+        if (go.destroyed) return;
+        if (go.activeInHierarchy) Lifecycle.Deactivate(go);
+        for (int i = go.transform.children.Count - 1; i >= 0; i--) DestroyTree(go.transform.children[i].gameObject);
+        foreach (var c in go.components) if (!c.destroyed) Lifecycle.DestroyNow(c);
+        go.destroyed = true;
+        go.transform.parentTransform?.children.Remove(go.transform);
+        behavioursRemoved = true;
+        foreach (var (type, o) in singletons)
+            if (o is Component sc && sc.owner == go) { singletons.Remove(type); break; }
+    }
+
+    // Running.
+
+    /// <summary>Scene start: Awake and OnEnable for every active behaviour. Starts come with the first tick.</summary>
+    public void Begin()
+    {
+        if (begun) return;
+        MakeCurrent();
+        begun = true;
+        Lifecycle.Begin(roots);
+    }
+
+    /// <summary>One fixed 60 Hz tick.</summary>
+    public void Tick()
+    {
+        MakeCurrent();
+        if (!begun) Begin();
+        Time.BeginTick();
+        Input.Dispatch();
+        RunStarts();
+        Physics.Step(Time.deltaTime);
+        RunUpdates();
+        Timers.Run();
+        Audio.Advance(GameTime.FixedStep);
+        float dt = Time.deltaTime;
+        for (int i = 0; i < ticking.Count; i++)
+        {
+            var t = ticking[i];
+            if (((Component)t).gameObject.activeInHierarchy) t.Advance(dt);
+        }
+        FlushDestroyed();
+    }
+
+    void RunStarts()
+    {
+        if (pendingStarts.Count == 0) return;
+        startBatch.Clear();
+        startBatch.AddRange(pendingStarts);
+        pendingStarts.Clear();
+        startBatch.Sort(static (a, b) => a.creationIndex.CompareTo(b.creationIndex));
+        foreach (var b in startBatch)
+        {
+            if (b.started || b.destroyed || !b.isActiveAndEnabled) continue;
+            b.started = true;
+            b.Start();
+        }
+        startBatch.Clear();
+    }
+
+    void RunUpdates()
+    {
+        int count = behaviours.Count;   // behaviours made during the loop start next tick
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (!b.started || b.destroyed || !b.enabled || !b.gameObject.activeInHierarchy) continue;
+            b.Update();
+        }
+    }
+
+    /// <summary>Runs <paramref name="ticks"/> ticks.</summary>
+    public void Run(int ticks) { for (int i = 0; i < ticks; i++) Tick(); }
+
+    /// <summary>Runs ticks for that many seconds of unscaled time.</summary>
+    public void RunSeconds(float seconds) => Run((int)MathF.Round(seconds * 60f));
+}
+
+/// <summary>Something the host draws: world renderers, particle effects and UI graphics.</summary>
+public interface IDrawable { }
+
+/// <summary>An engine component that advances with scaled time after the timed scripts (animations, particles).</summary>
+internal interface ITicking
+{
+    void Advance(float dt);
+}

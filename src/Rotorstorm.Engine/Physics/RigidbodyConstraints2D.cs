@@ -1,0 +1,16 @@
+using System;
+
+namespace Rotorstorm.Engine;
+
+[Flags]
+public enum RigidbodyConstraints2D
+{
+    None = 0,
+    FreezePositionX = 1,
+    FreezePositionY = 2,
+    FreezePosition = FreezePositionX | FreezePositionY,
+    FreezeRotation = 4,
+    FreezeAll = FreezePosition | FreezeRotation,
+}
+
+public enum RigidbodyType2D { Dynamic, Kinematic, Static }

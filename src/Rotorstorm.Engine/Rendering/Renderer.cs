@@ -1,0 +1,14 @@
+namespace Rotorstorm.Engine;
+
+/// <summary>A world renderer, drawn under the UI, sorted by layer, then order, then creation.</summary>
+public abstract class Renderer : Component, IDrawable
+{
+    public bool enabled = true;
+    public int sortingLayer;
+    public int sortingOrder;
+
+    public bool isVisible => enabled && owner != null && owner.activeInHierarchy;
+
+    /// <summary>The order the host draws in; stable for equal layer and order.</summary>
+    public long SortKey => ((long)(sortingLayer + 1000) << 40) | ((long)(sortingOrder + 100000) << 20) | (uint)(creationIndex & 0xFFFFF);
+}

@@ -1,0 +1,173 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+
+namespace Rotorstorm.Engine;
+
+/// <summary>
+/// The scene's timed scripts and delayed calls, resumed in the order they were started (tick step 5).
+/// Waits count scaled game time, so time scale 0 holds every one of them still.
+/// </summary>
+public sealed class TimerQueue
+{
+    readonly Scene scene;
+    readonly List<Coroutine> routines = new();
+    readonly List<DelayedCall> calls = new();
+    long sequence;
+    bool anyFinished;
+
+    sealed class DelayedCall
+    {
+        public Behaviour owner = null!;
+        public string method = "";
+        public double due;
+        public long sequence;
+        public bool cancelled;
+    }
+
+    internal TimerQueue(Scene scene) => this.scene = scene;
+
+    /// <summary>Scripts still running, for tests and the state dump.</summary>
+    public int RunningCount { get { int n = 0; foreach (var r in routines) if (!r.isDone) n++; return n; } }
+
+    public bool IsRunning(Behaviour owner, string name)
+    {
+        foreach (var r in routines) if (!r.isDone && r.owner == owner && r.name == name) return true;
+        return false;
+    }
+
+    internal Coroutine? StartByName(Behaviour owner, string name)
+    {
+        var factory = MethodCache.Routine(owner.GetType(), name)
+            ?? throw new MissingMethodException($"{owner.GetType().Name} has no timed script named '{name}'");
+        if (owner.owner == null || !owner.owner.activeInHierarchy) return null;
+        return Start(owner, factory(owner), name);
+    }
+
+    internal Coroutine? Start(Behaviour owner, IEnumerator routine, string? name)
+    {
+        // A script on an inactive object starts nothing, as the engine world does.
+        if (owner.owner == null || !owner.owner.activeInHierarchy) return null;
+        var co = new Coroutine(owner, routine, name, ++sequence);
+        routines.Add(co);
+        Step(co);
+        return co;
+    }
+
+    internal void StopByName(Behaviour owner, string name)
+    {
+        foreach (var r in routines) if (r.owner == owner && r.name == name) Finish(r);
+    }
+
+    internal void Stop(Coroutine co) => Finish(co);
+
+    internal void StopAll(Behaviour owner)
+    {
+        foreach (var r in routines) if (r.owner == owner) Finish(r);
+    }
+
+    internal void Invoke(Behaviour owner, string method, float delay)
+    {
+        if (MethodCache.Action(owner.GetType(), method) == null)
+            throw new MissingMethodException($"{owner.GetType().Name} has no operation named '{method}'");
+        calls.Add(new DelayedCall { owner = owner, method = method, due = scene.Time.timeAsDouble + delay, sequence = ++sequence });
+    }
+
+    internal void CancelInvokes(Behaviour owner, string? method)
+    {
+        foreach (var c in calls) if (c.owner == owner && (method == null || c.method == method)) c.cancelled = true;
+    }
+
+    internal bool IsInvoking(Behaviour owner, string method)
+    {
+        foreach (var c in calls) if (!c.cancelled && c.owner == owner && c.method == method) return true;
+        return false;
+    }
+
+    void Finish(Coroutine co)
+    {
+        if (co.isDone) return;
+        co.isDone = true;
+        anyFinished = true;
+    }
+
+    /// <summary>Tick step 5: resume every script and delayed call that is due, in start order.</summary>
+    internal void Run()
+    {
+        double now = scene.Time.timeAsDouble + 1e-9;   // absorb the rounding of summed frame times
+        int ri = 0, ci = 0;
+        // Merge the two lists by start sequence; entries added while running are considered too.
+        while (ri < routines.Count || ci < calls.Count)
+        {
+            bool takeRoutine = ci >= calls.Count || (ri < routines.Count && routines[ri].sequence < calls[ci].sequence);
+            if (takeRoutine)
+            {
+                var co = routines[ri++];
+                if (co.isDone || co.lastStepTick == scene.Time.frameCount) continue;
+                if (co.waitingFor != null) { if (!co.waitingFor.isDone) continue; co.waitingFor = null; }
+                else if (co.waitingForTime && co.wakeTime > now) continue;
+                Step(co);
+            }
+            else
+            {
+                var call = calls[ci++];
+                if (call.cancelled || call.due > now) continue;
+                call.cancelled = true;
+                anyFinished = true;
+                if (!call.owner.destroyed) MethodCache.Action(call.owner.GetType(), call.method)!(call.owner);
+            }
+        }
+        Compact();
+    }
+
+    void Step(Coroutine co)
+    {
+        co.lastStepTick = scene.Time.frameCount;
+        co.waitingForTime = false;
+        while (!co.isDone)
+        {
+            var top = co.stack.Peek();
+            bool more;
+            more = top.MoveNext();
+            if (co.isDone) return;   // the script stopped itself
+            if (!more)
+            {
+                co.stack.Pop();
+                if (co.stack.Count == 0) { Finish(co); return; }
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    return;                       // next tick
+                case WaitForSeconds w:
+                    co.waitingForTime = true;
+                    co.wakeTime = scene.Time.timeAsDouble + w.seconds;
+                    return;
+                case Coroutine other:
+                    if (other.isDone) continue;
+                    co.waitingFor = other;
+                    return;
+                case IEnumerator nested:
+                    co.stack.Push(nested);
+                    continue;
+                default:
+                    return;                       // any other value waits one tick
+            }
+        }
+    }
+
+    void Compact()
+    {
+        if (!anyFinished) return;
+        anyFinished = false;
+        routines.RemoveAll(static r => r.isDone);
+        calls.RemoveAll(static c => c.cancelled);
+    }
+
+    internal void OnOwnerDestroyed(Behaviour b)
+    {
+        StopAll(b);
+        CancelInvokes(b, null);
+    }
+}

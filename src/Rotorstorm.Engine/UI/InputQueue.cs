@@ -1,0 +1,122 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+
+namespace Rotorstorm.Engine;
+
+/// <summary>
+/// Pointer and key events from the host or an automation script, dispatched at the start of the next tick.
+/// Pointer positions are canvas pixels with y up ((0, 0) bottom left); <see cref="FromTopLeft"/> converts host positions.
+/// </summary>
+public sealed class InputQueue
+{
+    enum Kind { Down, Up, KeyDown, KeyUp, TouchDown, TouchUp }
+    readonly record struct Event(Kind kind, Vector2 point, string key, TouchArea? area = null);
+
+    readonly Scene scene;
+    readonly List<Event> pending = new();
+    readonly List<Event> batch = new();
+    readonly HashSet<string> keysHeld = new(StringComparer.OrdinalIgnoreCase);
+    readonly HashSet<string> keysDownThisTick = new(StringComparer.OrdinalIgnoreCase);
+    Button? pressedButton;
+    TouchArea? pressedArea;
+
+    internal InputQueue(Scene scene) => this.scene = scene;
+
+    /// <summary>Called with each key name as it goes down (after UI dispatch), for game-side key bindings.</summary>
+    public event Action<string>? KeyPressed;
+    public event Action<string>? KeyReleased;
+
+    public Vector2 FromTopLeft(float x, float y) => new(x, scene.screenHeight - y);
+
+    public void PointerDown(Vector2 canvasPoint) => pending.Add(new Event(Kind.Down, canvasPoint, ""));
+    public void PointerUp(Vector2 canvasPoint) => pending.Add(new Event(Kind.Up, canvasPoint, ""));
+    public void Click(Vector2 canvasPoint) { PointerDown(canvasPoint); PointerUp(canvasPoint); }
+    /// <summary>A press straight on a touch area, whatever covers it: automation's down and up.</summary>
+    public void TouchDown(TouchArea area) => pending.Add(new Event(Kind.TouchDown, default, "", area));
+    public void TouchUp(TouchArea area) => pending.Add(new Event(Kind.TouchUp, default, "", area));
+    public void KeyDown(string key) => pending.Add(new Event(Kind.KeyDown, default, key));
+    public void KeyUp(string key) => pending.Add(new Event(Kind.KeyUp, default, key));
+
+    public bool GetKey(string key) => keysHeld.Contains(key);
+    public bool GetKeyDown(string key) => keysDownThisTick.Contains(key);
+
+    /// <summary>Whether the pointer is held on something.</summary>
+    public bool pointerHeld => pressedButton != null || pressedArea != null;
+
+    internal void Dispatch()
+    {
+        keysDownThisTick.Clear();
+        if (pending.Count == 0) return;
+        batch.Clear();
+        batch.AddRange(pending);
+        pending.Clear();
+        foreach (var e in batch)
+        {
+            switch (e.kind)
+            {
+                case Kind.Down: Down(e.point); break;
+                case Kind.Up: Up(e.point); break;
+                case Kind.TouchDown:
+                    if (e.area!.gameObject.activeInHierarchy) e.area.PointerDown();
+                    break;
+                case Kind.TouchUp:
+                    e.area!.PointerUp();
+                    break;
+                case Kind.KeyDown:
+                    if (keysHeld.Add(e.key)) { keysDownThisTick.Add(e.key); KeyPressed?.Invoke(e.key); }
+                    break;
+                case Kind.KeyUp:
+                    if (keysHeld.Remove(e.key)) KeyReleased?.Invoke(e.key);
+                    break;
+            }
+        }
+        batch.Clear();
+    }
+
+    void Down(Vector2 p)
+    {
+        var hit = scene.Ui.HitTest(p);
+        if (hit == null) return;
+        var button = UiSystem.Handler<Button>(hit.gameObject);
+        var area = UiSystem.Handler<TouchArea>(hit.gameObject);
+        // The nearer of the two handles the press.
+        if (button != null && (area == null || Depth(button.gameObject) >= Depth(area.gameObject)))
+        {
+            if (!button.interactable) return;
+            button.pressed = true;
+            pressedButton = button;
+        }
+        else if (area != null)
+        {
+            pressedArea = area;
+            area.PointerDown();
+        }
+    }
+
+    void Up(Vector2 p)
+    {
+        if (pressedButton != null)
+        {
+            var b = pressedButton;
+            pressedButton = null;
+            b.pressed = false;
+            var hit = scene.Ui.HitTest(p);
+            if (hit != null && UiSystem.Handler<Button>(hit.gameObject) == b && b.interactable && b.gameObject.activeInHierarchy)
+                b.onClick.Invoke();
+        }
+        if (pressedArea != null)
+        {
+            var a = pressedArea;
+            pressedArea = null;
+            a.PointerUp();
+        }
+    }
+
+    static int Depth(GameObject go)
+    {
+        int d = 0;
+        for (var t = go.transform.parent; t != null; t = t.parent) d++;
+        return d;
+    }
+}

@@ -1,0 +1,19 @@
+using System;
+using System.Collections.Generic;
+
+namespace Rotorstorm.Engine;
+
+/// <summary>A list of listeners called in the order they were added.</summary>
+public sealed class UiEvent
+{
+    readonly List<Action> listeners = new();
+    public void AddListener(Action a) => listeners.Add(a);
+    public void RemoveListener(Action a) => listeners.Remove(a);
+    public void RemoveAllListeners() => listeners.Clear();
+    public int Count => listeners.Count;
+
+    public void Invoke()
+    {
+        for (int i = 0; i < listeners.Count; i++) listeners[i]();
+    }
+}
