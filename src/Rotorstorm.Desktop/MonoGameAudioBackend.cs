@@ -1,0 +1,98 @@
+using System;
+using System.Collections.Generic;
+using Microsoft.Xna.Framework.Audio;
+using Rotorstorm.Engine;
+
+namespace Rotorstorm.Desktop;
+
+/// <summary>
+/// Plays clips through MonoGame's sound effects, one instance per voice. Without a sound device the first
+/// sound fails; from then on every call goes to the silent backend and one line on standard error says so.
+/// </summary>
+internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
+{
+    readonly SilentAudioBackend silent = new();
+    readonly List<Voice> voices = new();
+    bool deviceLost;
+
+    sealed class Voice
+    {
+        public SoundEffectInstance? instance;
+        public AudioClip? clip;
+    }
+
+    public int CreateVoice()
+    {
+        voices.Add(new Voice());
+        return silent.CreateVoice();
+    }
+
+    public void Play(int voice, AudioClip clip, bool loop, float volume)
+    {
+        silent.Play(voice, clip, loop, volume);
+        if (deviceLost) return;
+        try
+        {
+            var v = voices[voice];
+            if (v.clip != clip || v.instance == null || v.instance.IsDisposed)
+            {
+                v.instance?.Dispose();
+                v.instance = Effect(clip).CreateInstance();
+                v.clip = clip;
+            }
+            // Playing a playing source restarts it: a sound never overlaps itself.
+            v.instance.Stop();
+            v.instance.IsLooped = loop;
+            v.instance.Volume = Math.Clamp(volume, 0f, 1f);
+            v.instance.Play();
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or TypeInitializationException or DllNotFoundException or InvalidOperationException)
+        {
+            LoseDevice(e);
+        }
+    }
+
+    SoundEffect Effect(AudioClip clip)
+    {
+        if (clip.DeviceHandle is SoundEffect ready && !ready.IsDisposed) return ready;
+        var bytes = new byte[clip.Samples.Length * 2];
+        Buffer.BlockCopy(clip.Samples, 0, bytes, 0, bytes.Length);
+        var fx = new SoundEffect(bytes, clip.sampleRate, clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+        clip.DeviceHandle = fx;
+        return fx;
+    }
+
+    void LoseDevice(Exception e)
+    {
+        deviceLost = true;
+        Console.Error.WriteLine($"audio: no sound device ({e.GetType().Name}: {e.Message}); playing silently");
+        foreach (var v in voices) { try { v.instance?.Dispose(); } catch (Exception) { } v.instance = null; }
+    }
+
+    public void Stop(int voice)
+    {
+        silent.Stop(voice);
+        if (deviceLost) return;
+        try { voices[voice].instance?.Stop(); }
+        catch (Exception e) when (e is NoAudioHardwareException or InvalidOperationException) { LoseDevice(e); }
+    }
+
+    public bool IsPlaying(int voice)
+    {
+        if (deviceLost || voices[voice].instance == null) return silent.IsPlaying(voice);
+        return voices[voice].instance!.State == SoundState.Playing;
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        silent.SetVolume(voice, volume);
+        if (!deviceLost && voices[voice].instance is { } i) i.Volume = Math.Clamp(volume, 0f, 1f);
+    }
+
+    public void Advance(float seconds) => silent.Advance(seconds);
+
+    public void Dispose()
+    {
+        foreach (var v in voices) v.instance?.Dispose();
+    }
+}

@@ -1,0 +1,267 @@
+using System;
+using System.Collections.Generic;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Rotorstorm.Engine;
+using XColor = Microsoft.Xna.Framework.Color;
+using EColor = Rotorstorm.Engine.Color;
+using EScene = Rotorstorm.Engine.Scene;
+
+namespace Rotorstorm.Desktop;
+
+/// <summary>
+/// Draws a scene onto the 1920 x 1080 canvas: the world by sorting layer and order, then the UI on top.
+/// Canvas pixels here run top down, as the device's do.
+/// </summary>
+internal sealed class SceneRenderer
+{
+    readonly GraphicsDevice device;
+    readonly SpriteBatch batch;
+    readonly TextureCache textures;
+    readonly List<Renderer> world = new();
+    readonly RendererOrder order = new();
+
+    public SceneRenderer(GraphicsDevice device, TextureCache textures)
+    {
+        this.device = device;
+        this.textures = textures;
+        batch = new SpriteBatch(device);
+    }
+
+    sealed class RendererOrder : IComparer<Renderer>
+    {
+        public int Compare(Renderer? a, Renderer? b) => a!.SortKey.CompareTo(b!.SortKey);
+    }
+
+    public void Draw(EScene scene)
+    {
+        var cam = scene.mainCamera;
+        device.Clear(cam != null ? ToXna(cam.backgroundColor) : XColor.Black);
+        if (cam != null) DrawWorld(scene, cam);
+        DrawUi(scene);
+    }
+
+    void DrawWorld(EScene scene, Camera cam)
+    {
+        world.Clear();
+        var all = scene.Drawables;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is Renderer r && r.isVisible) world.Add(r);
+        world.Sort(order);
+
+        float ppu = cam.PixelsPerUnit;
+        var cpos = cam.transform.position;
+        float halfW = scene.screenWidth / 2f, halfH = scene.screenHeight / 2f;
+        Vector2 ToCanvas(float x, float y) => new(halfW + (x - cpos.X) * ppu, halfH - (y - cpos.Y) * ppu);
+
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearWrap, DepthStencilState.None, RasterizerState.CullNone);
+        foreach (var r in world)
+        {
+            switch (r)
+            {
+                case SpriteRenderer sr when sr.sprite != null:
+                    DrawSprite(sr, ToCanvas, ppu);
+                    break;
+                case MeshRenderer mr when mr.material.mainTexture != null:
+                    DrawMesh(mr, ToCanvas, ppu);
+                    break;
+                case ParticleSystem ps when ps.particleCount > 0:
+                    DrawParticles(ps, ToCanvas, ppu);
+                    break;
+            }
+        }
+        batch.End();
+    }
+
+    void DrawSprite(SpriteRenderer sr, Func<float, float, Vector2> toCanvas, float ppu)
+    {
+        var s = sr.sprite!;
+        var tex = textures.Get(s.texture);
+        var t = sr.transform;
+        var p = t.position;
+        var scale = t.lossyScale;
+        var src = new Rectangle(s.rect.x, s.rect.y, s.rect.width, s.rect.height);
+        var origin = new Vector2(s.pivot.X * s.rect.width, (1f - s.pivot.Y) * s.rect.height);
+        var effects = SpriteEffects.None;
+        if (sr.flipX ^ (scale.X < 0)) effects |= SpriteEffects.FlipHorizontally;
+        if (sr.flipY ^ (scale.Y < 0)) effects |= SpriteEffects.FlipVertically;
+        float k = ppu / s.pixelsPerUnit;
+        batch.Draw(tex, toCanvas(p.X, p.Y), src, Premultiplied(sr.color), -t.angleZ * MathF.PI / 180f, origin,
+                   new Vector2(MathF.Abs(scale.X) * k, MathF.Abs(scale.Y) * k), effects, 0);
+    }
+
+    void DrawMesh(MeshRenderer mr, Func<float, float, Vector2> toCanvas, float ppu)
+    {
+        var m = mr.material;
+        var tex = textures.Get(m.mainTexture!);
+        var t = mr.transform;
+        var p = t.position;
+        var scale = t.lossyScale;
+        float w = mr.size.X * MathF.Abs(scale.X) * ppu, h = mr.size.Y * MathF.Abs(scale.Y) * ppu;
+        // Texture offset and tiling pick the source window; the wrap sampler repeats the texture beyond its edge.
+        int sw = Math.Max(1, (int)MathF.Round(tex.Width * m.mainTextureScale.X));
+        int sh = Math.Max(1, (int)MathF.Round(tex.Height * m.mainTextureScale.Y));
+        int sx = (int)MathF.Round(Frac(m.mainTextureOffset.X) * tex.Width);
+        int sy = (int)MathF.Round(Frac(-m.mainTextureOffset.Y) * tex.Height);
+        var src = new Rectangle(sx, sy, sw, sh);
+        var centre = toCanvas(p.X, p.Y);
+        batch.Draw(tex, centre, src, Premultiplied(m.color), -t.angleZ * MathF.PI / 180f, new Vector2(sw / 2f, sh / 2f),
+                   new Vector2(w / sw, h / sh), SpriteEffects.None, 0);
+    }
+
+    static float Frac(float v) => v - MathF.Floor(v);
+
+    void DrawParticles(ParticleSystem ps, Func<float, float, Vector2> toCanvas, float ppu)
+    {
+        var parts = ps.Particles;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            ref readonly var p = ref parts[i];
+            if (!p.alive) continue;
+            var (col, size) = ps.Look(p);
+            var pos = toCanvas(p.position.X, p.position.Y);
+            if (ps.sprites.Length > 0)
+            {
+                var s = ps.sprites[Math.Min(p.spriteIndex, ps.sprites.Length - 1)];
+                var tex = textures.Get(s.texture);
+                float k = size * ppu / Math.Max(s.rect.width, s.rect.height);
+                batch.Draw(tex, pos, new Rectangle(s.rect.x, s.rect.y, s.rect.width, s.rect.height), Premultiplied(col),
+                           p.rotation * MathF.PI / 180f, new Vector2(s.rect.width / 2f, s.rect.height / 2f), k, SpriteEffects.None, 0);
+            }
+            else
+            {
+                float px = size * ppu;
+                batch.Draw(textures.White, pos, null, Premultiplied(col), 0, new Vector2(0.5f, 0.5f), px, SpriteEffects.None, 0);
+            }
+        }
+    }
+
+    void DrawUi(EScene scene)
+    {
+        var list = scene.Ui.DrawOrder();
+        if (list.Count == 0) return;
+        float H = scene.screenHeight;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var g = list[i];
+            var rt = g.GetComponent<RectTransform>();
+            if (rt == null || g.color.a <= 0) continue;
+            var r = rt.CanvasRect;
+            // Canvas rects are y up; the device is y down.
+            var dest = new RectangleF(r.x, H - r.yMax, r.width, r.height);
+            switch (g)
+            {
+                case Image img: DrawImage(img, dest); break;
+                case Text text: DrawText(text, dest, scene.Ui.defaultFont); break;
+            }
+        }
+        batch.End();
+    }
+
+    readonly record struct RectangleF(float x, float y, float w, float h);
+
+    void DrawImage(Image img, RectangleF d)
+    {
+        var color = Premultiplied(img.color);
+        var s = img.sprite;
+        var button = img.GetComponent<Button>();
+        if (button != null)
+        {
+            if (!button.interactable && button.disabledSprite != null) s = button.disabledSprite;
+            else if (button.isPressed && button.pressedSprite != null) s = button.pressedSprite;
+            else if (button.isPressed) color = Premultiplied(img.color * new EColor(0.8f, 0.8f, 0.8f, 1f));
+        }
+        if (s == null)
+        {
+            batch.Draw(textures.White, new Rectangle((int)d.x, (int)d.y, (int)MathF.Ceiling(d.w), (int)MathF.Ceiling(d.h)), color);
+            return;
+        }
+        var tex = textures.Get(s.texture);
+        var src = new Rectangle(s.rect.x, s.rect.y, s.rect.width, s.rect.height);
+        if (img.type == ImageType.FilledHorizontal)
+        {
+            float f = Math.Clamp(img.fillAmount, 0f, 1f);
+            src.Width = (int)MathF.Round(src.Width * f);
+            d = d with { w = d.w * f };
+            if (src.Width <= 0) return;
+        }
+        if (img.preserveAspect)
+        {
+            float aspect = s.rect.width / (float)s.rect.height;
+            float w = d.w, h = d.h;
+            if (w / h > aspect) w = h * aspect; else h = w / aspect;
+            d = new RectangleF(d.x + (d.w - w) / 2, d.y + (d.h - h) / 2, w, h);
+        }
+        if (img.type == ImageType.Sliced) { DrawSliced(tex, src, d, img.sliceBorder, color); return; }
+        batch.Draw(tex, new Vector2(d.x, d.y), src, color, 0, Vector2.Zero, new Vector2(d.w / src.Width, d.h / src.Height), SpriteEffects.None, 0);
+    }
+
+    void DrawSliced(Texture2D tex, Rectangle src, RectangleF d, float border, XColor color)
+    {
+        float b = Math.Min(border, Math.Min(src.Width, src.Height) / 2f);
+        float db = Math.Min(b, Math.Min(d.w, d.h) / 2f);
+        float[] sxs = { src.X, src.X + b, src.Right - b, src.Right };
+        float[] sys = { src.Y, src.Y + b, src.Bottom - b, src.Bottom };
+        float[] dxs = { d.x, d.x + db, d.x + d.w - db, d.x + d.w };
+        float[] dys = { d.y, d.y + db, d.y + d.h - db, d.y + d.h };
+        for (int yi = 0; yi < 3; yi++)
+            for (int xi = 0; xi < 3; xi++)
+            {
+                var s = new Rectangle((int)sxs[xi], (int)sys[yi], (int)(sxs[xi + 1] - sxs[xi]), (int)(sys[yi + 1] - sys[yi]));
+                float w = dxs[xi + 1] - dxs[xi], h = dys[yi + 1] - dys[yi];
+                if (s.Width <= 0 || s.Height <= 0 || w <= 0 || h <= 0) continue;
+                batch.Draw(tex, new Vector2(dxs[xi], dys[yi]), s, color, 0, Vector2.Zero, new Vector2(w / s.Width, h / s.Height), SpriteEffects.None, 0);
+            }
+    }
+
+    void DrawText(Text text, RectangleF d, Rotorstorm.Engine.Font? fallback)
+    {
+        var font = text.font ?? fallback;
+        if (font == null || string.IsNullOrEmpty(text.text)) return;
+        var atlas = textures.Get(font.atlas);
+        float scale = text.fontSize / font.pixelSize;
+        var (tw, th) = font.Measure(text.text, text.fontSize);
+        int col = (int)text.alignment % 3, row = (int)text.alignment / 3;
+        float y = row switch { 0 => d.y, 1 => d.y + (d.h - th) / 2, _ => d.y + d.h - th };
+        var fill = Premultiplied(text.color);
+        var edge = Premultiplied(text.outlineColor.WithAlpha(text.outlineColor.a * text.color.a));
+        float o = Math.Max(1f, text.fontSize / 18f);
+        int start = 0;
+        var s = text.text;
+        for (int i = 0; i <= s.Length; i++)
+        {
+            if (i < s.Length && s[i] != '\n') continue;
+            var line = s.AsSpan(start, i - start);
+            float lw = font.MeasureLine(line) * scale;
+            float x = col switch { 0 => d.x, 1 => d.x + (d.w - lw) / 2, _ => d.x + d.w - lw };
+            if (text.outline)
+            {
+                for (int k = 0; k < 8; k++)
+                {
+                    float a = k * MathF.PI / 4;
+                    DrawLine(font, atlas, line, x + MathF.Cos(a) * o, y + MathF.Sin(a) * o, scale, edge);
+                }
+            }
+            DrawLine(font, atlas, line, x, y, scale, fill);
+            y += text.fontSize;
+            start = i + 1;
+        }
+    }
+
+    void DrawLine(Rotorstorm.Engine.Font font, Texture2D atlas, ReadOnlySpan<char> line, float x, float y, float scale, XColor color)
+    {
+        foreach (char c in line)
+        {
+            var g = font.GetGlyph(c);
+            if (g.rect.width > 0 && g.rect.height > 0)
+                batch.Draw(atlas, new Vector2(x + g.offsetX * scale, y + g.offsetY * scale),
+                           new Rectangle(g.rect.x, g.rect.y, g.rect.width, g.rect.height), color, 0, Vector2.Zero, scale, SpriteEffects.None, 0);
+            x += g.advance * scale;
+        }
+    }
+
+    static XColor ToXna(EColor c) => new(c.r, c.g, c.b, c.a);
+
+    static XColor Premultiplied(EColor c) => new(c.r * c.a, c.g * c.a, c.b * c.a, c.a);
+}

@@ -1,0 +1,206 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Rotorstorm.Engine;
+using Rotorstorm.Game.Scene;
+using EScene = Rotorstorm.Engine.Scene;
+using GameTime = Microsoft.Xna.Framework.GameTime;
+using Color = Microsoft.Xna.Framework.Color;
+
+namespace Rotorstorm.Desktop;
+
+/// <summary>
+/// The game in a resizable window: the scene ticks at a fixed 60 Hz, the 1920 x 1080 canvas is drawn into a
+/// render target and letterboxed into the window; mouse, touch and keys become scene input.
+/// </summary>
+internal sealed class WindowHost : Microsoft.Xna.Framework.Game
+{
+    const int CanvasWidth = 1920, CanvasHeight = 1080;
+
+    readonly GraphicsDeviceManager graphics;
+    readonly CommandLine options;
+    readonly GameOptions gameOptions;
+    readonly ISettingsStore settings;
+    readonly ILog log;
+    readonly MonoGameAudioBackend audio = new();
+    GameSession? session;
+    EScene? scene;
+    RenderTarget2D? canvas;
+    SpriteBatch? present;
+    TextureCache? textures;
+    SceneRenderer? renderer;
+    IEnumerator<int>? script;
+    ScriptRunner? runner;
+    readonly List<string> pendingShots = new();
+    bool mouseWasDown;
+    readonly HashSet<int> touches = new();
+    KeyboardState lastKeys;
+    long frames;
+
+    public int ExitCode { get; private set; }
+
+    WindowHost(CommandLine options, GameOptions gameOptions, ISettingsStore settings, ILog log)
+    {
+        this.options = options;
+        this.gameOptions = gameOptions;
+        this.settings = settings;
+        this.log = log;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = 1280,
+            PreferredBackBufferHeight = 720,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Rotorstorm";
+    }
+
+    public static int Run(CommandLine options, GameOptions gameOptions, ISettingsStore settings, ILog log)
+    {
+        using var host = new WindowHost(options, gameOptions, settings, log);
+        host.Run();
+        return host.ExitCode;
+    }
+
+    protected override void LoadContent()
+    {
+        Window.Title = "Rotorstorm";
+        canvas = new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, false, SurfaceFormat.Color, DepthFormat.None);
+        present = new SpriteBatch(GraphicsDevice);
+        textures = new TextureCache(GraphicsDevice);
+        renderer = new SceneRenderer(GraphicsDevice, textures);
+        session = GameApp.Create(gameOptions, settings, audio, log);
+        scene = session.scene;
+        scene.Begin();
+        if (options.script != null)
+        {
+            try
+            {
+                runner = ScriptRunner.FromFile(scene, options.script, session.hooks, RequestShot, Console.Out);
+                script = runner.Steps().GetEnumerator();
+            }
+            catch (ScriptException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                ExitCode = 1;
+                Exit();
+            }
+        }
+    }
+
+    bool RequestShot(string path) { pendingShots.Add(path); return true; }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (scene == null) return;
+        ReadInput(scene);
+        if (script != null)
+        {
+            if (!script.MoveNext())
+            {
+                script = null;
+                if (runner!.Failure != null) { Console.Error.WriteLine(runner.Failure); ExitCode = 1; }
+                Exit();
+                return;
+            }
+        }
+        scene.Tick();
+        frames++;
+        if (scene.quitRequested || (options.frames is int limit && frames >= limit)) Exit();
+        base.Update(gameTime);
+    }
+
+    void ReadInput(EScene s)
+    {
+        if (!IsActive && options.script == null) { mouseWasDown = false; return; }
+        var mouse = Mouse.GetState();
+        bool down = mouse.LeftButton == ButtonState.Pressed;
+        if (down != mouseWasDown)
+        {
+            var p = ToCanvas(mouse.X, mouse.Y);
+            if (down) s.Input.PointerDown(p); else s.Input.PointerUp(p);
+            mouseWasDown = down;
+        }
+        foreach (var t in TouchPanel.GetState())
+        {
+            var p = ToCanvas(t.Position.X, t.Position.Y);
+            if (t.State == TouchLocationState.Pressed && touches.Add(t.Id)) s.Input.PointerDown(p);
+            else if (t.State == TouchLocationState.Released && touches.Remove(t.Id)) s.Input.PointerUp(p);
+        }
+        var keys = Keyboard.GetState();
+        foreach (var k in keys.GetPressedKeys()) if (!lastKeys.IsKeyDown(k)) s.Input.KeyDown(k.ToString());
+        foreach (var k in lastKeys.GetPressedKeys()) if (!keys.IsKeyDown(k)) s.Input.KeyUp(k.ToString());
+        lastKeys = keys;
+    }
+
+    /// <summary>Window pixels to canvas pixels (y up), through the letterbox.</summary>
+    System.Numerics.Vector2 ToCanvas(float x, float y)
+    {
+        var box = Letterbox();
+        float cx = (x - box.X) * CanvasWidth / box.Width;
+        float cy = (y - box.Y) * CanvasHeight / box.Height;
+        return new System.Numerics.Vector2(cx, CanvasHeight - cy);
+    }
+
+    Rectangle Letterbox()
+    {
+        var vp = GraphicsDevice.PresentationParameters;
+        int w = Math.Max(1, vp.BackBufferWidth), h = Math.Max(1, vp.BackBufferHeight);
+        float scale = Math.Min(w / (float)CanvasWidth, h / (float)CanvasHeight);
+        int bw = (int)(CanvasWidth * scale), bh = (int)(CanvasHeight * scale);
+        return new Rectangle((w - bw) / 2, (h - bh) / 2, bw, bh);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (scene == null || canvas == null) return;
+        GraphicsDevice.SetRenderTarget(canvas);
+        renderer!.Draw(scene);
+        GraphicsDevice.SetRenderTarget(null);
+        GraphicsDevice.Clear(Color.Black);
+        present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+        present.Draw(canvas, Letterbox(), Color.White);
+        present.End();
+        foreach (var path in pendingShots) SaveCanvas(path);
+        pendingShots.Clear();
+        base.Draw(gameTime);
+    }
+
+    void SaveCanvas(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir != null) Directory.CreateDirectory(dir);
+            using var fs = File.Create(path);
+            canvas!.SaveAsPng(fs, CanvasWidth, CanvasHeight);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"screenshot: cannot write {path}: {e.Message}");
+            ExitCode = 1;
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        // The last frame drawn is the one the player saw.
+        if (options.screenshot != null && canvas != null) SaveCanvas(options.screenshot);
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        audio.Dispose();
+        textures?.Dispose();
+        canvas?.Dispose();
+        base.UnloadContent();
+    }
+}

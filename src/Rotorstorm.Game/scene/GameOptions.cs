@@ -1,0 +1,11 @@
+namespace Rotorstorm.Game.Scene;
+
+/// <summary>How a run of the game is set up, from the command line.</summary>
+public sealed record GameOptions
+{
+    public int seed { get; init; } = 1;
+    public int? mission { get; init; }
+    public string ads { get; init; } = "house";
+    public bool headless { get; init; }
+    public bool campaign { get; init; }
+}

@@ -1,0 +1,66 @@
+using System.IO;
+
+namespace Rotorstorm.Desktop.Tests;
+
+public class HeadlessProcessTests
+{
+    [Fact]
+    public void Help_lists_the_options()
+    {
+        var r = GameProcess.Run(new[] { "--help" });
+        Assert.Equal(0, r.exitCode);
+        foreach (var o in new[] { "--data-dir", "--headless", "--seed", "--script", "--frames", "--screenshot", "--ads", "--mission", "--campaign", "--contact-sheet", "--help" })
+            Assert.Contains(o, r.stdout);
+    }
+
+    [Fact]
+    public void A_script_that_holds_exits_0_and_prints_state()
+    {
+        var dir = GameProcess.TempDir();
+        var script = Path.Combine(dir, "ok.txt");
+        File.WriteAllLines(script, new[]
+        {
+            "# the demo scene's button counts presses",
+            "wait 0.5",
+            "press DemoBtn",
+            "press DemoBtn",
+            "expect text pressText PRESSED 2",
+            "expect setting coin absent",
+            "state",
+        });
+        var r = GameProcess.Run(new[] { "--headless", "--data-dir", dir, "--script", script });
+        Assert.True(r.exitCode == 0, r.stderr);
+        Assert.Contains("\"presses\":2", r.stdout);
+    }
+
+    [Fact]
+    public void A_failing_line_exits_1_naming_the_line()
+    {
+        var dir = GameProcess.TempDir();
+        var script = Path.Combine(dir, "bad.txt");
+        File.WriteAllLines(script, new[] { "wait 0.1", "", "press NoSuchButton", "wait 100" });
+        var r = GameProcess.Run(new[] { "--headless", "--data-dir", dir, "--script", script });
+        Assert.Equal(1, r.exitCode);
+        Assert.Contains("bad.txt:3", r.stderr);
+        Assert.Contains("NoSuchButton", r.stderr);
+    }
+
+    [Fact]
+    public void A_malformed_script_exits_1_before_running()
+    {
+        var dir = GameProcess.TempDir();
+        var script = Path.Combine(dir, "typo.txt");
+        File.WriteAllLines(script, new[] { "wait 0.1", "presss DemoBtn" });
+        var r = GameProcess.Run(new[] { "--headless", "--data-dir", dir, "--script", script });
+        Assert.Equal(1, r.exitCode);
+        Assert.Contains("typo.txt:2", r.stderr);
+    }
+
+    [Fact]
+    public void Frames_stops_a_headless_run()
+    {
+        var dir = GameProcess.TempDir();
+        var r = GameProcess.Run(new[] { "--headless", "--data-dir", dir, "--frames", "30" });
+        Assert.Equal(0, r.exitCode);
+    }
+}

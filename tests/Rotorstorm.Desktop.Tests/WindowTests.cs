@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.IO;
+using SkiaSharp;
+
+namespace Rotorstorm.Desktop.Tests;
+
+/// <summary>The game in a real window: uses the display it finds, or starts its own Xvfb.</summary>
+public class WindowTests
+{
+    [SkippableFact]
+    public void The_window_shows_the_scene_in_its_screenshot()
+    {
+        using var display = XDisplay.Acquire(out string? why);
+        Skip.If(display == null, why);
+        var dir = GameProcess.TempDir();
+        var shot = Path.Combine(dir, "shot.png");
+        var r = GameProcess.Run(new[] { "--data-dir", dir, "--frames", "90", "--screenshot", shot },
+                                new Dictionary<string, string> { ["DISPLAY"] = display!.Name });
+        Assert.True(r.exitCode == 0, r.stderr);
+        using var bmp = SKBitmap.Decode(shot);
+        Assert.NotNull(bmp);
+        Assert.Equal(1920, bmp.Width);
+        Assert.Equal(1080, bmp.Height);
+        ScreenChecks.AssertLooksLikeAFrame(bmp);
+    }
+}
+
+internal static class ScreenChecks
+{
+    /// <summary>A real frame has many colours spread over the canvas, not one flat fill.</summary>
+    public static void AssertLooksLikeAFrame(SKBitmap bmp)
+    {
+        var colours = new HashSet<uint>();
+        for (int y = 0; y < bmp.Height; y += 27)
+            for (int x = 0; x < bmp.Width; x += 31)
+            {
+                var c = bmp.GetPixel(x, y);
+                colours.Add((uint)(c.Red >> 3) << 10 | (uint)(c.Green >> 3) << 5 | (uint)(c.Blue >> 3));
+            }
+        Assert.True(colours.Count > 20, $"the frame has only {colours.Count} distinct colours");
+    }
+}
+
+/// <summary>An X display for a window test: the one in DISPLAY, or a private Xvfb.</summary>
+internal sealed class XDisplay : IDisposable
+{
+    readonly Process? xvfb;
+    public string Name { get; }
+
+    XDisplay(string name, Process? xvfb) { Name = name; this.xvfb = xvfb; }
+
+    public static XDisplay? Acquire(out string? why)
+    {
+        why = null;
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing)) return new XDisplay(existing, null);
+        var xvfbPath = FindOnPath("Xvfb");
+        if (xvfbPath == null) { why = "no DISPLAY and no Xvfb on PATH: cannot open a window here"; return null; }
+        for (int n = 90 + System.Random.Shared.Next(0, 400); n < 1000; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            var p = Process.Start(new ProcessStartInfo(xvfbPath, $":{n} -screen 0 1920x1080x24 -nolisten tcp")
+            {
+                UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true,
+            })!;
+            for (int i = 0; i < 50 && !p.HasExited; i++)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new XDisplay($":{n}", p);
+                System.Threading.Thread.Sleep(100);
+            }
+            if (!p.HasExited) p.Kill();
+        }
+        why = "Xvfb would not start";
+        return null;
+    }
+
+    static string? FindOnPath(string exe)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
+        {
+            var f = Path.Combine(dir, exe);
+            if (File.Exists(f)) return f;
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (xvfb != null && !xvfb.HasExited) { xvfb.Kill(); xvfb.WaitForExit(2000); }
+        xvfb?.Dispose();
+    }
+}
