@@ -9,8 +9,11 @@ namespace Rotorstorm.Game.Content.Fonts;
 /// </summary>
 public static class FontProof
 {
-    /// <summary>Draws each (text, size, tint) line in turn over a striped, busy backdrop and saves it.</summary>
-    public static void WritePng(string path, IReadOnlyList<(Font font, string text, float size, SKColor tint)> lines, int width = 1600)
+    /// <summary>
+    /// Draws each (text, size, tint) line in turn over a striped, busy backdrop and saves it,
+    /// blown up <paramref name="magnify"/> times pixel for pixel so small sizes can be inspected.
+    /// </summary>
+    public static void WritePng(string path, IReadOnlyList<(Font font, string text, float size, SKColor tint)> lines, int width = 1600, int magnify = 1)
     {
         int height = 16;
         foreach (var line in lines) height += (int)MathF.Ceiling(line.size * 1.15f);
@@ -25,8 +28,18 @@ public static class FontProof
             DrawLine(canvas, atlas, font, text, 12, y, size, tint);
             y += MathF.Ceiling(size * 1.15f);
         }
-        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        using var big = Magnify(bitmap, magnify);
+        using var png = big.Encode(SKEncodedImageFormat.Png, 100);
         File.WriteAllBytes(path, png.ToArray());
+    }
+
+    static SKBitmap Magnify(SKBitmap bitmap, int times)
+    {
+        var big = new SKBitmap(bitmap.Width * times, bitmap.Height * times);
+        using var image = SKImage.FromBitmap(bitmap);
+        using var canvas = new SKCanvas(big);
+        canvas.DrawImage(image, SKRect.Create(big.Width, big.Height), new SKSamplingOptions(SKFilterMode.Nearest));
+        return big;
     }
 
     /// <summary>Half calm dark blue, half loud stripes: outlined text has to hold up on both.</summary>

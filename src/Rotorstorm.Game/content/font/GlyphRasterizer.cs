@@ -67,7 +67,7 @@ public sealed class GlyphRasterizer
     {
         if (path.IsEmpty) return SKRect.Empty;
         using var inked = paint.GetFillPath(path);
-        return inked?.Bounds ?? path.Bounds;
+        return inked?.TightBounds ?? path.TightBounds;
     }
 
     static SKRect Union(SKRect a, SKRect b) => a.IsEmpty ? b : b.IsEmpty ? a : SKRect.Union(a, b);

@@ -13,7 +13,7 @@ public enum PathVerb
     Arc,
     /// <summary>A closed ellipse about centre <c>a</c> with radii <c>b</c>.</summary>
     Oval,
-    /// <summary>A round dot at <c>a</c>, <c>r</c> grid units wider than the pen.</summary>
+    /// <summary>A filled disc at <c>a</c>: half a pen in radius, plus <c>r</c> grid units.</summary>
     Dot,
     Close,
 }

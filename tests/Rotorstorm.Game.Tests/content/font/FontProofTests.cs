@@ -40,6 +40,17 @@ public sealed class FontProofTests
 
         FontProof.WritePng(path, lines);
         FontProof.WritePng(Path.Combine(Path.GetTempPath(), "rotorstorm-font-glyphs.png"), GlyphSheet(plain, outlined));
+        var small = new List<(Font, string, float, SKColor)>
+        {
+            (plain, Sample[..44], 24, SKColors.White), (outlined, Sample[..44], 24, new SKColor(255, 210, 60)),
+            (plain, Sample[44..], 24, SKColors.White), (outlined, Sample[44..], 24, new SKColor(255, 210, 60)),
+        };
+        FontProof.WritePng(Path.Combine(Path.GetTempPath(), "rotorstorm-font-24px.png"), small, width: 600, magnify: 2);
+        var detail = new List<(Font, string, float, SKColor)>
+        {
+            (plain, "8@&$%BRaegs", 150, SKColors.White), (outlined, "8@&$%BRaegs", 150, SKColors.White),
+        };
+        FontProof.WritePng(Path.Combine(Path.GetTempPath(), "rotorstorm-font-detail.png"), detail, width: 1500);
 
         using var proof = SKBitmap.Decode(path);
         Assert.NotNull(proof);
