@@ -70,8 +70,8 @@ public sealed class StrokeParser
     }
 
     /// <summary>
-    /// <c>R radius p0 p1 ... pn</c>: a polyline whose inner corners are rounded. A radius too big for its
-    /// legs is shrunk so neighbouring corners never overlap; an end leg may be used whole.
+    /// <c>R radius p0 p1 ... pn</c>: a new stroke along a polyline whose inner corners are rounded. A radius
+    /// too big for its legs is shrunk so neighbouring corners never overlap; an end leg may be used whole.
     /// </summary>
     void RoundedPolyline(Queue<string> tokens)
     {
@@ -80,7 +80,7 @@ public sealed class StrokeParser
         while (tokens.Count > 0 && tokens.Peek().Contains(',')) points.Add(PointWithRadius(tokens.Dequeue()));
         if (points.Count < 2) throw new FormatException("'R' needs a radius and at least two points");
 
-        Add(new PathOp(open ? PathVerb.Line : PathVerb.Move, points[0].p));
+        Add(new PathOp(PathVerb.Move, points[0].p));
         open = true;
         for (int i = 1; i < points.Count - 1; i++)
         {

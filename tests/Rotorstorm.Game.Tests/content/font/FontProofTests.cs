@@ -14,9 +14,9 @@ public sealed class FontProofTests
     static List<(Font, string, float, SKColor)> GlyphSheet(Font plain, Font outlined)
     {
         var sheet = new List<(Font, string, float, SKColor)>();
-        for (int from = 32; from < 127; from += 24)
+        for (int from = 32; from < 127; from += 20)
         {
-            var row = new string(Enumerable.Range(from, Math.Min(24, 127 - from)).Select(i => (char)i).ToArray());
+            var row = new string(Enumerable.Range(from, Math.Min(20, 127 - from)).Select(i => (char)i).ToArray());
             sheet.Add((plain, string.Join(' ', row.ToCharArray()), 80, SKColors.White));
             sheet.Add((outlined, string.Join(' ', row.ToCharArray()), 80, new SKColor(255, 120, 80)));
         }
@@ -46,11 +46,13 @@ public sealed class FontProofTests
             (plain, Sample[44..], 24, SKColors.White), (outlined, Sample[44..], 24, new SKColor(255, 210, 60)),
         };
         FontProof.WritePng(Path.Combine(Path.GetTempPath(), "rotorstorm-font-24px.png"), small, width: 600, magnify: 2);
+        var bigPlain = FontLibrary.Load(ContentPaths.Font, 150);
+        var bigOutlined = FontLibrary.Load(ContentPaths.Font, 300, outlined: true);
         var detail = new List<(Font, string, float, SKColor)>
         {
-            (plain, "8@&$%BRaegs", 150, SKColors.White), (outlined, "8@&$%BRaegs", 150, SKColors.White),
+            (bigPlain, "8@&$%BRaegs", 150, SKColors.White), (bigOutlined, "08@&$ BRaegs", 300, SKColors.White),
         };
-        FontProof.WritePng(Path.Combine(Path.GetTempPath(), "rotorstorm-font-detail.png"), detail, width: 1500);
+        FontProof.WritePng(Path.Combine(Path.GetTempPath(), "rotorstorm-font-detail.png"), detail, width: 2200);
 
         using var proof = SKBitmap.Decode(path);
         Assert.NotNull(proof);

@@ -37,6 +37,16 @@ public sealed class GlyphRasterizerTests
     }
 
     [Fact]
+    public void EachRoundedPolylineIsAStrokeOfItsOwn()
+    {
+        // Two bars, one above the other: nothing may be drawn between them.
+        var bars = Draw("R 1 0,0 6,0 R 1 0,10 6,10", pixelSize: 170, outlined: false);
+
+        int midRow = (int)((metrics.baseline - 5) * 10) - bars.offsetY;
+        for (int x = 0; x < bars.width; x++) Assert.Equal(0, bars.rgba[(midRow * bars.width + x) * 4 + 3]);
+    }
+
+    [Fact]
     public void ADotIsASolidDiscAPenWidePlusItsGrowth()
     {
         var dot = Draw("D 2,2 1", pixelSize: 170, outlined: false);
