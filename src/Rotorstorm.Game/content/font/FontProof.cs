@@ -11,7 +11,7 @@ public static class FontProof
 {
     /// <summary>
     /// Draws each (text, size, tint) line in turn over a striped, busy backdrop and saves it,
-    /// blown up <paramref name="magnify"/> times pixel for pixel so small sizes can be inspected.
+    /// blown up <paramref name="magnify"/> times pixel for pixel so small sizes can be looked at closely.
     /// </summary>
     public static void WritePng(string path, IReadOnlyList<(Font font, string text, float size, SKColor tint)> lines, int width = 1600, int magnify = 1)
     {
