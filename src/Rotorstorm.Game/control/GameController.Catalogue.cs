@@ -1,0 +1,78 @@
+using Rotorstorm.Game.Player;
+using Rotorstorm.Game.UI;
+
+namespace Rotorstorm.Game.Control;
+
+/// <summary>The per-mission configuration, the map set-up of a mission and the start of its level script.</summary>
+public sealed partial class GameController
+{
+    /// <summary>Every layout's configuration, by layout number (0, 1, 11..19, 2, 21..24, ..., 6, 61..64).</summary>
+    public readonly Dictionary<int, LevelLayout> layouts = CreateLayouts();
+
+    [NotCopied] int bigBossAuthoredHP;
+    [NotCopied] bool bigBossToughened;
+
+    static Dictionary<int, LevelLayout> CreateLayouts()
+    {
+        var d = new Dictionary<int, LevelLayout>();
+        foreach (int n in MissionCatalogue.Layouts) d[n] = new LevelLayout(n);
+        return d;
+    }
+
+    public LevelLayout Layout(int layout) => layouts[layout];
+
+    /// <summary>Shows the mission's map and gives its scrolling meshes the mission's textures.</summary>
+    public void GetMap()
+    {
+        for (int i = mapLevels.Length - 1; i >= 0; i--) mapLevels[i].SetActive(false);
+        var ui = UIManager.Instance;
+        ui.rescueText.text = "0/5";
+        if (mapLevel == 0)
+        {
+            var player = PlayerController.Instance;
+            player.ActiveOrInActiveDrones(true);
+            player.normalSideGun.SetActive(true);
+            bigBoss.GetComponent<Enemies.Enemy>()?.SetHP(10000);
+            bigBossToughened = true;
+            ui.rescueText.text = "0/0";
+            mapLevels[^1].SetActive(true);
+            return;
+        }
+        if (!MissionCatalogue.IsMission(mapLevel)) return;
+        // The tutorial's big boss is a sturdier one; every other mission meets the boss as it was made.
+        RestoreBigBossHP();
+        var layout = layouts[MissionCatalogue.LayoutOf(mapLevel)];
+        if (mapLevel <= 25 && layout.bgMesh != null) layout.bgMesh.material.mainTexture = layout.groundTexture;
+        if (mapLevel <= 30 && layout.frMesh != null) layout.frMesh.material.mainTexture = layout.foregroundTexture;
+        mapLevels[MissionCatalogue.MapEntry(mapLevel, mapLevels.Length)].SetActive(true);
+    }
+
+    void RestoreBigBossHP()
+    {
+        if (!bigBossToughened) return;
+        bigBossToughened = false;
+        bigBoss.GetComponent<Enemies.Enemy>()?.SetHP(bigBossAuthoredHP);
+    }
+
+    /// <summary>Starts the mission's level script by name, so that stopping the controller's scripts ends it.</summary>
+    public void StartLevel()
+    {
+        if (!MissionCatalogue.IsMission(mapLevel)) return;
+        StartCoroutine(MissionCatalogue.ScriptName(mapLevel));
+    }
+
+    /// <summary>Switches off the mission's bonus coins, obstacles and watch towers, each array last to first.</summary>
+    public void ResetMap()
+    {
+        if (mapLevel < 1 || mapLevel > MissionCatalogue.MissionCount) return;
+        var layout = layouts[MissionCatalogue.LayoutOf(mapLevel)];
+        Inactive(layout.bonusCoin);
+        Inactive(layout.obstacles);
+        Inactive(layout.belvedere);
+    }
+
+    static void Inactive(GameObject[] objects)
+    {
+        for (int i = objects.Length - 1; i >= 0; i--) objects[i].SetActive(false);
+    }
+}

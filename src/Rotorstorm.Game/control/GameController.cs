@@ -1,0 +1,155 @@
+using Rotorstorm.Game.Enemies;
+using Rotorstorm.Game.Player;
+using Rotorstorm.Game.Services;
+using Rotorstorm.Game.UI;
+
+namespace Rotorstorm.Game.Control;
+
+/// <summary>
+/// Holds the state of the mission being played: its counters and flags, the object pools, the mission catalogue
+/// and the level scripts. The pools are in <c>GameController.Pools.cs</c>, the catalogue in
+/// <c>GameController.Catalogue.cs</c> and the level scripts in <c>levels/</c>.
+/// </summary>
+public sealed partial class GameController : Behaviour
+{
+    public List<GameObject> enemyListT1 = new();
+    public List<GameObject> enemyListT2 = new();
+    public List<GameObject> enemyListT3 = new();
+    public List<GameObject> explosionList = new();
+    public List<GameObject> coinList = new();
+    public List<GameObject> effectCoinList = new();
+
+    /// <summary>Enemies, bosses and watch towers released in this mission.</summary>
+    public int enemyAmount;
+
+    public static GameController Instance => Engine.Scene.Current.Get<GameController>()!;
+
+    public GameObject enemyPrefabT1 = null!, enemyHolderT1 = null!;
+    public GameObject enemyPrefabT2 = null!, enemyHolderT2 = null!;
+    public GameObject enemyPrefabT3 = null!, enemyHolderT3 = null!;
+    public GameObject bigBoss = null!;
+    public float startPosBigBoss;
+    public float endPosBigBoss;
+    public GameObject normalBoss = null!, normalBoss2 = null!;
+    public GameObject explosionPrefab = null!, explosionHolder = null!;
+    public GameObject coinPrefab = null!, coinHolder = null!;
+    public GameObject effectCoinPrefab = null!, effectCoinHolder = null!;
+    public GameObject parachutist = null!;
+    public int mapLevel;
+    public GameObject[] mapLevels = Array.Empty<GameObject>();
+
+    int parachutists, killed, enemyBonus, bossBonus, rescueBonus;
+    float coin;
+    bool startFire, bossDead1, bossDead2, gameOver, win;
+
+    public int parachutistAmount { get => parachutists; set => parachutists = value; }
+    public float Coin { get => coin; set => coin = value; }
+    public int KilledEnemy { get => killed; set => killed = value; }
+    public int EnemyBonus { get => enemyBonus; set => enemyBonus = value; }
+    public int BossBonus { get => bossBonus; set => bossBonus = value; }
+    public int RescueBonus { get => rescueBonus; set => rescueBonus = value; }
+    public bool StartFire { get => startFire; set => startFire = value; }
+    public bool BossDead_1 { get => bossDead1; set => bossDead1 = value; }
+    public bool BossDead_2 { get => bossDead2; set => bossDead2 = value; }
+    public bool GameOver { get => gameOver; set => gameOver = value; }
+    public bool Win { get => win; set => win = value; }
+
+    /// <summary>The mission score, never stored.</summary>
+    public int Score => EnemyBonus + BossBonus + RescueBonus;
+
+    bool isInstance;
+
+    protected override void Awake()
+    {
+        // A destroyed controller leaves the registry, so any instance found is a live one.
+        var existing = scene.Get<GameController>();
+        if (existing != null && existing != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        scene.SetSingleton(this);
+        isInstance = true;
+    }
+
+    protected override void Start()
+    {
+        if (!isInstance) return;
+        SetUp();
+    }
+
+    /// <summary>Clears the mission's counters and flags for a new mission; the two boss flags live on.</summary>
+    public void Reset()
+    {
+        Win = false;
+        GameOver = false;
+        StartFire = false;
+        bigBoss.SetActive(false);
+        normalBoss.SetActive(false);
+        normalBoss2.SetActive(false);
+        enemyAmount = 0;
+        BossBonus = 0;
+        RescueBonus = 0;
+        parachutistAmount = 0;
+        Coin = 0;
+        KilledEnemy = 0;
+        EnemyBonus = 0;
+        ResetMap();
+    }
+
+    /// <summary>Shows the mission score; the tutorial mission shows none.</summary>
+    public void UpdateScore()
+    {
+        if (mapLevel == 0) return;
+        UIManager.Instance.scoreText.text = Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Counts one collected coin: every coin is worth 5.</summary>
+    public void UpdateCoin()
+    {
+        Coin += 5;
+        UIManager.Instance.coinText.text = Coin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void Rescue()
+    {
+        parachutistAmount += 1;
+        UIManager.Instance.AddParachutist(parachutistAmount);
+        RescueBonus += 10;
+        UpdateScore();
+    }
+
+    /// <summary>The winning boss is down: stop the level, store the medals and the unlock, then end the mission.</summary>
+    public void Victory()
+    {
+        var sound = SoundManager.Instance;
+        if (Settings.MusicOn) sound.gameplayTheme.Stop();
+        if (Settings.SoundOn)
+        {
+            sound.chopGoingLoop.Stop();
+            sound.victory.Play();
+        }
+        Win = true;
+        StopAllCoroutines();
+        int n = mapLevel;
+        PlayerPrefs.SetInt(Settings.MissionKey(Const.KILL_BOSS_MEDAL, n), 1);
+        if (parachutistAmount == 5) PlayerPrefs.SetInt(Settings.MissionKey(Const.RESCUE_MEDAL, n), 1);
+        if (KilledEnemy == enemyAmount) PlayerPrefs.SetInt(Settings.MissionKey(Const.KILL_ALL_ENEMY_MEDAL, n), 1);
+        PlayerPrefs.SetInt(Settings.MissionKey(Const.UNLOCKED_LEVEL, n + 1), 1);
+        StartCoroutine("EndLevel");
+    }
+
+    static readonly WaitForSeconds endLevelWait = new(1.5f);
+
+    IEnumerator EndLevel()
+    {
+        yield return endLevelWait;
+        var player = PlayerController.Instance;
+        player.StopCoroutine("Shoot");
+        player.rigid2D.constraints = RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezePositionY;
+        UIManager.Instance.victory.SetActive(true);
+        yield return endLevelWait;
+        GameOver = true;
+        UIManager.Instance.GameOver();
+    }
+}

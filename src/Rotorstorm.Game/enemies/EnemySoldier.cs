@@ -1,0 +1,7 @@
+namespace Rotorstorm.Game.Enemies;
+
+/// <summary>Soldiers, vehicles and watch towers.</summary>
+public class EnemySoldier : Enemy
+{
+    public void SetStartPosAndEndPos() { }
+}

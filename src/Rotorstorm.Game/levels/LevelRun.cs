@@ -1,0 +1,160 @@
+using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Enemies;
+
+namespace Rotorstorm.Game.Levels;
+
+/// <summary>
+/// The state of one running level script and the basic operations every world's program is made of. A run reads
+/// its layout's road-object arrays and its world's wait fields at the moment of use.
+/// </summary>
+public sealed class LevelRun
+{
+    public LevelRun(GameController owner, int layout, WorldProgram? program)
+    {
+        this.owner = owner;
+        this.layout = layout;
+        this.program = program;
+        roads = owner.Layout(layout);
+        // Layout 14 paces itself; every other script of a world reads its world's waits; the tutorial reads its own.
+        waits = owner.Layout(layout == 14 ? 14 : LevelLayout.WorldOf(layout));
+    }
+
+    public readonly GameController owner;
+    public readonly int layout;
+    public readonly WorldProgram? program;
+    readonly LevelLayout roads;
+    readonly LevelLayout waits;
+
+    public int phase;
+    public int phaseLimit;
+    public int enemyCount;
+    public int count;
+
+    public int world => LevelLayout.WorldOf(layout);
+
+    public float WaitOf(Tier t) => t switch
+    {
+        Tier.T1 => waits.enemyRespawnT1,
+        Tier.T2 => waits.enemyRespawnT2,
+        _ => waits.enemyRespawnT3,
+    };
+
+    public WaitForSeconds Wait(Tier t) => new(WaitOf(t));
+
+    List<GameObject> Pool(Tier t) => t switch { Tier.T1 => owner.enemyListT1, Tier.T2 => owner.enemyListT2, _ => owner.enemyListT3 };
+
+    /// <summary>
+    /// Releases the newest free copy of the tier. When every copy is busy the pool grows by one inactive copy
+    /// instead and nothing is released: false.
+    /// </summary>
+    public bool ReleaseWithGrowth(Tier t)
+    {
+        var pool = Pool(t);
+        for (int i = pool.Count - 1; i >= 0; i--)
+        {
+            if (pool[i].activeInHierarchy) continue;
+            pool[i].SetActive(true);
+            owner.enemyAmount++;
+            return true;
+        }
+        var (template, holder) = t switch
+        {
+            Tier.T1 => (owner.enemyPrefabT1, owner.enemyHolderT1),
+            Tier.T2 => (owner.enemyPrefabT2, owner.enemyHolderT2),
+            _ => (owner.enemyPrefabT3, owner.enemyHolderT3),
+        };
+        owner.CreateNewEnemy(template, holder, pool);
+        return false;
+    }
+
+    /// <summary>Releases the newest free copy of the tier, or nothing when all are busy; counts nothing in the mission.</summary>
+    public bool ReleaseWithoutGrowth(Tier t)
+    {
+        var pool = Pool(t);
+        for (int i = pool.Count - 1; i >= 0; i--)
+        {
+            if (pool[i].activeInHierarchy) continue;
+            pool[i].SetActive(true);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Switches on element 0 of the tier's pool, busy or not, and counts it in the mission's enemies.</summary>
+    public void FirstCopyRelease(Tier t)
+    {
+        Pool(t)[0].SetActive(true);
+        owner.enemyAmount++;
+    }
+
+    public void ReleaseCoin(int index) => roads.bonusCoin[index].SetActive(true);
+
+    public void ReleaseAllCoins() => ActivateDown(roads.bonusCoin, 0);
+
+    public void ReleaseCoinsDownTo1() => ActivateDown(roads.bonusCoin, 1);
+
+    public void ReleaseObstacles() => ActivateDown(roads.obstacles, 0);
+
+    public void ReleaseTowers()
+    {
+        var towers = roads.belvedere;
+        for (int i = towers.Length - 1; i >= 0; i--)
+        {
+            towers[i].SetActive(true);
+            towers[i].GetComponent<EnemySoldier>()?.SetStartPosAndEndPos();
+            owner.enemyAmount++;
+        }
+    }
+
+    /// <summary>Drops the parachutist; in worlds 5 and 6 only while fewer than five have been rescued.</summary>
+    public void DropParachutist()
+    {
+        if (world >= 5 && owner.parachutistAmount > 4) return;
+        owner.parachutist.SetActive(true);
+    }
+
+    public void ReleaseBoss(GameObject boss)
+    {
+        boss.SetActive(true);
+        owner.enemyAmount++;
+    }
+
+    /// <summary>The world's burst: a wait, then releases of the burst tier a wait apart until enough came out.</summary>
+    public IEnumerator Burst()
+    {
+        var tier = program!.burstTier!.Value;
+        yield return Wait(tier);
+        count = 0;
+        do
+        {
+            if (ReleaseWithGrowth(tier)) count++;
+            yield return Wait(tier);
+        } while (count < program.burstSize);
+    }
+
+    static void ActivateDown(GameObject[] objects, int lowest)
+    {
+        for (int i = objects.Length - 1; i >= lowest; i--) objects[i].SetActive(true);
+    }
+
+    /// <summary>Runs one milestone's actions in their order.</summary>
+    public IEnumerator Milestone(Milestone[] actions)
+    {
+        foreach (var a in actions)
+        {
+            switch (a.kind)
+            {
+                case MilestoneKind.Drop: DropParachutist(); break;
+                case MilestoneKind.Coin: ReleaseCoin(a.index); break;
+                case MilestoneKind.CoinsDownTo1: ReleaseCoinsDownTo1(); break;
+                case MilestoneKind.Obstacles: ReleaseObstacles(); break;
+                case MilestoneKind.Towers: ReleaseTowers(); break;
+                case MilestoneKind.Burst: yield return Burst(); break;
+                case MilestoneKind.WaitTier: yield return Wait(a.tier); break;
+                case MilestoneKind.WaitSeconds: yield return new WaitForSeconds(a.seconds); break;
+                case MilestoneKind.FirstCopy: FirstCopyRelease(a.tier); break;
+                case MilestoneKind.NormalBossByFlag: ReleaseBoss(owner.BossDead_1 ? owner.normalBoss2 : owner.normalBoss); break;
+            }
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using static Rotorstorm.Game.Levels.Milestone;
+
+namespace Rotorstorm.Game.Levels;
+
+/// <summary>
+/// What the level scripts of one world share: the phase limit, the main and burst tiers, the phase-2 pause,
+/// and the milestone table consulted after every phase-1 release with the count of released enemies.
+/// </summary>
+public sealed record WorldProgram(int world, int phaseLimit, Tier mainTier, Tier? burstTier, int burstSize, float phase2Pause,
+                                  IReadOnlyDictionary<int, Milestone[]> milestones)
+{
+    /// <summary>The second wait field a world's scripts read: T2 in worlds 0 to 3, T3 in worlds 4 to 6.</summary>
+    public Tier secondTier => world <= 3 ? Tier.T2 : Tier.T3;
+
+    public static WorldProgram For(int world) => world switch
+    {
+        1 => World1, 2 => World2, 3 => World3, 4 => World4, 5 => World5, 6 => World6,
+        _ => throw new ArgumentOutOfRangeException(nameof(world), world, "worlds are 1 to 6"),
+    };
+
+    public static readonly WorldProgram World1 = new(1, 21, Tier.T2, null, 0, 4.5f, new Dictionary<int, Milestone[]>
+    {
+        [3] = new[] { Drop },
+        [8] = new[] { Drop, CoinsDownTo1 },
+        [13] = new[] { Drop, Wait(Tier.T1), FirstCopy(Tier.T1), Wait(1f), Coin(0) },
+        [15] = new[] { Drop, Obstacles },
+        [16] = new[] { Wait(Tier.T1), FirstCopy(Tier.T1) },
+        [19] = new[] { Drop, Coin(0) },
+    });
+
+    public static readonly WorldProgram World2 = new(2, 25, Tier.T2, Tier.T1, 3, 6.5f, new Dictionary<int, Milestone[]>
+    {
+        [4] = new[] { Drop, Coin(0) },
+        [5] = new[] { Burst },
+        [9] = new[] { Drop, Coin(0), Coin(1) },
+        [11] = new[] { Drop, Coin(2), Coin(3) },
+        [14] = new[] { Burst },
+        [16] = new[] { Drop, Coin(0), Towers },
+        [18] = new[] { Burst },
+        [19] = new[] { Drop, Obstacles },
+    });
+
+    public static readonly WorldProgram World3 = new(3, 26, Tier.T1, Tier.T2, 3, 6.5f, new Dictionary<int, Milestone[]>
+    {
+        [4] = new[] { Drop, Coin(0) },
+        [5] = new[] { Burst },
+        [8] = new[] { Drop, Coin(0) },
+        [11] = new[] { Drop, Coin(1), Coin(2) },
+        [14] = new[] { Burst },
+        [16] = new[] { Drop, Coin(0), Towers },
+        [18] = new[] { Drop, FirstCopy(Tier.T3), Wait(Tier.T2), FirstCopy(Tier.T2) },
+        [19] = new[] { Obstacles, Wait(2f) },
+        [24] = new[] { FirstCopy(Tier.T3) },
+    });
+
+    public static readonly WorldProgram World4 = new(4, 35, Tier.T1, Tier.T3, 2, 6.5f, new Dictionary<int, Milestone[]>
+    {
+        [4] = new[] { Drop, Coin(0), Coin(1) },
+        [5] = new[] { Burst },
+        [8] = new[] { Drop, Coin(0) },
+        [11] = new[] { Drop, Coin(0), Towers },
+        [14] = new[] { Burst },
+        [16] = new[] { Drop, Obstacles, Wait(2f) },
+        [18] = new[] { Drop, FirstCopy(Tier.T2), Wait(Tier.T3), FirstCopy(Tier.T3) },
+        [19] = new[] { FirstCopy(Tier.T3) },
+        [24] = new[] { Obstacles, Wait(2f) },
+    });
+
+    public static readonly WorldProgram World5 = new(5, 26, Tier.T1, Tier.T3, 3, 6.5f, new Dictionary<int, Milestone[]>
+    {
+        [3] = new[] { Drop, Coin(0) },
+        [5] = new[] { Burst },
+        [7] = new[] { Drop, Coin(0) },
+        [11] = new[] { Drop, Coin(0), Towers },
+        [14] = new[] { Burst },
+        [16] = new[] { Drop, Obstacles, Wait(2f) },
+        [18] = new[] { Drop, FirstCopy(Tier.T2), Wait(Tier.T3), FirstCopy(Tier.T3) },
+        [19] = new[] { FirstCopy(Tier.T3) },
+        [24] = new[] { Obstacles, Wait(2f) },
+    });
+
+    public static readonly WorldProgram World6 = new(6, 26, Tier.T1, Tier.T3, 4, 6.5f, new Dictionary<int, Milestone[]>
+    {
+        [4] = new[] { Drop, Coin(0) },
+        [5] = new[] { Burst },
+        [8] = new[] { Drop, Coin(0) },
+        [11] = new[] { Drop, Coin(0), Towers },
+        [14] = new[] { Burst },
+        [16] = new[] { Drop, Obstacles, Wait(2f) },
+        [18] = new[] { Drop, Coin(0), Wait(Tier.T3), FirstCopy(Tier.T3), Wait(Tier.T3), FirstCopy(Tier.T3) },
+        [19] = new[] { NormalBossByFlag, Wait(3f) },
+        [24] = new[] { Obstacles, Wait(2f) },
+    });
+}

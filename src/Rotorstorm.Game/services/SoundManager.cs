@@ -1,0 +1,84 @@
+using Rotorstorm.Game.Control;
+
+namespace Rotorstorm.Game.Services;
+
+/// <summary>
+/// Holds every sound of the game, one audio source each. Callers play and stop the sources themselves, each
+/// after reading its switch ("music" for the three themes, "sound" for everything else) at that moment.
+/// </summary>
+public sealed class SoundManager : Behaviour
+{
+    public static SoundManager Instance => Engine.Scene.Current.Get<SoundManager>()!;
+
+    public AudioSource menuTheme = null!;
+    public AudioSource mapTheme = null!;
+    public AudioSource click = null!;
+    public AudioSource gameplayTheme = null!;
+    public AudioSource playerExplode = null!;
+    public AudioSource chopGoingLoop = null!;
+    public AudioSource enemyShootSinger = null!;
+    public AudioSource enemyShootSpread = null!;
+    public AudioSource enemyShootRocket = null!;
+    public AudioSource rescue = null!;
+    public AudioSource getCoin = null!;
+    public AudioSource explodeTower = null!;
+    public AudioSource enemySmallExplode = null!;
+    public AudioSource enemyMediumExplode = null!;
+    public AudioSource shootHitEnemy = null!;
+    public AudioSource victory = null!;
+    public AudioSource levelMapSelect = null!;
+    public AudioSource needToUnlock = null!;
+    public AudioSource nextStep = null!;
+    public AudioSource hangarUpdate = null!;
+    public AudioSource takeDamage = null!;
+
+    /// <summary>The 21 source names in their declared order, which is also the order of the fields above.</summary>
+    public static readonly string[] SourceNames =
+    {
+        "menuTheme", "mapTheme", "click", "gameplayTheme", "playerExplode", "chopGoingLoop", "enemyShootSinger",
+        "enemyShootSpread", "enemyShootRocket", "rescue", "getCoin", "explodeTower", "enemySmallExplode",
+        "enemyMediumExplode", "shootHitEnemy", "victory", "levelMapSelect", "needToUnlock", "nextStep",
+        "hangarUpdate", "takeDamage",
+    };
+
+    /// <summary>The sources governed by "music"; every other source follows "sound".</summary>
+    public static bool IsMusic(string source) => source is "menuTheme" or "mapTheme" or "gameplayTheme";
+
+    bool isInstance;
+
+    protected override void Awake()
+    {
+        var existing = scene.Get<SoundManager>();
+        if (existing != null && existing != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        scene.SetSingleton(this);
+        isInstance = true;
+    }
+
+    protected override void Start()
+    {
+        if (isInstance && Settings.MusicOn) menuTheme.Play();
+    }
+
+    /// <summary>Plays an effect when "sound" is on.</summary>
+    public static void PlayEffect(AudioSource source)
+    {
+        if (Settings.SoundOn) source.Play();
+    }
+
+    /// <summary>The source of that name, for composition and tests.</summary>
+    public AudioSource Source(string name) => name switch
+    {
+        "menuTheme" => menuTheme, "mapTheme" => mapTheme, "click" => click, "gameplayTheme" => gameplayTheme,
+        "playerExplode" => playerExplode, "chopGoingLoop" => chopGoingLoop, "enemyShootSinger" => enemyShootSinger,
+        "enemyShootSpread" => enemyShootSpread, "enemyShootRocket" => enemyShootRocket, "rescue" => rescue,
+        "getCoin" => getCoin, "explodeTower" => explodeTower, "enemySmallExplode" => enemySmallExplode,
+        "enemyMediumExplode" => enemyMediumExplode, "shootHitEnemy" => shootHitEnemy, "victory" => victory,
+        "levelMapSelect" => levelMapSelect, "needToUnlock" => needToUnlock, "nextStep" => nextStep,
+        "hangarUpdate" => hangarUpdate, "takeDamage" => takeDamage,
+        _ => throw new ArgumentException($"no sound source named '{name}'", nameof(name)),
+    };
+}
