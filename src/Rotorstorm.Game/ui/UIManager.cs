@@ -1,7 +1,7 @@
 namespace Rotorstorm.Game.UI;
 
 /// <summary>The screens, the fade between them and the HUD.</summary>
-public sealed class UIManager : Behaviour
+public sealed partial class UIManager : Behaviour
 {
     public static UIManager Instance => Engine.Scene.Current.Get<UIManager>()!;
 
