@@ -1,0 +1,49 @@
+using System.Reflection;
+using Rotorstorm.Game.Services;
+
+namespace Rotorstorm.Game.Tests.Services;
+
+public class SoundManagerTests
+{
+    [Fact]
+    public void It_holds_the_21_sources_in_their_declared_order()
+    {
+        var fields = typeof(SoundManager).GetFields(BindingFlags.Public | BindingFlags.Instance);
+        var names = Array.ConvertAll(Array.FindAll(fields, f => f.FieldType == typeof(AudioSource)), f => f.Name);
+        Assert.Equal(SoundManager.SourceNames, names);
+        Assert.Equal(21, names.Length);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    public void The_menu_theme_plays_at_launch_only_when_music_is_1(int? music, bool plays)
+    {
+        var settings = new MemorySettingsStore();
+        if (music != null) settings.SetInt("music", music.Value);
+        var audio = new SilentAudioBackend();
+        var scene = new Engine.Scene(1, settings, audio, new MemoryLog());
+        var s = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+        s.menuTheme = scene.CreateObject("menuTheme").AddComponent<AudioSource>();
+        s.menuTheme.clip = new AudioClip("theme", new short[44100], 44100);
+        s.menuTheme.loop = true;
+        scene.Tick();
+        Assert.Equal(plays, s.menuTheme.isPlaying);
+    }
+
+    [Fact]
+    public void Playing_a_playing_source_restarts_it()
+    {
+        var f = new ControllerFixture();
+        var coin = f.sound.getCoin;
+        coin.Play();
+        f.scene.Run(2);
+        coin.Play();
+        Assert.Equal(2, f.Plays(coin));
+        Assert.True(coin.isPlaying);
+        f.sound.rescue.Stop();   // stopping a silent source does nothing
+        Assert.False(f.sound.rescue.isPlaying);
+    }
+}
