@@ -10,7 +10,7 @@ internal static class MixParser
         var db = ValueParser.Decibels(line, line.Words[1], "peak");
         if (db > -1) throw line.Error($"peak: {line.Words[1]} is above the -1 dB ceiling");
         if (db < -60) throw line.Error($"peak: {line.Words[1]} is too quiet to hear");
-        return db;
+        return (float)db;
     }
 
     /// <summary>"echo delay=0.08s feedback=0.3 mix=0.25".</summary>

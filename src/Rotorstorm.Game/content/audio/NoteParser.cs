@@ -4,7 +4,7 @@ namespace Rotorstorm.Game.Content.Audio;
 
 /// <summary>
 /// Reads the notes of a melodic pattern: <c>C5/4</c> (a quarter), <c>E5/8.</c> (dotted eighth), <c>C4+E4+G4/2</c> (a chord),
-/// <c>r/4</c> (rest), <c>~/4</c> (hold the last notes longer), a trailing <c>!</c> for an accent, and <c>|</c> bar lines,
+/// <c>x/1</c> (a hit at the instrument's own pitch, for drums), <c>r/4</c> (rest), <c>~/4</c> (hold the last notes longer), a trailing <c>!</c> for an accent, and <c>|</c> bar lines,
 /// which are checked. A note without a length takes the previous one's.
 /// </summary>
 internal static class NoteParser
@@ -61,6 +61,14 @@ internal static class NoteParser
     static void Strike(ScorePattern pattern, ScoreInstrument instrument, SourceLine line, string pitch, double time, double length, double velocity, List<int> last)
     {
         last.Clear();
+        if (pitch == "x")
+        {
+            if (instrument.Tone.Pitch == null && instrument.Tone.Wave != Waveform.Noise)
+                throw line.Error($"'x' plays '{instrument.Name}' at its own pitch, but it has no 'freq'");
+            last.Add(pattern.Notes.Count);
+            pattern.Notes.Add(new ScoreNote(instrument, time, length, null, velocity));
+            return;
+        }
         foreach (var name in pitch.Split('+'))
         {
             if (!NoteName.TryFrequency(name, out var hz)) throw line.Error($"'{name}' is not a note name like C4, F#3 or Bb5");

@@ -21,7 +21,7 @@ internal sealed class SourceLine
 
     public AudioFormatException Error(string problem) => new(File, Number, problem);
 
-    /// <summary>Splits a text into lines, dropping blank lines and everything after a '#'.</summary>
+    /// <summary>Splits a text into lines, dropping blank lines and comments (a '#' that starts a word, so C#4 stays a note).</summary>
     public static List<SourceLine> Split(string file, string text)
     {
         var result = new List<SourceLine>();
@@ -29,12 +29,19 @@ internal sealed class SourceLine
         for (var i = 0; i < lines.Length; i++)
         {
             var raw = lines[i].TrimEnd('\r');
-            var hash = raw.IndexOf('#');
+            var hash = CommentStart(raw);
             if (hash >= 0) raw = raw[..hash];
             var words = raw.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0) continue;
             result.Add(new SourceLine(file, i + 1, char.IsWhiteSpace(raw[0]), words));
         }
         return result;
+    }
+
+    static int CommentStart(string line)
+    {
+        for (var i = 0; i < line.Length; i++)
+            if (line[i] == '#' && (i == 0 || char.IsWhiteSpace(line[i - 1]))) return i;
+        return -1;
     }
 }

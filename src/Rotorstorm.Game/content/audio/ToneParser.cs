@@ -19,7 +19,7 @@ internal static class ToneParser
                 return true;
             case "gain":
                 ValueParser.Count(line, 1, 1);
-                tone.Gain = Synth.DecibelsToGain(ValueParser.Decibels(line, line.Words[1], "gain"));
+                tone.Gain = Synth.DecibelsToGain((float)ValueParser.Decibels(line, line.Words[1], "gain"));
                 return true;
             case "lowpass": LowPass(tone, line, beat); return true;
             case "vibrato": Vibrato(tone, line, beat); return true;

@@ -5,9 +5,10 @@ namespace Rotorstorm.Game.Content.Audio;
 /// <summary>Reads the small value words shared by recipes and scores: numbers, decibels, times, frequencies, key=value pairs.</summary>
 internal static class ValueParser
 {
-    public static float Number(SourceLine line, string token, string what)
+    /// <summary>Doubles throughout: a float's 0.72 is a hair over 0.72 s and would add a stray sample to a loop.</summary>
+    public static double Number(SourceLine line, string token, string what)
     {
-        if (float.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)) return value;
+        if (double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)) return value;
         throw line.Error($"{what}: '{token}' is not a number");
     }
 
@@ -17,7 +18,7 @@ internal static class ValueParser
         throw line.Error($"{what}: '{token}' is not a whole number");
     }
 
-    public static float Range(SourceLine line, string token, string what, float min, float max)
+    public static double Range(SourceLine line, string token, string what, double min, double max)
     {
         var value = Number(line, token, what);
         if (value < min || value > max) throw line.Error($"{what}: {token} is outside {min.ToString(CultureInfo.InvariantCulture)}..{max.ToString(CultureInfo.InvariantCulture)}");
@@ -25,7 +26,7 @@ internal static class ValueParser
     }
 
     /// <summary>"-6dB" (the unit may be left off).</summary>
-    public static float Decibels(SourceLine line, string token, string what)
+    public static double Decibels(SourceLine line, string token, string what)
     {
         var digits = token.EndsWith("dB", StringComparison.OrdinalIgnoreCase) ? token[..^2] : token;
         return Number(line, digits, what);
