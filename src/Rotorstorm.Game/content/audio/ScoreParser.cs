@@ -16,12 +16,16 @@ internal static class ScoreParser
         var i = 0;
         SourceLine? song = null;
         var songRows = new List<SourceLine>();
+        var timed = false;
         while (i < lines.Count)
         {
             var line = lines[i++];
             if (line.Indented) throw line.Error("indented line outside an instrument, pattern or song block");
             var body = new List<SourceLine>();
             while (i < lines.Count && lines[i].Indented) body.Add(lines[i++]);
+            // Beats and bars are measured as the file is read, so the tempo and the bar must be set before anything uses them.
+            if (line.Key is "tempo" or "beats" && timed) throw line.Error($"'{line.Key}' must come before the echo, instruments, patterns and song");
+            timed |= line.Key is "echo" or "instrument" or "pattern" or "song";
             switch (line.Key)
             {
                 case "tempo":

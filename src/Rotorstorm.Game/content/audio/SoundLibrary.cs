@@ -61,7 +61,7 @@ public static class SoundLibrary
         {
             ".score" => Score(file, text),
             ".sfx" => Recipe(file, text),
-            var other => throw new ArgumentException($"{file}: not a .sfx recipe or .score theme", nameof(file)),
+            _ => throw new ArgumentException($"{file}: not a .sfx recipe or .score theme", nameof(file)),
         };
         return new AudioClip(name, Mixdown.ToPcm(samples, peak), Synth.SampleRate, 1);
     }
