@@ -18,6 +18,7 @@ internal static class DrumParser
             if (line.Key == "steps")
             {
                 ValueParser.Count(line, 1, 1);
+                if (tracks.Count > 0) throw line.Error("steps must come before the drum lines it measures");
                 stepsPerBeat = ValueParser.Integer(line, line.Words[1], "steps");
                 if (stepsPerBeat is < 1 or > 16) throw line.Error("steps: 1 to 16 steps per beat");
                 continue;

@@ -27,6 +27,7 @@ public class MalformedAudioTests
         { "a.score", Head + "pattern p lead\n  C4/1 |\n", 5, "song" },
         { "a.score", Head + "pattern p lead\n  C4/3 |\nsong\n  p\n", 5, "1.333 beats, expected 4" },
         { "a.score", "tempo fast\n", 1, "fast" },
+        { "a.score", Head + "instrument hat\n  osc noise\npattern d drums\n  hat x...............\n  steps 3\nsong\n  d\n", 8, "steps" },
         { "a.score", Head + "beats 3\npattern p lead\n  C4/1 |\nsong\n  p\n", 4, "must come before" },
         { "a.score", Head + "pattern p lead\n  C4/2 ~/2 |\n  ~/8 |\nsong\n  p\n", 6, "0.5 beats" },
     };

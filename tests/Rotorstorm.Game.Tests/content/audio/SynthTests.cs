@@ -82,4 +82,16 @@ public class SynthTests
         Assert.All(new[] { 0.05, 0.15 }, t => Assert.Equal(0, clip.Samples[(int)(t * 44100)]));
         Assert.All(new[] { 0.003, 0.103, 0.203 }, t => Assert.NotEqual(0, clip.Samples[(int)(t * 44100)]));
     }
+
+    [Fact]
+    public void A_score_lasts_its_bars_whatever_the_grid_and_the_row_repeats()
+    {
+        using var folder = new TempAudioFolder();
+        // A one-bar triplet drum grid under a two-bar tune, the row played twice: four bars of 3/4 at 90 bpm.
+        var clip = SoundLibrary.Render(folder.Write("waltz.score",
+            "tempo 90\nbeats 3\ninstrument hat\n  osc noise\n  env a=0.001 d=0.03 s=0 r=0.01\n" +
+            "instrument lead\n  osc triangle\n" +
+            "pattern d drums\n  steps 3\n  hat x.xx.xx.x\npattern t lead\n  C5/4 E5/4 G5/4 | C6/2. |\nsong\n  t d x2\n"));
+        Assert.Equal((int)Math.Round(4 * 3 * 60.0 / 90 * 44100), clip.Samples.Length);
+    }
 }
