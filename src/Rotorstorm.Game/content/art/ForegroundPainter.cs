@@ -160,15 +160,18 @@ internal static class ForegroundPainter
         using var glow = new SKPaint { IsAntialias = true };
         for (int i = 0; i < (int)(12 * v.density); i++)
         {
-            float x = rng.Range(0, w), s = rng.Range(10, 18), y = h - 16;
-            glow.Shader = SKShader.CreateRadialGradient(new SKPoint(x, y - s * 2), s * 4, [t.accent.WithAlpha(90), t.accent.WithAlpha(0)], SKShaderTileMode.Clamp);
-            c.DrawCircle(x, y - s * 2, s * 4, glow);
-            var stalk = new SKRect(x - s * 0.3f, y - s * 2, x + s * 0.3f, y);
-            c.DrawRect(stalk, stem);
-            c.DrawRect(stalk, ink);
-            var top = new SKRect(x - s, y - s * 2.9f, x + s, y - s * 1.5f);
-            c.DrawArc(top, 180, 180, true, cap);
-            c.DrawArc(top, 180, 180, true, ink);
+            float x0 = rng.Range(0, w), s = rng.Range(10, 18), y = h - 16;
+            ShapeKit.Wrapped(c, w, x0, s * 4, x =>
+            {
+                glow.Shader = SKShader.CreateRadialGradient(new SKPoint(x, y - s * 2), s * 4, [t.accent.WithAlpha(90), t.accent.WithAlpha(0)], SKShaderTileMode.Clamp);
+                c.DrawCircle(x, y - s * 2, s * 4, glow);
+                var stalk = new SKRect(x - s * 0.3f, y - s * 2, x + s * 0.3f, y);
+                c.DrawRect(stalk, stem);
+                c.DrawRect(stalk, ink);
+                var top = new SKRect(x - s, y - s * 2.9f, x + s, y - s * 1.5f);
+                c.DrawArc(top, 180, 180, true, cap);
+                c.DrawArc(top, 180, 180, true, ink);
+            });
         }
     }
 

@@ -150,25 +150,46 @@ internal static class StripPainter
 
     static void Skyline(SKCanvas c, int w, int h, SKColor fill, SKColor edge, SKColor windows, ArtRandom rng, float minH, float maxH, float outline, float litShare)
     {
-        float x = 0;
         using var lit = ShapeKit.Fill(windows.WithAlpha(230));
         using var dark = ShapeKit.Fill(ShapeKit.Darker(fill, 0.2f));
         using var side = ShapeKit.Fill(ShapeKit.Darker(fill, 0.12f));
-        while (x < w)
+        foreach (var (left, bw, seed) in Row(rng, w, 70, 150))
         {
-            float bw = Math.Min(rng.Range(70, 150), w - x), bh = rng.Range(minH, Math.Min(maxH, h - 10));
-            if (w - x - bw < 40) bw = w - x;
-            var r = new SKRect(x, h - bh, x + bw, h + 4);
-            using var body = new SKPath();
-            body.AddRect(r);
-            if (rng.Next() < 0.3f) { body.AddRect(new SKRect(x + bw * 0.4f, h - bh - 30, x + bw * 0.48f, h - bh)); }
-            ShapeKit.Draw(c, body, fill, edge, outline);
-            c.DrawRect(x + bw * 0.8f, h - bh + outline, bw * 0.2f - outline, bh, side);
-            for (float wy = h - bh + 14; wy < h - 16; wy += 22)
-                for (float wx = x + 10; wx < x + bw - 16; wx += 18)
-                    c.DrawRect(wx, wy, 8, 11, rng.Next() < litShare ? lit : dark);
+            var local = new ArtRandom(seed);
+            float bh = local.Range(minH, Math.Min(maxH, h - 10));
+            bool mast = local.Next() < 0.3f;
+            ShapeKit.Wrapped(c, w, left + bw / 2, bw / 2, cx =>
+            {
+                float x = cx - bw / 2;
+                var windowRng = new ArtRandom(seed + 1);
+                using var body = new SKPath();
+                body.AddRect(new SKRect(x, h - bh, x + bw, h + 4));
+                if (mast) body.AddRect(new SKRect(x + bw * 0.4f, h - bh - 30, x + bw * 0.48f, h - bh));
+                ShapeKit.Draw(c, body, fill, edge, outline);
+                c.DrawRect(x + bw * 0.8f, h - bh + outline, bw * 0.2f - outline, bh, side);
+                for (float wy = h - bh + 14; wy < h - 16; wy += 22)
+                    for (float wx = x + 10; wx < x + bw - 16; wx += 18)
+                        c.DrawRect(wx, wy, 8, 11, windowRng.Next() < litShare ? lit : dark);
+            });
+        }
+    }
+
+    /// <summary>
+    /// Buildings side by side along the whole width, the row starting a little way in so that the last one
+    /// crosses the right edge and comes round again on the left: the seam falls inside a building, not between two.
+    /// </summary>
+    static List<(float left, float width, int seed)> Row(ArtRandom rng, int w, float minWidth, float maxWidth)
+    {
+        var row = new List<(float, float, int)>();
+        float start = rng.Range(20, 60), x = start;
+        while (x < w + start - 1)
+        {
+            float bw = rng.Range(minWidth, maxWidth);
+            if (w + start - (x + bw) < minWidth * 0.6f) bw = w + start - x;
+            row.Add((x, bw, rng.Int(0, 1 << 20)));
             x += bw;
         }
+        return row;
     }
 
     static void Canopy(SKCanvas c, int w, int h, SKColor fill, SKColor edge, ArtRandom rng, float outline)
@@ -400,29 +421,32 @@ internal static class StripPainter
     static void Street(SKCanvas c, int w, int h, WorldTheme t, ArtRandom rng)
     {
         var ink = ShapeKit.Ink;
-        float x = 0;
-        while (x < w)
+        SKColor[] walls = [new(0x8a, 0x4a, 0x4a), new(0x4a, 0x6a, 0x8a), new(0x6a, 0x5a, 0x8a)];
+        foreach (var (left, bw, seed) in Row(rng, w, 150, 260))
         {
-            float bw = Math.Min(rng.Range(150, 260), w - x), bh = rng.Range(140, 280);
-            if (w - x - bw < 100) bw = w - x;
-            var body = new SKRect(x, h - bh, x + bw, h + 4);
-            using var house = new SKPath();
-            house.AddRect(body);
-            var color = ShapeKit.Mix(t.near, new[] { new SKColor(0x8a, 0x4a, 0x4a), new SKColor(0x4a, 0x6a, 0x8a), new SKColor(0x6a, 0x5a, 0x8a) }[rng.Int(0, 3)], 0.4f);
-            ShapeKit.Draw(c, house, color, ink);
-            using var cornice = ShapeKit.Fill(ShapeKit.Lighter(color, 0.2f));
-            c.DrawRect(x + 2, h - bh + 2, bw - 4, 10, cornice);
-            using var glass = ShapeKit.Fill(new SKColor(0xff, 0xe0, 0x8a));
-            using var darkGlass = ShapeKit.Fill(ShapeKit.Darker(color, 0.4f));
-            using var frame = ShapeKit.Stroke(ink, 2.5f);
-            for (float wy = h - bh + 30; wy < h - 60; wy += 50)
-                for (float wx = x + 22; wx < x + bw - 40; wx += 46)
-                {
-                    var r = new SKRect(wx, wy, wx + 24, wy + 30);
-                    c.DrawRect(r, rng.Next() < 0.5f ? glass : darkGlass);
-                    c.DrawRect(r, frame);
-                }
-            x += bw;
+            var local = new ArtRandom(seed);
+            float bh = local.Range(140, 280);
+            var color = ShapeKit.Mix(t.near, walls[local.Int(0, 3)], 0.4f);
+            ShapeKit.Wrapped(c, w, left + bw / 2, bw / 2, cx =>
+            {
+                float x = cx - bw / 2;
+                var windowRng = new ArtRandom(seed + 1);
+                using var house = new SKPath();
+                house.AddRect(new SKRect(x, h - bh, x + bw, h + 4));
+                ShapeKit.Draw(c, house, color, ink);
+                using var cornice = ShapeKit.Fill(ShapeKit.Lighter(color, 0.2f));
+                c.DrawRect(x + 2, h - bh + 2, bw - 4, 10, cornice);
+                using var glass = ShapeKit.Fill(new SKColor(0xff, 0xe0, 0x8a));
+                using var darkGlass = ShapeKit.Fill(ShapeKit.Darker(color, 0.4f));
+                using var frame = ShapeKit.Stroke(ink, 2.5f);
+                for (float wy = h - bh + 30; wy < h - 60; wy += 50)
+                    for (float wx = x + 22; wx < x + bw - 40; wx += 46)
+                    {
+                        var r = new SKRect(wx, wy, wx + 24, wy + 30);
+                        c.DrawRect(r, windowRng.Next() < 0.5f ? glass : darkGlass);
+                        c.DrawRect(r, frame);
+                    }
+            });
         }
         // Street lamps in front of the houses.
         for (int i = 0; i < 5; i++)
