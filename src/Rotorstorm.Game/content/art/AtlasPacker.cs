@@ -1,0 +1,83 @@
+namespace Rotorstorm.Game.Content.Art;
+
+/// <summary>
+/// Shelf packing of sprites into square atlases: tallest first, left to right along a shelf,
+/// a new shelf when a row is full and a new atlas when a page is full. A sprite too big for a page gets a page of its own.
+/// </summary>
+internal static class AtlasPacker
+{
+    public const int PageSize = 2048;
+    public const int Padding = 2;
+
+    public static (List<Texture> atlases, Dictionary<string, Sprite> sprites) Pack(IReadOnlyList<RasterImage> images, string atlasPrefix)
+    {
+        var order = new List<RasterImage>(images);
+        order.Sort((a, b) => b.height != a.height ? b.height.CompareTo(a.height) : string.CompareOrdinal(a.name, b.name));
+
+        var pages = new List<List<(RasterImage image, int x, int y)>>();
+        var current = new List<(RasterImage, int, int)>();
+        int penX = Padding, penY = Padding, shelfHeight = 0;
+        foreach (var image in order)
+        {
+            if (image.width + 2 * Padding > PageSize || image.height + 2 * Padding > PageSize)
+            {
+                pages.Add([(image, Padding, Padding)]);
+                continue;
+            }
+            if (penX + image.width + Padding > PageSize)
+            {
+                penX = Padding;
+                penY += shelfHeight + Padding;
+                shelfHeight = 0;
+            }
+            if (penY + image.height + Padding > PageSize)
+            {
+                pages.Add(current);
+                current = [];
+                penX = Padding; penY = Padding; shelfHeight = 0;
+            }
+            current.Add((image, penX, penY));
+            penX += image.width + Padding;
+            shelfHeight = Math.Max(shelfHeight, image.height);
+        }
+        if (current.Count > 0) pages.Add(current);
+
+        var atlases = new List<Texture>();
+        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        foreach (var page in pages)
+        {
+            var atlas = Blit(page, $"{atlasPrefix}{atlases.Count}");
+            atlases.Add(atlas);
+            foreach (var (image, x, y) in page)
+                sprites[image.name] = new Sprite(image.name, atlas, new PixelRect(x, y, image.width, image.height), image.pixelsPerUnit, image.pivot);
+        }
+        return (atlases, sprites);
+    }
+
+    static Texture Blit(List<(RasterImage image, int x, int y)> page, string name)
+    {
+        // Pages shrink to the height they use (rounded to a power of two) so the last page wastes little memory.
+        int usedWidth = 0, usedHeight = 0;
+        foreach (var (image, x, y) in page)
+        {
+            usedWidth = Math.Max(usedWidth, x + image.width + Padding);
+            usedHeight = Math.Max(usedHeight, y + image.height + Padding);
+        }
+        int width = PowerOfTwoAtLeast(usedWidth), height = PowerOfTwoAtLeast(usedHeight);
+        var rgba = new byte[width * height * 4];
+        foreach (var (image, x, y) in page)
+        {
+            int rowBytes = image.width * 4;
+            for (int row = 0; row < image.height; row++)
+                Buffer.BlockCopy(image.rgba, row * rowBytes, rgba, ((y + row) * width + x) * 4, rowBytes);
+        }
+        return new Texture(name, width, height, rgba);
+    }
+
+    static int PowerOfTwoAtLeast(int value)
+    {
+        int p = 1;
+        while (p < value) p <<= 1;
+        return p;
+    }
+}

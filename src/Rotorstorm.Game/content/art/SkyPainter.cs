@@ -1,0 +1,92 @@
+using SkiaSharp;
+
+// The painters build paths in place; SkiaSharp 4 marks that style obsolete in favour of SKPathBuilder but keeps it working.
+#pragma warning disable CS0618
+
+namespace Rotorstorm.Game.Content.Art;
+
+/// <summary>A world's sky: a vertical gradient, the sun or moon with a soft glow, and flat cartoon clouds (or stars, or ash).</summary>
+internal static class SkyPainter
+{
+    public static void Paint(SKCanvas canvas, int width, int height, WorldTheme theme)
+    {
+        using (var gradient = new SKPaint())
+        {
+            gradient.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height),
+                [theme.skyTop, ShapeKit.Mix(theme.skyTop, theme.skyBottom, 0.55f), theme.skyBottom], [0, 0.55f, 1], SKShaderTileMode.Clamp);
+            canvas.DrawRect(0, 0, width, height, gradient);
+        }
+        var rng = new ArtRandom(theme.world * 7919);
+        if (theme.night) Stars(canvas, width, height, rng);
+        Sun(canvas, width, height, theme);
+        if (theme.world == 6) Ash(canvas, width, height, theme, rng);
+        Clouds(canvas, width, height, theme, rng);
+    }
+
+    static void Stars(SKCanvas canvas, int width, int height, ArtRandom rng)
+    {
+        using var paint = ShapeKit.Fill(new SKColor(0xff, 0xf8, 0xd8));
+        for (int i = 0; i < 70; i++)
+        {
+            float x = rng.Range(0, width), y = rng.Range(0, height * 0.6f), r = rng.Range(0.6f, 1.8f);
+            paint.Color = paint.Color.WithAlpha((byte)rng.Range(120, 255));
+            canvas.DrawCircle(x, y, r, paint);
+        }
+    }
+
+    static void Sun(SKCanvas canvas, int width, int height, WorldTheme theme)
+    {
+        float x = width * (theme.night ? 0.78f : 0.72f), y = height * (theme.world is 5 or 6 ? 0.62f : 0.22f);
+        float r = height * (theme.world is 5 or 6 ? 0.11f : 0.075f);
+        using (var glow = new SKPaint { IsAntialias = true })
+        {
+            glow.Shader = SKShader.CreateRadialGradient(new SKPoint(x, y), r * 4,
+                [theme.sun.WithAlpha(110), theme.sun.WithAlpha(0)], SKShaderTileMode.Clamp);
+            canvas.DrawCircle(x, y, r * 4, glow);
+        }
+        using var disc = ShapeKit.Fill(theme.sun);
+        canvas.DrawCircle(x, y, r, disc);
+        using var shade = ShapeKit.Fill(ShapeKit.Darker(theme.sun, 0.12f));
+        if (theme.night)
+        {
+            // Moon craters: the same flat-plus-shade look as the sprites.
+            canvas.DrawCircle(x - r * 0.3f, y - r * 0.2f, r * 0.22f, shade);
+            canvas.DrawCircle(x + r * 0.35f, y + r * 0.3f, r * 0.15f, shade);
+        }
+        using var light = ShapeKit.Fill(ShapeKit.Lighter(theme.sun, 0.6f));
+        canvas.DrawCircle(x - r * 0.35f, y - r * 0.4f, r * 0.25f, light);
+    }
+
+    static void Ash(SKCanvas canvas, int width, int height, WorldTheme theme, ArtRandom rng)
+    {
+        using var paint = ShapeKit.Fill(new SKColor(0xff, 0x9a, 0x4a));
+        for (int i = 0; i < 60; i++)
+        {
+            paint.Color = paint.Color.WithAlpha((byte)rng.Range(90, 200));
+            canvas.DrawCircle(rng.Range(0, width), rng.Range(0, height), rng.Range(0.8f, 2f), paint);
+        }
+    }
+
+    static void Clouds(SKCanvas canvas, int width, int height, WorldTheme theme, ArtRandom rng)
+    {
+        int count = theme.world == 2 ? 3 : 6;
+        for (int i = 0; i < count; i++)
+        {
+            float w = rng.Range(90, 190), h = w * rng.Range(0.32f, 0.45f);
+            float x = (i + rng.Range(0.1f, 0.9f)) * width / count, y = rng.Range(height * 0.12f, height * 0.5f);
+            byte alpha = (byte)(theme.night || theme.world == 6 ? 150 : 235);
+            var fill = theme.cloud.WithAlpha(alpha);
+            using var cloud = ShapeKit.Clump(rng, x, y, w, h, 4);
+            using var f = ShapeKit.Fill(fill);
+            canvas.DrawPath(cloud, f);
+            // One shade along the cloud's belly keeps it in the sprites' flat-shaded style.
+            canvas.Save();
+            canvas.ClipPath(cloud, SKClipOperation.Intersect, true);
+            using var shade = ShapeKit.Fill(ShapeKit.Mix(fill, theme.skyTop, 0.25f).WithAlpha(alpha));
+            canvas.DrawRect(x - w, y - h * 0.22f, w * 2, h, shade);
+            canvas.Restore();
+            using var edge = ShapeKit.Stroke(ShapeKit.Mix(theme.cloud, theme.skyTop, 0.45f).WithAlpha(alpha), 2f);
+            canvas.DrawPath(cloud, edge);
+        }
+    }
+}

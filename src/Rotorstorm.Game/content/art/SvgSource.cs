@@ -1,0 +1,75 @@
+using System.Globalization;
+using System.IO;
+using System.Text.Json;
+using System.Xml;
+using System.Xml.Linq;
+
+namespace Rotorstorm.Game.Content.Art;
+
+/// <summary>
+/// One SVG file of the art folder: its sprite name, its size on the 1920 x 1080 canvas and its pivot.
+/// The pivot comes from an optional sidecar <c>name.json</c> holding <c>{"pivot": [x, y]}</c> (0,0 bottom left).
+/// </summary>
+internal sealed class SvgSource
+{
+    SvgSource(string path, string name, string text, int width, int height, Vector2 pivot)
+    {
+        this.path = path;
+        this.name = name;
+        this.text = text;
+        this.width = width;
+        this.height = height;
+        this.pivot = pivot;
+    }
+
+    public readonly string path;
+    public readonly string name;
+    public readonly string text;
+    public readonly int width;
+    public readonly int height;
+    public readonly Vector2 pivot;
+
+    public bool IsUi { get; init; }
+
+    public static SvgSource Read(string path, bool isUi)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (IOException e) { throw new InvalidDataException($"art source {path} cannot be read: {e.Message}", e); }
+
+        XElement root;
+        try { root = XDocument.Parse(text).Root ?? throw new InvalidDataException($"art source {path} is empty"); }
+        catch (XmlException e) { throw new InvalidDataException($"art source {path} is not well-formed SVG: {e.Message}", e); }
+        if (root.Name.LocalName != "svg") throw new InvalidDataException($"art source {path} has <{root.Name.LocalName}> as its root, not <svg>");
+
+        int width = ReadPixels(path, root, "width");
+        int height = ReadPixels(path, root, "height");
+        var name = Path.GetFileNameWithoutExtension(path);
+        return new SvgSource(path, name, text, width, height, ReadPivot(path)) { IsUi = isUi };
+    }
+
+    static int ReadPixels(string path, XElement root, string attribute)
+    {
+        var raw = (string?)root.Attribute(attribute) ?? throw new InvalidDataException($"art source {path} lacks the root {attribute} (canvas pixels)");
+        var number = raw.EndsWith("px", StringComparison.Ordinal) ? raw[..^2] : raw;
+        if (!double.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || value < 1 || value > 8192)
+            throw new InvalidDataException($"art source {path} has root {attribute} '{raw}', not a pixel size from 1 to 8192");
+        return (int)Math.Round(value);
+    }
+
+    static Vector2 ReadPivot(string svgPath)
+    {
+        var sidecar = Path.ChangeExtension(svgPath, ".json");
+        if (!File.Exists(sidecar)) return new Vector2(0.5f, 0.5f);
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(sidecar));
+            var pivot = doc.RootElement.GetProperty("pivot");
+            return new Vector2(pivot[0].GetSingle(), pivot[1].GetSingle());
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or IndexOutOfRangeException or FormatException)
+        {
+            throw new InvalidDataException($"pivot sidecar {sidecar} must hold {{\"pivot\": [x, y]}}: {e.Message}", e);
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Rotorstorm.Game.Content.Audio;
+
+internal enum Waveform { Square, Triangle, Saw, Sine, Noise }

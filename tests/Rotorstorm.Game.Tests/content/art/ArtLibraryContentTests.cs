@@ -1,0 +1,189 @@
+using System.Linq;
+using Rotorstorm.Game.Content.Art;
+
+namespace Rotorstorm.Game.Tests.Content.Art;
+
+/// <summary>The shipped art: every picture the world needs exists, at the size the style guide gives.</summary>
+public sealed class ArtLibraryContentTests(SharedArt shared) : IClassFixture<SharedArt>
+{
+    readonly ArtLibrary art = shared.Art;
+
+    public static TheoryData<string, int, int> SpriteSizes => new()
+    {
+        { "helicopter1", 180, 90 }, { "helicopter2", 190, 96 }, { "helicopter3", 200, 102 },
+        { "rotor_0", 220, 28 }, { "tail_rotor_2", 44, 44 }, { "side_gun", 64, 24 }, { "side_gun_upgraded", 78, 32 },
+        { "main_gun_upgraded", 96, 40 }, { "drone1", 72, 44 }, { "drone2", 80, 46 }, { "drone_rotor_1", 76, 14 },
+        { "bullet_lv1", 30, 10 }, { "bullet_lv5", 60, 36 }, { "drone_bullet_lv3", 36, 22 }, { "enemy_bullet", 24, 24 },
+        { "rocket_1", 96, 30 }, { "trooper_0", 90, 110 }, { "attack_drone_1", 120, 76 }, { "armored_car_0", 160, 92 },
+        { "hpbar_bg", 84, 14 }, { "hpbar_fill", 76, 8 }, { "tower_w3", 150, 280 }, { "boss_gunship", 420, 190 },
+        { "boss_hovertank", 400, 210 }, { "big_boss", 600, 380 }, { "coin_4", 48, 48 }, { "bonus_coin", 56, 56 },
+        { "coin_sparkle_0", 80, 80 }, { "fx_flash", 128, 128 }, { "parachutist", 112, 170 }, { "rescue_notice", 150, 72 },
+        { "obstacle_w5", 150, 100 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpriteSizes))]
+    public void Sprite_has_the_size_of_the_style_guide(string name, int width, int height)
+    {
+        var sprite = art.Sprite(name);
+        Assert.Equal((width, height), (sprite.rect.width, sprite.rect.height));
+        // 100 canvas pixels make one world unit.
+        Assert.Equal(new Vector2(width / 100f, height / 100f), sprite.size);
+    }
+
+    public static TheoryData<string> WorldSprites()
+    {
+        var names = new TheoryData<string>
+        {
+            "helicopter1", "helicopter2", "helicopter3", "side_gun", "side_gun_upgraded", "main_gun_upgraded", "drone1", "drone2",
+            "bullet_lv1", "bullet_lv2", "bullet_lv3", "bullet_lv4", "bullet_lv5", "drone_bullet_lv1", "drone_bullet_lv2", "drone_bullet_lv3",
+            "enemy_bullet", "enemy_shell", "hpbar_bg", "hpbar_fill", "boss_gunship", "boss_hovertank", "big_boss",
+            "bonus_coin", "fx_flash", "fx_fire", "fx_smoke", "parachutist", "rescue_notice",
+        };
+        for (int w = 1; w <= 6; w++) { names.Add($"tower_w{w}"); names.Add($"obstacle_w{w}"); }
+        return names;
+    }
+
+    [Theory]
+    [MemberData(nameof(WorldSprites))]
+    public void Every_world_sprite_exists(string name) => Assert.True(art.TryGetSprite(name, out _), $"missing sprite {name}");
+
+    [Theory]
+    [InlineData("rotor", 4)]
+    [InlineData("tail_rotor", 4)]
+    [InlineData("drone_rotor", 4)]
+    [InlineData("boss_rotor", 4)]
+    [InlineData("hover_jet", 2)]
+    [InlineData("coin", 6)]
+    [InlineData("coin_sparkle", 4)]
+    [InlineData("rocket", 3)]
+    [InlineData("trooper", 2)]
+    [InlineData("attack_drone", 2)]
+    [InlineData("armored_car", 2)]
+    [InlineData("fx_debris", 3)]
+    public void Frames_come_in_order(string name, int count)
+    {
+        var frames = art.Frames(name);
+        Assert.Equal(count, frames.Count);
+        for (int i = 0; i < count; i++) Assert.Same(art.Sprite($"{name}_{i}"), frames[i]);
+    }
+
+    [Fact]
+    public void Coin_frames_and_the_sparkle_are_separate_lists()
+    {
+        // "coin_sparkle_0" must not land in the frames of "coin".
+        Assert.DoesNotContain(art.Frames("coin"), s => s.name.StartsWith("coin_sparkle", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_mission_has_its_own_ground_and_foreground()
+    {
+        var grounds = new HashSet<string>();
+        var fores = new HashSet<string>();
+        for (int mission = 1; mission <= 35; mission++)
+        {
+            Assert.True(grounds.Add(WorldTextures.Ground(mission)));
+            Assert.True(fores.Add(WorldTextures.Foreground(mission)));
+            Assert.Equal(1920, art.Texture(WorldTextures.Ground(mission)).width);
+            Assert.Equal(1920, art.Texture(WorldTextures.Foreground(mission)).width);
+        }
+        for (int world = 1; world <= 6; world++)
+        {
+            art.Texture(WorldTextures.Sky(world));
+            foreach (var strip in WorldTextures.Strips(world)) Assert.Equal(1920, art.Texture(strip).width);
+        }
+    }
+
+    [Fact]
+    public void Variants_of_one_world_differ_in_their_pixels()
+    {
+        // Mission 2 and mission 3 share world 1; their grounds must not be the same picture.
+        var a = art.Texture(WorldTextures.Ground(2)).Pixels;
+        var b = art.Texture(WorldTextures.Ground(3)).Pixels;
+        Assert.False(a.AsSpan().SequenceEqual(b));
+    }
+
+    [Theory]
+    [InlineData("jungleGround", "ground_00")]
+    [InlineData("jungleGround19", "ground_09")]
+    [InlineData("desertGround", "ground_10")]
+    [InlineData("desertForeground24", "fore_14")]
+    [InlineData("jungleGround2", "ground_15")]
+    [InlineData("jungleGround21", "ground_16")]
+    [InlineData("jungleForeground24", "fore_19")]
+    [InlineData("snowGround41", "ground_21")]
+    [InlineData("cityForeground", "fore_25")]
+    [InlineData("cityForeground54", "fore_29")]
+    public void Controller_texture_fields_map_to_the_mission_textures(string field, string texture)
+    {
+        Assert.Equal(texture, WorldTextures.ControllerFields[field]);
+        art.Texture(texture);
+    }
+
+    [Fact]
+    public void The_controller_has_25_ground_and_30_foreground_fields()
+    {
+        var fields = WorldTextures.ControllerFields.Keys;
+        Assert.Equal(25, fields.Count(f => f.Contains("Ground", StringComparison.Ordinal)));
+        Assert.Equal(30, fields.Count(f => f.Contains("Foreground", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Wrapping_textures_meet_at_their_seam()
+    {
+        // A mesh tiles these by texture offset: the first and last columns must nearly match.
+        var seams = new List<string>();
+        foreach (var name in art.TextureNames.Where(n => !n.StartsWith("sky_", StringComparison.Ordinal)))
+        {
+            var t = art.Texture(name);
+            long diff = 0;
+            for (int y = 0; y < t.height; y++)
+                for (int c = 0; c < 4; c++)
+                    diff += Math.Abs(t.Pixels[(y * t.width) * 4 + c] - t.Pixels[(y * t.width + t.width - 1) * 4 + c]);
+            double perChannel = diff / (double)(t.height * 4);
+            if (perChannel > 12) seams.Add($"{name} ({perChannel:F1})");
+        }
+        Assert.True(seams.Count == 0, "visible seams: " + string.Join(", ", seams));
+    }
+
+    [Fact]
+    public void Hit_point_fill_pivots_on_its_left_edge()
+    {
+        Assert.Equal(new Vector2(0, 0.5f), art.Sprite("hpbar_fill").pivot);
+        Assert.Equal(new Vector2(0.5f, 0.5f), art.Sprite("helicopter1").pivot);
+    }
+
+    [Fact]
+    public void Sprites_are_drawn_not_empty_and_atlases_hold_them()
+    {
+        var empty = new List<string>();
+        foreach (var name in art.SpriteNames)
+        {
+            var s = art.Sprite(name);
+            Assert.Contains(s.texture, art.Atlases);
+            int drawn = 0;
+            for (int y = s.rect.y; y < s.rect.y + s.rect.height; y++)
+                for (int x = s.rect.x; x < s.rect.x + s.rect.width; x++)
+                    if (s.texture.Pixels[(y * s.texture.width + x) * 4 + 3] > 24) drawn++;
+            if (drawn < s.rect.width * s.rect.height / 20) empty.Add(name);
+        }
+        Assert.True(empty.Count == 0, "nearly empty: " + string.Join(", ", empty));
+    }
+
+    [Fact]
+    public void Packed_sprites_do_not_overlap()
+    {
+        var rects = art.SpriteNames.Select(n => art.Sprite(n)).GroupBy(s => s.texture);
+        foreach (var page in rects)
+        {
+            var list = page.ToList();
+            for (int i = 0; i < list.Count; i++)
+                for (int j = i + 1; j < list.Count; j++)
+                {
+                    var a = list[i].rect; var b = list[j].rect;
+                    bool apart = a.x + a.width + 2 <= b.x || b.x + b.width + 2 <= a.x || a.y + a.height + 2 <= b.y || b.y + b.height + 2 <= a.y;
+                    Assert.True(apart, $"{list[i].name} and {list[j].name} overlap or touch");
+                }
+        }
+    }
+}

@@ -1,0 +1,166 @@
+using System.IO;
+using System.Linq;
+using Rotorstorm.Game.Content.Art;
+
+namespace Rotorstorm.Game.Tests.Content.Art;
+
+/// <summary>Small art folders in temp: the loader's conventions and its failures, each naming the file at fault.</summary>
+public sealed class ArtLibraryFixtureTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "rotorstorm-art-" + Guid.NewGuid().ToString("N"));
+
+    public ArtLibraryFixtureTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    static string Svg(int w, int h, string fill = "#ff0000") =>
+        $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{w}\" height=\"{h}\" viewBox=\"0 0 {w} {h}\"><rect width=\"{w}\" height=\"{h}\" fill=\"{fill}\"/></svg>";
+
+    string Put(string relative, string text)
+    {
+        var path = Path.Combine(dir, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [Fact]
+    public void Sprites_come_from_every_folder_with_their_root_size()
+    {
+        Put("world/a/box.svg", Svg(30, 20));
+        Put("ui/button.svg", Svg(200, 80));
+        var art = ArtLibrary.Load(dir);
+        Assert.Equal((30, 20), (art.Sprite("box").rect.width, art.Sprite("box").rect.height));
+        Assert.Equal((200, 80), (art.Sprite("button").rect.width, art.Sprite("button").rect.height));
+        Assert.Equal(100f, art.Sprite("button").pixelsPerUnit);
+    }
+
+    [Fact]
+    public void Pixels_are_straight_rgba_top_row_first()
+    {
+        // Half-transparent blue over a red top row: straight alpha keeps blue at 255, not at 128.
+        Put("p.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"><rect width=\"4\" height=\"1\" fill=\"#ff0000\"/><rect y=\"2\" width=\"4\" height=\"2\" fill=\"#0000ff\" fill-opacity=\"0.5\"/></svg>");
+        var art = ArtLibrary.Load(dir);
+        var s = art.Sprite("p");
+        byte[] px = s.texture.Pixels;
+        int Top(int c) => px[(s.rect.y * s.texture.width + s.rect.x) * 4 + c];
+        int Low(int c) => px[((s.rect.y + 3) * s.texture.width + s.rect.x) * 4 + c];
+        Assert.Equal((255, 0, 0, 255), (Top(0), Top(1), Top(2), Top(3)));
+        Assert.InRange(Low(2), 250, 255);
+        Assert.InRange(Low(3), 120, 135);
+    }
+
+    [Fact]
+    public void Global_scale_multiplies_pixels_but_keeps_world_size()
+    {
+        Put("box.svg", Svg(40, 20));
+        var art = ArtLibrary.Load(dir, 2f);
+        var s = art.Sprite("box");
+        Assert.Equal((80, 40), (s.rect.width, s.rect.height));
+        Assert.Equal(new Vector2(0.4f, 0.2f), s.size);
+    }
+
+    [Fact]
+    public void Frames_are_ordered_by_number_not_by_name()
+    {
+        for (int i = 0; i < 12; i++) Put($"spin_{i}.svg", Svg(10 + i, 10));
+        var frames = ArtLibrary.Load(dir).Frames("spin");
+        Assert.Equal(Enumerable.Range(0, 12).Select(i => $"spin_{i}"), frames.Select(f => f.name));
+    }
+
+    [Fact]
+    public void A_sidecar_sets_the_pivot()
+    {
+        Put("bar.svg", Svg(50, 10));
+        Put("bar.json", "{\"pivot\": [0, 0.5]}");
+        Assert.Equal(new Vector2(0, 0.5f), ArtLibrary.Load(dir).Sprite("bar").pivot);
+    }
+
+    [Fact]
+    public void A_missing_sprite_is_named()
+    {
+        Put("box.svg", Svg(10, 10));
+        var art = ArtLibrary.Load(dir);
+        var e = Assert.Throws<KeyNotFoundException>(() => art.Sprite("helicopter9"));
+        Assert.Contains("helicopter9", e.Message);
+        Assert.False(art.TryGetSprite("helicopter9", out _));
+        Assert.Throws<KeyNotFoundException>(() => art.Texture("box"));
+    }
+
+    public static TheoryData<string, string> BrokenSources => new()
+    {
+        { "not xml", "<svg width=\"10\" height=\"10\"><rect" },
+        { "no width", "<svg xmlns=\"http://www.w3.org/2000/svg\" height=\"10\"><rect width=\"5\" height=\"5\"/></svg>" },
+        { "bad height", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"tall\"></svg>" },
+        { "wrong root", "<html width=\"10\" height=\"10\"></html>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenSources))]
+    public void A_broken_source_fails_naming_its_file(string why, string text)
+    {
+        Put("fine.svg", Svg(10, 10));
+        var bad = Put("world/broken.svg", text);
+        var e = Assert.ThrowsAny<Exception>(() => ArtLibrary.Load(dir));
+        Assert.True(e.Message.Contains(bad, StringComparison.Ordinal), $"{why}: '{e.Message}' does not name {bad}");
+    }
+
+    [Fact]
+    public void A_broken_sidecar_fails_naming_its_file()
+    {
+        Put("bar.svg", Svg(50, 10));
+        var sidecar = Put("bar.json", "{\"pivot\": \"left\"}");
+        var e = Assert.ThrowsAny<Exception>(() => ArtLibrary.Load(dir));
+        Assert.Contains(sidecar, e.Message);
+    }
+
+    [Fact]
+    public void A_missing_frame_fails_naming_the_missing_file()
+    {
+        Put("fx/spin_0.svg", Svg(10, 10));
+        Put("fx/spin_2.svg", Svg(10, 10));
+        var e = Assert.ThrowsAny<Exception>(() => ArtLibrary.Load(dir));
+        Assert.Contains(Path.Combine(dir, "fx", "spin_1.svg"), e.Message);
+    }
+
+    [Fact]
+    public void A_name_used_twice_fails_naming_both_files()
+    {
+        var a = Put("world/coin.svg", Svg(10, 10));
+        var b = Put("ui/coin.svg", Svg(10, 10));
+        var e = Assert.ThrowsAny<Exception>(() => ArtLibrary.Load(dir));
+        Assert.Contains(a, e.Message);
+        Assert.Contains(b, e.Message);
+    }
+
+    [Fact]
+    public void A_missing_art_folder_is_named()
+    {
+        var missing = Path.Combine(dir, "nowhere");
+        var e = Assert.Throws<DirectoryNotFoundException>(() => ArtLibrary.Load(missing));
+        Assert.Contains(missing, e.Message);
+    }
+
+    [Fact]
+    public void Many_sprites_spill_onto_further_atlases_without_losing_any()
+    {
+        // 40 sprites of 500 x 500 cannot share one 2048 page.
+        for (int i = 0; i < 40; i++) Put($"big{i}.svg", Svg(500, 500, i % 2 == 0 ? "#00ff00" : "#0000ff"));
+        var art = ArtLibrary.Load(dir);
+        Assert.True(art.Atlases.Count > 1);
+        Assert.All(art.Atlases, a => Assert.True(a.width <= 2048 && a.height <= 2048));
+        Assert.Equal(40, art.SpriteNames.Count());
+        var s = art.Sprite("big7");
+        Assert.Equal(255, s.texture.Pixels[((s.rect.y + 250) * s.texture.width + s.rect.x + 250) * 4 + 2]);
+    }
+
+    [Fact]
+    public void The_contact_sheet_is_a_png()
+    {
+        Put("box.svg", Svg(30, 20));
+        var png = Path.Combine(dir, "sheet.png");
+        ContactSheet.Write(ArtLibrary.Load(dir), png);
+        var head = File.ReadAllBytes(png).Take(8).ToArray();
+        Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, head);
+    }
+}
