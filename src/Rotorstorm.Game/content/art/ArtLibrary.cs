@@ -8,7 +8,7 @@ namespace Rotorstorm.Game.Content.Art;
 /// Every picture of the game, rasterized once at load: the SVG sprites of the art folder packed into a few atlases,
 /// and the painted textures (skies, parallax strips, grounds, foregrounds) kept whole because meshes wrap them.
 /// </summary>
-public sealed class ArtLibrary
+public sealed class ArtLibrary : Rotorstorm.Game.Content.IArt
 {
     /// <summary>Canvas pixels per world unit: the camera shows 19.2 x 10.8 units of the 1920 x 1080 canvas.</summary>
     public const float PixelsPerUnit = 100f;

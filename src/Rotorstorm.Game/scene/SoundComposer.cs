@@ -1,0 +1,25 @@
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Services;
+
+namespace Rotorstorm.Game.Scene;
+
+/// <summary>Builds the sound manager: one audio source per sound, with its clip, loop flag and level.</summary>
+public static class SoundComposer
+{
+    public static SoundManager Compose(SceneContext ctx)
+    {
+        var go = ctx.scene.CreateObject("SoundManager");
+        var manager = go.AddComponent<SoundManager>();
+        var fields = typeof(SoundManager);
+        foreach (var name in SoundManager.SourceNames)
+        {
+            var source = ctx.scene.CreateObject(name, go.transform).AddComponent<AudioSource>();
+            source.clip = ctx.clips[name];
+            source.loop = SoundLibrary.IsLooping(name);
+            source.volume = 1f;   // levels are balanced in the recipes themselves
+            fields.GetField(name)!.SetValue(manager, source);
+        }
+        ctx.objects["SoundManager"] = go;
+        return manager;
+    }
+}
