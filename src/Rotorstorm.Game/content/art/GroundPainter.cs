@@ -22,7 +22,8 @@ internal static class GroundPainter
         using (var soil = ShapeKit.ProfilePath(lip, w, h)) ShapeKit.Draw(c, soil, t.groundBase, ShapeKit.Ink, 0);
         Strata(c, w, h, t, rng, lip);
         if (flat) Asphalt(c, w, h, t, v, rng);
-        Stones(c, w, h, t, v, rng, lip);
+        // A city road has no loose stones; everywhere else they break up the soil.
+        if (!flat) Stones(c, w, h, t, v, rng, lip);
         if (v.wet || t.world == 3) Puddles(c, w, h, t, rng, lip);
         if (t.world == 6) LavaCracks(c, w, h, t, rng, lip);
         Lip(c, w, t, v, rng, lip, flat);

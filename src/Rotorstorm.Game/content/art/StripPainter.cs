@@ -133,7 +133,7 @@ internal static class StripPainter
         Peaks(c, w, h, ShapeKit.Darker(t.far, 0.1f), edge, rng, 0.4f, false);
         foreach (float cx in new[] { w * 0.22f, w * 0.68f })
         {
-            float top = h * 0.18f, half = h * 0.9f;
+            float top = h * 0.26f, half = h * 0.85f;
             using var cone = new SKPath();
             cone.MoveTo(cx - half, h + 4); cone.LineTo(cx - 40, top); cone.LineTo(cx + 40, top); cone.LineTo(cx + half, h + 4); cone.Close();
             ShapeKit.Draw(c, cone, t.far, edge, 2f);
@@ -143,8 +143,8 @@ internal static class StripPainter
             flow.LineTo(cx - 6, top + 170); flow.LineTo(cx + 8, top + 90); flow.LineTo(cx + 30, top); flow.Close();
             c.DrawPath(flow, lava);
             using var glow = new SKPaint { IsAntialias = true };
-            glow.Shader = SKShader.CreateRadialGradient(new SKPoint(cx, top), 120, [t.accent.WithAlpha(150), t.accent.WithAlpha(0)], SKShaderTileMode.Clamp);
-            c.DrawCircle(cx, top, 120, glow);
+            glow.Shader = SKShader.CreateRadialGradient(new SKPoint(cx, top), 130, [t.accent.WithAlpha(150), t.accent.WithAlpha(0)], SKShaderTileMode.Clamp);
+            c.DrawCircle(cx, top, 130, glow);
         }
     }
 
