@@ -47,6 +47,22 @@ public sealed class PhysicsWorld
     internal void Add(Rigidbody2D b) => bodies.Add(b);
     internal void Add(Collider2D c) { c.id = ++nextId; colliders.Add(c); }
 
+    readonly List<long> ended = new();
+
+    /// <summary>
+    /// A collider switched off ends its pairs at once, so switching it on again before the next step
+    /// still begins them anew.
+    /// </summary>
+    internal void EndPairs(Collider2D c)
+    {
+        if (last.Count == 0) return;
+        ended.Clear();
+        foreach (var key in last)
+            if ((int)(key >> 32) == c.id || (int)(uint)key == c.id) ended.Add(key);
+        for (int i = 0; i < ended.Count; i++) last.Remove(ended[i]);
+        ended.Clear();
+    }
+
     internal void RemoveDestroyed()
     {
         bodies.RemoveAll(static b => b.destroyed);
