@@ -207,4 +207,22 @@ public class PhysicsTests
         Assert.Equal(2f, b.position.X, 3);
         Assert.Equal(new Vector2(0, 1), b.velocity);
     }
+
+    [Fact]
+    public void A_body_pushed_out_of_a_solid_touches_the_area_it_lands_on_that_tick()
+    {
+        var solid = scene.CreateObject("Rock");
+        solid.transform.position = new Vector3(10, 0, 0);
+        var sc = solid.AddComponent<BoxCollider2D>();
+        sc.isTrigger = false;
+        sc.size = new Vector2(19, 40);                 // x from 0.5 to 19.5
+        Area("Coin", -0.3f, 0);
+        var b = Body("Heli", 9.9f, 0);                 // nearest face is the left one, 9.9 away
+        b.gravityScale = 0;
+        b.gameObject.AddComponent<Recorder>().journal = journal;
+        b.gameObject.AddComponent<BoxCollider2D>().isTrigger = false;
+        scene.Run(1);
+        Assert.Equal(0f, b.position.X, 1e-4f);
+        Assert.Contains("Heli.Enter:Coin", Contacts);
+    }
 }

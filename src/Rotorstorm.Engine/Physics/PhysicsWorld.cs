@@ -79,6 +79,7 @@ public sealed class PhysicsWorld
         }
         GatherLive();
         ResolveSolids();
+        SortLive();
         FindContacts();
         Dispatch();
     }
@@ -99,6 +100,11 @@ public sealed class PhysicsWorld
             if (body != null && body.bodyType == RigidbodyType2D.Dynamic) movers.Add(c);
             else solids.Add(c);
         }
+    }
+
+    /// <summary>Sorts the live areas on x after the push-out, so the sweep sees where the bodies ended up.</summary>
+    void SortLive()
+    {
         // Insertion sort on x: the order barely changes between ticks, so this is close to linear.
         for (int i = 1; i < live.Count; i++)
         {
