@@ -209,7 +209,12 @@ public sealed class ScriptRunner
             var snap = scene.Settings.Snapshot();
             w.WriteStartObject("settings");
             foreach (var (k, v) in snap.ints) w.WriteNumber(k, v);
-            foreach (var (k, v) in snap.floats) w.WriteNumber(k, v);
+            foreach (var (k, v) in snap.floats)
+            {
+                // JSON has no NaN or infinity: such a value is shown as text rather than breaking the line.
+                if (float.IsFinite(v)) w.WriteNumber(k, v);
+                else w.WriteString(k, v.ToString(CultureInfo.InvariantCulture));
+            }
             w.WriteEndObject();
             w.WriteEndObject();
         }

@@ -218,6 +218,8 @@ public sealed class Scene
         MakeCurrent();
         if (!begun) Begin();
         Time.BeginTick();
+        // Behaviours activated from here on (input included) get their Start next tick.
+        TakeStartBatch();
         Input.Dispatch();
         RunStarts();
         Physics.Step(Time.deltaTime);
@@ -233,12 +235,17 @@ public sealed class Scene
         FlushDestroyed();
     }
 
-    void RunStarts()
+    void TakeStartBatch()
     {
-        if (pendingStarts.Count == 0) return;
         startBatch.Clear();
+        if (pendingStarts.Count == 0) return;
         startBatch.AddRange(pendingStarts);
         pendingStarts.Clear();
+    }
+
+    void RunStarts()
+    {
+        if (startBatch.Count == 0) return;
         startBatch.Sort(static (a, b) => a.creationIndex.CompareTo(b.creationIndex));
         foreach (var b in startBatch)
         {

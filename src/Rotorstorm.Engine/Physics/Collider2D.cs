@@ -27,7 +27,16 @@ public abstract class Collider2D : Component
     public bool enabled
     {
         get => isEnabled;
-        set => isEnabled = value;
+        set
+        {
+            if (isEnabled && !value && owner != null) owner.scene.Physics.EndPairs(this);
+            isEnabled = value;
+        }
+    }
+
+    internal override void OnHierarchyActiveChanged(bool active)
+    {
+        if (!active) gameObject.scene.Physics.EndPairs(this);
     }
 
     public Rigidbody2D? attachedRigidbody => body ??= GetComponentInParent<Rigidbody2D>(true);

@@ -47,6 +47,22 @@ public sealed class PhysicsWorld
     internal void Add(Rigidbody2D b) => bodies.Add(b);
     internal void Add(Collider2D c) { c.id = ++nextId; colliders.Add(c); }
 
+    readonly List<long> ended = new();
+
+    /// <summary>
+    /// A collider switched off ends its pairs at once, so switching it on again before the next step
+    /// still begins them anew.
+    /// </summary>
+    internal void EndPairs(Collider2D c)
+    {
+        if (last.Count == 0) return;
+        ended.Clear();
+        foreach (var key in last)
+            if ((int)(key >> 32) == c.id || (int)(uint)key == c.id) ended.Add(key);
+        for (int i = 0; i < ended.Count; i++) last.Remove(ended[i]);
+        ended.Clear();
+    }
+
     internal void RemoveDestroyed()
     {
         bodies.RemoveAll(static b => b.destroyed);
@@ -63,6 +79,7 @@ public sealed class PhysicsWorld
         }
         GatherLive();
         ResolveSolids();
+        SortLive();
         FindContacts();
         Dispatch();
     }
@@ -83,6 +100,11 @@ public sealed class PhysicsWorld
             if (body != null && body.bodyType == RigidbodyType2D.Dynamic) movers.Add(c);
             else solids.Add(c);
         }
+    }
+
+    /// <summary>Sorts the live areas on x after the push-out, so the sweep sees where the bodies ended up.</summary>
+    void SortLive()
+    {
         // Insertion sort on x: the order barely changes between ticks, so this is close to linear.
         for (int i = 1; i < live.Count; i++)
         {

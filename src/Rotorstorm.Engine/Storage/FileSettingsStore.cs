@@ -103,7 +103,8 @@ public sealed class FileSettingsStore : MemorySettingsStore
             foreach (var (k, v) in ints) w.WriteNumber(k, v);
             w.WriteEndObject();
             w.WriteStartObject("float");
-            foreach (var (k, v) in floats) w.WriteNumber(k, v);
+            // JSON has no NaN or infinity; such a value lives in memory only, as loading would refuse it anyway.
+            foreach (var (k, v) in floats) if (float.IsFinite(v)) w.WriteNumber(k, v);
             w.WriteEndObject();
             w.WriteEndObject();
         }

@@ -133,7 +133,7 @@ public sealed class TimerQueue
             if (!more)
             {
                 co.stack.Pop();
-                if (co.stack.Count == 0) { Finish(co); return; }
+                if (co.stack.Count == 0) { Finish(co); ResumeWaiters(co); return; }
                 continue;
             }
             switch (top.Current)
@@ -154,6 +154,18 @@ public sealed class TimerQueue
                 default:
                     return;                       // any other value waits one tick
             }
+        }
+    }
+
+    /// <summary>A script waiting for this one goes on at once, in the same tick, as a nested call would.</summary>
+    void ResumeWaiters(Coroutine done)
+    {
+        for (int i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (r.waitingFor != done || r.isDone || r.lastStepTick == scene.Time.frameCount) continue;
+            r.waitingFor = null;
+            Step(r);
         }
     }
 

@@ -48,20 +48,48 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var parent = ParentRect();
-            var amin = new Vector2(parent.x + anchorMin.X * parent.width, parent.y + anchorMin.Y * parent.height);
-            var amax = new Vector2(parent.x + anchorMax.X * parent.width, parent.y + anchorMax.Y * parent.height);
-            var size = amax - amin + sizeDelta;
-            var pivotPos = amin + (amax - amin) * pivot + anchoredPosition;
-            var s = transform.localScale;
-            size = new Vector2(size.X * s.X, size.Y * s.Y);
+            var (pivotPos, scale) = Frame();
+            var size = LocalSize() * scale;
             return new CanvasRect(pivotPos.X - size.X * pivot.X, pivotPos.Y - size.Y * pivot.Y, size.X, size.Y);
         }
     }
 
-    CanvasRect ParentRect()
+    /// <summary>Unscaled size: the anchored region of the parent's unscaled rect, grown by <see cref="sizeDelta"/>.</summary>
+    Vector2 LocalSize() => (anchorMax - anchorMin) * ParentSize() + sizeDelta;
+
+    Vector2 ParentSize()
     {
-        var p = transform.parent?.gameObject.GetComponent<RectTransform>();
-        return p != null ? p.CanvasRect : new CanvasRect(0, 0, scene.screenWidth, scene.screenHeight);
+        var p = ParentRectTransform();
+        return p != null ? p.LocalSize() : new Vector2(scene.screenWidth, scene.screenHeight);
     }
+
+    /// <summary>
+    /// Where the pivot lands on the canvas and how much a local pixel measures there. A parent's scale
+    /// scales everything inside it, offsets and fixed sizes included, as a popup that grows from nothing needs.
+    /// </summary>
+    (Vector2 pivotPos, Vector2 scale) Frame()
+    {
+        var p = ParentRectTransform();
+        Vector2 parentMin, parentSize, parentOrigin, parentScale;
+        if (p == null)
+        {
+            parentMin = Vector2.Zero;
+            parentSize = new Vector2(scene.screenWidth, scene.screenHeight);
+            parentOrigin = Vector2.Zero;
+            parentScale = Vector2.One;
+        }
+        else
+        {
+            (parentOrigin, parentScale) = p.Frame();
+            parentSize = p.LocalSize();
+            parentMin = -parentSize * p.pivot;     // the parent's rect, measured from its pivot
+        }
+        var amin = parentMin + anchorMin * parentSize;
+        var amax = parentMin + anchorMax * parentSize;
+        var local = amin + (amax - amin) * pivot + anchoredPosition;
+        var s = transform.localScale;
+        return (parentOrigin + local * parentScale, parentScale * new Vector2(s.X, s.Y));
+    }
+
+    RectTransform? ParentRectTransform() => transform.parent?.gameObject.GetComponent<RectTransform>();
 }

@@ -85,8 +85,9 @@ public sealed class UiSystem
             var g = list[i];
             if (g.gameObject.name == name && g.color.a > 0f) return g.GetComponent<RectTransform>();
         }
+        // A button drawn only by its children; one with a picture of its own was judged above by that picture.
         foreach (var go in scene.Objects)
-            if (go.name == name && go.activeInHierarchy && go.GetComponent<Button>() != null && IsUnderActiveCanvas(go))
+            if (go.name == name && go.activeInHierarchy && go.GetComponent<Button>() != null && go.GetComponent<Graphic>() == null && IsUnderActiveCanvas(go))
                 return go.GetComponent<RectTransform>();
         return null;
     }
