@@ -9,7 +9,8 @@ public sealed class Text : Graphic
     public float fontSize = 48;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
     public Font? font;
-    public bool outline = true;
+    // Off by default: the game draws with the outlined face, which carries its own edge.
+    public bool outline;
     public Color outlineColor = new(0.08f, 0.09f, 0.13f, 1f);
 
     public Text() { raycastTarget = false; }
