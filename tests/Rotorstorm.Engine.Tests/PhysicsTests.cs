@@ -225,4 +225,41 @@ public class PhysicsTests
         Assert.Equal(0f, b.position.X, 1e-4f);
         Assert.Contains("Heli.Enter:Coin", Contacts);
     }
+
+    [Fact]
+    public void The_sweep_finds_exactly_the_overlapping_pairs_while_areas_move_and_switch()
+    {
+        var rnd = new System.Random(11);
+        var areas = new List<Recorder>();
+        for (int i = 0; i < 80; i++)
+        {
+            var a = Area("A" + i, rnd.Next(0, 20), rnd.Next(0, 5), 0.3f + (float)rnd.NextDouble() * 0.5f);
+            if (i % 7 == 0) a.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(1.5f, 0.5f);
+            areas.Add(a);
+        }
+        for (int tick = 0; tick < 200; tick++)
+        {
+            foreach (var a in areas)
+            {
+                a.transform.position += new Vector3((float)rnd.NextDouble() - 0.5f, ((float)rnd.NextDouble() - 0.5f) * 0.5f, 0);
+                if (rnd.Next(20) == 0) a.gameObject.SetActive(!a.gameObject.activeSelf);
+            }
+            if (tick == 100) GameObject.Destroy(areas[3].gameObject);
+            scene.Tick();
+            Assert.Equal(BruteForcePairs(), scene.Physics.TouchingCount);
+        }
+    }
+
+    int BruteForcePairs()
+    {
+        var cols = new List<Collider2D>();
+        foreach (var go in scene.Objects)
+            if (go.activeInHierarchy)
+                foreach (var c in go.GetComponents<Collider2D>()) { c.ComputeBounds(); cols.Add(c); }
+        int n = 0;
+        for (int i = 0; i < cols.Count; i++)
+            for (int j = i + 1; j < cols.Count; j++)
+                if (cols[i].gameObject != cols[j].gameObject && cols[i].bounds.Overlaps(cols[j].bounds) && cols[i].Touches(cols[j])) n++;
+        return n;
+    }
 }

@@ -23,6 +23,7 @@ public abstract class Collider2D : Component
     [NotCopied] internal int id;
     [NotCopied] internal Aabb bounds;
     [NotCopied] internal Rigidbody2D? body;
+    [NotCopied] internal bool inSweep;      // held in the physics world's x-sorted list
 
     public bool enabled
     {

@@ -86,15 +86,24 @@ public sealed class PhysicsWorld
 
     void GatherLive()
     {
-        live.Clear();
         solids.Clear();
         movers.Clear();
+        // Keep last tick's x order, so the insertion sort only fixes what moved: rebuilt in creation
+        // order every tick, it had to undo the whole layout each time.
+        int kept = 0;
+        for (int i = 0; i < live.Count; i++)
+        {
+            var c = live[i];
+            if (c.Live) live[kept++] = c;
+            else c.inSweep = false;
+        }
+        live.RemoveRange(kept, live.Count - kept);
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (!c.Live) continue;
             c.ComputeBounds();
-            live.Add(c);
+            if (!c.inSweep) { c.inSweep = true; live.Add(c); }
             if (c.isTrigger) continue;
             var body = c.attachedRigidbody;
             if (body != null && body.bodyType == RigidbodyType2D.Dynamic) movers.Add(c);
