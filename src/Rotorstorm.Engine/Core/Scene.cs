@@ -115,6 +115,19 @@ public sealed class Scene
 
     // Singletons: the engine world's static Instance, one per scene.
 
+    /// <summary>
+    /// Makes <paramref name="candidate"/> the scene's single <typeparamref name="T"/> unless a live one is already
+    /// registered; false tells the candidate that it is the second one (and should destroy its object).
+    /// A destroyed instance leaves the registry, so any instance found is live.
+    /// </summary>
+    public bool ClaimSingleton<T>(T candidate) where T : class
+    {
+        var existing = Get<T>();
+        if (existing != null && !ReferenceEquals(existing, candidate)) return false;
+        SetSingleton(candidate);
+        return true;
+    }
+
     public T? Get<T>() where T : class => singletons.TryGetValue(typeof(T), out var o) ? (T)o : null;
     public void SetSingleton<T>(T? value) where T : class
     {

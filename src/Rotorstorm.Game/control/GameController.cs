@@ -61,15 +61,9 @@ public sealed partial class GameController : Behaviour
 
     protected override void Awake()
     {
-        // A destroyed controller leaves the registry, so any instance found is a live one.
-        var existing = scene.Get<GameController>();
-        if (existing != null && existing != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        scene.SetSingleton(this);
-        isInstance = true;
+        // A second one destroys itself and does nothing more.
+        isInstance = scene.ClaimSingleton(this);
+        if (!isInstance) Destroy(gameObject);
     }
 
     protected override void Start()

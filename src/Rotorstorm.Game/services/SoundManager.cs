@@ -48,14 +48,9 @@ public sealed class SoundManager : Behaviour
 
     protected override void Awake()
     {
-        var existing = scene.Get<SoundManager>();
-        if (existing != null && existing != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        scene.SetSingleton(this);
-        isInstance = true;
+        // A second one destroys itself and does nothing more.
+        isInstance = scene.ClaimSingleton(this);
+        if (!isInstance) Destroy(gameObject);
     }
 
     protected override void Start()
