@@ -37,7 +37,7 @@ public sealed class CombatFixture
     public readonly SoundManager sound;
     public readonly PlayerController player;
     public readonly GameObject eAmmo, eAmmo2;
-    public readonly GameObject playerBullet, droneBullet, enemyBullet, rocket;
+    public readonly GameObject playerBullet, droneBullet, enemyBullet, rocket, hitBullet;
     public readonly ShotLog shots;
     public readonly GameObject[] gunBullets = new GameObject[10];
     public readonly GameObject[] droneBullets = new GameObject[9];
@@ -64,6 +64,7 @@ public sealed class CombatFixture
         playerBullet = Projectile("PlayerBullet", Const.PLAYER_BULLET_TAG, 20f, WorldLayers.PlayerBullet);
         droneBullet = Projectile("DroneBullet", Const.PLAYER_MINI_BULLET_TAG, 20f, WorldLayers.PlayerBullet);
         enemyBullet = Projectile("EnemyBullet", Const.ENEMY_BULLET_TAG, 8f, WorldLayers.EnemyBullet);
+        hitBullet = Projectile("HitBullet", Const.PLAYER_BULLET_TAG, 20f, WorldLayers.PlayerBullet, recorded: false);
         rocket = Projectile("Rocket", Const.ENEMY_ROCKET_TAG, 6f, WorldLayers.EnemyBullet);
         for (int i = 0; i < gunBullets.Length; i++) gunBullets[i] = Projectile("GunBullet" + (i + 1), Const.PLAYER_BULLET_TAG, 20f, WorldLayers.PlayerBullet);
         for (int i = 0; i < droneBullets.Length; i++) droneBullets[i] = Projectile("DroneBullet" + (i + 1), Const.PLAYER_MINI_BULLET_TAG, 20f, WorldLayers.PlayerBullet);
@@ -108,7 +109,7 @@ public sealed class CombatFixture
     }
 
     /// <summary>A projectile template (inactive through its holder) with a 0.2-unit sprite and a trigger.</summary>
-    public GameObject Projectile(string name, string tag, float speed, int layer)
+    public GameObject Projectile(string name, string tag, float speed, int layer, bool recorded = true)
     {
         var go = scene.CreateObject(name, templates.transform);
         go.tag = tag;
@@ -119,7 +120,7 @@ public sealed class CombatFixture
         var move = go.AddComponent<BulletMove>();
         move.spriteRender = sr;
         move.speed = speed;
-        go.AddComponent<ShotRecorder>().log = shots;
+        if (recorded) go.AddComponent<ShotRecorder>().log = shots;
         return go;
     }
 
