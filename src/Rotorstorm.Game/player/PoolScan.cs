@@ -14,6 +14,7 @@ public static class PoolScan
         return null;
     }
 
+    // Scratch space for one gather at a time, per thread (tests run scenes side by side); it holds nothing between calls.
     [ThreadStatic] static List<Transform>? below;
 
     /// <summary>
