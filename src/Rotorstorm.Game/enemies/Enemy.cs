@@ -1,14 +1,191 @@
+using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Player;
+using Rotorstorm.Game.Services;
+
 namespace Rotorstorm.Game.Enemies;
 
-/// <summary>What everything the player shoots at shares: hit points, approach, firing and death.</summary>
+/// <summary>
+/// What everything the player shoots at shares: hit points and their bar, the approach into the view, the boss
+/// firing loops, and the reaction to the player's bullets (damage, death, coins, score and the boss kills that win).
+/// An object named "Boss" is a normal boss, one named "Big Boss" the big boss.
+/// </summary>
 public class Enemy : Behaviour
 {
+    public Transform? firePoint1, firePoint2, firePoint3;
+    public GameObject? bulletsHolder;
+    public List<GameObject> bulletList = new();
+    public Vector3 currentVelocity;
+    public Vector3 firstTargetPos;
     public int originalHP;
+    public bool firstStage;
+    public float smoothTime = 0.4f;
     public int HP = 100;
     public int bonus = 1;
+    public Transform? hpBar;
     public int amountOfCoin;
+    public GameObject bulletPrefab = null!;
+    public float fireRate = 0.1f;
+    public int bulletLimit = 1;
 
-    protected override void Start() => originalHP = HP;
+    public const string BOSS_NAME = "Boss";
+    public const string BIG_BOSS_NAME = "Big Boss";
+
+    [NotCopied] WaitForSeconds? burstGap;
+    static readonly WaitForSeconds betweenBursts = new(2f);
+
+    protected bool IsBoss => name == BOSS_NAME || name == BIG_BOSS_NAME;
+
+    /// <summary>Soldiers find only the shared holder; bosses also their three muzzles.</summary>
+    protected virtual bool LooksUpFirePoints => true;
+
+    protected override void Awake()
+    {
+        if (LooksUpFirePoints)
+        {
+            firePoint1 = GameObject.FindWithTag(Const.FIRE_POINT_1_TAG)?.transform;
+            firePoint2 = GameObject.FindWithTag(Const.FIRE_POINT_2_TAG)?.transform;
+            firePoint3 = GameObject.FindWithTag(Const.FIRE_POINT_3_TAG)?.transform;
+        }
+        bulletsHolder = GameObject.FindWithTag(Const.ENEMY_AMMO_TAG);
+    }
+
+    protected override void Start()
+    {
+        bulletList = new List<GameObject>();
+        originalHP = HP;
+    }
 
     public void SetHP(int value) => HP = originalHP = value;
+
+    /// <summary>Re-release of a plain enemy (the big boss): a new approach with full hit points.</summary>
+    protected override void OnEnable()
+    {
+        firstStage = true;
+        firstTargetPos = new Vector3(GameController.Instance.endPosBigBoss, transform.position.Y, 0);
+        RestoreHP();
+    }
+
+    protected void RestoreHP()
+    {
+        if (originalHP == 0) return;
+        HP = originalHP;
+        if (hpBar != null) hpBar.localScale = Vector3.One;
+    }
+
+    /// <summary>The approach: glide toward the target; at its end the firing starts.</summary>
+    protected override void Update()
+    {
+        if (!firstStage) return;
+        transform.position = Mathf.SmoothDamp(transform.position, firstTargetPos, ref currentVelocity, smoothTime, Time.deltaTime);
+        if (transform.position.X - firstTargetPos.X >= 0.1f) return;
+        firstStage = false;
+        if (IsBoss)
+        {
+            StartCoroutine(Shoot(firePoint1));
+            StartCoroutine(Shoot(firePoint2));
+            StartCoroutine(Shoot(firePoint3));
+            if (name == BOSS_NAME) StartCoroutine("ShootRocket");
+        }
+        else StartCoroutine("Shoot");
+    }
+
+    /// <summary>A plain enemy that is no boss has no burst of its own; soldiers bring theirs.</summary>
+    IEnumerator Shoot() { yield break; }
+
+    /// <summary>A boss firing loop from one fire point: bursts of <see cref="bulletLimit"/>, two seconds apart.</summary>
+    IEnumerator Shoot(Transform? firePoint)
+    {
+        if (firePoint == null) yield break;
+        int count = 0;
+        PoolScan.AppendHolderContents(bulletsHolder, bulletList);
+        while (!GameController.Instance.GameOver)
+        {
+            if (bulletList.Count > 0)
+            {
+                SoundManager.PlayEffect(SoundManager.Instance.enemyShootSpread);
+                var idle = PoolScan.LastIdle(bulletList);
+                if (idle != null)
+                {
+                    idle.transform.position = firePoint.position;
+                    idle.SetActive(true);
+                }
+                else CreateNewBullet(firePoint);
+            }
+            else CreateNewBullet(firePoint);
+            count++;
+            if (count < bulletLimit) yield return BurstGap();
+            else
+            {
+                count = 0;
+                yield return betweenBursts;
+            }
+        }
+    }
+
+    protected WaitForSeconds BurstGap()
+    {
+        if (burstGap == null || burstGap.seconds != fireRate) burstGap = new WaitForSeconds(fireRate);
+        return burstGap;
+    }
+
+    public void CreateNewBullet(Transform firePoint)
+    {
+        var copy = Instantiate(bulletPrefab, firePoint.position, Rotation.identity);
+        if (bulletsHolder != null) copy.transform.SetParent(bulletsHolder.transform, true);
+        bulletList.Add(copy);
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        var bullet = other.gameObject;
+        if (!bullet.CompareTag(Const.PLAYER_BULLET_TAG) && !bullet.CompareTag(Const.PLAYER_MINI_BULLET_TAG)) return;
+        // A bullet already spent this tick, or an enemy already down, counts nothing: one kill per death.
+        if (!bullet.activeInHierarchy || !gameObject.activeInHierarchy || HP <= 0) return;
+        SoundManager.PlayEffect(SoundManager.Instance.shootHitEnemy);
+        HP -= bullet.GetComponent<BulletMove>()?.damage ?? 0;
+        if (hpBar != null) hpBar.localScale = new Vector3(HP > 0 ? (float)HP / originalHP : 0f, 1, 1);
+        if (HP <= 0) Die();
+        bullet.SetActive(false);
+    }
+
+    void Die()
+    {
+        var sound = SoundManager.Instance;
+        SoundManager.PlayEffect(CompareTag(Const.BELVEDERE_TAG) ? sound.explodeTower : IsBoss ? sound.enemyMediumExplode : sound.enemySmallExplode);
+        var gc = GameController.Instance;
+        gc.KilledEnemy += 1;
+        var at = transform.position;
+        gc.CreateEffect(Const.EXPLOSION_EFFECT, gc.explosionPrefab, gc.explosionHolder, at);
+        gc.SpawnBounty(amountOfCoin, at);
+        Score(gc);
+        // A normal boss sits inside the object that carries its animation; that object is what the scripts release.
+        if (name == BOSS_NAME && transform.parent != null) transform.parent.gameObject.SetActive(false);
+        else gameObject.SetActive(false);
+    }
+
+    /// <summary>The kill's score and, for the winning boss, the victory.</summary>
+    void Score(GameController gc)
+    {
+        int world = MissionCatalogue.IsMission(gc.mapLevel) ? MissionCatalogue.WorldOf(gc.mapLevel) : 0;
+        if (name == BIG_BOSS_NAME) { Win(gc); return; }
+        if (name == BOSS_NAME)
+        {
+            if (world == 5 || world == 6)
+            {
+                if (!gc.BossDead_1) { gc.BossDead_1 = true; return; }
+                if (world == 6) { gc.BossDead_2 = true; return; }
+            }
+            Win(gc);
+            return;
+        }
+        gc.EnemyBonus += bonus;
+        gc.UpdateScore();
+    }
+
+    void Win(GameController gc)
+    {
+        gc.BossBonus += bonus;
+        gc.UpdateScore();
+        gc.Victory();
+    }
 }

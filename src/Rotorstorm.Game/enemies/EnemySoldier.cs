@@ -1,7 +1,133 @@
+using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Player;
+using Rotorstorm.Game.Services;
+
 namespace Rotorstorm.Game.Enemies;
 
-/// <summary>Soldiers, vehicles and watch towers.</summary>
+/// <summary>
+/// The common enemy, in three variants by tag: a soldier ("Enemy") glides in, fires one burst, waits and flies off
+/// to the left; a vehicle ("ECar") and a watch tower ("Belvedere") move left from their first frame and fire once.
+/// Deactivation prepares the next appearance.
+/// </summary>
 public class EnemySoldier : Enemy
 {
-    public void SetStartPosAndEndPos() { }
+    public SpriteRenderer? spriteRender;
+    public float startPos;
+    public float endPos;
+    public bool secondStage;
+    public bool activeSecondStage;
+    public Transform firePoint = null!;
+    public float maxPosSpawn = 3f;
+    public float minPosSpawn = -4f;
+    public float firstPosition1 = 8f;
+    public float firstPosition2 = 9.7f;
+    public float speed = 15f;
+    public float waitTimeBeforeMove = 0.5f;
+
+    [NotCopied] WaitForSeconds? beforeMove;
+
+    protected override bool LooksUpFirePoints => false;
+
+    bool IsTower => CompareTag(Const.BELVEDERE_TAG);
+    bool IsVehicleOrTower => IsTower || CompareTag(Const.ENEMY_CAR_TAG);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        spriteRender = GetComponent<SpriteRenderer>();
+    }
+
+    /// <summary>Comes in half a unit beyond the right edge (a tower where it was placed), leaves half a unit beyond the left.</summary>
+    public void SetStartPosAndEndPos()
+    {
+        float c = (spriteRender == null ? 0f : spriteRender.DrawnSize.X / 2f) + 0.5f;
+        startPos = IsTower ? transform.position.X : ScreenEdges.Right() + c;
+        endPos = ScreenEdges.Left() - c;
+    }
+
+    protected override void OnEnable() => RestoreHP();
+
+    /// <summary>Prepares the next appearance: a soldier draws a new height and stopping place.</summary>
+    protected override void OnDisable()
+    {
+        if (!IsVehicleOrTower)
+        {
+            float y = Random.Range(minPosSpawn, maxPosSpawn);
+            transform.position = new Vector3(startPos, y, 0);
+            float x = Random.Range(firstPosition1, firstPosition2);
+            firstTargetPos = new Vector3(x, y, 0);
+            firstStage = true;
+            secondStage = false;
+        }
+        else transform.position = new Vector3(startPos, transform.position.Y, 0);
+        activeSecondStage = false;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (IsVehicleOrTower) { Drive(); return; }
+        if (firstStage) return;
+        if (!activeSecondStage)
+        {
+            activeSecondStage = true;
+            StartCoroutine("StartSecondStage");
+        }
+        if (!secondStage) return;
+        MoveLeft();
+    }
+
+    void Drive()
+    {
+        if (!activeSecondStage)
+        {
+            activeSecondStage = true;
+            StartCoroutine("Shoot");
+        }
+        // Towers stand on the ground, which stops scrolling once the mission is over.
+        if (!(IsTower && GameController.Instance.GameOver)) MoveLeft();
+        else if (transform.position.X <= endPos) gameObject.SetActive(false);
+    }
+
+    void MoveLeft()
+    {
+        transform.position -= new Vector3(speed * Time.deltaTime, 0, 0);
+        if (transform.position.X <= endPos) gameObject.SetActive(false);
+    }
+
+    IEnumerator StartSecondStage()
+    {
+        if (beforeMove == null || beforeMove.seconds != waitTimeBeforeMove) beforeMove = new WaitForSeconds(waitTimeBeforeMove);
+        yield return beforeMove;
+        secondStage = true;
+    }
+
+    /// <summary>The one burst of an appearance: <see cref="bulletLimit"/> bullets, <see cref="Enemy.fireRate"/> apart.</summary>
+    IEnumerator Shoot()
+    {
+        var sound = SoundManager.Instance;
+        SoundManager.PlayEffect(bulletLimit == 1 ? sound.enemyShootSinger : sound.enemyShootSpread);
+        int count = 0;
+        PoolScan.AppendHolderContents(bulletsHolder, bulletList);
+        while (!GameController.Instance.GameOver)
+        {
+            var idle = PoolScan.LastIdle(bulletList);
+            if (idle != null)
+            {
+                idle.transform.position = firePoint.position;
+                idle.SetActive(true);
+            }
+            else CreateNewBullet();
+            count++;
+            if (count >= bulletLimit) yield break;
+            yield return BurstGap();
+        }
+    }
+
+    public void CreateNewBullet()
+    {
+        var copy = Instantiate(bulletPrefab, firePoint.position, Rotation.identity);
+        if (bulletsHolder != null) copy.transform.SetParent(bulletsHolder.transform, true);
+        bulletList.Add(copy);
+    }
 }

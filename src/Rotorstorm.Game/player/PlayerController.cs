@@ -1,25 +1,221 @@
+using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Enemies;
+using Rotorstorm.Game.Services;
+using Rotorstorm.Game.UI;
+
 namespace Rotorstorm.Game.Player;
 
-/// <summary>The player's helicopter.</summary>
-public class PlayerController : Behaviour
+/// <summary>
+/// The player's helicopter. Held, it rises at <see cref="flyForce"/>; let go, it sinks under its body's gravity.
+/// It turns the saved upgrade levels into hit points and visible models, fires by itself (it is a <see cref="Gun"/>),
+/// applies the contact rules for what touches it, and runs the death sequence of a failed mission.
+/// </summary>
+public class PlayerController : Gun
 {
+    public float startPoint;
+    public int HP = 100;
+    public int originalHP = 100;
+    public bool isTouching;
+
     public static PlayerController Instance => Engine.Scene.Current.Get<PlayerController>()!;
 
     public Rigidbody2D rigid2D = null!;
-    public GameObject normalSideGun = null!;
-    public GameObject? drones1Object;
-    public GameObject? drones2Object;
+    public float flyForce = 2f;
+    public float extraDistance;
+    public GameObject helicoper = null!;
+    public Drones drones1 = null!, drones2 = null!;
+    public int maxUpgradedArmorLvl = 1;
+    public int maxUpgradedGunLvl = 1;
+    public int maxUpgradedDronesLvl = 1;
+    public GameObject helicopter1 = null!, helicopter2 = null!, helicopter3 = null!;
+    public GameObject upgradedMainGun = null!;
+    public GameObject normalSideGun = null!, upgradedSideGun = null!;
+    public GameObject notifyRescued = null!;
 
-    protected override void Awake() => scene.SetSingleton(this);
+    bool dead;
+    public bool Dead { get => dead; private set => dead = value; }
+
+    /// <summary>Hit points every harmful contact takes.</summary>
+    public const int HitDamage = 10;
+
+    bool isInstance;
+    bool startPointKnown;
+    static readonly WaitForSeconds deathWait = new(1.5f);
+
+    protected override void Awake()
+    {
+        var existing = scene.Get<PlayerController>();
+        if (existing != null && existing != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        scene.SetSingleton(this);
+        isInstance = true;
+    }
+
+    protected override void Start()
+    {
+        if (!isInstance) return;
+        base.Start();
+        SetstartPosition();
+        SetUp();
+    }
+
+    /// <summary>The start x sits <see cref="extraDistance"/> inside the left edge; fixed once for the run.</summary>
+    public void SetstartPosition()
+    {
+        if (startPointKnown) return;
+        startPointKnown = true;
+        startPoint = ScreenEdges.Left() + extraDistance;
+    }
+
+    /// <summary>Makes the helicopter ready for a mission: models, place, full hit points, fresh bullets, mission reset.</summary>
+    public void SetUp()
+    {
+        SetUpHelicopter();
+        transform.position = new Vector3(startPoint, 0, 0);
+        HP = originalHP = 15 * PlayerPrefs.GetInt(Const.ARMOR_LEVEL, 1) + 100;
+        UIManager.Instance.SetPlayerHP(HP, HP);
+        Dead = false;
+        isTouching = false;
+        activateGun = false;
+        // The next mission fires bullets of the gun level bought meanwhile.
+        for (int i = bulletList.Count - 1; i >= 0; i--) Destroy(bulletList[i]);
+        bulletList.Clear();
+        drones1?.Reset();
+        drones2?.Reset();
+        GameController.Instance.Reset();
+    }
+
+    /// <summary>Shows the armor model, the drones and the guns of the saved levels.</summary>
+    public void SetUpHelicopter()
+    {
+        helicoper.SetActive(true);
+        int armor = PlayerPrefs.GetInt(Const.ARMOR_LEVEL, 1);
+        if (armor >= 3 && armor <= 5) helicopter1.SetActive(true);
+        // Level 6 wears the second model, as the hangar's preview shows it.
+        else if (armor >= 6 && armor <= 9)
+        {
+            helicopter1.SetActive(false);
+            helicopter2.SetActive(true);
+        }
+        else if (armor >= 10)
+        {
+            helicopter2.SetActive(false);
+            helicopter3.SetActive(true);
+        }
+
+        // Each drone flies exactly when it is owned; the tutorial lends both.
+        bool tutorial = GameController.Instance.mapLevel == 0;
+        int drones = PlayerPrefs.GetInt(Const.DRONES_LEVEL, 0);
+        drones1?.gameObject.SetActive(tutorial || drones >= 1);
+        drones2?.gameObject.SetActive(tutorial || drones >= maxUpgradedDronesLvl);
+
+        int gun = PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1);
+        upgradedMainGun.SetActive(gun >= 8);
+        normalSideGun.SetActive(gun >= 2 && gun <= 6);
+        upgradedSideGun.SetActive(gun >= 7);
+    }
 
     public void ActiveOrInActiveDrones(bool value)
     {
-        drones1Object?.SetActive(value);
-        drones2Object?.SetActive(value);
+        drones1?.gameObject.SetActive(value);
+        drones2?.gameObject.SetActive(value);
     }
 
-    IEnumerator Shoot()
+    protected override void Update()
     {
-        while (true) yield return null;
+        base.Update();
+        if (isTouching) rigid2D.velocity = new Vector2(0, flyForce);
+    }
+
+    /// <summary>The touch area's pointer-down. The first touch of a mission starts it.</summary>
+    public void PointerDown()
+    {
+        isTouching = true;
+        var gc = GameController.Instance;
+        if (gc.StartFire) return;
+        gc.StartFire = true;
+        gc.StartLevel();
+        if (Settings.MusicOn) SoundManager.Instance.gameplayTheme.Play();
+        rigid2D.constraints = RigidbodyConstraints2D.None;
+    }
+
+    public void PointerUp() => isTouching = false;
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        var go = other.gameObject;
+        // Something switched off earlier in this tick (a coin taken, an enemy shot down) counts for nothing more.
+        if (!go.activeInHierarchy) return;
+        var gc = GameController.Instance;
+        var sound = SoundManager.Instance;
+        switch (go.tag)
+        {
+            case Const.COIN_TAG:
+                SoundManager.PlayEffect(sound.getCoin);
+                gc.CreateEffect(Const.COIN_EFFECT, gc.effectCoinPrefab, gc.effectCoinHolder, go.transform.position);
+                go.SetActive(false);
+                gc.UpdateCoin();
+                break;
+            case Const.ENEMY_TAG or Const.ENEMY_CAR_TAG or Const.BELVEDERE_TAG:
+                if (gc.GameOver) return;
+                SoundManager.PlayEffect(go.CompareTag(Const.BELVEDERE_TAG) ? sound.explodeTower : sound.enemySmallExplode);
+                gc.KilledEnemy += 1;
+                gc.EnemyBonus += go.GetComponent<Enemy>()?.bonus ?? 0;
+                gc.CreateEffect(Const.EXPLOSION_EFFECT, gc.explosionPrefab, gc.explosionHolder, go.transform.position);
+                go.SetActive(false);
+                TakeHit();
+                break;
+            // A boss rocket hurts like an enemy bullet.
+            case Const.ENEMY_BULLET_TAG or Const.ENEMY_ROCKET_TAG:
+                SoundManager.PlayEffect(sound.takeDamage);
+                if (!gc.Win && !gc.GameOver) TakeHit();
+                go.SetActive(false);
+                break;
+            case Const.PARACHUTIST_TAG:
+                SoundManager.PlayEffect(sound.rescue);
+                notifyRescued.SetActive(true);
+                gc.Rescue();
+                go.SetActive(false);
+                break;
+        }
+    }
+
+    void TakeHit()
+    {
+        // Once destroyed, later hits of the same mission change nothing: one death, one coin credit.
+        if (Dead) return;
+        HP -= HitDamage;
+        UIManager.Instance.SetPlayerHP(HP, originalHP);
+        if (HP > 0) return;
+        Dead = true;
+        var gc = GameController.Instance;
+        gc.CreateEffect(Const.EXPLOSION_EFFECT, gc.explosionPrefab, gc.explosionHolder, transform.position);
+        helicoper.SetActive(false);
+        ActiveOrInActiveDrones(false);
+        StartCoroutine("Die");
+    }
+
+    IEnumerator Die()
+    {
+        var sound = SoundManager.Instance;
+        if (Settings.SoundOn)
+        {
+            sound.playerExplode.Play();
+            sound.chopGoingLoop.Stop();
+        }
+        if (Settings.MusicOn) sound.gameplayTheme.Stop();
+        Dead = true;
+        StopCoroutine("Shoot");
+        var gc = GameController.Instance;
+        gc.StopAllCoroutines();
+        rigid2D.constraints = RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezePositionY;
+        yield return deathWait;
+        // A victory that already ended the mission has credited its coins.
+        if (gc.GameOver) yield break;
+        gc.GameOver = true;
+        UIManager.Instance.GameOver();
     }
 }

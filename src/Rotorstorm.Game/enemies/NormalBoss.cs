@@ -1,0 +1,116 @@
+using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Player;
+using Rotorstorm.Game.Services;
+
+namespace Rotorstorm.Game.Enemies;
+
+/// <summary>
+/// The boss at the end of a mission: it waits beyond the right edge, glides in until its right side is half a unit
+/// inside, then fires from the three boss fire points, plays its animation and fires salvos of rockets from its centre.
+/// It sits inside a parent object, which the level scripts switch on to release it.
+/// </summary>
+public class NormalBoss : Enemy
+{
+    public Animation? anim;
+    public SpriteRenderer? spriteRender;
+    public GameObject? rocketsHolder;
+    public List<GameObject> rocketList = new();
+    public float startPos;
+    public float endPos;
+    public bool activeSecondStage;
+    public GameObject rocketPrefab = null!;
+    public float rocketFireRate = 0.1f;
+    public int rocketLimit = 1;
+
+    [NotCopied] WaitForSeconds? rocketGap, salvoGap;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        anim = GetComponentInParent<Animation>(true);
+        spriteRender = GetComponent<SpriteRenderer>();
+        rocketsHolder = GameObject.FindWithTag(Const.ENEMY_AMMO_2_TAG);
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        rocketList = new List<GameObject>();
+        SetStartPosAndEndPos();
+    }
+
+    public void SetStartPosAndEndPos()
+    {
+        float r = ScreenEdges.Right();
+        float c = (spriteRender == null ? 0f : spriteRender.DrawnSize.X / 2f) + 0.5f;
+        startPos = r + c;
+        endPos = r - c;
+        firstTargetPos = new Vector3(endPos, transform.position.Y, 0);
+    }
+
+    protected override void OnEnable()
+    {
+        firstStage = true;
+        firstTargetPos = new Vector3(endPos, transform.position.Y, 0);
+        RestoreHP();
+    }
+
+    protected override void OnDisable()
+    {
+        transform.position = new Vector3(startPos, transform.position.Y, 0);
+        activeSecondStage = false;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (firstStage || activeSecondStage) return;
+        activeSecondStage = true;
+        anim?.Play();
+    }
+
+    /// <summary>Salvos of <see cref="rocketLimit"/> rockets, <see cref="rocketFireRate"/> apart, then the boss's rate plus 1.5 s.</summary>
+    IEnumerator ShootRocket()
+    {
+        int count = 0;
+        PoolScan.AppendHolderContents(rocketsHolder, rocketList);
+        while (!GameController.Instance.GameOver)
+        {
+            SoundManager.PlayEffect(SoundManager.Instance.enemyShootRocket);
+            var idle = PoolScan.LastIdle(rocketList);
+            if (idle != null)
+            {
+                idle.transform.position = transform.position;
+                idle.SetActive(true);
+            }
+            else CreateNewRocket();
+            count++;
+            if (count < rocketLimit) yield return RocketGap();
+            else
+            {
+                count = 0;
+                yield return SalvoGap();
+            }
+        }
+    }
+
+    WaitForSeconds RocketGap()
+    {
+        if (rocketGap == null || rocketGap.seconds != rocketFireRate) rocketGap = new WaitForSeconds(rocketFireRate);
+        return rocketGap;
+    }
+
+    WaitForSeconds SalvoGap()
+    {
+        float s = fireRate + 1.5f;
+        if (salvoGap == null || salvoGap.seconds != s) salvoGap = new WaitForSeconds(s);
+        return salvoGap;
+    }
+
+    public void CreateNewRocket()
+    {
+        var copy = Instantiate(rocketPrefab, transform.position, Rotation.identity);
+        if (rocketsHolder != null) copy.transform.SetParent(rocketsHolder.transform, true);
+        rocketList.Add(copy);
+    }
+}

@@ -1,0 +1,95 @@
+using Rotorstorm.Game.Control;
+
+namespace Rotorstorm.Game.Player;
+
+/// <summary>
+/// The self-firing gun of the player's side. Once the mission has begun it fires a bullet, waits the interval of
+/// the shooter's upgrade level and repeats until the game is over. The shooter's tag picks the upgrade:
+/// "Player" reads "playerGunLvl", "Drones" reads "dronesLvl"; the tutorial mission fires as at the top level.
+/// </summary>
+public class Gun : Behaviour
+{
+    public List<GameObject> bulletList = new();
+    public bool activateGun;
+    public Transform firePoint = null!;
+    public GameObject bulletsHolder = null!;
+    public GameObject[] bulletTypes = Array.Empty<GameObject>();
+    public float[] fireRateTypes = Array.Empty<float>();
+
+    [NotCopied] WaitForSeconds? interval;
+
+    protected override void Start() => bulletList = new List<GameObject>();
+
+    protected override void Update()
+    {
+        if (!activateGun && GameController.Instance.StartFire)
+        {
+            activateGun = true;
+            StartCoroutine("Shoot");
+        }
+    }
+
+    IEnumerator Shoot()
+    {
+        while (!GameController.Instance.GameOver)
+        {
+            var idle = PoolScan.LastIdle(bulletList);
+            if (idle != null) idle.SetActive(true);   // its activation puts it back at this fire point
+            else
+            {
+                var template = CurrentBulletTemplate();
+                if (template == null) yield break;
+                CreateNewBullet(template);
+            }
+            float? rate = CurrentFireRate();
+            if (rate == null) yield break;
+            yield return Wait(rate.Value);
+        }
+    }
+
+    /// <summary>One wait object per distinct interval, so steady firing allocates nothing.</summary>
+    WaitForSeconds Wait(float seconds)
+    {
+        if (interval == null || interval.seconds != seconds) interval = new WaitForSeconds(seconds);
+        return interval;
+    }
+
+    /// <summary>The template a new bullet is made from at the shooter's current level; null when the level has none.</summary>
+    public GameObject? CurrentBulletTemplate()
+    {
+        int? i = LevelIndex(forRate: false);
+        return i is int n && n >= 0 && n < bulletTypes.Length ? bulletTypes[n] : null;
+    }
+
+    /// <summary>Seconds between two shots at the current level; null when the level has none.</summary>
+    public float? CurrentFireRate()
+    {
+        if (!CompareTag(Const.PLAYER_TAG) && !CompareTag(Const.DRONES_TAG)) return 1f;
+        int? i = LevelIndex(forRate: true);
+        return i is int n && n >= 0 && n < fireRateTypes.Length ? fireRateTypes[n] : null;
+    }
+
+    /// <summary>Index into the tables for this shooter, level and mission; null for a shooter of no upgrade.</summary>
+    int? LevelIndex(bool forRate)
+    {
+        bool tutorial = GameController.Instance.mapLevel == 0;
+        var player = PlayerController.Instance;
+        if (CompareTag(Const.PLAYER_TAG))
+            return tutorial ? player.maxUpgradedGunLvl - 1 : PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1) - 1;
+        if (!CompareTag(Const.DRONES_TAG)) return null;
+        // The tutorial shows the drones near their top, with the rate one step above the bullet.
+        if (tutorial) return player.maxUpgradedDronesLvl - (forRate ? 2 : 3);
+        int d = PlayerPrefs.GetInt(Const.DRONES_LEVEL, 0);
+        return d == 10 ? 8 : d >= 1 && d <= 9 ? d - 1 : -1;
+    }
+
+    /// <summary>Makes a bullet that starts from this gun's fire point every time it is fired.</summary>
+    public void CreateNewBullet(GameObject template)
+    {
+        var copy = Instantiate(template, firePoint.position, Rotation.identity);
+        copy.GetComponent<BulletMove>()?.SetStartPosition(firePoint);
+        copy.transform.position = firePoint.position;
+        copy.transform.SetParent(bulletsHolder.transform, true);
+        bulletList.Add(copy);
+    }
+}

@@ -1,0 +1,190 @@
+using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Enemies;
+using Rotorstorm.Game.Player;
+
+namespace Rotorstorm.Game.Scene;
+
+public static partial class WorldComposer
+{
+    static GameController BuildController(Build w)
+    {
+        var go = w.Obj("GameController");
+        var gc = go.AddComponent<GameController>();
+        w.Register("GameController", go);
+        var enemyBullet = Projectile(w, "EnemyBullet", Const.ENEMY_BULLET_TAG, w.Sprite("enemy_bullet"), WorldTuning.EnemyBulletSpeed, 10, WorldLayers.EnemyBullet);
+        var shell = Projectile(w, "EnemyShell", Const.ENEMY_BULLET_TAG, w.Sprite("enemy_shell", "enemy_bullet"), WorldTuning.EnemyBulletSpeed * 0.8f, 10, WorldLayers.EnemyBullet);
+        var rocket = Projectile(w, "Rocket", Const.ENEMY_ROCKET_TAG, w.Sprite("rocket"), WorldTuning.RocketSpeed, 10, WorldLayers.EnemyBullet);
+        w.Spin(rocket, w.Frames("rocket"), 0.3f);
+
+        gc.enemyPrefabT1 = SoldierTemplate(w, "EnemyT1", Const.ENEMY_TAG, "trooper", WorldTuning.Soldier, enemyBullet);
+        gc.enemyPrefabT2 = SoldierTemplate(w, "EnemyT2", Const.ENEMY_CAR_TAG, "armored_car", WorldTuning.Vehicle, shell);
+        gc.enemyPrefabT3 = SoldierTemplate(w, "EnemyT3", Const.ENEMY_TAG, "attack_drone", WorldTuning.Flyer, enemyBullet);
+        // The vehicle keeps to the road; soldiers and flyers pick their height when they come in.
+        var car = gc.enemyPrefabT2.GetComponent<EnemySoldier>()!;
+        car.transform.position = new Vector3(0, WorldTuning.GroundY + 0.6f, 0);
+        gc.enemyHolderT1 = w.Obj("EnemiesT1");
+        gc.enemyHolderT2 = w.Obj("EnemiesT2");
+        gc.enemyHolderT3 = w.Obj("EnemiesT3");
+
+        gc.coinPrefab = w.Obj("Coin", w.templates);
+        gc.coinPrefab.tag = Const.COIN_TAG;
+        gc.coinPrefab.layer = WorldLayers.Pickup;
+        var coinSprite = w.Sprite("coin");
+        w.Picture(gc.coinPrefab, coinSprite, 3);
+        w.Spin(gc.coinPrefab, w.Frames("coin"), 0.6f);
+        gc.coinPrefab.AddComponent<CircleCollider2D>().radius = (coinSprite?.size.X ?? 0.4f) * 0.5f;
+        gc.coinHolder = w.Obj("Coins");
+
+        gc.explosionPrefab = Effect(w, "Explosion", Const.EXPLOSION_TAG, new[] { "fx_fire", "fx_smoke", "fx_flash", "fx_debris" }, 28);
+        gc.explosionHolder = w.Obj("Explosions");
+        gc.effectCoinPrefab = Effect(w, "CoinEffect", "Untagged", new[] { "coin_sparkle" }, 10);
+        gc.effectCoinHolder = w.Obj("CoinEffects");
+
+        gc.parachutist = w.Obj("Parachutist", active: false);
+        gc.parachutist.tag = Const.PARACHUTIST_TAG;
+        gc.parachutist.layer = WorldLayers.Pickup;
+        gc.parachutist.transform.position = new Vector3(4f, WorldTuning.TopY + 1f, 0);
+        var para = w.Sprite("parachutist");
+        w.Picture(gc.parachutist, para, 4);
+        w.Trigger(gc.parachutist, para, new Vector2(0.8f, 1.2f));
+        w.Register("Parachutist", gc.parachutist);
+
+        gc.normalBoss = NormalBossObject(w, "NormalBoss", "boss_gunship", WorldTuning.NormalBoss, enemyBullet, rocket, 1.6f);
+        gc.normalBoss2 = NormalBossObject(w, "NormalBoss2", "boss_hovertank", WorldTuning.NormalBoss2, shell, rocket, -1.4f);
+        gc.bigBoss = BigBossObject(w, enemyBullet);
+        gc.endPosBigBoss = WorldTuning.BigBossStopX;
+        gc.startPosBigBoss = ScreenEdgeRight + 3f;
+        w.Register("NormalBoss", gc.normalBoss);
+        w.Register("NormalBoss2", gc.normalBoss2);
+        w.Register("BigBoss", gc.bigBoss);
+        return gc;
+    }
+
+    /// <summary>The camera shows 19.2 units across, centred on the origin.</summary>
+    const float ScreenEdgeRight = 9.6f;
+
+    static GameObject Projectile(Build w, string name, string tag, Sprite? sprite, float speed, int damage, int layer)
+    {
+        var go = w.Obj(name, w.templates);
+        go.tag = tag;
+        go.layer = layer;
+        var sr = w.Picture(go, sprite, 6);
+        w.Trigger(go, sprite, new Vector2(0.3f, 0.12f), 0.9f);
+        var move = go.AddComponent<BulletMove>();
+        move.spriteRender = sr;
+        move.speed = speed;
+        move.damage = damage;
+        return go;
+    }
+
+    static GameObject SoldierTemplate(Build w, string name, string tag, string art, WorldTuning.EnemyKind k, GameObject bullet)
+    {
+        var go = w.Obj(name, w.templates);
+        go.tag = tag;
+        go.layer = WorldLayers.Enemy;
+        var sprite = w.Sprite(art);
+        w.Picture(go, sprite, 2);
+        w.Spin(go, w.Frames(art), 0.4f);
+        w.Trigger(go, sprite, new Vector2(1f, 1f));
+        var s = go.AddComponent<EnemySoldier>();
+        Tune(s, k, bullet);
+        s.speed = k.speed;
+        s.firePoint = Muzzle(w, go, sprite, -0.5f);
+        s.hpBar = HpBar(w, go, sprite);
+        return go;
+    }
+
+    static void Tune(Enemy e, WorldTuning.EnemyKind k, GameObject bullet)
+    {
+        e.HP = k.hp;
+        e.bonus = k.bonus;
+        e.amountOfCoin = k.coins;
+        e.bulletLimit = k.bulletLimit;
+        e.fireRate = k.fireRate;
+        e.bulletPrefab = bullet;
+    }
+
+    static Transform Muzzle(Build w, GameObject owner, Sprite? sprite, float side)
+    {
+        var fp = w.Obj("FirePoint", owner);
+        fp.transform.localPosition = new Vector3(side * (sprite?.size.X ?? 1f), 0, 0);
+        return fp.transform;
+    }
+
+    /// <summary>A bar above the enemy: a backing and a fill whose width the enemy scales.</summary>
+    static Transform HpBar(Build w, GameObject owner, Sprite? body)
+    {
+        float above = (body?.size.Y ?? 1f) * 0.5f + 0.2f;
+        var back = w.Obj("HPBarBack", owner);
+        back.transform.localPosition = new Vector3(0, above, 0);
+        w.Picture(back, w.Sprite("hpbar_bg"), 7);
+        var fill = w.Obj("HPBar", owner);
+        fill.transform.localPosition = new Vector3(0, above, 0);
+        w.Picture(fill, w.Sprite("hpbar_fill"), 8);
+        return fill.transform;
+    }
+
+    static GameObject NormalBossObject(Build w, string name, string art, WorldTuning.EnemyKind k, GameObject bullet, GameObject rocket, float y)
+    {
+        var parent = w.Obj(name, active: false);
+        var anim = parent.AddComponent<Animation>();
+        // Once in place the boss bobs gently; its rotors spin on their own.
+        anim.AddClip(new AnimationClip(name + "Hover", 2f, true).Position(Enemy.BOSS_NAME,
+            new Key<Vector3>(0f, Vector3.Zero), new Key<Vector3>(1f, new Vector3(0, 0.25f, 0)), new Key<Vector3>(2f, Vector3.Zero)));
+        var go = w.Obj(Enemy.BOSS_NAME, parent);
+        go.layer = WorldLayers.Enemy;
+        var sprite = w.Sprite(art);
+        w.Picture(go, sprite, 2);
+        w.Trigger(go, sprite, new Vector2(3f, 2f));
+        go.transform.position = new Vector3(ScreenEdgeRight + (sprite?.size.X ?? 3f) / 2f + 0.5f, y, 0);
+        var rotor = w.Obj("Rotor", go);
+        rotor.transform.localPosition = new Vector3(0, (sprite?.size.Y ?? 2f) * 0.45f, 0);
+        w.Picture(rotor, w.Sprite("boss_rotor"), 3);
+        w.Spin(rotor, w.Frames("boss_rotor"), 0.2f);
+        var boss = go.AddComponent<NormalBoss>();
+        Tune(boss, k, bullet);
+        boss.rocketPrefab = rocket;
+        boss.rocketLimit = WorldTuning.BossRocketLimit;
+        boss.rocketFireRate = WorldTuning.BossRocketFireRate;
+        boss.hpBar = HpBar(w, go, sprite);
+        return parent;
+    }
+
+    static GameObject BigBossObject(Build w, GameObject bullet)
+    {
+        var go = w.Obj(Enemy.BIG_BOSS_NAME, active: false);
+        go.layer = WorldLayers.Enemy;
+        var sprite = w.Sprite("big_boss");
+        w.Picture(go, sprite, 2);
+        w.Trigger(go, sprite, new Vector2(4f, 3f));
+        go.transform.position = new Vector3(ScreenEdgeRight + (sprite?.size.X ?? 4f) / 2f + 0.5f, 0, 0);
+        var jet = w.Obj("Jet", go);
+        jet.transform.localPosition = new Vector3(0, -(sprite?.size.Y ?? 3f) * 0.45f, 0);
+        w.Picture(jet, w.Sprite("hover_jet"), 1);
+        w.Spin(jet, w.Frames("hover_jet"), 0.15f);
+        var e = go.AddComponent<Enemy>();
+        Tune(e, WorldTuning.BigBoss, bullet);
+        e.hpBar = HpBar(w, go, sprite);
+        return go;
+    }
+
+    static GameObject Effect(Build w, string name, string tag, string[] art, int burst)
+    {
+        var go = w.Obj(name, w.templates);
+        go.tag = tag;
+        go.layer = WorldLayers.Effect;
+        var ps = go.AddComponent<ParticleSystem>();
+        var sprites = new List<Sprite>();
+        foreach (var a in art)
+        {
+            foreach (var f in w.Frames(a)) sprites.Add(f);
+            if (w.art.TryGetSprite(a, out var s)) sprites.Add(s);
+        }
+        ps.sprites = sprites.ToArray();
+        ps.burstCount = burst;
+        ps.duration = 0.1f;
+        ps.playOnAwake = true;
+        ps.sortingOrder = 9;
+        return go;
+    }
+}

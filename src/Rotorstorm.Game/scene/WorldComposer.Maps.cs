@@ -1,0 +1,150 @@
+using System.Globalization;
+using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Enemies;
+
+namespace Rotorstorm.Game.Scene;
+
+public static partial class WorldComposer
+{
+    public const int MapCount = 35;
+
+    /// <summary>
+    /// One map object per entry of the controller's map list, each with its sky, ground and foreground meshes, and
+    /// every layout's road objects. Road objects sit outside the maps, under "RoadObjects": the tutorial rides on
+    /// the bonus rows of layout 6 over the map it shares with mission 34.
+    /// </summary>
+    static void BuildMaps(Build w, GameController gc)
+    {
+        var root = w.Obj("Maps");
+        w.Register("Maps", root);
+        var maps = new GameObject[MapCount];
+        var grounds = new MeshRenderer[MapCount];
+        var fores = new MeshRenderer[MapCount];
+        for (int e = 0; e < MapCount; e++)
+        {
+            int mission = MissionShownBy(e);
+            int world = MissionCatalogue.WorldOf(mission);
+            var map = w.Obj("Map" + (e + 1).ToString(CultureInfo.InvariantCulture), root, active: false);
+            Mesh(w, map, "Sky", w.Texture("sky_w" + world.ToString(CultureInfo.InvariantCulture)), new Vector2(19.2f, 10.8f), 0, -20);
+            grounds[e] = Mesh(w, map, "Ground", w.Texture(Numbered("ground_", mission)), new Vector2(19.2f, 1.8f), -4.5f, -10);
+            fores[e] = Mesh(w, map, "Foreground", w.Texture(Numbered("fore_", mission)), new Vector2(19.2f, 1.1f), -4.85f, 10);
+            maps[e] = map;
+        }
+        gc.mapLevels = maps;
+
+        for (int m = 1; m <= 30; m++)
+        {
+            var layout = gc.layouts[MissionCatalogue.LayoutOf(m)];
+            int e = MissionCatalogue.MapEntry(m, MapCount);
+            if (m <= 25)
+            {
+                layout.bgMesh = grounds[e];
+                layout.groundTexture = grounds[e].material.mainTexture;
+            }
+            layout.frMesh = fores[e];
+            layout.foregroundTexture = fores[e].material.mainTexture;
+        }
+
+        var road = w.Obj("RoadObjects");
+        w.Register("RoadObjects", road);
+        var towerBullet = gc.enemyPrefabT1.GetComponent<EnemySoldier>()!.bulletPrefab;
+        foreach (var (number, layout) in gc.layouts)
+        {
+            int world = LevelLayout.WorldOf(number);
+            var (t1, t2, t3) = WorldTuning.ReleaseIntervals[world];
+            layout.enemyRespawnT1 = t1;
+            layout.enemyRespawnT2 = t2;
+            layout.enemyRespawnT3 = t3;
+            if (number == 0) continue;
+            var holder = w.Obj("Road" + number.ToString(CultureInfo.InvariantCulture), road);
+            layout.bonusCoin = BonusRows(w, holder);
+            layout.obstacles = Obstacles(w, holder, world);
+            layout.belvedere = world >= 2 ? Towers(w, holder, world, towerBullet) : Array.Empty<GameObject>();
+        }
+    }
+
+    /// <summary>The mission whose look a map entry wears: entry N - 1 is mission N; the last is shared by 0, 34 and 35.</summary>
+    static int MissionShownBy(int entry) => entry == MapCount - 1 ? 34 : entry == 33 ? 34 : entry + 1;
+
+    static string Numbered(string prefix, int mission) => prefix + mission.ToString("00", CultureInfo.InvariantCulture);
+
+    static MeshRenderer Mesh(Build w, GameObject map, string name, Texture? texture, Vector2 size, float y, int layer)
+    {
+        var go = w.Obj(name, map);
+        go.transform.position = new Vector3(0, y, 0);
+        var mesh = go.AddComponent<MeshRenderer>();
+        mesh.size = size;
+        mesh.material.mainTexture = texture;
+        mesh.sortingLayer = layer;
+        w.scrollers.Add(go);
+        return mesh;
+    }
+
+    static GameObject[] BonusRows(Build w, GameObject holder)
+    {
+        var coin = w.Sprite("bonus_coin", "coin");
+        var rows = new GameObject[WorldTuning.BonusRowsPerLayout];
+        for (int r = 0; r < rows.Length; r++)
+        {
+            var row = w.Obj("BonusRow" + r.ToString(CultureInfo.InvariantCulture), holder, active: false);
+            row.tag = Const.BONUS_TAG;
+            // Rows alternate high and low, so the player has to fly for them.
+            row.transform.position = new Vector3(ScreenEdgeRight + 1.5f, r % 2 == 0 ? 2f : -2.2f, 0);
+            for (int c = 0; c < WorldTuning.CoinsPerRow; c++)
+            {
+                var go = w.Obj("Coin", row);
+                go.tag = Const.COIN_TAG;
+                go.layer = WorldLayers.Pickup;
+                go.transform.localPosition = new Vector3(c * 0.75f, MathF.Sin(c * 0.7f) * 0.4f, 0);
+                w.Picture(go, coin, 3);
+                go.AddComponent<CircleCollider2D>().radius = (coin?.size.X ?? 0.4f) * 0.5f;
+            }
+            w.roadObjects.Add(row);
+            rows[r] = row;
+        }
+        return rows;
+    }
+
+    static GameObject[] Obstacles(Build w, GameObject holder, int world)
+    {
+        var sprite = w.Sprite("obstacle_w" + world.ToString(CultureInfo.InvariantCulture), "obstacle_w1");
+        var list = new GameObject[WorldTuning.ObstaclesPerLayout];
+        for (int i = 0; i < list.Length; i++)
+        {
+            var go = w.Obj("Obstacle" + i.ToString(CultureInfo.InvariantCulture), holder, active: false);
+            go.tag = Const.OBSTACLE_TAG;
+            go.layer = WorldLayers.Obstacle;
+            float h = (sprite?.size.Y ?? 1f) / 2f;
+            go.transform.position = new Vector3(ScreenEdgeRight + 2f + i * 6f, WorldTuning.GroundY + h, 0);
+            w.Picture(go, sprite, 4);
+            w.Trigger(go, sprite, Vector2.One);
+            w.roadObjects.Add(go);
+            list[i] = go;
+        }
+        return list;
+    }
+
+    static GameObject[] Towers(Build w, GameObject holder, int world, GameObject bullet)
+    {
+        var sprite = w.Sprite("tower_w" + world.ToString(CultureInfo.InvariantCulture), "tower_w2");
+        var list = new GameObject[WorldTuning.TowersPerLayout];
+        for (int i = 0; i < list.Length; i++)
+        {
+            var go = w.Obj("Tower" + i.ToString(CultureInfo.InvariantCulture), holder, active: false);
+            go.tag = Const.BELVEDERE_TAG;
+            go.layer = WorldLayers.Enemy;
+            float h = (sprite?.size.Y ?? 2f) / 2f;
+            go.transform.position = new Vector3(ScreenEdgeRight + 2f + i * 7f, WorldTuning.GroundY + h, 0);
+            w.Picture(go, sprite, 2);
+            w.Trigger(go, sprite, new Vector2(1f, 2f));
+            var s = go.AddComponent<EnemySoldier>();
+            Tune(s, WorldTuning.Tower, bullet);
+            s.speed = WorldTuning.Tower.speed;
+            s.firePoint = Muzzle(w, go, sprite, -0.3f);
+            s.firePoint.localPosition += new Vector3(0, h * 0.6f, 0);
+            s.hpBar = HpBar(w, go, sprite);
+            list[i] = go;
+        }
+        return list;
+    }
+}

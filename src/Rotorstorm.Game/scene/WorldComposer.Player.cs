@@ -1,0 +1,112 @@
+using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Player;
+
+namespace Rotorstorm.Game.Scene;
+
+public static partial class WorldComposer
+{
+    static void BuildPlayer(Build w)
+    {
+        var go = w.Obj("Player");
+        go.tag = Const.PLAYER_TAG;
+        go.layer = WorldLayers.Player;
+        w.Register("Player", go);
+        var body = go.AddComponent<Rigidbody2D>();
+        body.gravityScale = WorldTuning.Gravity;
+        body.constraints = RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezePositionY;
+
+        var p = go.AddComponent<PlayerController>();
+        p.rigid2D = body;
+        p.flyForce = WorldTuning.FlyForce;
+        p.extraDistance = WorldTuning.ExtraDistance;
+        p.maxUpgradedArmorLvl = WorldTuning.MaxArmorLevel;
+        p.maxUpgradedGunLvl = WorldTuning.MaxGunLevel;
+        p.maxUpgradedDronesLvl = WorldTuning.MaxDronesLevel;
+
+        var look = w.Sprite("helicopter1");
+        var size = look?.size ?? new Vector2(2.2f, 1.1f);
+        w.Trigger(go, look, size, 0.8f);
+        // The hull is what the view's bounds stop; it meets nothing else.
+        var hull = w.Obj("Hull", go);
+        hull.layer = WorldLayers.Hull;
+        var solid = hull.AddComponent<BoxCollider2D>();
+        solid.isTrigger = false;
+        solid.size = size * 0.8f;
+
+        p.helicoper = w.Obj("Body", go);
+        w.Picture(p.helicoper, look, 5);
+        var rotor = w.Obj("Rotor", p.helicoper);
+        rotor.transform.localPosition = new Vector3(0, size.Y * 0.45f, 0);
+        w.Picture(rotor, w.Sprite("rotor"), 8);
+        w.Spin(rotor, w.Frames("rotor"), 0.12f);
+        var tail = w.Obj("TailRotor", p.helicoper);
+        tail.transform.localPosition = new Vector3(-size.X * 0.45f, size.Y * 0.1f, 0);
+        w.Picture(tail, w.Sprite("tail_rotor"), 8);
+        w.Spin(tail, w.Frames("tail_rotor"), 0.12f);
+
+        p.helicopter1 = Model(w, p.helicoper, "Armor1", "helicopter1", 6);
+        p.helicopter2 = Model(w, p.helicoper, "Armor2", "helicopter2", 6);
+        p.helicopter3 = Model(w, p.helicoper, "Armor3", "helicopter3", 6);
+        p.upgradedMainGun = Model(w, p.helicoper, "MainGunUpgraded", "main_gun_upgraded", 7, new Vector3(size.X * 0.4f, -size.Y * 0.3f, 0));
+        p.normalSideGun = Model(w, p.helicoper, "SideGun", "side_gun", 7, new Vector3(size.X * 0.1f, -size.Y * 0.4f, 0));
+        p.upgradedSideGun = Model(w, p.helicoper, "SideGunUpgraded", "side_gun_upgraded", 7, new Vector3(size.X * 0.1f, -size.Y * 0.4f, 0));
+        p.notifyRescued = Model(w, go, "RescueNotice", "rescue_notice", 9, new Vector3(0, size.Y + 0.4f, 0));
+        p.notifyRescued.AddComponent<HideAfterSeconds>();
+
+        var muzzle = w.Obj("FirePoint", go);
+        muzzle.transform.localPosition = new Vector3(size.X * 0.55f, -size.Y * 0.25f, 0);
+        p.firePoint = muzzle.transform;
+        p.bulletsHolder = w.Obj("PlayerBullets");
+        p.bulletTypes = new GameObject[WorldTuning.MaxGunLevel];
+        for (int i = 0; i < p.bulletTypes.Length; i++)
+        {
+            // Five drawings for ten levels: every second level keeps the look and hits harder.
+            var sprite = w.Sprite("bullet_lv" + (i / 2 + 1), "bullet_lv1");
+            p.bulletTypes[i] = Projectile(w, "GunBullet" + (i + 1), Const.PLAYER_BULLET_TAG, sprite, WorldTuning.GunBulletSpeed, WorldTuning.GunDamage[i], WorldLayers.PlayerBullet);
+        }
+        p.fireRateTypes = (float[])WorldTuning.GunFireRates.Clone();
+
+        var droneBullets = new GameObject[WorldTuning.DroneFireRates.Length];
+        for (int i = 0; i < droneBullets.Length; i++)
+        {
+            var sprite = w.Sprite("drone_bullet_lv" + (i / 3 + 1), "drone_bullet_lv1");
+            droneBullets[i] = Projectile(w, "DroneBullet" + (i + 1), Const.PLAYER_MINI_BULLET_TAG, sprite, WorldTuning.DroneBulletSpeed, WorldTuning.DroneDamage[i], WorldLayers.PlayerBullet);
+        }
+        p.drones1 = Drone(w, go, "Drone1", "drone1", droneBullets, new Vector3(-size.X * 0.4f, size.Y + 0.5f, 0));
+        p.drones2 = Drone(w, go, "Drone2", "drone2", droneBullets, new Vector3(-size.X * 0.4f, -size.Y - 0.4f, 0));
+    }
+
+    static GameObject Model(Build w, GameObject parent, string name, string art, int order, Vector3? at = null)
+    {
+        var go = w.Obj(name, parent, active: false);
+        go.transform.localPosition = at ?? Vector3.Zero;
+        w.Picture(go, w.Sprite(art), order);
+        return go;
+    }
+
+    static Drones Drone(Build w, GameObject player, string name, string art, GameObject[] bullets, Vector3 anchorAt)
+    {
+        var anchor = w.Obj(name + "Anchor", player);
+        anchor.transform.localPosition = anchorAt;
+        var go = w.Obj(name, active: false);
+        go.tag = Const.DRONES_TAG;
+        go.transform.position = player.transform.position + anchorAt;
+        var sprite = w.Sprite(art);
+        w.Picture(go, sprite, 5);
+        var rotor = w.Obj("Rotor", go);
+        rotor.transform.localPosition = new Vector3(0, (sprite?.size.Y ?? 0.5f) * 0.5f, 0);
+        w.Picture(rotor, w.Sprite("drone_rotor"), 6);
+        w.Spin(rotor, w.Frames("drone_rotor"), 0.1f);
+        var d = go.AddComponent<Drones>();
+        d.targetPosition = anchor.transform;
+        d.smoothTime = WorldTuning.DroneSmoothTime;
+        var muzzle = w.Obj("FirePoint", go);
+        muzzle.transform.localPosition = new Vector3((sprite?.size.X ?? 0.6f) * 0.5f, 0, 0);
+        d.firePoint = muzzle.transform;
+        d.bulletsHolder = w.Obj(name + "Bullets");
+        d.bulletTypes = (GameObject[])bullets.Clone();
+        d.fireRateTypes = (float[])WorldTuning.DroneFireRates.Clone();
+        w.Register(name, go);
+        return d;
+    }
+}

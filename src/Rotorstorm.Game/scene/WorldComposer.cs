@@ -1,0 +1,67 @@
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Control;
+
+namespace Rotorstorm.Game.Scene;
+
+/// <summary>
+/// Builds the world of a mission from the art: camera, view bounds, the game controller with its templates, pools,
+/// bosses and maps, the helicopter with its models, guns and drones, the enemy bullet and rocket holders and the big
+/// boss's fire points. Every tuned number comes from <see cref="WorldTuning"/>. Registers "Main Camera",
+/// "GameController", "Player", "Drone1", "Drone2", "BigBoss", "NormalBoss", "NormalBoss2", "Parachutist",
+/// "EnemyBullets", "Rockets", "Templates", "Maps", "RoadObjects" and "KeyboardPilot" in the context.
+/// </summary>
+public static partial class WorldComposer
+{
+    public static void Compose(SceneContext ctx)
+    {
+        var w = new Build(ctx);
+        WorldLayers.Configure(ctx.scene.Physics);
+        var cam = w.Obj("Main Camera").AddComponent<Camera>();
+        cam.orthographicSize = 5.4f;
+        cam.transform.position = Vector3.Zero;
+        w.Register("Main Camera", cam.gameObject);
+        ViewBounds.Create(ctx.scene, WorldTuning.TopY, WorldTuning.GroundY);
+
+        w.templates = w.Obj("Templates", active: false);
+        w.Register("Templates", w.templates);
+        BuildHolders(w);
+        var gc = BuildController(w);
+        BuildPlayer(w);
+        BuildMaps(w, gc);
+        var keys = w.Obj("KeyboardPilot").AddComponent<Player.KeyboardPilot>();
+        w.Register("KeyboardPilot", keys.gameObject);
+        AttachWorldBehaviours(w, gc);
+    }
+
+    static void BuildHolders(Build w)
+    {
+        var bullets = w.Obj("EnemyBullets");
+        bullets.tag = Const.ENEMY_AMMO_TAG;
+        w.Register("EnemyBullets", bullets);
+        var rockets = w.Obj("Rockets");
+        rockets.tag = Const.ENEMY_AMMO_2_TAG;
+        w.Register("Rockets", rockets);
+        // The big boss's muzzles stand where it comes to rest; they must be active when any boss wakes.
+        float[] ys = { 1.2f, 0f, -1.2f };
+        for (int i = 0; i < 3; i++)
+        {
+            var fp = w.Obj("BBFirePoint" + (i + 1));
+            fp.tag = "BBFirePoint" + (i + 1);
+            fp.transform.position = new Vector3(WorldTuning.BigBossStopX - 1.6f, ys[i], 0);
+        }
+    }
+
+    /// <summary>
+    /// Where the world developer's behaviours join the objects made here.
+    /// TODO(world): add BackgroundMove / InfiniteBackground to every map's "Sky", "Strip*", "Ground" and
+    /// "Foreground" objects (w.scrollers), StuffOnTheRoad to every road object (w.roadObjects), Coin to the
+    /// coin template (gc.coinPrefab) and the bonus rows' coins; the explosion and coin-effect templates need
+    /// their self-deactivation (Disapper) and the parachutist its fall, from the screens and world behaviours.
+    /// </summary>
+    static void AttachWorldBehaviours(Build w, GameController gc)
+    {
+        _ = w.scrollers;
+        _ = w.roadObjects;
+        _ = gc.coinPrefab;
+    }
+}

@@ -1,0 +1,31 @@
+using Rotorstorm.Game.Player;
+
+namespace Rotorstorm.Game.Tests.Combat;
+
+public class KeyboardPilotTests
+{
+    [Fact]
+    public void Lift_keys_hold_the_helicopter_up_only_while_the_game_screen_is_shown()
+    {
+        var f = new CombatFixture();
+        var screen = f.scene.CreateObject("GameScreen", null, active: false);
+        f.scene.CreateObject("Keys").AddComponent<KeyboardPilot>().gameScreen = screen;
+        f.Tick();
+        f.scene.Input.KeyDown("Space");
+        f.Tick();
+        Assert.False(f.player.isTouching);
+        f.scene.Input.KeyUp("Space");
+        screen.SetActive(true);
+        f.scene.Input.KeyDown("Up");
+        f.scene.Input.KeyDown("W");
+        f.Tick();
+        Assert.True(f.player.isTouching);
+        Assert.True(f.gc.StartFire);
+        f.scene.Input.KeyUp("Up");
+        f.Tick();
+        Assert.True(f.player.isTouching);
+        f.scene.Input.KeyUp("W");
+        f.Tick();
+        Assert.False(f.player.isTouching);
+    }
+}

@@ -1,0 +1,109 @@
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Player;
+using Rotorstorm.Game.Scene;
+using Rotorstorm.Game.Services;
+using Rotorstorm.Game.Tests.Combat;
+using Rotorstorm.Game.UI;
+
+namespace Rotorstorm.Game.Tests.Composition;
+
+/// <summary>Small generated pictures for any name: two frames for every animation.</summary>
+sealed class AnyArt : IArt
+{
+    static readonly Texture tex = new("any", 40, 40, new byte[40 * 40 * 4]);
+    public Sprite Sprite(string name) => Rotorstorm.Engine.Sprite.Whole(name, tex, 100);
+    public bool TryGetSprite(string name, out Sprite sprite) { sprite = Sprite(name); return true; }
+    public IReadOnlyList<Sprite> Frames(string name) => new[] { Sprite(name + "_0"), Sprite(name + "_1") };
+    public Texture Texture(string name) => new(name, 8, 8, new byte[8 * 8 * 4]);
+}
+
+public class WorldComposerTests
+{
+    static (Engine.Scene scene, SceneContext ctx, UIManager ui) Compose(int mission)
+    {
+        var scene = new Engine.Scene(3, new MemorySettingsStore(), new SilentAudioBackend(), new MemoryLog());
+        var font = new Font("f", new Texture("f", 1, 1, new byte[4]), 10, 8, new Dictionary<char, Glyph> { ['?'] = new Glyph(new PixelRect(0, 0, 1, 1), 0, 0, 1) }, '?');
+        var ctx = new SceneContext(scene, new GameOptions(), new AnyArt(), font, font, new Dictionary<string, AudioClip>());
+        var ui = scene.CreateObject("UIManager").AddComponent<UIManager>();
+        ui.scoreText = scene.CreateObject("scoreText").AddComponent<Text>();
+        ui.coinText = scene.CreateObject("coinText").AddComponent<Text>();
+        ui.rescueText = scene.CreateObject("rescueText").AddComponent<Text>();
+        ui.victory = scene.CreateObject("victory", null, active: false);
+        var sm = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
+        foreach (var n in SoundManager.SourceNames)
+        {
+            var src = scene.CreateObject(n).AddComponent<AudioSource>();
+            src.clip = CombatFixture.Clip(n);
+            typeof(SoundManager).GetField(n)!.SetValue(sm, src);
+        }
+        WorldComposer.Compose(ctx);
+        ctx.Object("GameController").GetComponent<GameController>()!.mapLevel = mission;
+        return (scene, ctx, ui);
+    }
+
+    static float NearestEnemyY(GameController gc, float x)
+    {
+        float best = float.MaxValue, y = 0;
+        foreach (var pool in new[] { gc.enemyListT1, gc.enemyListT2, gc.enemyListT3 })
+            foreach (var e in pool)
+            {
+                if (!e.activeSelf || e.transform.position.X < x) continue;
+                if (e.transform.position.X < best) { best = e.transform.position.X; y = e.transform.position.Y; }
+            }
+        return y;
+    }
+
+    [Fact]
+    public void The_composed_world_registers_its_objects_and_wires_every_mission()
+    {
+        var (_, ctx, _) = Compose(1);
+        foreach (var name in new[] { "Main Camera", "GameController", "Player", "Drone1", "Drone2", "BigBoss", "NormalBoss", "NormalBoss2", "Parachutist", "EnemyBullets", "Rockets", "Templates", "Maps", "RoadObjects", "KeyboardPilot" })
+            Assert.NotNull(ctx.Object(name));
+        var gc = ctx.Object("GameController").GetComponent<GameController>()!;
+        Assert.Equal(35, gc.mapLevels.Length);
+        var p = ctx.Object("Player").GetComponent<PlayerController>()!;
+        Assert.Equal((10, 10, 10), (p.maxUpgradedArmorLvl, p.maxUpgradedGunLvl, p.maxUpgradedDronesLvl));
+        Assert.Equal((10, 10), (p.bulletTypes.Length, p.fireRateTypes.Length));
+        Assert.Equal((9, 9), (p.drones1.bulletTypes.Length, p.drones1.fireRateTypes.Length));
+        for (int m = 1; m <= 35; m++)
+        {
+            var layout = gc.layouts[MissionCatalogue.LayoutOf(m)];
+            Assert.Equal(m <= 25, layout.bgMesh != null && layout.groundTexture != null);
+            Assert.Equal(m <= 30, layout.frMesh != null && layout.foregroundTexture != null);
+            Assert.NotEmpty(layout.bonusCoin);
+            Assert.Equal(m >= 11, layout.belvedere.Length > 0);
+        }
+        Assert.Equal(RigidbodyConstraints2D.FreezePosition, p.rigid2D.constraints);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(12)]
+    [InlineData(27)]
+    [InlineData(33)]
+    public void A_mission_plays_in_the_composed_world(int mission)
+    {
+        var (scene, ctx, _) = Compose(mission);
+        var gc = ctx.Object("GameController").GetComponent<GameController>()!;
+        var p = ctx.Object("Player").GetComponent<PlayerController>()!;
+        scene.Tick();
+        gc.GetMap();
+        p.PointerDown();
+        for (int s = 0; s < 40 * 60; s++)
+        {
+            // Fly level with the nearest enemy, as a player would.
+            float target = NearestEnemyY(gc, p.transform.position.X);
+            if (p.transform.position.Y < target) p.PointerDown();
+            else p.PointerUp();
+            scene.Tick();
+            Assert.InRange(p.transform.position.Y, WorldTuning.GroundY - 0.05f, WorldTuning.TopY + 0.05f);
+            if (gc.GameOver) break;
+        }
+        Assert.True(gc.enemyAmount > 0 || mission == 0);
+        Assert.NotEmpty(p.bulletList);
+        Assert.NotEmpty(ctx.Object("EnemyBullets").GetComponentsInChildren<BulletMove>(true));
+        Assert.True(gc.KilledEnemy > 0, $"killed {gc.KilledEnemy} of {gc.enemyAmount}, HP {p.HP}, over {gc.GameOver} at {scene.Time.time}, bullets {p.bulletList.Count}");
+    }
+}
