@@ -10,7 +10,23 @@ public class PlayerController : Behaviour
     public GameObject? drones1Object;
     public GameObject? drones2Object;
 
+    /// <summary>True once the helicopter has been destroyed in this mission.</summary>
+    public bool Dead { get; set; }
+
     protected override void Awake() => scene.SetSingleton(this);
+
+    /// <summary>Readies the helicopter for a new mission; ends, as it always does, in the controller's reset.</summary>
+    public void SetUp()
+    {
+        Dead = false;
+        Control.GameController.Instance.Reset();
+    }
+
+    /// <summary>The player touches the game screen.</summary>
+    public void PointerDown() { }
+
+    /// <summary>The player lets go of the game screen.</summary>
+    public void PointerUp() { }
 
     public void ActiveOrInActiveDrones(bool value)
     {

@@ -1,0 +1,162 @@
+using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Player;
+using Rotorstorm.Game.Services;
+using Rotorstorm.Game.UI;
+
+namespace Rotorstorm.Game.Tests.Ui;
+
+/// <summary>
+/// The screens as plain objects: a UI manager wired to one object per screen, a fade screen with the fade driver,
+/// a sound manager whose sources all have a clip, a helicopter and a game controller (without pools) with one map
+/// object per mission. Switches between screens are driven by calling the fade driver directly.
+/// </summary>
+public sealed class ScreensScene
+{
+    public readonly CountingStore store = new();
+    public readonly SilentAudioBackend audio = new();
+    public readonly Engine.Scene scene;
+    public readonly UIManager ui;
+    public readonly EventScript fade;
+    public readonly SoundManager sound;
+    public readonly GameController controller;
+    public readonly PlayerController player;
+    public readonly GameObject pauseMenu;
+
+    public static readonly Sprite Check = Picture("checkSpr", 90, 90);
+    public static readonly Sprite Uncheck = Picture("uncheckSpr", 90, 90);
+    public static readonly Sprite Star = Picture("starSpr", 200, 200);
+    public static readonly Sprite BossMedal = Picture("killBossSpr", 200, 200);
+    public static readonly Sprite RescueMedal = Picture("rescueSpr", 200, 200);
+    public static readonly Sprite KillAllMedal = Picture("killAllSpr", 190, 210);
+
+    static Sprite Picture(string name, int w, int h) => Sprite.Whole(name, new Texture(name, w, h, new byte[w * h * 4]), 100);
+
+    /// <param name="settings">Values stored before the launch, as an installation would have them.</param>
+    public ScreensScene(Action<ISettingsStore>? settings = null)
+    {
+        settings?.Invoke(store);
+        scene = new Engine.Scene(seed: 3, settings: store, audio: audio);
+
+        controller = Controller();
+        sound = Sounds();
+        player = Player();
+
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>().Stretch();
+        var t = canvas.transform;
+
+        ui = scene.CreateObject("UIManager").AddComponent<UIManager>();
+        ui.homeScreen = Screen("HomeScreen", t, true);
+        ui.tutorialsScreen = Screen("TutorialScreen", t, false);
+        ui.tutorials = new GameObject[4];
+        for (int i = 0; i < 4; i++) ui.tutorials[i] = Screen("TutorialPage" + i, ui.tutorialsScreen.transform, false);
+        ui.optionsScreen = Screen("OptionsScreen", t, false);
+        ui.mapScreen = Screen("MapScreen", t, false);
+        ui.hangar = Screen("HangarScreen", t, false);
+        ui.overScreen = Screen("ResultScreen", t, false);
+        ui.inGame = Screen("GameScreen", t, false);
+        ui.victory = Screen("Victory", ui.inGame.transform, false);
+        pauseMenu = Screen("PauseMenu", ui.inGame.transform, false);
+        ui.hpBar = Screen("HPBar", ui.inGame.transform, true).GetComponent<RectTransform>()!;
+        ui.rescueText = Label("rescueText", ui.inGame.transform);
+        ui.scoreText = Label("scoreText", ui.inGame.transform);
+        ui.coinText = Label("coinText", ui.inGame.transform);
+
+        ui.musicCheckBox = Screen("MusicBtn", ui.optionsScreen.transform, true).AddComponent<Image>();
+        ui.soundCheckBox = Screen("SoundBtn", ui.optionsScreen.transform, true).AddComponent<Image>();
+        ui.checkSpr = Check;
+        ui.uncheckSpr = Uncheck;
+
+        var over = ui.overScreen.transform;
+        ui.notifyLevel_0 = Screen("TutorialNotice", over, false);
+        ui.notifyNormalLevel = Screen("ScorePanel", over, false);
+        ui.missionResult = Label("missionResult", over);
+        ui.totalCoinInOver = Label("totalCoinInOver", over);
+        ui.totalDiamondInOver = Label("totalDiamondInOver", over);
+        ui.enemyKillBonus = Label("enemyKillBonus", over);
+        ui.bossBonus = Label("bossBonus", over);
+        ui.rescueBonus = Label("rescueBonus", over);
+        ui.score = Label("score", over);
+        ui.bestScore = Label("bestScore", over);
+        ui.killBossMedal = Screen("KillBossMedal", over, true).AddComponent<Image>();
+        ui.rescueMedal = Screen("RescueMedal", over, true).AddComponent<Image>();
+        ui.killAllMedal = Screen("KillAllMedal", over, true).AddComponent<Image>();
+        ui.killBossSpr = BossMedal;
+        ui.rescueSpr = RescueMedal;
+        ui.killAllSpr = KillAllMedal;
+        ui.starSpr = Star;
+
+        var fadeObj = Screen("FadeScreen", t, false);
+        fade = fadeObj.AddComponent<EventScript>();
+        ui.fadeScreen = fadeObj;
+
+        scene.Tick();
+    }
+
+    GameObject Screen(string name, Transform parent, bool active)
+    {
+        var go = scene.CreateObject(name, parent, active);
+        go.AddComponent<RectTransform>().Stretch();
+        return go;
+    }
+
+    Text Label(string name, Transform parent)
+    {
+        var go = scene.CreateObject(name, parent);
+        go.AddComponent<RectTransform>();
+        return go.AddComponent<Text>();
+    }
+
+    GameController Controller()
+    {
+        var go = scene.CreateObject("GameController");
+        var gc = go.AddComponent<GameController>();
+        gc.enabled = false;   // registered, but no pools: there are no templates here
+        gc.bigBoss = scene.CreateObject("BigBoss", null, false);
+        gc.normalBoss = scene.CreateObject("NormalBoss", null, false);
+        gc.normalBoss2 = scene.CreateObject("NormalBoss2", null, false);
+        gc.mapLevels = new GameObject[MissionCatalogue.MissionCount];
+        for (int i = 0; i < gc.mapLevels.Length; i++) gc.mapLevels[i] = scene.CreateObject("Map" + (i + 1), null, false);
+        return gc;
+    }
+
+    SoundManager Sounds()
+    {
+        var go = scene.CreateObject("SoundManager");
+        var clip = new AudioClip("tone", new short[44100], 44100);
+        var sources = new Dictionary<string, AudioSource>();
+        foreach (var name in SoundManager.SourceNames)
+        {
+            var src = scene.CreateObject(name, go.transform).AddComponent<AudioSource>();
+            src.clip = clip;
+            src.loop = SoundManager.IsMusic(name) || name == "chopGoingLoop";
+            sources[name] = src;
+        }
+        var sm = go.AddComponent<SoundManager>();
+        foreach (var field in typeof(SoundManager).GetFields())
+            if (field.FieldType == typeof(AudioSource)) field.SetValue(sm, sources[field.Name]);
+        return sm;
+    }
+
+    PlayerController Player()
+    {
+        var go = scene.CreateObject("Player");
+        var body = go.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0;
+        var p = go.AddComponent<PlayerController>();
+        p.rigid2D = body;
+        p.normalSideGun = scene.CreateObject("NormalSideGun", go.transform, false);
+        return p;
+    }
+
+    /// <summary>How many times the named source has been started so far.</summary>
+    public int Plays(string source) => audio.PlayCount(sound.Source(source).VoiceId);
+
+    public bool Playing(string source) => sound.Source(source).isPlaying;
+
+    /// <summary>The fade animation's dark moment: the driver serves the raised flags.</summary>
+    public void Fade() => fade.FadeScreen();
+
+    public bool Shown(GameObject screen) => screen.activeInHierarchy;
+}
