@@ -37,9 +37,9 @@ public sealed class ScreensScene
         settings?.Invoke(store);
         scene = new Engine.Scene(seed: 3, settings: store, audio: audio);
 
-        controller = Controller();
-        sound = Sounds();
-        player = Player();
+        controller = Controller(scene);
+        sound = Sounds(scene);
+        player = Player(scene);
 
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -108,7 +108,7 @@ public sealed class ScreensScene
         return go.AddComponent<Text>();
     }
 
-    GameController Controller()
+    public static GameController Controller(Engine.Scene scene)
     {
         var go = scene.CreateObject("GameController");
         var gc = go.AddComponent<GameController>();
@@ -121,7 +121,7 @@ public sealed class ScreensScene
         return gc;
     }
 
-    SoundManager Sounds()
+    public static SoundManager Sounds(Engine.Scene scene)
     {
         var go = scene.CreateObject("SoundManager");
         var clip = new AudioClip("tone", new short[44100], 44100);
@@ -139,7 +139,7 @@ public sealed class ScreensScene
         return sm;
     }
 
-    PlayerController Player()
+    public static PlayerController Player(Engine.Scene scene)
     {
         var go = scene.CreateObject("Player");
         var body = go.AddComponent<Rigidbody2D>();
