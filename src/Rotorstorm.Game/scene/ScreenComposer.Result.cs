@@ -29,16 +29,14 @@ public static partial class ScreenComposer
         ui.score = Line(kit, s, "SCORE", "score", -70, 64);
         ui.bestScore = Line(kit, s, "BEST", "bestScore", -145, 48);
 
-        kit.Label("MedalsTitle", s, "MEDALS", 290, 150, 500, 70, 48, color: UiKit.Yellow);
-        var medals = kit.Box("Medals", s, 0.5f, 0.5f, 290, -20, 600, 200);
-        medals.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
+        kit.Label("MedalsTitle", s, "MEDALS", MedalsX, 150, 500, 70, 48, color: UiKit.Yellow);
         ui.starSpr = kit.art.Sprite("starSpr");
         ui.killBossSpr = kit.art.Sprite("killBossSpr");
         ui.rescueSpr = kit.art.Sprite("rescueSpr");
         ui.killAllSpr = kit.art.Sprite("killAllSpr");
-        ui.killBossMedal = MedalPlace(kit, medals.transform, "KillBossMedal", -210);
-        ui.rescueMedal = MedalPlace(kit, medals.transform, "RescueMedal", 0);
-        ui.killAllMedal = MedalPlace(kit, medals.transform, "KillAllMedal", 210);
+        ui.killBossMedal = MedalPlace(kit, s, "KillBossMedal", MedalsX - MedalPitch);
+        ui.rescueMedal = MedalPlace(kit, s, "RescueMedal", MedalsX);
+        ui.killAllMedal = MedalPlace(kit, s, "KillAllMedal", MedalsX + MedalPitch);
 
         var notice = kit.Group("TutorialNotice", panel, active: false);
         ui.notifyLevel_0 = notice;
@@ -64,9 +62,18 @@ public static partial class ScreenComposer
         return kit.Label(textName, parent, "0", -110, y, 200, 64, size, TextAnchor.MiddleRight, UiKit.Yellow);
     }
 
-    static Image MedalPlace(UiKit kit, Transform row, string name, float x)
+    const float MedalsX = 310, MedalPitch = 175, MedalScale = 0.8f;
+
+    /// <summary>
+    /// A medal place over its socket. The place takes its picture's own size when a medal is shown, so it is made
+    /// smaller by its scale, which a new size leaves alone.
+    /// </summary>
+    static Image MedalPlace(UiKit kit, Transform parent, string name, float x)
     {
-        kit.Picture(name + "Slot", row, "ui_medal_slot", x, 0);
-        return kit.Picture(name, row, "starSpr", x, 0);
+        var scale = new Vector3(MedalScale, MedalScale, 1f);
+        kit.Picture(name + "Slot", parent, "ui_medal_slot", x, -20).transform.localScale = scale;
+        var place = kit.Picture(name, parent, "starSpr", x, -20);
+        place.transform.localScale = scale;
+        return place;
     }
 }

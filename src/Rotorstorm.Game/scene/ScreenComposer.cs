@@ -81,7 +81,7 @@ public static partial class ScreenComposer
             go.AddComponent<Button>().onClick.AddListener(() => ui.TapTutorial(page));
             // The caption band of the picture: 240..1680 x 24..156 from the top.
             string caption = i < TutorialCaptions.Length ? TutorialCaptions[i] : "";
-            kit.Label("Caption", go.transform, caption, 0, 540 - 90, 1400, 120, kit.Fit(caption, 1400, 64));
+            kit.Label("Caption", go.transform, caption, 0, 540 - 90, 1320, 120, kit.Fit(caption, 1320, 64));
             kit.Label("TapToContinue", go.transform, "TAP TO CONTINUE", 0, -490, 900, 70, 44, color: UiKit.Yellow);
             ui.tutorials[i] = go;
         }

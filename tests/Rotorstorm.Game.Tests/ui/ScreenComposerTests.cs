@@ -55,6 +55,21 @@ public class ScreenComposerTests
         }
     }
 
+    [Fact]
+    public void Cards_hold_their_contents_side_to_side()
+    {
+        var s = new ComposedScreens();
+        foreach (var g in EverythingShown(s))
+        {
+            Transform? panel = g.transform.parent;
+            while (panel != null && panel.gameObject.name != "Panel") panel = panel.parent;
+            if (panel == null) continue;
+            var card = panel.gameObject.GetComponent<RectTransform>()!.CanvasRect;
+            var r = g.rectTransform.CanvasRect;
+            Assert.True(r.x >= card.x && r.xMax <= card.xMax, $"{Path(g.gameObject)} at {r} sticks out of its card {card}");
+        }
+    }
+
     [Theory]
     // The longest words each place has to hold.
     [InlineData("missionResult", "MISSION SUCCESSFUL!")]
