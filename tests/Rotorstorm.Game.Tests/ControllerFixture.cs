@@ -99,17 +99,7 @@ public sealed class ControllerFixture
         return a;
     }
 
-    UIManager BuildUi()
-    {
-        var go = scene.CreateObject("UIManager");
-        var m = go.AddComponent<UIManager>();
-        Text T(string name) => scene.CreateObject(name, go.transform).AddComponent<Text>();
-        m.scoreText = T("scoreText");
-        m.coinText = T("coinText");
-        m.rescueText = T("rescueText");
-        m.victory = scene.CreateObject("Victory", go.transform, false);
-        return m;
-    }
+    UIManager BuildUi() => Ui.ScreensScene.BuildUi(scene, out _, out _);
 
     SoundManager BuildSound()
     {

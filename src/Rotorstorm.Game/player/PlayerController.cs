@@ -33,7 +33,7 @@ public class PlayerController : Gun
     public GameObject notifyRescued = null!;
 
     bool dead;
-    public bool Dead { get => dead; private set => dead = value; }
+    public bool Dead { get => dead; set => dead = value; }
 
     /// <summary>Hit points every harmful contact takes.</summary>
     public const int HitDamage = 10;

@@ -1,24 +1,301 @@
+using System.Globalization;
+using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Player;
+using Rotorstorm.Game.Services;
+
 namespace Rotorstorm.Game.UI;
 
-/// <summary>The screens, the fade between them and the HUD.</summary>
+/// <summary>
+/// Every screen of the game and the moves between them. A button never switches a screen itself: it raises one
+/// of the seven transition flags and shows the fade screen, whose animation calls the fade driver
+/// (<see cref="EventScript.FadeScreen"/>) at its darkest moment. Also the home, tutorial and options screens,
+/// pause and exit of a mission, and the HUD. The map and hangar are in UIManager.Map.cs and UIManager.Hangar.cs,
+/// the result screen in UIManager.Result.cs.
+/// </summary>
 public sealed partial class UIManager : Behaviour
 {
     public static UIManager Instance => Engine.Scene.Current.Get<UIManager>()!;
 
-    public Text scoreText = null!;
-    public Text coinText = null!;
-    public Text rescueText = null!;
+    // Transition flags, served by the fade driver in this order.
+    public bool ToHome { get; set; }
+    public bool ToOptions { get; set; }
+    public bool ToTutorials { get; set; }
+    public bool ToGame { get; set; }
+    public bool ToMap { get; set; }
+    public bool ToHangar { get; set; }
+    public bool ToOver { get; set; }
+
+    public GameObject fadeScreen = null!;
+    public GameObject homeScreen = null!;
+    public GameObject tutorialsScreen = null!;
+    public GameObject optionsScreen = null!;
+    public GameObject mapScreen = null!;
+    public GameObject hangar = null!;
+    public GameObject overScreen = null!;
+
+    /// <summary>The HUD, shown while a mission is played.</summary>
+    public GameObject inGame = null!;
+
+    /// <summary>The victory panel over the HUD; the controller's end of level shows it.</summary>
     public GameObject victory = null!;
 
-    /// <summary>Times the end of a mission was reported, for the fixture scenes until the screens exist.</summary>
+    /// <summary>The tutorial pages in order.</summary>
+    public GameObject[] tutorials = Array.Empty<GameObject>();
+
+    public Image musicCheckBox = null!;
+    public Image soundCheckBox = null!;
+    public Sprite checkSpr = null!;
+    public Sprite uncheckSpr = null!;
+
+    /// <summary>Scaled in x to the fraction of hit points left.</summary>
+    public RectTransform hpBar = null!;
+
+    public Text rescueText = null!;
+    public Text scoreText = null!;
+    public Text coinText = null!;
+
+    /// <summary>Times the end of a mission was reported (a victory during the death sequence reports it twice).</summary>
     [NotCopied] public int gameOverCalls;
 
-    protected override void Awake() => scene.SetSingleton(this);
+    // The end of a mission banks its coins and asks for the result once, however often it is reported.
+    [NotCopied] bool missionEnded;
 
-    public void AddParachutist(int amount) =>
-        rescueText.text = amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/5";
+    bool isInstance;
 
-    public void SetPlayerHP(int hp, int originalHP) { }
+    static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
+    static string Decimal(float f) => f.ToString(CultureInfo.InvariantCulture);
+    static bool FirstTimeToPlay => PlayerPrefs.GetInt(Const.FIRST_TIME_PLAY, 1) == 1;
+    static SoundManager Sound => SoundManager.Instance;
+    static void Click() => SoundManager.PlayEffect(Sound.click);
 
-    public void GameOver() => gameOverCalls++;
+    protected override void Awake()
+    {
+        var existing = scene.Get<UIManager>();
+        if (existing != null && existing != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        scene.SetSingleton(this);
+        isInstance = true;
+    }
+
+    protected override void Start()
+    {
+        if (!isInstance) return;
+        // Mission 1 is always open.
+        PlayerPrefs.SetInt(Settings.MissionKey(Const.UNLOCKED_LEVEL, 1), 1);
+        CheckMusicAndSound();
+    }
+
+    /// <summary>The two switches show what the settings store holds.</summary>
+    public void CheckMusicAndSound()
+    {
+        musicCheckBox.sprite = Settings.MusicOn ? checkSpr : uncheckSpr;
+        soundCheckBox.sprite = Settings.SoundOn ? checkSpr : uncheckSpr;
+    }
+
+    // Transition requests.
+
+    public void TapToStart()
+    {
+        fadeScreen.SetActive(true);
+        if (FirstTimeToPlay) ToTutorials = true;
+        else ToMap = true;
+    }
+
+    public void TutorialBtn_Onclick()
+    {
+        fadeScreen.SetActive(true);
+        ToTutorials = true;
+        Click();
+    }
+
+    public void OptionBtn_Onclick()
+    {
+        fadeScreen.SetActive(true);
+        ToOptions = true;
+        Click();
+    }
+
+    public void BackBtn2_Onclick() => RequestHome();
+
+    public void HomeBtn_Onclick() => RequestHome();
+
+    void RequestHome()
+    {
+        fadeScreen.SetActive(true);
+        ToHome = true;
+        Click();
+    }
+
+    /// <summary>Next tutorial page; after the last one, into the tutorial mission on the very first play, else to the map.</summary>
+    public void TapTutorial(int number)
+    {
+        SoundManager.PlayEffect(Sound.nextStep);
+        tutorials[number].SetActive(false);
+        if (number < tutorials.Length - 1)
+        {
+            tutorials[number + 1].SetActive(true);
+            return;
+        }
+        fadeScreen.SetActive(true);
+        if (FirstTimeToPlay) ToGame = true;
+        else ToMap = true;
+    }
+
+    // Switches, called only by the fade driver.
+
+    public void SwitchToHome()
+    {
+        mapScreen.SetActive(false);
+        optionsScreen.SetActive(false);
+        homeScreen.SetActive(true);
+    }
+
+    public void SwitchToOptions()
+    {
+        homeScreen.SetActive(false);
+        optionsScreen.SetActive(true);
+    }
+
+    public void SwitchToTutorials()
+    {
+        homeScreen.SetActive(false);
+        mapScreen.SetActive(false);
+        tutorials[0].SetActive(true);
+        tutorialsScreen.SetActive(true);
+    }
+
+    public void SwitchToGame()
+    {
+        var gc = GameController.Instance;
+        if (FirstTimeToPlay)
+        {
+            // The very first play: the helicopter is as it was set up at launch, and the tutorial mission runs.
+            PlayerPrefs.SetInt(Const.FIRST_TIME_PLAY, 0);
+            tutorialsScreen.SetActive(false);
+            inGame.SetActive(true);
+            gc.mapLevel = 0;
+        }
+        else
+        {
+            hangar.SetActive(false);
+            inGame.SetActive(true);
+            coinText.text = "0";
+            scoreText.text = "0";
+            PlayerController.Instance.SetUp();
+            SoundManager.PlayEffect(Sound.chopGoingLoop);
+        }
+        missionEnded = false;
+        gc.GetMap();
+    }
+
+    // Options.
+
+    /// <summary>The switch's picture, not the stored value, decides which way it goes.</summary>
+    public void MusicBtn_Onclick()
+    {
+        if (musicCheckBox.sprite == checkSpr)
+        {
+            musicCheckBox.sprite = uncheckSpr;
+            PlayerPrefs.SetInt(Const.MUSIC, 0);
+            Sound.menuTheme.Stop();
+        }
+        else
+        {
+            musicCheckBox.sprite = checkSpr;
+            PlayerPrefs.SetInt(Const.MUSIC, 1);
+            Sound.menuTheme.Play();
+        }
+        Click();
+    }
+
+    /// <summary>Turning sound off is silent; turning it on clicks at once.</summary>
+    public void SoundBtn_Onclick()
+    {
+        if (soundCheckBox.sprite == checkSpr)
+        {
+            soundCheckBox.sprite = uncheckSpr;
+            PlayerPrefs.SetInt(Const.SOUND, 0);
+            return;
+        }
+        soundCheckBox.sprite = checkSpr;
+        PlayerPrefs.SetInt(Const.SOUND, 1);
+        Click();
+    }
+
+    public void OpenPopup_Onclick(GameObject popup)
+    {
+        popup.SetActive(true);
+        Click();
+    }
+
+    public void ExitPopup_Onclick(GameObject popup)
+    {
+        popup.SetActive(false);
+        Click();
+    }
+
+    // Pause and the way out of a mission.
+
+    public void Pause(GameObject pauseMenu)
+    {
+        pauseMenu.SetActive(true);
+        Time.timeScale = 0f;
+    }
+
+    public void Resume(GameObject pauseMenu)
+    {
+        pauseMenu.SetActive(false);
+        Time.timeScale = 1f;
+    }
+
+    /// <summary>Abandons the mission: nothing is banked and no result is shown; back to the map.</summary>
+    public void ExitMission(GameObject pauseMenu)
+    {
+        var sound = Sound;
+        if (Settings.SoundOn) sound.chopGoingLoop.Stop();
+        if (Settings.MusicOn) sound.gameplayTheme.Stop();
+        var player = PlayerController.Instance;
+        player.StopCoroutine("Shoot");
+        player.rigid2D.constraints = RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezePositionY;
+        var gc = GameController.Instance;
+        gc.StopAllCoroutines();
+        gc.GameOver = true;
+        pauseMenu.SetActive(false);
+        inGame.SetActive(false);
+        Time.timeScale = 1f;
+        fadeScreen.SetActive(true);
+        ToMap = true;
+        Click();
+    }
+
+    public void QuitGame() => Application.Quit();
+
+    // HUD.
+
+    /// <summary>The bar shows the fraction of hit points left; it is not capped at a full bar.</summary>
+    public void SetPlayerHP(int hp, int originalHP)
+    {
+        float f = hp <= 0 ? 0f : (float)hp / originalHP;
+        hpBar.transform.localScale = new Vector3(f, 1f, 1f);
+    }
+
+    public void AddParachutist(int amount) => rescueText.text = Decimal(amount) + "/5";
+
+    /// <summary>
+    /// The mission has ended, won or lost: bank its coins and ask for the result screen. A victory during the
+    /// helicopter's death sequence reports the end twice; only the first report counts.
+    /// </summary>
+    public void GameOver()
+    {
+        gameOverCalls++;
+        if (missionEnded) return;
+        missionEnded = true;
+        float balance = PlayerPrefs.GetFloat(Const.COIN, 0f) + GameController.Instance.Coin;
+        PlayerPrefs.SetFloat(Const.COIN, balance);
+        fadeScreen.SetActive(true);
+        ToOver = true;
+    }
 }

@@ -77,10 +77,12 @@ public class GameControllerTests
         f.gc.parachutistAmount = rescued;
         f.gc.KilledEnemy = killed;
         f.gc.enemyAmount = released;
+        // The launch itself stores a few keys (the options, the first mission's unlock): only what the victory adds counts.
+        var before = new HashSet<string>(f.settings.Snapshot().ints.Keys);
         f.gc.Victory();
         var written = new List<string>(f.settings.Snapshot().ints.Keys);
-        written.Remove("music"); written.Remove("sound");
-        Assert.Equal(keys.OrderBy(k => k), written.OrderBy(k => k));
+        written.RemoveAll(before.Contains);
+        Assert.Equal(keys.Where(k => !before.Contains(k)).OrderBy(k => k), written.OrderBy(k => k));
         Assert.All(keys, k => Assert.Equal(1, f.settings.GetInt(k, 0)));
         Assert.True(f.gc.Win);
     }

@@ -90,16 +90,7 @@ public sealed class CombatFixture
         return sm;
     }
 
-    UIManager BuildUi()
-    {
-        var go = scene.CreateObject("UIManager");
-        var u = go.AddComponent<UIManager>();
-        u.scoreText = scene.CreateObject("scoreText", go.transform).AddComponent<Text>();
-        u.coinText = scene.CreateObject("coinText", go.transform).AddComponent<Text>();
-        u.rescueText = scene.CreateObject("rescueText", go.transform).AddComponent<Text>();
-        u.victory = scene.CreateObject("victory", go.transform, active: false);
-        return u;
-    }
+    UIManager BuildUi() => Ui.ScreensScene.BuildUi(scene, out _, out _);
 
     GameObject Tagged(string name, string tag)
     {

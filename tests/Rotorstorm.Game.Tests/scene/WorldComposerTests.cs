@@ -25,11 +25,7 @@ public class WorldComposerTests
         var scene = new Engine.Scene(3, new MemorySettingsStore(), new SilentAudioBackend(), new MemoryLog());
         var font = new Font("f", new Texture("f", 1, 1, new byte[4]), 10, 8, new Dictionary<char, Glyph> { ['?'] = new Glyph(new PixelRect(0, 0, 1, 1), 0, 0, 1) }, '?');
         var ctx = new SceneContext(scene, new GameOptions(), new AnyArt(), font, font, new Dictionary<string, AudioClip>());
-        var ui = scene.CreateObject("UIManager").AddComponent<UIManager>();
-        ui.scoreText = scene.CreateObject("scoreText").AddComponent<Text>();
-        ui.coinText = scene.CreateObject("coinText").AddComponent<Text>();
-        ui.rescueText = scene.CreateObject("rescueText").AddComponent<Text>();
-        ui.victory = scene.CreateObject("victory", null, active: false);
+        var ui = Ui.ScreensScene.BuildUi(scene, out _, out _);
         var sm = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
         foreach (var n in SoundManager.SourceNames)
         {

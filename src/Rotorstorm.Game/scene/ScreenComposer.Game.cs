@@ -1,0 +1,79 @@
+using Rotorstorm.Game.Player;
+using Rotorstorm.Game.UI;
+
+namespace Rotorstorm.Game.Scene;
+
+public static partial class ScreenComposer
+{
+    /// <summary>The HUD strip along the top, the screen-wide touch area under it, the pause menu and the victory panel.</summary>
+    static GameObject Game(SceneContext ctx, UiKit kit, UIManager ui, Transform canvas)
+    {
+        var game = kit.Group("GameScreen", canvas, active: false);
+
+        // Under everything else of the HUD, so its buttons take their own presses.
+        var touch = kit.Group("TouchArea", game.transform);
+        var catcher = touch.AddComponent<Image>();
+        catcher.color = new Color(0f, 0f, 0f, 0.002f);   // all but invisible, yet it catches presses
+        var area = touch.AddComponent<TouchArea>();
+        area.onPointerDown.AddListener(() => PlayerController.Instance.PointerDown());
+        area.onPointerUp.AddListener(() => PlayerController.Instance.PointerUp());
+        ctx.objects["TouchArea"] = touch;
+
+        var bar = kit.Box("HudBar", game.transform, 0.5f, 1f, 0, -60, 1920, 120);
+        bar.AddComponent<Image>().sprite = kit.art.Sprite("ui_hud_bar");
+        bar.GetComponent<Image>()!.raycastTarget = false;
+        var b = bar.transform;
+
+        var frame = kit.Picture("HPFrame", b, "ui_hp_frame", -960 + 40 + 210, 0);
+        // The fill's left edge sits at frame x 10 and it shrinks from there.
+        var fill = kit.Box("hpBar", frame.transform, 0f, 0.5f, 10, -1, 400, 28);
+        var fillRect = fill.GetComponent<RectTransform>()!;
+        fillRect.pivot = new Vector2(0f, 0.5f);
+        var fillImg = fill.AddComponent<Image>();
+        fillImg.sprite = kit.art.Sprite("ui_hp_fill");
+        fillImg.raycastTarget = false;
+        ui.hpBar = fillRect;
+
+        ui.rescueText = Counter(kit, b, "Rescue", "ui_hud_rescue", "rescueText", -960 + 560, "0/5");
+        ui.scoreText = Counter(kit, b, "Score", "ui_hud_star", "scoreText", -960 + 880, "0");
+        ui.coinText = Counter(kit, b, "Coins", "ui_hud_coin", "coinText", -960 + 1240, "0");
+
+        var pauseMenu = PauseMenu(kit, ui, game.transform);
+        ctx.objects["PauseMenu"] = pauseMenu;
+        var pause = kit.Picture("PauseBtn", b, "ui_hud_pause", 960 - 80, 0, raycast: true);
+        pause.gameObject.AddComponent<Button>().onClick.AddListener(() => ui.Pause(pauseMenu));
+        ui.victory = Victory(kit, game.transform);
+        ctx.objects["Victory"] = ui.victory;
+        // The menu covers the HUD, the victory panel and the touch area while shown.
+        pauseMenu.transform.SetAsLastSibling();
+        return game;
+    }
+
+    /// <summary>An icon and its number to the right, on the HUD strip.</summary>
+    static Text Counter(UiKit kit, Transform bar, string name, string icon, string textName, float x, string start)
+    {
+        kit.Picture(name + "Icon", bar, icon, x, 0);
+        return kit.Label(textName, bar, start, x + 50 + 110, 0, 220, 80, 56, TextAnchor.MiddleLeft);
+    }
+
+    static GameObject PauseMenu(UiKit kit, UIManager ui, Transform game)
+    {
+        var menu = kit.Group("PauseMenu", game, active: false);
+        var dim = menu.AddComponent<Image>();
+        dim.color = new Color(0f, 0f, 0f, 0.6f);
+        var panel = kit.Picture("Panel", menu.transform, "ui_panel_medium", 0, 0, raycast: true).transform;
+        kit.Picture("Ribbon", panel, "ui_ribbon", 0, 240);
+        kit.Label("Title", panel, "PAUSED", 0, 246, 520, 82, 60);
+        kit.WideButton("ResumeBtn", panel, "RESUME", 0, 50, () => ui.Resume(menu), green: true);
+        kit.WideButton("ExitMissionBtn", panel, "EXIT", 0, -120, () => ui.ExitMission(menu));
+        return menu;
+    }
+
+    static GameObject Victory(UiKit kit, Transform game)
+    {
+        var panel = kit.Group("Victory", game, active: false);
+        kit.Picture("Backdrop", panel.transform, "ui_victory_backdrop", 0, 0);
+        kit.Picture("Banner", panel.transform, "ui_victory_banner", 0, 0);
+        return panel;
+    }
+}

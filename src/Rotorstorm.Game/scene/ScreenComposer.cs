@@ -1,0 +1,157 @@
+using Rotorstorm.Game.UI;
+
+namespace Rotorstorm.Game.Scene;
+
+/// <summary>
+/// Builds the canvas and the screens a player goes through from launch to a mission's result: home, tutorial
+/// pages, options, the game's HUD with its pause menu and victory panel, the result screen and the fade. The map
+/// and hangar are composed after these and set their own fields of the UI manager.
+/// Registers "UIManager", "Canvas", "HomeScreen", "TutorialScreen", "OptionsScreen", "GameScreen", "TouchArea",
+/// "PauseMenu", "Victory", "ResultScreen", "FadeCanvas", "FadeScreen" and "FadeBack" in the context.
+/// </summary>
+public static partial class ScreenComposer
+{
+    /// <summary>Seconds from clear to black, and from black back to clear.</summary>
+    public const float FadeTime = 0.25f;
+
+    /// <summary>The fade draws above every screen, the map and hangar included.</summary>
+    public const int FadeSortingOrder = 100;
+
+    public static readonly string[] TutorialCaptions =
+    {
+        "HOLD TO RISE - LET GO TO SINK",
+        "YOUR GUNS FIRE BY THEMSELVES - GRAB THE COINS",
+        "RESCUE ALL FIVE PARACHUTISTS",
+        "DESTROY THE BOSS TO WIN - EARN ALL THREE MEDALS",
+    };
+
+    public static void Compose(SceneContext ctx)
+    {
+        var scene = ctx.scene;
+        scene.Ui.defaultFont ??= ctx.font;
+        var kit = new UiKit(scene, ctx.art, ctx.outlinedFont);
+
+        var canvasObj = scene.CreateObject("Canvas");
+        canvasObj.AddComponent<Canvas>();
+        canvasObj.AddComponent<RectTransform>().Stretch();
+        ctx.objects["Canvas"] = canvasObj;
+
+        var uiObj = scene.CreateObject("UIManager");
+        var ui = uiObj.AddComponent<UIManager>();
+        ctx.objects["UIManager"] = uiObj;
+
+        var canvas = canvasObj.transform;
+        ui.homeScreen = Register(ctx, Home(kit, ui, canvas));
+        ui.tutorialsScreen = Register(ctx, Tutorials(kit, ui, canvas));
+        ui.optionsScreen = Register(ctx, Options(kit, ui, canvas));
+        ui.inGame = Register(ctx, Game(ctx, kit, ui, canvas));
+        ui.overScreen = Register(ctx, Result(kit, ui, canvas));
+        ui.fadeScreen = Fade(ctx, kit);
+    }
+
+    static GameObject Register(SceneContext ctx, GameObject go)
+    {
+        ctx.objects[go.name] = go;
+        return go;
+    }
+
+    static GameObject Home(UiKit kit, UIManager ui, Transform canvas)
+    {
+        var home = kit.Group("HomeScreen", canvas);
+        kit.Backdrop("Backdrop", home.transform, "ui_home_bg");
+        kit.Picture("Logo", home.transform, "ui_logo", 0, 330);
+        kit.WideButton("TapToStart", home.transform, "START", 0, -300, ui.TapToStart, green: true);
+        kit.RoundButton("TutorialBtn", home.transform, "ui_icon_tutorial", 0, 0, 110, 110, ui.TutorialBtn_Onclick);
+        kit.RoundButton("OptionBtn", home.transform, "ui_icon_options", 0, 0, 260, 110, ui.OptionBtn_Onclick);
+        kit.RoundButton("QuitBtn", home.transform, "ui_icon_quit", 1, 0, -110, 110, ui.QuitGame, steel: true);
+        return home;
+    }
+
+    static GameObject Tutorials(UiKit kit, UIManager ui, Transform canvas)
+    {
+        var screen = kit.Group("TutorialScreen", canvas, active: false);
+        var frames = kit.art.Frames("ui_tutorial");
+        ui.tutorials = new GameObject[frames.Count];
+        for (int i = 0; i < frames.Count; i++)
+        {
+            int page = i;
+            var go = kit.Group("TutorialPage" + i, screen.transform, active: false);
+            var img = go.AddComponent<Image>();
+            img.sprite = frames[i];
+            go.AddComponent<Button>().onClick.AddListener(() => ui.TapTutorial(page));
+            // The caption band of the picture: 240..1680 x 24..156 from the top.
+            string caption = i < TutorialCaptions.Length ? TutorialCaptions[i] : "";
+            kit.Label("Caption", go.transform, caption, 0, 540 - 90, 1320, 120, kit.Fit(caption, 1320, 64));
+            kit.Label("TapToContinue", go.transform, "TAP TO CONTINUE", 0, -490, 900, 70, 44, color: UiKit.Yellow);
+            ui.tutorials[i] = go;
+        }
+        return screen;
+    }
+
+    static GameObject Options(UiKit kit, UIManager ui, Transform canvas)
+    {
+        var screen = kit.Group("OptionsScreen", canvas, active: false);
+        kit.Backdrop("Backdrop", screen.transform, "ui_home_bg");
+        var panel = kit.Picture("Panel", screen.transform, "ui_panel_large", 0, -20, raycast: true).transform;
+        kit.Picture("Ribbon", panel, "ui_ribbon", 0, 390);
+        kit.Label("Title", panel, "OPTIONS", 0, 396, 520, 82, 60);
+        ui.checkSpr = kit.art.Sprite("checkSpr");
+        ui.uncheckSpr = kit.art.Sprite("uncheckSpr");
+        ui.musicCheckBox = SwitchRow(kit, panel, "MusicRow", "MusicBtn", "ui_icon_music", "MUSIC", 130, ui.MusicBtn_Onclick);
+        ui.soundCheckBox = SwitchRow(kit, panel, "SoundRow", "SoundBtn", "ui_icon_sound", "SOUND", -40, ui.SoundBtn_Onclick);
+        kit.RoundButton("BackBtn2", panel, "ui_icon_back", 0.5f, 0.5f, -110, -260, ui.BackBtn2_Onclick, steel: true);
+        kit.RoundButton("HomeBtn", panel, "ui_icon_home", 0.5f, 0.5f, 110, -260, ui.HomeBtn_Onclick, steel: true);
+        return screen;
+    }
+
+    /// <summary>One row of the options: icon, word, and the switch in the row's right-hand well.</summary>
+    static Image SwitchRow(UiKit kit, Transform panel, string rowName, string buttonName, string icon, string word, float y, Action onClick)
+    {
+        var row = kit.Picture(rowName, panel, "ui_option_row", 0, y).transform;
+        // Row art, from its top left: icon well centred at x 70, switch well 110 x 100 at (632, 10).
+        kit.Picture("Icon", row, icon, 70 - 380, 0);
+        kit.Label("Word", row, word, -60, 0, 380, 90, 56, TextAnchor.MiddleLeft);
+        var sw = kit.Picture(buttonName, row, "checkSpr", 687 - 380, 65 - 60, raycast: true);
+        sw.gameObject.AddComponent<Button>().onClick.AddListener(onClick);
+        return sw;
+    }
+
+    /// <summary>
+    /// The fade screen darkens for <see cref="FadeTime"/> and calls the fade driver when black; the driver switches
+    /// it off, and its sibling then fades back to clear and switches itself off.
+    /// </summary>
+    static GameObject Fade(SceneContext ctx, UiKit kit)
+    {
+        var scene = ctx.scene;
+        var canvasObj = scene.CreateObject("FadeCanvas");
+        canvasObj.AddComponent<Canvas>().sortingOrder = FadeSortingOrder;
+        canvasObj.AddComponent<RectTransform>().Stretch();
+        ctx.objects["FadeCanvas"] = canvasObj;
+
+        var black = Color.white;
+        var clear = new Color(1f, 1f, 1f, 0f);
+
+        var back = FadeLayer(kit, canvasObj.transform, "FadeBack", black, clear, "Disapper");
+        back.GetComponent<Image>()!.raycastTarget = false;   // the screen below is live again
+        var fade = FadeLayer(kit, canvasObj.transform, "FadeScreen", clear, black, "FadeScreen");
+        fade.GetComponent<EventScript>()!.fadeBack = back;
+        ctx.objects["FadeBack"] = back;
+        ctx.objects["FadeScreen"] = fade;
+        return fade;
+    }
+
+    static GameObject FadeLayer(UiKit kit, Transform parent, string name, Color from, Color to, string eventName)
+    {
+        var go = kit.Group(name, parent, active: false);
+        var img = go.AddComponent<Image>();
+        img.sprite = kit.art.Sprite("ui_fade");
+        img.color = from;
+        go.AddComponent<EventScript>();
+        var anim = go.AddComponent<Animation>();
+        anim.playAutomatically = true;
+        anim.AddClip(new AnimationClip(name, FadeTime)
+            .Tint(null, new Key<Color>(0f, from), new Key<Color>(FadeTime, to))
+            .Event(FadeTime, eventName));
+        return go;
+    }
+}

@@ -1,0 +1,68 @@
+using Rotorstorm.Game.Control;
+
+namespace Rotorstorm.Game.World;
+
+/// <summary>
+/// A bonus-coin row or an obstacle on the road. Parked off the right edge until a level script switches it on,
+/// it travels left, switches itself off past the left edge and goes back to its start. A coin row passes at a new
+/// height every time and, from its second release on, shows an even number (10 to 16) of its coins.
+/// </summary>
+public sealed class StuffOnTheRoad : Behaviour
+{
+    public SpriteRenderer spriteRender = null!;
+
+    /// <summary>Every sprite renderer of the row, its own first, hidden ones included; collected before the first frame.</summary>
+    public SpriteRenderer[]? childsList;
+
+    public float startPos;
+    public float endPos;
+
+    /// <summary>World units per second.</summary>
+    public float speed = 1f;
+
+    const float HeightRange = 3.5f;
+
+    protected override void Awake() => spriteRender = GetComponentInChildren<SpriteRenderer>(false)!;
+
+    protected override void Start()
+    {
+        SetStartPosAndEndPos();
+        childsList = GetComponentsInChildren<SpriteRenderer>(true);
+    }
+
+    public void SetStartPosAndEndPos()
+    {
+        float left = Camera.main!.ScreenToWorldPoint(Vector3.Zero).X;
+        float w = spriteRender.DrawnSize.X;
+        int n = GetComponentsInChildren<SpriteRenderer>(false).Length;
+        // Half a row of n sprites left of the view: the whole row has gone by then.
+        endPos = left + (-0.5f * w) * n;
+        startPos = transform.position.X;
+        transform.position = new Vector3(startPos, transform.position.Y, 0f);
+    }
+
+    protected override void OnEnable()
+    {
+        if (!CompareTag(Const.BONUS_TAG) || childsList == null) return;
+        int a = Random.Range(10, 17);
+        int limit = a + a % 2;
+        // Coins taken on an earlier pass come back; the tail of a long row stays hidden.
+        for (int i = childsList.Length - 1; i >= 0; i--) childsList[i].gameObject.SetActive(i < limit);
+    }
+
+    protected override void Update()
+    {
+        if (GameController.Instance.GameOver) return;
+        var p = transform.position;
+        p.X -= Time.deltaTime * speed;
+        transform.position = p;
+        if (p.X <= endPos) gameObject.SetActive(false);
+    }
+
+    protected override void OnDisable()
+    {
+        // Obstacles keep their authored height; everything else comes back at a new one.
+        float y = CompareTag(Const.OBSTACLE_TAG) ? transform.position.Y : Random.Range(-HeightRange, HeightRange);
+        transform.position = new Vector3(startPos, y, 0f);
+    }
+}
