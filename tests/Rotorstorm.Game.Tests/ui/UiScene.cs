@@ -35,7 +35,7 @@ public sealed class UiScene
         scene.SetSingleton(controller);
         canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
-        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<RectTransform>().Stretch();
         ui = scene.CreateObject("UIManager").AddComponent<UIManager>();
     }
 
