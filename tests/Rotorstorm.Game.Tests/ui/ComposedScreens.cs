@@ -10,7 +10,7 @@ namespace Rotorstorm.Game.Tests.Ui;
 
 /// <summary>
 /// The screens as the composer builds them, with the real font and the UI art at its real sizes, beside a
-/// controller, a sound manager and a helicopter; the map and hangar stand in as empty named screens.
+/// controller, a sound manager and a helicopter; the map, hangar, shops and adverts composed after them.
 /// Driven the way a player or a script drives it: clicks at the centre of named objects, and time.
 /// </summary>
 public sealed class ComposedScreens
@@ -35,18 +35,9 @@ public sealed class ComposedScreens
         ctx = new SceneContext(scene, new GameOptions(), UiArt.Shared, Face, Face, new Dictionary<string, AudioClip>());
         ScreenComposer.Compose(ctx);
         ui = ctx.Object("UIManager").GetComponent<UIManager>()!;
-        var canvas = ctx.Object("Canvas").transform;
-        ui.mapScreen = Stand("MapScreen", canvas);
-        ui.hangar = Stand("HangarScreen", canvas);
+        MapComposer.Compose(ctx);
         hooks = new GameAutomation(scene);
         scene.Tick();
-    }
-
-    GameObject Stand(string name, Transform parent)
-    {
-        var go = scene.CreateObject(name, parent, active: false);
-        go.AddComponent<RectTransform>().Stretch();
-        return go;
     }
 
     /// <summary>Clicks the centre of the shown object of that name, as a script's <c>press</c> does.</summary>

@@ -46,8 +46,8 @@ public sealed class ScreensScene
     }
 
     /// <summary>
-    /// A UI manager wired to one plain object per screen and text, for scenes that need the screens' manager
-    /// without the composed screens (the controller and combat fixtures use it too).
+    /// A UI manager wired to one plain object per screen and text (map and hangar texts included), for scenes
+    /// that need the screens' manager without the composed screens (the controller, combat and menu fixtures use it too).
     /// </summary>
     public static UIManager BuildUi(Engine.Scene scene, out EventScript fade, out GameObject pauseMenu)
     {
@@ -96,6 +96,28 @@ public sealed class ScreensScene
         ui.rescueSpr = RescueMedal;
         ui.killAllSpr = KillAllMedal;
         ui.starSpr = Star;
+
+        var map = ui.mapScreen.transform;
+        ui.totalCoinInMap = Label(scene, "totalCoinInMap", map);
+        ui.totalDiamondInMap = Label(scene, "totalDiamondInMap", map);
+        ui.missionName = Label(scene, "missionName", map);
+        ui.unlockNotify = Screen(scene, "UnlockNotify", map, false);
+        ui.lvlNeedUnlock = Label(scene, "lvlNeedUnlock", ui.unlockNotify.transform);
+
+        var hangar = ui.hangar.transform;
+        ui.totalCoinInHangar = Label(scene, "totalCoinInHangar", hangar);
+        ui.totalDiamondInHangar = Label(scene, "totalDiamondInHangar", hangar);
+        ui.armorPriceTxt = Label(scene, "armorPriceTxt", hangar);
+        ui.mainGunPriceTxt = Label(scene, "mainGunPriceTxt", hangar);
+        ui.dronesPriceTxt = Label(scene, "dronesPriceTxt", hangar);
+        ui.helicopper1 = Screen(scene, "helicopper1", hangar, false);
+        ui.helicopper2 = Screen(scene, "helicopper2", hangar, false);
+        ui.helicopper3 = Screen(scene, "helicopper3", hangar, false);
+        ui.normalSideGun = Screen(scene, "normalSideGun", hangar, false);
+        ui.upgradedSideGun = Screen(scene, "upgradedSideGun", hangar, false);
+        ui.mainGun = Screen(scene, "mainGun", hangar, false);
+        ui.drones1 = Screen(scene, "drones1", hangar, false);
+        ui.drones2 = Screen(scene, "drones2", hangar, false);
 
         var fadeObj = Screen(scene, "FadeScreen", t, false);
         fade = fadeObj.AddComponent<EventScript>();

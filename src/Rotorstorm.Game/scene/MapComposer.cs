@@ -1,0 +1,227 @@
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Services;
+using Rotorstorm.Game.UI;
+
+namespace Rotorstorm.Game.Scene;
+
+/// <summary>
+/// Builds the screens between missions under the canvas: the mission map, the hangar, the two shop popups and
+/// the advert layer with its controller, and hands them to the UI manager. Runs after the screen flow's
+/// composer, which makes "Canvas" and "UIManager".
+/// </summary>
+public static class MapComposer
+{
+    public const int Missions = 35;
+
+    /// <summary>Centres of the mission buttons on the map art, from its top left, mission 1 first.</summary>
+    static readonly (int x, int y)[] MissionCentres =
+    {
+        (103, 185), (171, 350), (103, 515), (171, 680), (103, 845), (377, 845), (445, 680), (377, 515), (445, 350), (377, 185),
+        (651, 185), (719, 350), (651, 515), (719, 680), (651, 845),
+        (925, 845), (993, 680), (925, 515), (993, 350), (925, 185),
+        (1199, 185), (1267, 350), (1199, 515), (1267, 680), (1199, 845),
+        (1473, 845), (1541, 680), (1473, 515), (1541, 350), (1473, 185),
+        (1747, 185), (1815, 350), (1747, 515), (1815, 680), (1747, 845),
+    };
+
+    static readonly Color LockedNumber = new(0.62f, 0.64f, 0.7f, 1f);
+    static readonly Color OpenNumber = new(1f, 0.824f, 0.247f, 1f);     // the art's yellow accent
+    static readonly Color Dim = new(1f, 1f, 1f, 0.6f);
+
+    public static void Compose(SceneContext ctx)
+    {
+        var canvas = ctx.Object("Canvas");
+        var ui = ctx.Object("UIManager").GetComponent<UIManager>()!;
+        var data = MenuData.Load();
+        var w = new MenuWidgets(ctx);
+
+        var map = MapScreen(ctx, w, canvas, ui);
+        var hangar = HangarScreen(ctx, w, canvas, ui);
+        var popupCoin = Shop(w, canvas, ui, "PopupCoin", "COIN SHOP", "coin", data.coinPacks);
+        var popupDiamond = Shop(w, canvas, ui, "PopupDiamond", "DIAMOND SHOP", "diamond", data.diamondPacks);
+        var player = AdLayer(ctx, w, canvas);
+        var ads = AdsController(ctx, ui, player, data);
+
+        BindShopButtons(w, map, ui, popupCoin, popupDiamond, ads);
+        BindShopButtons(w, hangar, ui, popupCoin, popupDiamond, ads);
+        // The first victory panel of a run asks for the interstitial.
+        if (ui.victory != null && ui.victory.GetComponent<VictoryAds>() == null) ui.victory.AddComponent<VictoryAds>();
+
+        ctx.objects.TryGetValue("FadeScreen", out var fade);
+        ui.AttachScreens(fade, map, hangar);
+        ctx.objects["MapScreen"] = map;
+        ctx.objects["HangarScreen"] = hangar;
+        ctx.objects["PopupCoin"] = popupCoin;
+        ctx.objects["PopupDiamond"] = popupDiamond;
+        ctx.objects["AdLayer"] = player.gameObject;
+        ctx.objects["AdsController"] = ads.gameObject;
+    }
+
+    static GameObject MapScreen(SceneContext ctx, MenuWidgets w, GameObject canvas, UIManager ui)
+    {
+        var screen = w.Node("MapScreen", canvas, active: false);
+        w.Backdrop("MapBackground", screen, "ui_map");
+        ui.unlockedLevel = ctx.art.Sprite("unlockedLevel");
+        ui.color = OpenNumber;
+        ui.killBossSpr = ctx.art.Sprite("killBossSpr");
+        ui.rescueSpr = ctx.art.Sprite("rescueSpr");
+        ui.killAllSpr = ctx.art.Sprite("killAllSpr");
+        ui.levelAnim = new Animation[Missions];
+        ui.levelObjectives = new GameObject[Missions];
+        for (int i = 0; i < Missions; i++) (ui.levelAnim[i], ui.levelObjectives[i]) = MissionButton(ctx, w, screen, ui, i + 1);
+
+        ui.totalCoinInMap = w.Balance("totalCoinInMap", screen, "ui_hud_coin", 200, 55);
+        ui.totalDiamondInMap = w.Balance("totalDiamondInMap", screen, "ui_hud_diamond", 640, 55);
+        ui.missionName = w.Label("missionName", screen, "MISSION 1", 1160, 55, 520, 90, 64);
+        w.IconButton("HomeBtn", screen, "ui_btn_round_steel", "ui_icon_home", 90, 1020, ui.HomeBtn_Onclick);
+        w.WordButton("PlayBtn", screen, "ui_btn_wide_green", "PLAY", 1680, 1020, ui.Play);
+        ui.unlockNotify = LockedNotice(w, screen, ui);
+        return screen;
+    }
+
+    static (Animation, GameObject) MissionButton(SceneContext ctx, MenuWidgets w, GameObject screen, UIManager ui, int n)
+    {
+        var (x, y) = MissionCentres[n - 1];
+        var button = w.Button("Mission" + n, screen, "ui_level_locked", x, y, () => ui.ChooseMission_Onclick(n), 130, 130);
+        // The ring around the chosen mission: hidden until the selection animation brings it in.
+        var ring = w.Picture("Highlight", button.gameObject, "ui_level_selected", 65, 65, 160, 160);
+        ring.transform.localScale = new Vector3(0, 0, 1);
+        w.Label("Number", button.gameObject, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 65, 65, 90, 60, 48,
+            color: LockedNumber);
+        var anim = button.gameObject.AddComponent<Animation>();
+        anim.AddClip(new AnimationClip("selected", 0.9f, loop: true).Scale("Highlight",
+            new Key<Vector3>(0f, Vector3.One), new Key<Vector3>(0.45f, new Vector3(1.08f, 1.08f, 1f)), new Key<Vector3>(0.9f, Vector3.One)));
+
+        var row = w.Box("Objectives" + n, screen, x, y + 88, 120, 36, active: false);
+        var place = ctx.art.Sprite("ui_medal_small_empty");
+        for (int m = 0; m < 3; m++) w.Picture("Medal" + m, row, place, 20 + 40 * m, 18, 36, 36);
+        return (anim, row);
+    }
+
+    static GameObject LockedNotice(MenuWidgets w, GameObject screen, UIManager ui)
+    {
+        var notice = w.Node("UnlockNotify", screen, active: false);
+        w.Backdrop("Dim", notice, "ui_fade", Dim);
+        var panel = w.Picture("Panel", notice, "ui_panel_medium", 960, 540).gameObject;
+        w.Label("Caption", panel, "WIN MISSION", 400, 110, 700, 70, 56);
+        ui.lvlNeedUnlock = w.Label("lvlNeedUnlock", panel, "0", 400, 200, 300, 100, 96, color: OpenNumber);
+        w.Label("Caption2", panel, "TO OPEN THIS ONE", 400, 285, 700, 60, 44);
+        w.WordButton("OKBtn2", panel, "ui_btn_wide_green", "OK", 400, 400, ui.OKBtn2_Onclick);
+        return notice;
+    }
+
+    static GameObject HangarScreen(SceneContext ctx, MenuWidgets w, GameObject canvas, UIManager ui)
+    {
+        var screen = w.Node("HangarScreen", canvas, active: false);
+        w.Backdrop("HangarBackground", screen, "ui_hangar_bg");
+        ui.emptySpr = ctx.art.Sprite("emptySpr");
+        ui.upgradedSpr = ctx.art.Sprite("upgradedSpr");
+        ui.totalCoinInHangar = w.Balance("totalCoinInHangar", screen, "ui_hud_coin", 200, 55);
+        ui.totalDiamondInHangar = w.Balance("totalDiamondInHangar", screen, "ui_hud_diamond", 640, 55);
+        w.Label("Title", screen, "HANGAR", 1160, 55, 520, 90, 64);
+
+        var armor = Line(w, screen, "ArmorLine", "ARMOR", 330, "ui_hud_coin", "armorPriceTxt", "UpgradeArmor", () => ui.UpgradeBtn_Onclick(UIManager.ARMOR_UPGRADE));
+        ui.armorPriceTxt = armor.price;
+        ui.armorTrail = Trail(ctx, w, armor.plate, "ArmorMark", ui.MaxUpgradedArmorLvl() - 1);
+        w.Picture("Bare", armor.plate, "helicopper1", 144, 81, 190, 106).color = new Color(0.1f, 0.12f, 0.16f, 0.45f);
+        ui.helicopper1 = w.Picture("helicopper1", armor.plate, "helicopper1", 144, 81, 190, 106, active: false).gameObject;
+        ui.helicopper2 = w.Picture("helicopper2", armor.plate, "helicopper2", 144, 81, 190, 106, active: false).gameObject;
+        ui.helicopper3 = w.Picture("helicopper3", armor.plate, "helicopper3", 144, 81, 190, 106, active: false).gameObject;
+
+        var gun = Line(w, screen, "GunLine", "MAIN GUN", 520, "ui_hud_coin", "mainGunPriceTxt", "UpgradeGun", () => ui.UpgradeBtn_Onclick(UIManager.GUN_UPGRADE));
+        ui.mainGunPriceTxt = gun.price;
+        ui.mainGunTrail = Trail(ctx, w, gun.plate, "GunMark", ui.MaxUpgradedGunLvl() - 1);
+        var sideGuns = ctx.art.Frames("ui_preview_sidegun");
+        var mainGuns = ctx.art.Frames("ui_preview_maingun");
+        w.Picture("PlainMainGun", gun.plate, mainGuns[0], 204, 81, 112, 100);
+        ui.normalSideGun = w.Picture("normalSideGun", gun.plate, sideGuns[0], 86, 81, 112, 100, active: false).gameObject;
+        ui.upgradedSideGun = w.Picture("upgradedSideGun", gun.plate, sideGuns[1], 86, 81, 112, 100, active: false).gameObject;
+        ui.mainGun = w.Picture("mainGun", gun.plate, mainGuns[1], 204, 81, 112, 100, active: false).gameObject;
+
+        var drones = Line(w, screen, "DronesLine", "DRONES", 710, "ui_hud_diamond", "dronesPriceTxt", "UpgradeDrones", () => ui.UpgradeBtn_Onclick(UIManager.DRONES_UPGRADE));
+        ui.dronesPriceTxt = drones.price;
+        ui.dronesTrail = Trail(ctx, w, drones.plate, "DronesMark", ui.MaxUpgradedDronesLvl());
+        var droneFrames = ctx.art.Frames("ui_preview_drones");
+        w.Picture("NoDrone", drones.plate, droneFrames[0], 144, 81, 200, 106);
+        ui.drones1 = w.Picture("drones1", drones.plate, droneFrames[1], 144, 81, 200, 106, active: false).gameObject;
+        ui.drones2 = w.Picture("drones2", drones.plate, droneFrames[2], 144, 81, 200, 106, active: false).gameObject;
+
+        w.IconButton("BackToMapBtn", screen, "ui_btn_round_steel", "ui_icon_back", 90, 1000, ui.BackToMap);
+        w.WordButton("DoneBtn", screen, "ui_btn_wide_green", "DONE", 1680, 1000, ui.Done);
+        return screen;
+    }
+
+    /// <summary>One upgrade line on its plate: name, price with its currency, and the upgrade button.</summary>
+    static (GameObject plate, Text price) Line(MenuWidgets w, GameObject screen, string name, string title, float y,
+        string currency, string priceName, string buttonName, Action upgrade)
+    {
+        var plate = w.Picture(name, screen, "ui_hangar_line", 960, y).gameObject;
+        w.Label("Title", plate, title, 440, 48, 300, 56, 44, TextAnchor.MiddleLeft);
+        w.Picture("Currency", plate, currency, 640, 48, 44, 44);
+        var price = w.Label(priceName, plate, "0", 755, 48, 170, 56, 44, TextAnchor.MiddleLeft);
+        w.IconButton(buttonName, plate, "ui_btn_round", "ui_icon_shop", 920, 80, upgrade, 112);
+        return (plate, price);
+    }
+
+    /// <summary>Level marks along a line's trail well: ten 40 px places from its left end.</summary>
+    static Image[] Trail(SceneContext ctx, MenuWidgets w, GameObject plate, string name, int marks)
+    {
+        var trail = new Image[marks];
+        var empty = ctx.art.Sprite("emptySpr");
+        for (int i = 0; i < marks; i++) trail[i] = w.Picture(name + i, plate, empty, 313 + 46 * i, 110, 40, 40);
+        return trail;
+    }
+
+    static GameObject Shop(MenuWidgets w, GameObject canvas, UIManager ui, string name, string title, string currency, IReadOnlyList<string> packs)
+    {
+        var popup = w.Node(name, canvas, active: false);
+        w.Backdrop("Dim", popup, "ui_fade", Dim);
+        var panel = w.Picture("Panel", popup, "ui_panel_large", 960, 560).gameObject;
+        var ribbon = w.Picture("Ribbon", panel, "ui_ribbon", 600, 10).gameObject;
+        w.Label("Title", ribbon, title, 350, 70, 520, 82, 56);
+        string[] sizes = { "small", "medium", "big" };
+        for (int i = 0; i < packs.Count; i++)
+        {
+            string content = packs[i];
+            float x = 600 + (i - (packs.Count - 1) / 2f) * 330;
+            var pack = w.Button("Pack" + content, panel, $"ui_pack_{currency}_{sizes[Math.Min(i, sizes.Length - 1)]}", x, 380, () => ui.Purchase(content));
+            w.Label("Amount", pack.gameObject, "+" + content.Substring(1), 110, 260, 300, 60, 52, color: OpenNumber);
+        }
+        w.IconButton("ShopCloseBtn", panel, "ui_btn_round_steel", "ui_icon_close", 1130, 70, () => ui.ExitPopup_Onclick(popup));
+        return popup;
+    }
+
+    static HouseAdPlayer AdLayer(SceneContext ctx, MenuWidgets w, GameObject canvas)
+    {
+        var layer = w.Node("AdLayer", canvas);
+        var player = layer.AddComponent<HouseAdPlayer>();
+        player.interstitialPicture = ctx.art.Sprite("ui_ad_interstitial");
+        player.rewardedPicture = ctx.art.Sprite("ui_ad_rewarded");
+        player.screen = w.Backdrop("AdScreen", layer, "ui_ad_interstitial");
+        player.screen.gameObject.SetActive(false);
+        var screen = player.screen.gameObject;
+        player.countdown = w.Label("AdCountdown", screen, "5", 1700, 80, 200, 100, 80);
+        player.closeButton = w.Button("AdCloseBtn", screen, "ui_ad_close", 1840, 80, player.Close).gameObject;
+        return player;
+    }
+
+    static AdvertScript AdsController(SceneContext ctx, UIManager ui, HouseAdPlayer player, MenuData data)
+    {
+        var ads = ctx.scene.CreateObject("AdsController").AddComponent<AdvertScript>();
+        ads.interstitialID = data.interstitialID;
+        ads.rewardedAdID = data.rewardedAdID;
+        ads.provider = ctx.options.ads == "offline" ? new OfflineAdProvider() : new HouseAdProvider(player);
+        ads.coins = ui.totalCoinInMap;
+        ads.coinshanger = ui.totalCoinInHangar;
+        return ads;
+    }
+
+    /// <summary>The shop and rewarded-advert buttons beside a screen's balances.</summary>
+    static void BindShopButtons(MenuWidgets w, GameObject screen, UIManager ui, GameObject popupCoin, GameObject popupDiamond, AdvertScript ads)
+    {
+        w.IconButton("ShopCoinBtn", screen, "ui_btn_round", "ui_icon_shop", 410, 55, () => ui.OpenPopup_Onclick(popupCoin), 80);
+        w.IconButton("ShopDiamondBtn", screen, "ui_btn_round", "ui_icon_shop", 850, 55, () => ui.OpenPopup_Onclick(popupDiamond), 80);
+        var rewarded = w.IconButton("RewardedAdBtn", screen, "ui_btn_round", "ui_icon_video", 1560, 55, ads.ShowRewarded, 96);
+        w.Label("Reward", rewarded.gameObject, "+300", 150, 48, 120, 50, 40, TextAnchor.MiddleLeft, OpenNumber);
+    }
+}
