@@ -20,17 +20,21 @@ public class HeadlessProcessTests
         var script = Path.Combine(dir, "ok.txt");
         File.WriteAllLines(script, new[]
         {
-            "# the demo scene's button counts presses",
+            "# the options screen's sound switch, and back home",
             "wait 0.5",
-            "press DemoBtn",
-            "press DemoBtn",
-            "expect text pressText PRESSED 2",
+            "press OptionBtn",
+            "until screen options 5",
+            "press SoundBtn",
+            "expect setting sound 0",
             "expect setting coin absent",
+            "press BackBtn2",
+            "until screen home 5",
             "state",
         });
         var r = GameProcess.Run(new[] { "--headless", "--data-dir", dir, "--script", script });
         Assert.True(r.exitCode == 0, r.stderr);
-        Assert.Contains("\"presses\":2", r.stdout);
+        Assert.Contains("\"screen\":\"home\"", r.stdout);
+        Assert.Contains("\"sound\":0", r.stdout);
     }
 
     [Fact]
@@ -50,7 +54,7 @@ public class HeadlessProcessTests
     {
         var dir = GameProcess.TempDir();
         var script = Path.Combine(dir, "typo.txt");
-        File.WriteAllLines(script, new[] { "wait 0.1", "presss DemoBtn" });
+        File.WriteAllLines(script, new[] { "wait 0.1", "presss TapToStart" });
         var r = GameProcess.Run(new[] { "--headless", "--data-dir", dir, "--script", script });
         Assert.Equal(1, r.exitCode);
         Assert.Contains("typo.txt:2", r.stderr);

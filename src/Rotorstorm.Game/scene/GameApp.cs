@@ -1,12 +1,34 @@
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Player;
+
 namespace Rotorstorm.Game.Scene;
 
-/// <summary>Composes the one scene of a run from content.</summary>
+/// <summary>Composes the one scene of a run from content: sounds, the world, the screens, the map and the hangar.</summary>
 public static class GameApp
 {
     public static GameSession Create(GameOptions options, ISettingsStore settings, IAudioBackend audio, ILog log)
     {
+        var content = GameContent.Shared;
         var scene = new Engine.Scene(options.seed, settings, audio, log);
-        var demo = new DemoScene(scene, Content.Fonts.FontLibrary.Load(Content.ContentPaths.Font, 64, outlined: true));
-        return new GameSession(scene, demo);
+        scene.Ui.defaultFont = content.outlinedFont;
+        var ctx = new SceneContext(scene, options, content.art, content.font, content.outlinedFont, content.clips);
+
+        SoundComposer.Compose(ctx);
+        WorldComposer.Compose(ctx);
+        ScreenComposer.Compose(ctx);
+        MapComposer.Compose(ctx);
+        // Lift keys stand in for the touch area only while a mission is on screen.
+        ctx.Object("KeyboardPilot").GetComponent<KeyboardPilot>()!.gameScreen = ctx.Object("GameScreen");
+
+        var bot = scene.CreateObject("PilotBot").AddComponent<Autoplay.PilotBot>();
+        bot.gameScreen = ctx.Object("GameScreen");
+        bot.enemyBullets = ctx.Object("EnemyBullets").transform;
+        bot.rockets = ctx.Object("Rockets").transform;
+        bot.enabled = false;
+
+        if (options.mission is int mission)
+            scene.CreateObject("MissionShortcut").AddComponent<MissionShortcut>().mission = mission;
+
+        return new GameSession(scene, new GameAutomation(scene));
     }
 }

@@ -6,7 +6,7 @@ namespace Rotorstorm.Game.Scene;
 
 /// <summary>
 /// What automation scripts can ask of the composed game: which screen is shown, whether the mission is won, over
-/// or paused, and one state line of the mission. The pilot bot is not here yet.
+/// or paused, and one state line of the mission.
 /// </summary>
 public sealed class GameAutomation : IAutomationHooks
 {
@@ -47,7 +47,13 @@ public sealed class GameAutomation : IAutomationHooks
         }
     }
 
-    public bool SetAutoplay(bool on) => false;
+    public bool SetAutoplay(bool on)
+    {
+        var bot = scene.FindComponent<Autoplay.PilotBot>();
+        if (bot == null) return false;
+        bot.enabled = on;
+        return true;
+    }
 
     bool Paused
     {
@@ -111,5 +117,9 @@ public sealed class GameAutomation : IAutomationHooks
         writer.WriteBoolean("BossDead_2", gc.BossDead_2);
         writer.WriteBoolean("GameOver", gc.GameOver);
         writer.WriteBoolean("Win", gc.Win);
+        var player = scene.Get<Player.PlayerController>();
+        if (player == null) return;
+        writer.WriteNumber("HP", player.HP);
+        writer.WriteNumber("y", MathF.Round(player.transform.position.Y, 2));
     }
 }

@@ -25,9 +25,16 @@ public static partial class WorldComposer
             int mission = MissionShownBy(e);
             int world = MissionCatalogue.WorldOf(mission);
             var map = w.Obj("Map" + (e + 1).ToString(CultureInfo.InvariantCulture), root, active: false);
-            Mesh(w, map, "Sky", w.Texture("sky_w" + world.ToString(CultureInfo.InvariantCulture)), new Vector2(19.2f, 10.8f), 0, -20);
-            grounds[e] = Mesh(w, map, "Ground", w.Texture(Numbered("ground_", mission)), new Vector2(19.2f, 1.8f), -4.5f, -10);
-            fores[e] = Mesh(w, map, "Foreground", w.Texture(Numbered("fore_", mission)), new Vector2(19.2f, 1.1f), -4.85f, 10);
+            string wn = world.ToString(CultureInfo.InvariantCulture);
+            Scrolling(Mesh(w, map, "Sky", w.Texture("sky_w" + wn), new Vector2(19.2f, 10.8f), 0, 0), WorldTuning.SkyShare, "Sky", 0);
+            // Parallax strips stand on the ground's top edge, far to near.
+            Strip(w, map, "StripFar", "far_w" + wn, 5.6f, 0, WorldTuning.FarShare);
+            Strip(w, map, "StripMid", "mid_w" + wn, 4.4f, 1, WorldTuning.MidShare);
+            Strip(w, map, "StripNear", "near_w" + wn, 3.4f, 2, WorldTuning.NearShare);
+            grounds[e] = Mesh(w, map, "Ground", w.Texture(Numbered("ground_", mission)), new Vector2(19.2f, 1.8f), -4.5f, 0);
+            fores[e] = Mesh(w, map, "Foreground", w.Texture(Numbered("fore_", mission)), new Vector2(19.2f, 1.1f), -4.85f, 0);
+            Scrolling(grounds[e], 1f, "Middleground", 0);
+            Scrolling(fores[e], WorldTuning.ForegroundShare, "Foreground", 0);
             maps[e] = map;
         }
         gc.mapLevels = maps;
@@ -78,6 +85,32 @@ public static partial class WorldComposer
         mesh.sortingLayer = layer;
         w.scrollers.Add(go);
         return mesh;
+    }
+
+    /// <summary>The ground texture's top edge: strips stand on it.</summary>
+    const float GroundTop = -4.5f + 0.9f;
+
+    static void Strip(Build w, GameObject map, string name, string texture, float height, int order, float share)
+    {
+        var mesh = Mesh(w, map, name, w.Texture(texture), new Vector2(19.2f, height), GroundTop + height / 2f - 0.05f, 0);
+        Scrolling(mesh, share, "Background", order);
+    }
+
+    /// <summary>
+    /// Slides a mesh's texture at its share of the road's speed. The step is in texture widths per frame of the
+    /// fixed 60 Hz tick.
+    /// </summary>
+    static void Scrolling(MeshRenderer mesh, float share, string layer, int order)
+    {
+        mesh.sortingLayer = World.SortingLayers.Index(layer);
+        mesh.sortingOrder = order;
+        var bg = mesh.gameObject.AddComponent<World.InfiniteBackground>();
+        bg.renderer = mesh;
+        bg.sortingLayerName = layer;
+        bg.sortingOrder = order;
+        float perFrame = WorldTuning.RoadSpeed * share / mesh.size.X / 60f;
+        bg.normalSpeed = perFrame;
+        bg.slowSpeed = perFrame * WorldTuning.IdleShare;
     }
 
     static GameObject[] BonusRows(Build w, GameObject holder)

@@ -52,16 +52,26 @@ public static partial class WorldComposer
     }
 
     /// <summary>
-    /// Where the world developer's behaviours join the objects made here.
-    /// TODO(world): add BackgroundMove / InfiniteBackground to every map's "Sky", "Strip*", "Ground" and
-    /// "Foreground" objects (w.scrollers), StuffOnTheRoad to every road object (w.roadObjects), Coin to the
-    /// coin template (gc.coinPrefab) and the bonus rows' coins; the explosion and coin-effect templates need
-    /// their self-deactivation (Disapper) and the parachutist its fall, from the screens and world behaviours.
+    /// The behaviours that move the world: the maps' layers already slide (see the maps); road objects travel
+    /// the road, dropped coins leap and fall, effects switch themselves off when done, and the parachutist falls.
     /// </summary>
     static void AttachWorldBehaviours(Build w, GameController gc)
     {
-        _ = w.scrollers;
-        _ = w.roadObjects;
-        _ = gc.coinPrefab;
+        foreach (var go in w.roadObjects)
+            go.AddComponent<World.StuffOnTheRoad>().speed = WorldTuning.RoadSpeed;
+
+        var body = gc.coinPrefab.AddComponent<Rigidbody2D>();
+        body.gravityScale = 1.6f;
+        gc.coinPrefab.AddComponent<World.Coin>();
+
+        // An explosion goes back to its pool when its particles are gone; a coin's sparkle after a moment.
+        gc.explosionPrefab.AddComponent<UI.EventScript>();
+        gc.effectCoinPrefab.AddComponent<HideAfterSeconds>().seconds = 0.6f;
+
+        var para = gc.parachutist.AddComponent<World.Parachutist>();
+        para.fallSpeed = WorldTuning.ParachuteFall;
+        para.driftSpeed = WorldTuning.ParachuteDrift;
+        para.topY = WorldTuning.TopY - 0.8f;
+        para.groundY = WorldTuning.GroundY;
     }
 }

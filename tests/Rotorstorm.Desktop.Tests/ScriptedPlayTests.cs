@@ -1,0 +1,33 @@
+using System.IO;
+
+namespace Rotorstorm.Desktop.Tests;
+
+/// <summary>
+/// The game played end to end, headless, from a fresh data folder, by the scripts in <c>tests/scripts</c>:
+/// every line of a script must hold.
+/// </summary>
+public class ScriptedPlayTests
+{
+    [Theory]
+    [InlineData("first-play.txt")]
+    [InlineData("map-hangar-mission.txt")]
+    public void A_scripted_run_holds_line_by_line(string file)
+    {
+        var dir = GameProcess.TempDir();
+        var r = GameProcess.Run(new[] { "--headless", "--data-dir", dir, "--script", Path.Combine(RepoPaths.Root, "tests", "scripts", file) }, timeoutSeconds: 240);
+        Assert.True(r.exitCode == 0, r.stderr + r.stdout);
+    }
+
+    [Fact]
+    public void Touching_starts_the_mission_and_the_bot_fights_it()
+    {
+        var dir = GameProcess.TempDir();
+        var r = GameProcess.Run(new[] { "--headless", "--mission", "1", "--data-dir", dir, "--script", Path.Combine(RepoPaths.Root, "tests", "scripts", "mission-touch.txt") });
+        Assert.True(r.exitCode == 0, r.stderr);
+        var states = r.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var last = System.Text.Json.JsonDocument.Parse(states[^1]).RootElement;
+        Assert.True(last.GetProperty("StartFire").GetBoolean());
+        Assert.True(last.GetProperty("enemyAmount").GetInt32() > 0, states[^1]);
+        Assert.True(last.GetProperty("KilledEnemy").GetInt32() > 0, states[^1]);
+    }
+}
