@@ -87,12 +87,12 @@ public static partial class WorldComposer
         return mesh;
     }
 
-    /// <summary>The ground texture's top edge: strips stand on it.</summary>
+    /// <summary>The ground texture's top edge: strips stand a little into it, so no sky shows under its wavy rim.</summary>
     const float GroundTop = -4.5f + 0.9f;
 
     static void Strip(Build w, GameObject map, string name, string texture, float height, int order, float share)
     {
-        var mesh = Mesh(w, map, name, w.Texture(texture), new Vector2(19.2f, height), GroundTop + height / 2f - 0.05f, 0);
+        var mesh = Mesh(w, map, name, w.Texture(texture), new Vector2(19.2f, height), GroundTop + height / 2f - 0.3f, 0);
         Scrolling(mesh, share, "Background", order);
     }
 

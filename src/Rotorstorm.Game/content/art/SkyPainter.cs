@@ -77,16 +77,27 @@ internal static class SkyPainter
             byte alpha = (byte)(theme.night || theme.world == 6 ? 150 : 235);
             var fill = theme.cloud.WithAlpha(alpha);
             using var cloud = ShapeKit.Clump(rng, x, y, w, h, 4);
-            using var f = ShapeKit.Fill(fill);
-            canvas.DrawPath(cloud, f);
-            // One shade along the cloud's belly keeps it in the sprites' flat-shaded style.
-            canvas.Save();
-            canvas.ClipPath(cloud, SKClipOperation.Intersect, true);
-            using var shade = ShapeKit.Fill(ShapeKit.Mix(fill, theme.skyTop, 0.25f).WithAlpha(alpha));
-            canvas.DrawRect(x - w, y - h * 0.22f, w * 2, h, shade);
-            canvas.Restore();
-            using var edge = ShapeKit.Stroke(ShapeKit.Mix(theme.cloud, theme.skyTop, 0.45f).WithAlpha(alpha), 2f);
-            canvas.DrawPath(cloud, edge);
+            // The sky wraps as it scrolls: a cloud over an edge is drawn again on the other side.
+            Cloud(canvas, cloud, 0, x, y, w, h, fill, theme, alpha);
+            if (x + w > width) Cloud(canvas, cloud, -width, x, y, w, h, fill, theme, alpha);
+            if (x - w < 0) Cloud(canvas, cloud, width, x, y, w, h, fill, theme, alpha);
         }
+    }
+
+    static void Cloud(SKCanvas canvas, SKPath cloud, float dx, float x, float y, float w, float h, SKColor fill, WorldTheme theme, byte alpha)
+    {
+        canvas.Save();
+        canvas.Translate(dx, 0);
+        using var f = ShapeKit.Fill(fill);
+        canvas.DrawPath(cloud, f);
+        // One shade along the cloud's belly keeps it in the sprites' flat-shaded style.
+        canvas.Save();
+        canvas.ClipPath(cloud, SKClipOperation.Intersect, true);
+        using var shade = ShapeKit.Fill(ShapeKit.Mix(fill, theme.skyTop, 0.25f).WithAlpha(alpha));
+        canvas.DrawRect(x - w, y - h * 0.22f, w * 2, h, shade);
+        canvas.Restore();
+        using var edge = ShapeKit.Stroke(ShapeKit.Mix(theme.cloud, theme.skyTop, 0.45f).WithAlpha(alpha), 2f);
+        canvas.DrawPath(cloud, edge);
+        canvas.Restore();
     }
 }

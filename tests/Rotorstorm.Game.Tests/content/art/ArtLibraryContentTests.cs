@@ -131,9 +131,9 @@ public sealed class ArtLibraryContentTests(SharedArt shared) : IClassFixture<Sha
     [Fact]
     public void Wrapping_textures_meet_at_their_seam()
     {
-        // A mesh tiles these by texture offset: the first and last columns must nearly match.
+        // A mesh tiles these by texture offset, skies included: the first and last columns must nearly match.
         var seams = new List<string>();
-        foreach (var name in art.TextureNames.Where(n => !n.StartsWith("sky_", StringComparison.Ordinal)))
+        foreach (var name in art.TextureNames)
         {
             var t = art.Texture(name);
             long diff = 0;
