@@ -21,6 +21,23 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         public AudioClip? clip;
     }
 
+    /// <summary>
+    /// Opens the sound device now rather than at the first sound, so that sound never stalls a frame of play.
+    /// </summary>
+    public void Open()
+    {
+        try
+        {
+            // The device opens with the first effect played: a hundredth of a second of silence.
+            using var hush = new SoundEffect(new byte[882], 44100, AudioChannels.Mono);
+            hush.Play(0f, 0f, 0f);
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or TypeInitializationException or DllNotFoundException or InvalidOperationException)
+        {
+            LoseDevice(e);
+        }
+    }
+
     public int CreateVoice()
     {
         voices.Add(new Voice());

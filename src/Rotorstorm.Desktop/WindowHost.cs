@@ -76,6 +76,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         present = new SpriteBatch(GraphicsDevice);
         textures = new TextureCache(GraphicsDevice);
         renderer = new SceneRenderer(GraphicsDevice, textures);
+        audio.Open();
         session = GameApp.Create(gameOptions, settings, audio, log);
         scene = session.scene;
         scene.Begin();
