@@ -1,0 +1,31 @@
+using BenchmarkDotNet.Attributes;
+using Rotorstorm.Game.Scene;
+
+namespace Rotorstorm.Bench;
+
+/// <summary>
+/// One tick of the real game in the middle of a mission flown by the pilot bot: world, enemies, shots, HUD
+/// and screens. Warmed for twenty seconds of play first, so that the pools have grown; steady play should then
+/// allocate nothing but the copies a pool still grows by.
+/// </summary>
+[MemoryDiagnoser]
+public class GameplayBench
+{
+    [Params(1, 27)]
+    public int mission;
+
+    Rotorstorm.Engine.Scene scene = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var session = GameApp.Create(new GameOptions { mission = mission }, new MemorySettingsStore(), new SilentAudioBackend(), new MemoryLog());
+        scene = session.scene;
+        scene.Begin();
+        session.hooks.SetAutoplay(true);
+        scene.Run(60 * 20);
+    }
+
+    [Benchmark]
+    public void Tick() => scene.Tick();
+}

@@ -1,0 +1,73 @@
+using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Player;
+using Rotorstorm.Game.Scene;
+using Rotorstorm.Game.UI;
+
+namespace Rotorstorm.Game.Tests.Scene;
+
+/// <summary>The whole game composed from its real content, as the desktop host runs it.</summary>
+public class GameAppTests
+{
+    static GameSession Launch(int? mission = null)
+    {
+        var session = GameApp.Create(new GameOptions { mission = mission }, new MemorySettingsStore(), new SilentAudioBackend(), new MemoryLog());
+        session.scene.Begin();
+        return session;
+    }
+
+    static readonly string[] ScriptNames =
+    {
+        "TapToStart", "TutorialBtn", "OptionBtn", "BackBtn2", "HomeBtn", "MusicBtn", "SoundBtn", "QuitBtn",
+        "TutorialPage0", "TutorialPage1", "TutorialPage2", "TutorialPage3", "PlayBtn", "OKBtn2",
+        "UpgradeArmor", "UpgradeGun", "UpgradeDrones", "BackToMapBtn", "DoneBtn", "ShopCoinBtn", "ShopDiamondBtn",
+        "ShopCloseBtn", "RewardedAdBtn", "PauseBtn", "ResumeBtn", "ExitMissionBtn", "OKBtn", "AdCloseBtn",
+        "scoreText", "coinText", "rescueText", "missionName", "missionResult", "totalCoinInMap", "bestScore", "armorPriceTxt",
+    };
+
+    [Fact]
+    public void Every_object_a_script_names_is_in_the_game()
+    {
+        var scene = Launch().scene;
+        var names = new List<string>(ScriptNames);
+        for (int m = 1; m <= 35; m++) names.Add("Mission" + m);
+        var missing = names.FindAll(n => scene.FindIncludingInactive(n) == null);
+        Assert.True(missing.Count == 0, "missing: " + string.Join(", ", missing));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(35)]
+    public void The_mission_shortcut_enters_the_mission_behind_the_fade(int mission)
+    {
+        var s = Launch(mission);
+        s.scene.RunSeconds(2f);
+        var ui = s.scene.Get<UIManager>()!;
+        var gc = s.scene.Get<GameController>()!;
+        Assert.True(ui.inGame.activeInHierarchy);
+        Assert.False(ui.homeScreen.activeInHierarchy);
+        Assert.Equal(mission, gc.mapLevel);
+        Assert.True(gc.mapLevels[MissionCatalogue.MapEntry(mission, gc.mapLevels.Length)].activeSelf);
+        Assert.Equal(mission == 0 ? "0/0" : "0/5", ui.rescueText.text);
+    }
+
+    [Fact]
+    public void The_pilot_bot_fights_a_mission_and_lets_go_when_switched_off()
+    {
+        var s = Launch(1);
+        s.scene.RunSeconds(1f);
+        Assert.True(s.hooks.SetAutoplay(true));
+        var gc = s.scene.Get<GameController>()!;
+        var player = s.scene.Get<PlayerController>()!;
+        for (int f = 0; f < 60 * 30 && !gc.GameOver; f++)
+        {
+            s.scene.Tick();
+            Assert.InRange(player.transform.position.Y, WorldTuning.GroundY - 0.05f, WorldTuning.TopY + 0.05f);
+        }
+        Assert.True(gc.StartFire);
+        Assert.True(gc.KilledEnemy > 0, $"killed {gc.KilledEnemy} of {gc.enemyAmount}");
+        s.hooks.SetAutoplay(false);
+        s.scene.Tick();
+        Assert.False(player.isTouching);
+    }
+}
