@@ -162,9 +162,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (scene == null || canvas == null) return;
-        GraphicsDevice.SetRenderTarget(canvas);
-        renderer!.Draw(scene);
-        GraphicsDevice.SetRenderTarget(null);
+        RenderCanvas();
         GraphicsDevice.Clear(Color.Black);
         present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
         present.Draw(canvas, Letterbox(), Color.White);
@@ -172,6 +170,13 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         foreach (var path in pendingShots) SaveCanvas(path);
         pendingShots.Clear();
         base.Draw(gameTime);
+    }
+
+    void RenderCanvas()
+    {
+        GraphicsDevice.SetRenderTarget(canvas);
+        renderer!.Draw(scene!);
+        GraphicsDevice.SetRenderTarget(null);
     }
 
     void SaveCanvas(string path)
@@ -192,8 +197,15 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        // The last frame drawn is the one the player saw.
-        if (options.screenshot != null && canvas != null) SaveCanvas(options.screenshot);
+        // A frame behind, the game skips a draw now and then: a shot asked for just before the end still gets
+        // the scene as it stands, and so does the shot of the last frame.
+        if (canvas != null && scene != null && (pendingShots.Count > 0 || options.screenshot != null))
+        {
+            RenderCanvas();
+            foreach (var path in pendingShots) SaveCanvas(path);
+            pendingShots.Clear();
+            if (options.screenshot != null) SaveCanvas(options.screenshot);
+        }
         base.OnExiting(sender, args);
     }
 
