@@ -4,9 +4,10 @@ using Rotorstorm.Game.Scene;
 namespace Rotorstorm.Bench;
 
 /// <summary>
-/// One tick of the real game in the middle of a mission flown by the pilot bot: world, enemies, shots, HUD
-/// and screens. Warmed for twenty seconds of play first, so that the pools have grown; steady play should then
-/// allocate nothing but the copies a pool still grows by.
+/// One tick of the real game in the middle of a mission: world, enemies, shots, HUD and screens. The helicopter
+/// holds after the first touch and cannot die, so the mission goes on for the whole run instead of ending. Warmed
+/// for twenty seconds of play first, so that the pools have grown; steady play should then allocate nothing but
+/// the copies a pool still grows by.
 /// </summary>
 [MemoryDiagnoser]
 public class GameplayBench
@@ -22,7 +23,10 @@ public class GameplayBench
         var session = GameApp.Create(new GameOptions { mission = mission }, new MemorySettingsStore(), new SilentAudioBackend(), new MemoryLog());
         scene = session.scene;
         scene.Begin();
-        session.hooks.SetAutoplay(true);
+        scene.Run(60);
+        var player = scene.Get<Rotorstorm.Game.Player.PlayerController>()!;
+        player.HP = player.originalHP = int.MaxValue / 2;
+        player.PointerDown();
         scene.Run(60 * 20);
     }
 

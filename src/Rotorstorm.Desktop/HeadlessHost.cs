@@ -12,6 +12,7 @@ public static class HeadlessHost
         var session = GameApp.Create(gameOptions, settings, new SilentAudioBackend(), log);
         var scene = session.scene;
         scene.Begin();
+        if (options.campaign) return Campaign(scene, session);
         if (options.script != null)
         {
             ScriptRunner runner;
@@ -29,6 +30,20 @@ public static class HeadlessHost
         }
         long frames = options.frames ?? long.MaxValue;   // until the game quits
         for (long i = 0; i < frames && !scene.quitRequested; i++) scene.Tick();
+        return 0;
+    }
+
+    /// <summary>The bot plays the whole game; exit code 0 only when every mission was won.</summary>
+    static int Campaign(Scene scene, GameSession session)
+    {
+        var campaign = new Rotorstorm.Game.Autoplay.Campaign(scene, session.hooks, Console.Out);
+        foreach (var _ in campaign.Steps()) scene.Tick();
+        if (campaign.Failure != null)
+        {
+            Console.Error.WriteLine($"campaign stopped after {campaign.Won} of 35 missions: {campaign.Failure}");
+            return 1;
+        }
+        Console.Out.WriteLine("campaign: all 35 missions won");
         return 0;
     }
 }

@@ -16,9 +16,9 @@ public sealed class PilotBot : Behaviour
     /// <summary>Holders of the enemy shots to dodge.</summary>
     public Transform? enemyBullets, rockets;
 
-    const float DodgeRange = 1.8f;     // world units ahead within which a shot is dodged
-    const float DodgeWidth = 0.5f;
-    const float DodgeStep = 1.4f;
+    const float DodgeHorizon = 1.0f;   // seconds ahead within which a shot is dodged
+    const float DodgeWidth = 0.8f;     // how near the helicopter's height a shot must pass to be a threat
+    const float DodgeStep = 1.6f;
 
     [NotCopied] bool holding;
 
@@ -64,6 +64,9 @@ public sealed class PilotBot : Behaviour
         var para = gc.parachutist;
         if (para != null && para.activeInHierarchy && para.transform.position.X > at.X - 0.3f)
             return para.transform.position.Y;
+        // An enemy about to pass through the helicopter is flown over or under, never rammed.
+        float clash = Clash(gc, at);
+        if (!float.IsNaN(clash)) return clash;
         float bestX = float.MaxValue, y = 0.5f;
         Nearest(gc.enemyListT1, at.X, ref bestX, ref y);
         Nearest(gc.enemyListT2, at.X, ref bestX, ref y);
@@ -72,6 +75,35 @@ public sealed class PilotBot : Behaviour
         Nearest(gc.normalBoss2, at.X, ref bestX, ref y);
         Nearest(gc.bigBoss, at.X, ref bestX, ref y);
         return y - muzzle;
+    }
+
+    const float ClashAhead = 2.6f, ClashBehind = 1.6f, ClashHeight = 1.3f, ClashClearance = 1.7f;
+
+    /// <summary>A height clear of the nearest enemy close enough to ram, or NaN when none is.</summary>
+    static float Clash(GameController gc, Vector3 at)
+    {
+        float nearest = float.MaxValue, enemyY = 0f;
+        Close(gc.enemyListT1, at, ref nearest, ref enemyY);
+        Close(gc.enemyListT2, at, ref nearest, ref enemyY);
+        Close(gc.enemyListT3, at, ref nearest, ref enemyY);
+        if (nearest == float.MaxValue) return float.NaN;
+        // Over it when there is room above, else under it.
+        float over = enemyY + ClashClearance, under = enemyY - ClashClearance;
+        return over < 3.6f && (at.Y >= enemyY || under < -3.4f) ? over : under;
+    }
+
+    static void Close(List<GameObject> pool, Vector3 at, ref float nearest, ref float enemyY)
+    {
+        for (int i = 0; i < pool.Count; i++)
+        {
+            var go = pool[i];
+            if (!go.activeInHierarchy) continue;
+            var p = go.transform.position;
+            float dx = p.X - at.X, dy = MathF.Abs(p.Y - at.Y);
+            if (dx > ClashAhead || dx < -ClashBehind || dy > ClashHeight || MathF.Abs(dx) >= nearest) continue;
+            nearest = MathF.Abs(dx);
+            enemyY = p.Y;
+        }
     }
 
     static void Nearest(List<GameObject> pool, float fromX, ref float bestX, ref float y)
@@ -88,30 +120,39 @@ public sealed class PilotBot : Behaviour
         y = p.Y;
     }
 
+    /// <summary>
+    /// Weighs three heights, the target, a step above and a step below, by the enemy shots that will pass near
+    /// each within the horizon, and flies to the safest; the target wins a tie.
+    /// </summary>
     float Dodge(Vector3 at, float target)
     {
-        float shift = 0f;
-        Threats(enemyBullets, at, ref shift);
-        Threats(rockets, at, ref shift);
-        return shift == 0f ? target : at.Y + shift;
+        float up = MathF.Min(at.Y + DodgeStep, 3.6f), down = MathF.Max(at.Y - DodgeStep, -3.4f);
+        int atTarget = 0, atUp = 0, atDown = 0;
+        Threats(enemyBullets, at, target, up, down, ref atTarget, ref atUp, ref atDown);
+        Threats(rockets, at, target, up, down, ref atTarget, ref atUp, ref atDown);
+        if (atTarget <= atUp && atTarget <= atDown) return target;
+        return atUp <= atDown ? up : down;
     }
 
-    static void Threats(Transform? holder, Vector3 at, ref float shift)
+    static void Threats(Transform? holder, Vector3 at, float target, float up, float down, ref int atTarget, ref int atUp, ref int atDown)
     {
         if (holder == null) return;
         for (int i = 0; i < holder.childCount; i++)
         {
             var shot = holder.GetChild(i).gameObject;
             if (!shot.activeInHierarchy) continue;
+            var flight = shot.GetComponent<BulletMove>();
+            if (flight == null) continue;
             var p = shot.transform.position;
-            float dx = p.X - at.X, dy = p.Y - at.Y;
-            if (dx < -0.3f || dx > DodgeRange || MathF.Abs(dy) > DodgeWidth) continue;
-            // Step away from the shot; near the ground or the ceiling the only way is the other one.
-            float away = dy >= 0 ? -DodgeStep : DodgeStep;
-            if (at.Y + away < -3.6f) away = DodgeStep;
-            if (at.Y + away > 3.6f) away = -DodgeStep;
-            shift = away;
-            return;
+            var v = flight.playerDirect * flight.speed;
+            float dx = p.X - at.X;
+            if (v.X >= -0.01f || dx < -0.5f) continue;
+            float t = MathF.Max(0f, (dx - 0.9f) / -v.X);   // when it reaches the helicopter's nose
+            if (t > DodgeHorizon) continue;
+            float y = p.Y + v.Y * t;
+            if (MathF.Abs(y - target) < DodgeWidth || MathF.Abs(y - at.Y) < DodgeWidth && t < 0.25f) atTarget++;
+            if (MathF.Abs(y - up) < DodgeWidth) atUp++;
+            if (MathF.Abs(y - down) < DodgeWidth) atDown++;
         }
     }
 

@@ -1,0 +1,155 @@
+using System.Globalization;
+using System.IO;
+using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Player;
+using Rotorstorm.Game.Services;
+
+namespace Rotorstorm.Game.Autoplay;
+
+/// <summary>
+/// Plays the whole game as a player would, through the buttons: the tutorial, then missions 1 to 35 in order
+/// from the map, buying armor and main-gun levels in the hangar whenever the coins allow, with the pilot bot at
+/// the controls. A lost mission is flown again, up to <see cref="Attempts"/> times. Writes one line per mission.
+/// </summary>
+public sealed class Campaign
+{
+    public const int Attempts = 3;
+    const float StepLimit = 10f;          // seconds any screen change may take
+    const float MissionLimit = 600f;      // seconds a mission may take
+
+    readonly Engine.Scene scene;
+    readonly IAutomationHooks hooks;
+    readonly TextWriter output;
+
+    public string? Failure { get; private set; }
+    public int Won { get; private set; }
+
+    public Campaign(Engine.Scene scene, IAutomationHooks hooks, TextWriter output)
+    {
+        this.scene = scene;
+        this.hooks = hooks;
+        this.output = output;
+    }
+
+    /// <summary>One step per tick the host should run; ends when the campaign is over.</summary>
+    public IEnumerable<bool> Steps()
+    {
+        hooks.SetAutoplay(true);
+        foreach (var s in Wait(0.5f)) yield return s;
+        foreach (var s in Press("TapToStart")) yield return s;
+        foreach (var s in Until("screen", "tutorial", StepLimit)) yield return s;
+        for (int page = 0; page < 4 && Failure == null; page++)
+            foreach (var s in Press("TutorialPage" + page.ToString(CultureInfo.InvariantCulture))) yield return s;
+        foreach (var s in PlayToResult(0, 1)) yield return s;
+        foreach (var s in LeaveResult()) yield return s;
+
+        for (int mission = 1; mission <= MissionCatalogue.MissionCount && Failure == null; mission++)
+        {
+            bool won = false;
+            int attempt = 1;
+            for (; attempt <= Attempts && !won && Failure == null; attempt++)
+            {
+                foreach (var s in Until("screen", "map", StepLimit)) yield return s;
+                foreach (var s in Press("Mission" + mission.ToString(CultureInfo.InvariantCulture))) yield return s;
+                foreach (var s in Press("PlayBtn")) yield return s;
+                foreach (var s in Until("screen", "hangar", StepLimit)) yield return s;
+                foreach (var s in Shop()) yield return s;
+                foreach (var s in Press("DoneBtn")) yield return s;
+                foreach (var s in PlayToResult(mission, attempt)) yield return s;
+                won = scene.Get<GameController>()!.Win;
+                foreach (var s in LeaveResult()) yield return s;
+            }
+            if (Failure != null) break;
+            if (won) Won++;
+            else
+            {
+                Failure = $"mission {mission} lost {Attempts} times";
+                break;
+            }
+        }
+        hooks.SetAutoplay(false);
+    }
+
+    IEnumerable<bool> PlayToResult(int mission, int attempt)
+    {
+        foreach (var s in Until("screen", "game", StepLimit)) yield return s;
+        var gc = scene.Get<GameController>()!;
+        float start = scene.Time.time;
+        foreach (var s in Until("screen", "result", MissionLimit)) yield return s;
+        if (Failure != null) yield break;
+        var player = scene.Get<PlayerController>()!;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"mission {mission,2} attempt {attempt}: {(gc.Win ? "won " : "lost")} in {scene.Time.time - start,5:F0} s, " +
+            $"score {gc.EnemyBonus + gc.BossBonus + gc.RescueBonus}, killed {gc.KilledEnemy}/{gc.enemyAmount}, " +
+            $"rescued {gc.parachutistAmount}, HP {Math.Max(player.HP, 0)}/{player.originalHP}, " +
+            $"coins {PlayerPrefs.GetFloat(Const.COIN, 0f)}, armor {PlayerPrefs.GetInt(Const.ARMOR_LEVEL, 1)}, gun {PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1)}"));
+    }
+
+    /// <summary>Closes an advert that may have come up over the result, then on to the map.</summary>
+    IEnumerable<bool> LeaveResult()
+    {
+        if (Failure != null) yield break;
+        var ads = scene.FindComponent<HouseAdPlayer>();
+        for (float t = 0; ads != null && ads.isShowing && t < StepLimit; t += scene.Time.fixedDeltaTime)
+        {
+            var close = scene.Ui.FindVisible("AdCloseBtn");
+            if (close != null) scene.Input.Click(close.CanvasRect.center);
+            yield return true;
+        }
+        foreach (var s in Press("OKBtn")) yield return s;
+        foreach (var s in Until("screen", "map", StepLimit)) yield return s;
+    }
+
+    /// <summary>Buys the cheaper of armor and main gun while the coins reach.</summary>
+    IEnumerable<bool> Shop()
+    {
+        for (int guard = 0; guard < 20 && Failure == null; guard++)
+        {
+            float coins = PlayerPrefs.GetFloat(Const.COIN, 0f);
+            int armor = PlayerPrefs.GetInt(Const.ARMOR_LEVEL, 1), gun = PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1);
+            var player = scene.Get<PlayerController>()!;
+            bool armorOpen = armor < player.maxUpgradedArmorLvl, gunOpen = gun < player.maxUpgradedGunLvl;
+            // The gun first at equal levels: shooting faster ends fights sooner.
+            string? line = gunOpen && (!armorOpen || gun <= armor) ? "UpgradeGun" : armorOpen ? "UpgradeArmor" : null;
+            if (line == null) yield break;
+            foreach (var s in Press(line)) yield return s;
+            if (PlayerPrefs.GetFloat(Const.COIN, 0f) == coins) yield break;   // too dear: nothing was bought
+        }
+    }
+
+    IEnumerable<bool> Press(string name)
+    {
+        if (Failure != null) yield break;
+        var rect = scene.Ui.FindVisible(name);
+        if (rect == null)
+        {
+            Failure = $"no visible '{name}' on screen {ScreenNow()}";
+            yield break;
+        }
+        scene.Input.Click(rect.CanvasRect.center);
+        yield return true;
+    }
+
+    IEnumerable<bool> Until(string condition, string? argument, float seconds)
+    {
+        if (Failure != null) yield break;
+        for (float t = 0; ; t += scene.Time.fixedDeltaTime)
+        {
+            hooks.TryEvaluate(condition, argument, out bool holds, out _);
+            if (holds) yield break;
+            if (t > seconds)
+            {
+                Failure = $"'{condition} {argument}' did not hold within {seconds} s (screen {ScreenNow()})";
+                yield break;
+            }
+            yield return true;
+        }
+    }
+
+    IEnumerable<bool> Wait(float seconds)
+    {
+        for (float t = 0; t < seconds; t += scene.Time.fixedDeltaTime) yield return true;
+    }
+
+    string ScreenNow() => hooks is Scene.GameAutomation a ? a.CurrentScreen : "?";
+}
