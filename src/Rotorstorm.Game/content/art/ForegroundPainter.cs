@@ -45,14 +45,14 @@ internal static class ForegroundPainter
             {
                 float x = (i + rng.Range(0, 1)) * w / count, bw = rng.Range(160, 260), bh = rng.Range(70, 120) - layer * 18;
                 int seed = rng.Int(0, 1 << 20);
-                ShapeKit.Wrapped(c, w, x, bw / 2 + 10, px => Bush(c, seed, px, h + 8, bw, bh, color, flowers && layer == 1 ? t.accent : (SKColor?)null));
+                ShapeKit.Wrapped(c, w, x, ShapeKit.ClumpReach(bw, bh) + ShapeKit.OutlineWidth, px => Bush(c, w, seed, px, h + 8, bw, bh, color, flowers && layer == 1 ? t.accent : (SKColor?)null));
             }
         }
         Base(c, w, h, ShapeKit.Darker(t.foliage, 0.4f), rng, 22);
         Blades(c, w, h, t.foliage, rng, (int)(70 * v.density));
     }
 
-    static void Bush(SKCanvas c, int seed, float x, float baseY, float width, float height, SKColor color, SKColor? flower)
+    static void Bush(SKCanvas c, int w, int seed, float x, float baseY, float width, float height, SKColor color, SKColor? flower)
     {
         // Each bush has its own seed so the copies drawn at both edges of the seam match.
         var local = new ArtRandom(seed);
@@ -74,6 +74,7 @@ internal static class ForegroundPainter
         for (int k = 0; k < 3; k++)
         {
             float fx = x + local.Range(-width * 0.35f, width * 0.35f), fy = baseY - height * local.Range(0.35f, 0.75f);
+            fx = ShapeKit.OffSeam(fx, w, 10.5f + edge.StrokeWidth);
             for (int a = 0; a < 5; a++)
             {
                 float ang = a * MathF.Tau / 5;
@@ -91,6 +92,7 @@ internal static class ForegroundPainter
         for (int i = 0; i < count; i++)
         {
             float x = rng.Range(0, w), tall = rng.Range(20, 46), lean = rng.Range(-10, 10);
+            x = ShapeKit.OffSeam(x, w, 6 + MathF.Abs(lean));
             ShapeKit.Wrapped(c, w, x, 20, px =>
             {
                 using var blade = new SKPath();
@@ -109,7 +111,8 @@ internal static class ForegroundPainter
         {
             float x = (i + rng.Range(0, 1)) * w / count, rw = rng.Range(70, 150), rh = rw * rng.Range(0.45f, 0.7f);
             int seed = rng.Int(0, 1 << 20);
-            ShapeKit.Wrapped(c, w, x, rw, px =>
+            // The corners stand up to 1.1 radii out.
+            ShapeKit.Wrapped(c, w, x, rw * 1.1f + ShapeKit.OutlineWidth, px =>
             {
                 var local = new ArtRandom(seed);
                 using var rock = new SKPath();
@@ -142,7 +145,7 @@ internal static class ForegroundPainter
         using var ink = ShapeKit.Stroke(ShapeKit.Ink, 7f);
         for (int i = 0; i < (int)(10 * v.density); i++)
         {
-            float x = rng.Range(0, w);
+            float x = ShapeKit.OffSeam(rng.Range(0, w), w, 36 + ink.StrokeWidth / 2);
             ShapeKit.Wrapped(c, w, x, 50, px =>
             {
                 for (int pass = 0; pass < 2; pass++)
@@ -161,6 +164,8 @@ internal static class ForegroundPainter
         for (int i = 0; i < (int)(12 * v.density); i++)
         {
             float x0 = rng.Range(0, w), s = rng.Range(10, 18), y = h - 16;
+            // The cap stays clear of the seam; its glow reaches over it and wraps.
+            x0 = ShapeKit.OffSeam(x0, w, s + ink.StrokeWidth);
             ShapeKit.Wrapped(c, w, x0, s * 4, x =>
             {
                 glow.Shader = SKShader.CreateRadialGradient(new SKPoint(x, y - s * 2), s * 4, [t.accent.WithAlpha(90), t.accent.WithAlpha(0)], SKShaderTileMode.Clamp);
@@ -181,6 +186,7 @@ internal static class ForegroundPainter
         for (int i = 0; i < (int)(6 * v.density); i++)
         {
             float x = rng.Range(0, w), th = rng.Range(90, 150);
+            x = ShapeKit.OffSeam(x, w, th * 0.35f + ShapeKit.OutlineWidth);
             ShapeKit.Wrapped(c, w, x, 60, px =>
             {
                 using var pine = new SKPath();
@@ -198,11 +204,15 @@ internal static class ForegroundPainter
         {
             float x = (i + rng.Range(0, 1)) * w / count, bw = rng.Range(220, 340), bh = rng.Range(60, 100);
             int seed = rng.Int(0, 1 << 20);
-            ShapeKit.Wrapped(c, w, x, bw / 2 + 10, px => Drift(c, seed, px, h + 10, bw, bh, snow));
+            ShapeKit.Wrapped(c, w, x, ShapeKit.ClumpReach(bw, bh) + ShapeKit.OutlineWidth, px => Drift(c, seed, px, h + 10, bw, bh, snow));
         }
         Base(c, w, h, ShapeKit.Darker(snow, 0.12f), rng, 20);
         using var sparkle = ShapeKit.Fill(SKColors.White);
-        for (int i = 0; i < 40; i++) c.DrawCircle(rng.Range(0, w), rng.Range(h - 80, h - 10), rng.Range(1.5f, 3f), sparkle);
+        for (int i = 0; i < 40; i++)
+        {
+            float x = rng.Range(0, w), y = rng.Range(h - 80, h - 10), r = rng.Range(1.5f, 3f);
+            ShapeKit.Wrapped(c, w, x, r, px => c.DrawCircle(px, y, r, sparkle));
+        }
     }
 
     static void Drift(SKCanvas c, int seed, float x, float baseY, float width, float height, SKColor snow)
@@ -291,10 +301,18 @@ internal static class ForegroundPainter
             float x = rng.Range(0, w), y = rng.Range(h - 60, h - 20);
             using var crack = new SKPath();
             crack.MoveTo(x, y); crack.LineTo(x + rng.Range(15, 30), y - rng.Range(8, 20)); crack.LineTo(x + rng.Range(35, 55), y + rng.Range(-4, 8));
-            c.DrawPath(crack, glow);
-            c.DrawPath(crack, core);
+            var span = crack.Bounds;
+            ShapeKit.WrappedSpan(c, w, span.Left - glow.StrokeWidth, span.Right + glow.StrokeWidth, () =>
+            {
+                c.DrawPath(crack, glow);
+                c.DrawPath(crack, core);
+            });
         }
         using var spark = ShapeKit.Fill(ShapeKit.Lighter(t.accent, 0.4f));
-        for (int i = 0; i < 30; i++) c.DrawCircle(rng.Range(0, w), rng.Range(0, h - 60), rng.Range(1.5f, 3.5f), spark);
+        for (int i = 0; i < 30; i++)
+        {
+            float x = rng.Range(0, w), y = rng.Range(0, h - 60), r = rng.Range(1.5f, 3.5f);
+            ShapeKit.Wrapped(c, w, x, r, px => c.DrawCircle(px, y, r, spark));
+        }
     }
 }

@@ -64,7 +64,7 @@ internal static class GroundPainter
         {
             float x = rng.Range(0, w), rw = rng.Range(7, 20), rh = rw * rng.Range(0.5f, 0.8f);
             float y = rng.Range(lip(x) + 30, h - 8);
-            ShapeKit.Wrapped(c, w, x, rw, px =>
+            ShapeKit.Wrapped(c, w, x, rw + outline.StrokeWidth, px =>
             {
                 var r = new SKRect(px - rw, y - rh, px + rw, y + rh);
                 c.DrawOval(r, fill);
@@ -76,8 +76,8 @@ internal static class GroundPainter
         using var grit = ShapeKit.Fill(ShapeKit.Darker(t.groundBase, 0.18f));
         for (int i = 0; i < (int)(260 * v.density); i++)
         {
-            float x = rng.Range(0, w), y = rng.Range(lip(x) + 24, h);
-            c.DrawCircle(x, y, rng.Range(1.5f, 3.2f), grit);
+            float x = rng.Range(0, w), y = rng.Range(lip(x) + 24, h), r = rng.Range(1.5f, 3.2f);
+            ShapeKit.Wrapped(c, w, x, r, px => c.DrawCircle(px, y, r, grit));
         }
     }
 
@@ -90,7 +90,7 @@ internal static class GroundPainter
         for (int i = 0; i < 7; i++)
         {
             float x = rng.Range(0, w), y = rng.Range(lip(x) + 50, h - 30), pw = rng.Range(60, 130);
-            ShapeKit.Wrapped(c, w, x, pw, px =>
+            ShapeKit.Wrapped(c, w, x, pw + edge.StrokeWidth, px =>
             {
                 var r = new SKRect(px - pw, y - 12, px + pw, y + 12);
                 c.DrawOval(r, fill);
@@ -110,8 +110,12 @@ internal static class GroundPainter
             using var crack = new SKPath();
             crack.MoveTo(x, y);
             for (int k = 0; k < 4; k++) { x += rng.Range(25, 55); y += rng.Range(-16, 16); crack.LineTo(x, y); }
-            c.DrawPath(crack, glow);
-            c.DrawPath(crack, core);
+            var span = crack.Bounds;
+            ShapeKit.WrappedSpan(c, w, span.Left - glow.StrokeWidth, span.Right + glow.StrokeWidth, () =>
+            {
+                c.DrawPath(crack, glow);
+                c.DrawPath(crack, core);
+            });
         }
     }
 
@@ -154,8 +158,9 @@ internal static class GroundPainter
     static void Kerb(SKCanvas c, int w, Func<float, float> lip, float thickness, SKColor top)
     {
         using var joint = ShapeKit.Stroke(ShapeKit.Darker(top, 0.35f), 2.5f);
-        // 24 slabs over the width, so the joints repeat across the seam.
-        for (int i = 0; i < 24; i++) { float x = i * w / 24f; c.DrawLine(x, lip(x) + 4, x, lip(x) + thickness - 4, joint); }
+        // 24 slabs over the width, so the joints repeat across the seam; the joint on the seam is drawn at both edges.
+        for (int i = 0; i < 24; i++)
+            ShapeKit.Wrapped(c, w, i * w / 24f, joint.StrokeWidth, x => c.DrawLine(x, lip(x) + 4, x, lip(x) + thickness - 4, joint));
     }
 
     static void Tufts(SKCanvas c, int w, WorldTheme t, TextureVariant v, ArtRandom rng, Func<float, float> lip, SKColor top)
@@ -169,6 +174,7 @@ internal static class GroundPainter
         {
             float x = rng.Range(0, w), tall = rng.Range(12, 24);
             bool bloom = rng.Next() < 0.3f;
+            x = ShapeKit.OffSeam(x, w, 10 + ink.StrokeWidth);
             ShapeKit.Wrapped(c, w, x, 20, px =>
             {
                 float y = lip(px) + 2;
@@ -191,7 +197,7 @@ internal static class GroundPainter
         using var ink = ShapeKit.Stroke(new SKColor(0x4a, 0x6a, 0x9a), 2f);
         for (int i = 0; i < 36; i++)
         {
-            float x = rng.Range(0, w), y = lip(x) + under(x) - 2, len = rng.Range(10, 26);
+            float x = ShapeKit.OffSeam(rng.Range(0, w), w, 5 + ink.StrokeWidth), y = lip(x) + under(x) - 2, len = rng.Range(10, 26);
             using var spike = new SKPath();
             spike.MoveTo(x - 5, y); spike.LineTo(x, y + len); spike.LineTo(x + 5, y); spike.Close();
             c.DrawPath(spike, ice);

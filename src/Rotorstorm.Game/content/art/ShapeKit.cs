@@ -74,6 +74,39 @@ internal static class ShapeKit
         if (x + margin > width) draw(x - width);
     }
 
+    /// <summary>
+    /// Moves a small prop (a blade, twig, stem or flower) reaching <paramref name="reach"/> either side of x so that it
+    /// stands wholly between two seams: the join then never runs down the prop's outline, which would leave the two
+    /// edge columns far apart even though the picture joins. x may lie in a copy drawn one width over; it moves the same way.
+    /// </summary>
+    public static float OffSeam(float x, float width, float reach)
+    {
+        float u = x - MathF.Floor(x / width) * width;
+        return x + Math.Clamp(u, reach, width - reach) - u;
+    }
+
+    /// <summary>
+    /// Draws a shape painted in place once, and again with the canvas shifted by the width when its horizontal
+    /// extent (<paramref name="left"/> to <paramref name="right"/>, outline included) crosses an edge.
+    /// </summary>
+    public static void WrappedSpan(SKCanvas canvas, float width, float left, float right, Action draw)
+    {
+        draw();
+        if (left < 0) Shifted(canvas, width, draw);
+        if (right > width) Shifted(canvas, -width, draw);
+    }
+
+    static void Shifted(SKCanvas canvas, float dx, Action draw)
+    {
+        canvas.Save();
+        canvas.Translate(dx, 0);
+        draw();
+        canvas.Restore();
+    }
+
+    /// <summary>How far a <see cref="Clump"/> of this size reaches either side of its centre, outline not included.</summary>
+    public static float ClumpReach(float width, float height) => Math.Max(width / 2, width * 0.35f + height * 0.55f);
+
     public static SKColor Mix(SKColor a, SKColor b, float t)
     {
         t = Math.Clamp(t, 0, 1);

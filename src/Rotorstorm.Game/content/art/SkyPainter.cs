@@ -30,7 +30,7 @@ internal static class SkyPainter
         {
             float x = rng.Range(0, width), y = rng.Range(0, height * 0.6f), r = rng.Range(0.6f, 1.8f);
             paint.Color = paint.Color.WithAlpha((byte)rng.Range(120, 255));
-            canvas.DrawCircle(x, y, r, paint);
+            ShapeKit.Wrapped(canvas, width, x, r, px => canvas.DrawCircle(px, y, r, paint));
         }
     }
 
@@ -63,7 +63,8 @@ internal static class SkyPainter
         for (int i = 0; i < 60; i++)
         {
             paint.Color = paint.Color.WithAlpha((byte)rng.Range(90, 200));
-            canvas.DrawCircle(rng.Range(0, width), rng.Range(0, height), rng.Range(0.8f, 2f), paint);
+            float x = rng.Range(0, width), y = rng.Range(0, height), r = rng.Range(0.8f, 2f);
+            ShapeKit.Wrapped(canvas, width, x, r, px => canvas.DrawCircle(px, y, r, paint));
         }
     }
 

@@ -68,11 +68,7 @@ internal static class StripPainter
             tops[i] = new SKPoint(x, y);
         }
         tops[^1] = new SKPoint(w, tops[0].Y);
-        using var path = new SKPath();
-        path.MoveTo(0, h + 4);
-        foreach (var p in tops) path.LineTo(p);
-        path.LineTo(w, h + 4);
-        path.Close();
+        using var path = Silhouette(tops, w, h);
         ShapeKit.Draw(c, path, fill, edge, 2f);
         using var shade = ShapeKit.Fill(ShapeKit.Darker(fill, 0.14f));
         using var cap = ShapeKit.Fill(ShapeKit.Lighter(fill, 0.75f));
@@ -100,12 +96,31 @@ internal static class StripPainter
         c.DrawPath(path, line);
     }
 
+    /// <summary>
+    /// A closed silhouette through points spanning 0 to <paramref name="w"/> (the last at the first one's height),
+    /// run on past both edges with the neighbouring points of the next repeat, so that no outline runs down the seam.
+    /// </summary>
+    static SKPath Silhouette(SKPoint[] points, int w, int h)
+    {
+        var before = points[^2];
+        var after = points[1];
+        var path = new SKPath();
+        path.MoveTo(before.X - w, h + 4);
+        path.LineTo(before.X - w, before.Y);
+        foreach (var p in points) path.LineTo(p);
+        path.LineTo(after.X + w, after.Y);
+        path.LineTo(after.X + w, h + 4);
+        path.Close();
+        return path;
+    }
+
     static void Mesas(SKCanvas c, int w, int h, SKColor fill, SKColor edge, ArtRandom rng)
     {
         using var path = new SKPath();
-        path.MoveTo(0, h + 4);
         float x = 0, baseY = h * 0.72f;
-        path.LineTo(0, baseY);
+        // The plain starts and ends off the canvas, so its outline runs on across the seam.
+        path.MoveTo(-10, h + 4);
+        path.LineTo(-10, baseY);
         var plateaus = new List<SKRect>();
         while (x < w - 200)
         {
@@ -115,7 +130,7 @@ internal static class StripPainter
             plateaus.Add(new SKRect(x0, top, x1, baseY));
             x = x1;
         }
-        path.LineTo(w, baseY); path.LineTo(w, h + 4); path.Close();
+        path.LineTo(w + 10, baseY); path.LineTo(w + 10, h + 4); path.Close();
         ShapeKit.Draw(c, path, fill, edge, 2f);
         using var band = ShapeKit.Fill(ShapeKit.Darker(fill, 0.12f));
         using var light = ShapeKit.Fill(ShapeKit.Lighter(fill, 0.2f));
@@ -134,18 +149,23 @@ internal static class StripPainter
         foreach (float cx in new[] { w * 0.22f, w * 0.68f })
         {
             float top = h * 0.26f, half = h * 0.85f;
-            using var cone = new SKPath();
-            cone.MoveTo(cx - half, h + 4); cone.LineTo(cx - 40, top); cone.LineTo(cx + 40, top); cone.LineTo(cx + half, h + 4); cone.Close();
-            ShapeKit.Draw(c, cone, t.far, edge, 2f);
-            using var lava = ShapeKit.Fill(t.accent);
-            using var flow = new SKPath();
-            flow.MoveTo(cx - 30, top); flow.LineTo(cx - 10, top + 80); flow.LineTo(cx - 40, top + 170); flow.LineTo(cx - 18, top + 260);
-            flow.LineTo(cx - 6, top + 170); flow.LineTo(cx + 8, top + 90); flow.LineTo(cx + 30, top); flow.Close();
-            c.DrawPath(flow, lava);
-            using var glow = new SKPaint { IsAntialias = true };
-            glow.Shader = SKShader.CreateRadialGradient(new SKPoint(cx, top), 130, [t.accent.WithAlpha(150), t.accent.WithAlpha(0)], SKShaderTileMode.Clamp);
-            c.DrawCircle(cx, top, 130, glow);
+            ShapeKit.WrappedSpan(c, w, cx - half - 2, cx + half + 2, () => Volcano(c, h, t, edge, cx, top, half));
         }
+    }
+
+    static void Volcano(SKCanvas c, int h, WorldTheme t, SKColor edge, float cx, float top, float half)
+    {
+        using var cone = new SKPath();
+        cone.MoveTo(cx - half, h + 4); cone.LineTo(cx - 40, top); cone.LineTo(cx + 40, top); cone.LineTo(cx + half, h + 4); cone.Close();
+        ShapeKit.Draw(c, cone, t.far, edge, 2f);
+        using var lava = ShapeKit.Fill(t.accent);
+        using var flow = new SKPath();
+        flow.MoveTo(cx - 30, top); flow.LineTo(cx - 10, top + 80); flow.LineTo(cx - 40, top + 170); flow.LineTo(cx - 18, top + 260);
+        flow.LineTo(cx - 6, top + 170); flow.LineTo(cx + 8, top + 90); flow.LineTo(cx + 30, top); flow.Close();
+        c.DrawPath(flow, lava);
+        using var glow = new SKPaint { IsAntialias = true };
+        glow.Shader = SKShader.CreateRadialGradient(new SKPoint(cx, top), 130, [t.accent.WithAlpha(150), t.accent.WithAlpha(0)], SKShaderTileMode.Clamp);
+        c.DrawCircle(cx, top, 130, glow);
     }
 
     static void Skyline(SKCanvas c, int w, int h, SKColor fill, SKColor edge, SKColor windows, ArtRandom rng, float minH, float maxH, float outline, float litShare)
@@ -206,7 +226,7 @@ internal static class StripPainter
         for (int i = 0; i < count; i++)
         {
             float x = (i + rng.Range(0.2f, 0.8f)) * w / count, r = rng.Range(45, 75);
-            ShapeKit.Wrapped(c, w, x, r, px => crowns.AddCircle(px, profile(px) + r * 0.3f, r));
+            ShapeKit.Wrapped(c, w, x, r + outline, px => crowns.AddCircle(px, profile(px) + r * 0.3f, r));
         }
         crowns.AddRect(new SKRect(-10, h * 0.62f, w + 10, h + 4));
         using var shape = crowns.Simplify() ?? crowns;
@@ -228,8 +248,12 @@ internal static class StripPainter
             using var dune = ShapeKit.ProfilePath(profile, w, h);
             ShapeKit.Draw(c, dune, color, edge, 2.5f);
             using var ripple = ShapeKit.Stroke(ShapeKit.Darker(color, 0.12f), 3f);
-            for (float x = 20; x < w; x += 90)
+            // A whole number of ripples over the width, none of them crossing the seam.
+            for (int k = 0; k < 21; k++)
+            {
+                float x = 20 + k * w / 21f;
                 c.DrawLine(x, profile(x) + 30, x + 40, profile(x + 40) + 34, ripple);
+            }
         }
     }
 
@@ -260,7 +284,7 @@ internal static class StripPainter
         for (int i = 0; i < count; i++)
         {
             float x = (i + rng.Range(0.2f, 0.8f)) * w / count, th = rng.Range(minH, maxH), tw = th * 0.5f;
-            ShapeKit.Wrapped(c, w, x, tw, px =>
+            ShapeKit.Wrapped(c, w, x, tw + outline, px =>
             {
                 using var tree = new SKPath();
                 tree.AddRect(new SKRect(px - th * 0.05f, h - th * 0.25f, px + th * 0.05f, h + 4));
@@ -292,17 +316,16 @@ internal static class StripPainter
 
     static void Crags(SKCanvas c, int w, int h, SKColor fill, SKColor edge, SKColor glow, ArtRandom rng)
     {
-        using var path = new SKPath();
-        path.MoveTo(0, h + 4);
         int n = 30;
         float y0 = h * 0.55f;
+        var points = new SKPoint[n + 1];
         for (int i = 0; i <= n; i++)
         {
             float x = i * w / (float)n;
             float y = i == 0 || i == n ? y0 : (i % 2 == 0 ? h * rng.Range(0.45f, 0.65f) : h * rng.Range(0.15f, 0.45f));
-            path.LineTo(x, y);
+            points[i] = new SKPoint(x, y);
         }
-        path.LineTo(w, h + 4); path.Close();
+        using var path = Silhouette(points, w, h);
         ShapeKit.Draw(c, path, fill, edge, 2.5f);
         using var crack = ShapeKit.Stroke(glow.WithAlpha(200), 3f);
         for (int i = 0; i < 14; i++)
@@ -323,7 +346,7 @@ internal static class StripPainter
             {
                 float x = (i + 0.5f) * w / 16, bw = rng.Range(130, 200), bh = rng.Range(60, 90);
                 int seed = rng.Int(0, 1 << 20);
-                ShapeKit.Wrapped(c, w, x, bw / 2, px =>
+                ShapeKit.Wrapped(c, w, x, ShapeKit.ClumpReach(bw, bh) + ShapeKit.OutlineWidth, px =>
                 {
                     using var b = ShapeKit.Clump(new ArtRandom(seed), px, h + 6, bw, bh, 3);
                     bushes.AddPath(b);
@@ -415,7 +438,11 @@ internal static class StripPainter
             });
         }
         using var glint = ShapeKit.Stroke(new SKColor(0xa0, 0xb0, 0xe0, 140), 3f);
-        for (int i = 0; i < 20; i++) { float x = rng.Range(0, w); c.DrawLine(x, h - 20, x + 30, h - 20, glint); }
+        for (int i = 0; i < 20; i++)
+        {
+            float x = rng.Range(0, w);
+            ShapeKit.WrappedSpan(c, w, x - glint.StrokeWidth, x + 30 + glint.StrokeWidth, () => c.DrawLine(x, h - 20, x + 30, h - 20, glint));
+        }
     }
 
     static void Street(SKCanvas c, int w, int h, WorldTheme t, ArtRandom rng)

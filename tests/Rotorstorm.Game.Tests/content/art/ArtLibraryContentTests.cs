@@ -136,12 +136,20 @@ public sealed class ArtLibraryContentTests(SharedArt shared) : IClassFixture<Sha
         foreach (var name in art.TextureNames)
         {
             var t = art.Texture(name);
+            // On average, and row by row: a shape cut off at one edge spoils only a band of rows.
             long diff = 0;
+            int badRows = 0;
             for (int y = 0; y < t.height; y++)
+            {
+                int row = 0;
                 for (int c = 0; c < 4; c++)
-                    diff += Math.Abs(t.Pixels[(y * t.width) * 4 + c] - t.Pixels[(y * t.width + t.width - 1) * 4 + c]);
+                    row += Math.Abs(t.Pixels[(y * t.width) * 4 + c] - t.Pixels[(y * t.width + t.width - 1) * 4 + c]);
+                diff += row;
+                if (row > 4 * 40) badRows++;
+            }
             double perChannel = diff / (double)(t.height * 4);
-            if (perChannel > 12) seams.Add($"{name} ({perChannel:F1})");
+            double badShare = badRows / (double)t.height;
+            if (perChannel > 12 || badShare > 0.03) seams.Add($"{name} ({perChannel:F1}, {badShare:P0} of rows)");
         }
         Assert.True(seams.Count == 0, "visible seams: " + string.Join(", ", seams));
     }
