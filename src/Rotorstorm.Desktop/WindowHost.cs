@@ -101,6 +101,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (scene == null) return;
+        // A shot shows the scene as the script stood at its line: nothing moves on until it has been drawn.
+        if (pendingShots.Count > 0) { base.Update(gameTime); return; }
         ReadInput(scene);
         if (script != null)
         {
@@ -111,6 +113,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
                 Exit();
                 return;
             }
+            if (pendingShots.Count > 0) { base.Update(gameTime); return; }
         }
         scene.Tick();
         frames++;

@@ -44,14 +44,9 @@ public class PlayerController : Gun
 
     protected override void Awake()
     {
-        var existing = scene.Get<PlayerController>();
-        if (existing != null && existing != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        scene.SetSingleton(this);
-        isInstance = true;
+        isInstance = scene.ClaimSingleton(this);
+        // A second copy gives way to the first.
+        if (!isInstance) Destroy(gameObject);
     }
 
     protected override void Start()

@@ -70,14 +70,9 @@ public sealed partial class UIManager : Behaviour
 
     protected override void Awake()
     {
-        var existing = scene.Get<UIManager>();
-        if (existing != null && existing != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        scene.SetSingleton(this);
-        isInstance = true;
+        isInstance = scene.ClaimSingleton(this);
+        // A second copy gives way to the first.
+        if (!isInstance) Destroy(gameObject);
     }
 
     protected override void Start()
