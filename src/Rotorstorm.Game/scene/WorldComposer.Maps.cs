@@ -59,11 +59,9 @@ public static partial class WorldComposer
         {
             int world = LevelLayout.WorldOf(number);
             var (t1, t2, t3) = WorldTuning.ReleaseIntervals[world];
-            // Each later mission of a world releases a little faster than the one before.
-            float pace = 1f - WorldTuning.PaceStepPerMission * (number < 10 ? 0 : number % 10);
-            layout.enemyRespawnT1 = t1 * pace;
-            layout.enemyRespawnT2 = t2 * pace;
-            layout.enemyRespawnT3 = t3 * pace;
+            layout.enemyRespawnT1 = t1;
+            layout.enemyRespawnT2 = t2;
+            layout.enemyRespawnT3 = t3;
             if (number == 0) continue;
             var holder = w.Obj("Road" + number.ToString(CultureInfo.InvariantCulture), road);
             layout.bonusCoin = BonusRows(w, holder);

@@ -59,9 +59,6 @@ public static class WorldTuning
         (0.9f, 1.0f, 1.0f),
     };
 
-    /// <summary>How much shorter each later mission of a world makes its release intervals.</summary>
-    public const float PaceStepPerMission = 0.03f;
-
     // Road objects per layout.
     public const int BonusRowsPerLayout = 4;
     /// <summary>Coins in a bonus row: a row shows up to 16 of them from its second pass on.</summary>

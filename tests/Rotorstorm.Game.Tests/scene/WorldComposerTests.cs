@@ -73,25 +73,6 @@ public class WorldComposerTests
         Assert.Equal(RigidbodyConstraints2D.FreezePosition, p.rigid2D.constraints);
     }
 
-    [Fact]
-    public void Each_later_mission_of_a_world_releases_faster()
-    {
-        var (_, ctx, _) = Compose(1);
-        var gc = ctx.Object("GameController").GetComponent<GameController>()!;
-        for (int world = 1; world <= 6; world++)
-        {
-            float previous = float.MaxValue;
-            for (int m = 1; m <= MissionCatalogue.MissionCount; m++)
-            {
-                var layout = gc.layouts[MissionCatalogue.LayoutOf(m)];
-                if (MissionCatalogue.WorldOf(m) != world || layout.number == 0) continue;
-                Assert.True(layout.enemyRespawnT1 < previous, $"mission {m}: {layout.enemyRespawnT1} after {previous}");
-                Assert.True(layout.enemyRespawnT2 > 0 && layout.enemyRespawnT3 > 0);
-                previous = layout.enemyRespawnT1;
-            }
-        }
-    }
-
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
