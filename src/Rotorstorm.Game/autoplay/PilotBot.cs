@@ -5,8 +5,9 @@ namespace Rotorstorm.Game.Autoplay;
 
 /// <summary>
 /// Flies the helicopter for soak runs, scripts and demos, through the same pointer down and up a finger gives.
-/// It goes for a falling parachutist first, else flies level with the nearest enemy ahead, and steps out of
-/// the line of an enemy shot that is about to arrive. Switched on and off by its <c>enabled</c> flag.
+/// It goes for a falling parachutist first, else flies level with the nearest enemy ahead; it flies over or
+/// under an enemy it would ram, and steps out of the way of the enemy shots that will pass nearest. Switched on
+/// and off by its <c>enabled</c> flag.
 /// </summary>
 public sealed class PilotBot : Behaviour
 {
@@ -19,6 +20,9 @@ public sealed class PilotBot : Behaviour
     const float DodgeHorizon = 1.0f;   // seconds ahead within which a shot is dodged
     const float DodgeWidth = 0.8f;     // how near the helicopter's height a shot must pass to be a threat
     const float DodgeStep = 1.6f;
+
+    // The band the bot steers within: clear of the ceiling and the road, with room to swing.
+    const float HighestY = 3.6f, LowestY = -3.4f;
 
     [NotCopied] bool holding;
 
@@ -89,7 +93,7 @@ public sealed class PilotBot : Behaviour
         if (nearest == float.MaxValue) return float.NaN;
         // Over it when there is room above, else under it.
         float over = enemyY + ClashClearance, under = enemyY - ClashClearance;
-        return over < 3.6f && (at.Y >= enemyY || under < -3.4f) ? over : under;
+        return over < HighestY && (at.Y >= enemyY || under < LowestY) ? over : under;
     }
 
     static void Close(List<GameObject> pool, Vector3 at, ref float nearest, ref float enemyY)
@@ -126,7 +130,7 @@ public sealed class PilotBot : Behaviour
     /// </summary>
     float Dodge(Vector3 at, float target)
     {
-        float up = MathF.Min(at.Y + DodgeStep, 3.6f), down = MathF.Max(at.Y - DodgeStep, -3.4f);
+        float up = MathF.Min(at.Y + DodgeStep, HighestY), down = MathF.Max(at.Y - DodgeStep, LowestY);
         int atTarget = 0, atUp = 0, atDown = 0;
         Threats(enemyBullets, at, target, up, down, ref atTarget, ref atUp, ref atDown);
         Threats(rockets, at, target, up, down, ref atTarget, ref atUp, ref atDown);
