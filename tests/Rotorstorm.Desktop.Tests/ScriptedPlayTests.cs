@@ -30,4 +30,16 @@ public class ScriptedPlayTests
         Assert.True(last.GetProperty("enemyAmount").GetInt32() > 0, states[^1]);
         Assert.True(last.GetProperty("KilledEnemy").GetInt32() > 0, states[^1]);
     }
+
+    [Fact]
+    public void With_every_upgrade_the_bot_wins_all_35_missions_through_the_menus()
+    {
+        var dir = GameProcess.TempDir();
+        File.WriteAllText(Path.Combine(dir, "settings.json"),
+            "{\"format\": 1, \"int\": {\"armorLvl\": 10, \"playerGunLvl\": 10, \"dronesLvl\": 10, \"firstTimeToPlay\": 0}, \"float\": {}}");
+        var r = GameProcess.Run(new[] { "--headless", "--campaign", "--data-dir", dir }, timeoutSeconds: 240);
+        Assert.True(r.exitCode == 0, r.stderr + r.stdout);
+        for (int m = 1; m <= 35; m++) Assert.Contains($"mission {m,2} attempt", r.stdout);
+        Assert.Contains("all 35 missions won", r.stdout);
+    }
 }

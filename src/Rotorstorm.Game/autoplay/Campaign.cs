@@ -7,7 +7,7 @@ using Rotorstorm.Game.Services;
 namespace Rotorstorm.Game.Autoplay;
 
 /// <summary>
-/// Plays the whole game as a player would, through the buttons: the tutorial, then missions 1 to 35 in order
+/// Plays the whole game as a player would, through the buttons: the tutorial on a first play, then missions 1 to 35 in order
 /// from the map, buying armor and main-gun levels in the hangar whenever the coins allow, with the pilot bot at
 /// the controls. A lost mission is flown again, up to <see cref="Attempts"/> times. Writes one line per mission.
 /// </summary>
@@ -36,12 +36,17 @@ public sealed class Campaign
     {
         hooks.SetAutoplay(true);
         foreach (var s in Wait(0.5f)) yield return s;
+        bool firstPlay = PlayerPrefs.GetInt(Const.FIRST_TIME_PLAY, 1) == 1;
         foreach (var s in Press("TapToStart")) yield return s;
-        foreach (var s in Until("screen", "tutorial", StepLimit)) yield return s;
-        for (int page = 0; page < 4 && Failure == null; page++)
-            foreach (var s in Press("TutorialPage" + page.ToString(CultureInfo.InvariantCulture))) yield return s;
-        foreach (var s in PlayToResult(0, 1)) yield return s;
-        foreach (var s in LeaveResult()) yield return s;
+        // A data folder that has been played before opens on the map: the tutorial is behind it.
+        if (firstPlay)
+        {
+            foreach (var s in Until("screen", "tutorial", StepLimit)) yield return s;
+            for (int page = 0; page < 4 && Failure == null; page++)
+                foreach (var s in Press("TutorialPage" + page.ToString(CultureInfo.InvariantCulture))) yield return s;
+            foreach (var s in PlayToResult(0, 1)) yield return s;
+            foreach (var s in LeaveResult()) yield return s;
+        }
 
         for (int mission = 1; mission <= MissionCatalogue.MissionCount && Failure == null; mission++)
         {
