@@ -49,10 +49,10 @@ internal sealed class SceneRenderer
             if (all[i] is Renderer r && r.isVisible) world.Add(r);
         world.Sort(order);
 
-        float ppu = cam.PixelsPerUnit;
-        var cpos = cam.transform.position;
-        float halfW = scene.screenWidth / 2f, halfH = scene.screenHeight / 2f;
-        Vector2 ToCanvas(float x, float y) => new(halfW + (x - cpos.X) * ppu, halfH - (y - cpos.Y) * ppu);
+        ppu = cam.PixelsPerUnit;
+        cameraAt = cam.transform.position;
+        halfW = scene.screenWidth / 2f;
+        halfH = scene.screenHeight / 2f;
 
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearWrap, DepthStencilState.None, RasterizerState.CullNone);
         foreach (var r in world)
@@ -60,20 +60,26 @@ internal sealed class SceneRenderer
             switch (r)
             {
                 case SpriteRenderer sr when sr.sprite != null:
-                    DrawSprite(sr, ToCanvas, ppu);
+                    DrawSprite(sr);
                     break;
                 case MeshRenderer mr when mr.material.mainTexture != null:
-                    DrawMesh(mr, ToCanvas, ppu);
+                    DrawMesh(mr);
                     break;
                 case ParticleSystem ps when ps.particleCount > 0:
-                    DrawParticles(ps, ToCanvas, ppu);
+                    DrawParticles(ps);
                     break;
             }
         }
         batch.End();
     }
 
-    void DrawSprite(SpriteRenderer sr, Func<float, float, Vector2> toCanvas, float ppu)
+    // The camera of the frame being drawn: world units to canvas pixels, y down.
+    float ppu, halfW, halfH;
+    System.Numerics.Vector3 cameraAt;
+
+    Vector2 ToCanvas(float x, float y) => new(halfW + (x - cameraAt.X) * ppu, halfH - (y - cameraAt.Y) * ppu);
+
+    void DrawSprite(SpriteRenderer sr)
     {
         var s = sr.sprite!;
         var tex = textures.Get(s.texture);
@@ -86,11 +92,11 @@ internal sealed class SceneRenderer
         if (sr.flipX ^ (scale.X < 0)) effects |= SpriteEffects.FlipHorizontally;
         if (sr.flipY ^ (scale.Y < 0)) effects |= SpriteEffects.FlipVertically;
         float k = ppu / s.pixelsPerUnit;
-        batch.Draw(tex, toCanvas(p.X, p.Y), src, Premultiplied(sr.color), -t.angleZ * MathF.PI / 180f, origin,
+        batch.Draw(tex, ToCanvas(p.X, p.Y), src, Premultiplied(sr.color), -t.angleZ * MathF.PI / 180f, origin,
                    new Vector2(MathF.Abs(scale.X) * k, MathF.Abs(scale.Y) * k), effects, 0);
     }
 
-    void DrawMesh(MeshRenderer mr, Func<float, float, Vector2> toCanvas, float ppu)
+    void DrawMesh(MeshRenderer mr)
     {
         var m = mr.material;
         var tex = textures.Get(m.mainTexture!);
@@ -104,14 +110,14 @@ internal sealed class SceneRenderer
         int sx = (int)MathF.Round(Frac(m.mainTextureOffset.X) * tex.Width);
         int sy = (int)MathF.Round(Frac(-m.mainTextureOffset.Y) * tex.Height);
         var src = new Rectangle(sx, sy, sw, sh);
-        var centre = toCanvas(p.X, p.Y);
+        var centre = ToCanvas(p.X, p.Y);
         batch.Draw(tex, centre, src, Premultiplied(m.color), -t.angleZ * MathF.PI / 180f, new Vector2(sw / 2f, sh / 2f),
                    new Vector2(w / sw, h / sh), SpriteEffects.None, 0);
     }
 
     static float Frac(float v) => v - MathF.Floor(v);
 
-    void DrawParticles(ParticleSystem ps, Func<float, float, Vector2> toCanvas, float ppu)
+    void DrawParticles(ParticleSystem ps)
     {
         var parts = ps.Particles;
         for (int i = 0; i < parts.Length; i++)
@@ -119,7 +125,7 @@ internal sealed class SceneRenderer
             ref readonly var p = ref parts[i];
             if (!p.alive) continue;
             var (col, size) = ps.Look(p);
-            var pos = toCanvas(p.position.X, p.position.Y);
+            var pos = ToCanvas(p.position.X, p.position.Y);
             if (ps.sprites.Length > 0)
             {
                 var s = ps.sprites[Math.Min(p.spriteIndex, ps.sprites.Length - 1)];
@@ -201,10 +207,10 @@ internal sealed class SceneRenderer
     {
         float b = Math.Min(border, Math.Min(src.Width, src.Height) / 2f);
         float db = Math.Min(b, Math.Min(d.w, d.h) / 2f);
-        float[] sxs = { src.X, src.X + b, src.Right - b, src.Right };
-        float[] sys = { src.Y, src.Y + b, src.Bottom - b, src.Bottom };
-        float[] dxs = { d.x, d.x + db, d.x + d.w - db, d.x + d.w };
-        float[] dys = { d.y, d.y + db, d.y + d.h - db, d.y + d.h };
+        Span<float> sxs = stackalloc float[] { src.X, src.X + b, src.Right - b, src.Right };
+        Span<float> sys = stackalloc float[] { src.Y, src.Y + b, src.Bottom - b, src.Bottom };
+        Span<float> dxs = stackalloc float[] { d.x, d.x + db, d.x + d.w - db, d.x + d.w };
+        Span<float> dys = stackalloc float[] { d.y, d.y + db, d.y + d.h - db, d.y + d.h };
         for (int yi = 0; yi < 3; yi++)
             for (int xi = 0; xi < 3; xi++)
             {

@@ -139,9 +139,28 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             else if (t.State == TouchLocationState.Released && touches.Remove(t.Id)) s.Input.PointerUp(p);
         }
         var keys = Keyboard.GetState();
-        foreach (var k in keys.GetPressedKeys()) if (!lastKeys.IsKeyDown(k)) s.Input.KeyDown(k.ToString());
-        foreach (var k in lastKeys.GetPressedKeys()) if (!keys.IsKeyDown(k)) s.Input.KeyUp(k.ToString());
+        // Into reused buffers, and key names from a cache: polling the keyboard allocates nothing.
+        int now = Pressed(keys, ref pressedNow), before = Pressed(lastKeys, ref pressedBefore);
+        for (int i = 0; i < now; i++) if (!lastKeys.IsKeyDown(pressedNow[i])) s.Input.KeyDown(KeyName(pressedNow[i]));
+        for (int i = 0; i < before; i++) if (!keys.IsKeyDown(pressedBefore[i])) s.Input.KeyUp(KeyName(pressedBefore[i]));
         lastKeys = keys;
+    }
+
+    Keys[] pressedNow = new Keys[8], pressedBefore = new Keys[8];
+    readonly Dictionary<Keys, string> keyNames = new();
+
+    static int Pressed(KeyboardState state, ref Keys[] buffer)
+    {
+        int n = state.GetPressedKeyCount();
+        if (buffer.Length < n) buffer = new Keys[n * 2];
+        state.GetPressedKeys(buffer);
+        return n;
+    }
+
+    string KeyName(Keys key)
+    {
+        if (!keyNames.TryGetValue(key, out var name)) keyNames[key] = name = key.ToString();
+        return name;
     }
 
     /// <summary>Window pixels to canvas pixels (y up), through the letterbox.</summary>
