@@ -74,6 +74,8 @@ public static class MapComposer
         ui.totalDiamondInMap = w.Balance("totalDiamondInMap", screen, "ui_hud_diamond", 640, 55);
         ui.missionName = w.Label("missionName", screen, "MISSION 1", 1160, 55, 520, 90, 64);
         w.IconButton("HomeBtn", screen, "ui_btn_round_steel", "ui_icon_home", 90, 1020, ui.HomeBtn_Onclick);
+        // The tutorial pages can be read again from the map; after the last page they come back here.
+        w.IconButton("TutorialBtn", screen, "ui_btn_round", "ui_icon_tutorial", 225, 1020, ui.TutorialBtn_Onclick);
         w.WordButton("PlayBtn", screen, "ui_btn_wide_green", "PLAY", 1680, 1020, ui.Play);
         ui.unlockNotify = LockedNotice(w, screen, ui);
         return screen;

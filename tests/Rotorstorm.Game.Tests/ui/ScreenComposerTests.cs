@@ -167,6 +167,27 @@ public class ScreenComposerTests
     }
 
     [Fact]
+    public void The_tutorial_pages_open_from_the_map_and_lead_back_to_it()
+    {
+        var s = new ComposedScreens(store => store.SetInt("firstTimeToPlay", 0));
+        s.Press("TapToStart");
+        s.Wait(0.6f);
+        Assert.Equal("map", s.hooks.CurrentScreen);
+        s.Press("TutorialBtn");
+        s.Wait(0.6f);
+        Assert.Equal("tutorial", s.hooks.CurrentScreen);
+        Assert.False(s.hooks.IsShown("map"));
+        for (int page = 0; page < 4; page++)
+        {
+            s.Press("TutorialPage" + page);
+            s.Wait(0.05f);
+        }
+        s.Wait(0.6f);
+        Assert.Equal("map", s.hooks.CurrentScreen);
+        Assert.False(s.hooks.IsShown("game"));
+    }
+
+    [Fact]
     public void Options_switches_show_and_change_the_stored_values()
     {
         var s = new ComposedScreens(st => st.SetInt("sound", 0));
