@@ -186,6 +186,9 @@ public class Enemy : Behaviour
     {
         gc.BossBonus += bonus;
         gc.UpdateScore();
+        // A boss brought down by the last shots of a destroyed helicopter wins nothing: the mission is already
+        // lost, and a victory now would write medals and open the next mission under a failed result.
+        if (PlayerController.Instance.Dead) return;
         gc.Victory();
     }
 }

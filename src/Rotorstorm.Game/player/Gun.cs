@@ -37,9 +37,9 @@ public class Gun : Behaviour
             if (idle != null) idle.SetActive(true);   // its activation puts it back at this fire point
             else
             {
+                // A shooter of no upgrade line has no template: it makes no bullet but keeps its pace.
                 var template = CurrentBulletTemplate();
-                if (template == null) yield break;
-                CreateNewBullet(template);
+                if (template != null) CreateNewBullet(template);
             }
             float? rate = CurrentFireRate();
             if (rate == null) yield break;

@@ -39,7 +39,8 @@ public sealed class KeyboardPilot : Behaviour
 
     void OnKeyPressed(string key)
     {
-        if (!IsLiftKey(key) || !GameScreenUp) return;
+        // Paused, the pause menu covers the touch area; the keys stand back the same way.
+        if (!IsLiftKey(key) || !GameScreenUp || scene.Time.timeScale == 0f) return;
         var player = scene.Get<PlayerController>();
         if (player == null) return;
         // Two lift keys held together lift once; letting go of one keeps the helicopter up.

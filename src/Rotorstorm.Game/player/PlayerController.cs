@@ -161,7 +161,8 @@ public class PlayerController : Gun
                 gc.EnemyBonus += go.GetComponent<Enemy>()?.bonus ?? 0;
                 gc.CreateEffect(Const.EXPLOSION_EFFECT, gc.explosionPrefab, gc.explosionHolder, go.transform.position);
                 go.SetActive(false);
-                TakeHit();
+                // After the victory a ram still destroys the enemy but cannot undo the win.
+                if (!gc.Win) TakeHit();
                 break;
             // A boss rocket hurts like an enemy bullet.
             case Const.ENEMY_BULLET_TAG or Const.ENEMY_ROCKET_TAG:

@@ -126,17 +126,21 @@ public static partial class WorldComposer
 
     static GameObject NormalBossObject(Build w, string name, string art, WorldTuning.EnemyKind k, GameObject bullet, GameObject rocket, float y)
     {
+        var sprite = w.Sprite(art);
+        float halfWidth = (sprite?.size.X ?? 3f) / 2f;
+        // The parent stands where the boss comes to rest (its right side half a unit inside the view), so that the
+        // hover, keyed relative to the parent, bobs it in place rather than pulling it to the parent's origin.
         var parent = w.Obj(name, active: false);
+        parent.transform.position = new Vector3(ScreenEdgeRight - halfWidth - 0.5f, y, 0);
         var anim = parent.AddComponent<Animation>();
         // Once in place the boss bobs gently; its rotors spin on their own.
         anim.AddClip(new AnimationClip(name + "Hover", 2f, true).Position(Enemy.BOSS_NAME,
             new Key<Vector3>(0f, Vector3.Zero), new Key<Vector3>(1f, new Vector3(0, 0.25f, 0)), new Key<Vector3>(2f, Vector3.Zero)));
         var go = w.Obj(Enemy.BOSS_NAME, parent);
         go.layer = WorldLayers.Enemy;
-        var sprite = w.Sprite(art);
         w.Picture(go, sprite, 2);
         w.Trigger(go, sprite, new Vector2(3f, 2f));
-        go.transform.position = new Vector3(ScreenEdgeRight + (sprite?.size.X ?? 3f) / 2f + 0.5f, y, 0);
+        go.transform.position = new Vector3(ScreenEdgeRight + halfWidth + 0.5f, y, 0);
         var rotor = w.Obj("Rotor", go);
         rotor.transform.localPosition = new Vector3(0, (sprite?.size.Y ?? 2f) * 0.45f, 0);
         w.Picture(rotor, w.Sprite("boss_rotor"), 3);

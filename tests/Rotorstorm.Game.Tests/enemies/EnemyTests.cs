@@ -97,6 +97,26 @@ public class EnemyTests
     }
 
     [Fact]
+    public void A_boss_downed_by_the_last_shots_of_a_destroyed_helicopter_wins_nothing()
+    {
+        var f = new CombatFixture(mapLevel: 7);
+        f.Tick();
+        var e = EnemyFixtures.NormalBoss(f, f.gc.normalBoss);
+        f.gc.normalBoss.SetActive(true);
+        f.Tick();
+        f.player.Dead = true;
+        e.bonus = 50;
+        e.SetHP(10);
+        EnemyFixtures.Shot(f, e.gameObject);
+        f.Tick();
+        Assert.False(f.gc.normalBoss.activeSelf);
+        Assert.Equal(50, f.gc.BossBonus);
+        Assert.False(f.gc.Win);
+        Assert.Equal(0, f.store.GetInt("killBossLvl7", 0));
+        Assert.Equal(0, f.store.GetInt("unlockedLvl8", 0));
+    }
+
+    [Fact]
     public void The_big_boss_glides_to_its_stop_then_fires_bursts_from_three_points_with_two_seconds_between()
     {
         var f = new CombatFixture(mapLevel: 31);

@@ -28,4 +28,23 @@ public class KeyboardPilotTests
         f.Tick();
         Assert.False(f.player.isTouching);
     }
+
+    [Fact]
+    public void Paused_the_lift_keys_neither_start_the_mission_nor_lift()
+    {
+        var f = new CombatFixture();
+        var screen = f.scene.CreateObject("GameScreen");
+        f.scene.CreateObject("Keys").AddComponent<KeyboardPilot>().gameScreen = screen;
+        f.Tick();
+        f.scene.Time.timeScale = 0f;
+        f.scene.Input.KeyDown("Space");
+        f.Tick();
+        Assert.False(f.player.isTouching);
+        Assert.False(f.gc.StartFire);
+        f.scene.Input.KeyUp("Space");
+        f.scene.Time.timeScale = 1f;
+        f.scene.Input.KeyDown("Space");
+        f.Tick();
+        Assert.True(f.player.isTouching);
+    }
 }

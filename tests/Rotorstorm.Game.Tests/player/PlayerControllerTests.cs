@@ -104,6 +104,8 @@ public class PlayerControllerTests
         new object[] { Const.ENEMY_CAR_TAG, false, false, "enemySmallExplode", 1, 7, 0f, 0, 10, false },
         new object[] { Const.BELVEDERE_TAG, false, false, "explodeTower", 1, 7, 0f, 0, 10, false },
         new object[] { Const.ENEMY_TAG, true, false, "", 0, 0, 0f, 0, 0, true },
+        // Between the victory and the end of the mission a ram still destroys the enemy, but cannot undo the win.
+        new object[] { Const.ENEMY_TAG, false, true, "enemySmallExplode", 1, 7, 0f, 0, 0, false },
         new object[] { Const.ENEMY_BULLET_TAG, false, false, "takeDamage", 0, 0, 0f, 0, 10, false },
         new object[] { Const.ENEMY_BULLET_TAG, false, true, "takeDamage", 0, 0, 0f, 0, 0, false },
         new object[] { Const.ENEMY_BULLET_TAG, true, false, "takeDamage", 0, 0, 0f, 0, 0, false },

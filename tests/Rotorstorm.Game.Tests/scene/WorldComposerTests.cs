@@ -1,3 +1,4 @@
+using Rotorstorm.Game.Enemies;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Player;
@@ -71,6 +72,31 @@ public class WorldComposerTests
             Assert.Equal(m >= 11, layout.belvedere.Length > 0);
         }
         Assert.Equal(RigidbodyConstraints2D.FreezePosition, p.rigid2D.constraints);
+    }
+
+    [Theory]
+    [InlineData("NormalBoss", 1.6f)]
+    [InlineData("NormalBoss2", -1.4f)]
+    public void A_normal_boss_hovers_where_it_came_to_rest(string name, float y)
+    {
+        var (scene, ctx, _) = Compose(7);
+        scene.Tick();
+        var holder = ctx.Object(name);
+        var boss = holder.GetComponentInChildren<NormalBoss>(true)!;
+        holder.SetActive(true);
+        float lowest = float.MaxValue, highest = float.MinValue;
+        for (int f = 0; f < 60 * 6; f++)
+        {
+            scene.Tick();
+            if (f < 60 * 3) continue;
+            var at = boss.transform.position;
+            Assert.Equal(boss.endPos, at.X, 0.05f);
+            lowest = MathF.Min(lowest, at.Y);
+            highest = MathF.Max(highest, at.Y);
+        }
+        Assert.InRange(lowest, y - 0.01f, y + 0.3f);
+        Assert.InRange(highest, y, y + 0.3f);
+        Assert.True(highest - lowest > 0.1f, "the boss should bob while it fights");
     }
 
     [Theory]
