@@ -39,9 +39,9 @@ public static class WorldTuning
     public static readonly EnemyKind Vehicle = new(400, 20, 2, 2, 0.25f, 3.2f);
     public static readonly EnemyKind Flyer = new(300, 15, 2, 3, 0.15f, 7f);
     public static readonly EnemyKind Tower = new(600, 25, 3, 3, 0.3f, 2.4f);
-    public static readonly EnemyKind NormalBoss = new(3500, 200, 12, 3, 0.15f, 0f);
-    public static readonly EnemyKind NormalBoss2 = new(5000, 250, 15, 4, 0.12f, 0f);
-    public static readonly EnemyKind BigBoss = new(12000, 500, 25, 4, 0.12f, 0f);
+    public static readonly EnemyKind NormalBoss = new(2400, 200, 12, 1, 0.15f, 0f);
+    public static readonly EnemyKind NormalBoss2 = new(3600, 250, 15, 2, 0.12f, 0f);
+    public static readonly EnemyKind BigBoss = new(9000, 500, 25, 3, 0.12f, 0f);
 
     public const int BossRocketLimit = 2;
     public const float BossRocketFireRate = 0.35f;
