@@ -15,6 +15,15 @@ public static partial class WorldComposer
         var shell = Projectile(w, "EnemyShell", Const.ENEMY_BULLET_TAG, w.Sprite("enemy_shell", "enemy_bullet"), WorldTuning.EnemyBulletSpeed * 0.8f, 10, WorldLayers.EnemyBullet);
         var rocket = Projectile(w, "Rocket", Const.ENEMY_ROCKET_TAG, w.Sprite("rocket"), WorldTuning.RocketSpeed, 10, WorldLayers.EnemyBullet);
         w.Spin(rocket, w.Frames("rocket"), 0.3f);
+        // Rockets and shells are drawn flying left, while a shot turns to its direction as if drawn facing right:
+        // mirrored both ways, the half turn of a leftward flight shows them as drawn.
+        foreach (var nosed in new[] { rocket, shell })
+        {
+            var look = nosed.GetComponent<SpriteRenderer>();
+            if (look == null) continue;
+            look.flipX = true;
+            look.flipY = true;
+        }
 
         gc.enemyPrefabT1 = SoldierTemplate(w, "EnemyT1", Const.ENEMY_TAG, "trooper", WorldTuning.Soldier, enemyBullet);
         gc.enemyPrefabT2 = SoldierTemplate(w, "EnemyT2", Const.ENEMY_CAR_TAG, "armored_car", WorldTuning.Vehicle, shell);

@@ -116,21 +116,25 @@ public static partial class WorldComposer
     static GameObject[] BonusRows(Build w, GameObject holder)
     {
         var coin = w.Sprite("bonus_coin", "coin");
+        // A row leaves once it is half its length of coins, one coin width each, past the left edge: so the coins
+        // sit one width apart, centred on the row, and the row waits half its length beyond the right edge.
+        float width = coin?.size.X ?? 0.56f;
+        float half = width * WorldTuning.CoinsPerRow / 2f;
         var rows = new GameObject[WorldTuning.BonusRowsPerLayout];
         for (int r = 0; r < rows.Length; r++)
         {
             var row = w.Obj("BonusRow" + r.ToString(CultureInfo.InvariantCulture), holder, active: false);
             row.tag = Const.BONUS_TAG;
             // Rows alternate high and low, so the player has to fly for them.
-            row.transform.position = new Vector3(ScreenEdgeRight + 1.5f, r % 2 == 0 ? 2f : -2.2f, 0);
+            row.transform.position = new Vector3(ScreenEdgeRight + half + 0.5f, r % 2 == 0 ? 2f : -2.2f, 0);
             for (int c = 0; c < WorldTuning.CoinsPerRow; c++)
             {
                 var go = w.Obj("Coin", row);
                 go.tag = Const.COIN_TAG;
                 go.layer = WorldLayers.Pickup;
-                go.transform.localPosition = new Vector3(c * 0.75f, MathF.Sin(c * 0.7f) * 0.4f, 0);
+                go.transform.localPosition = new Vector3((c + 0.5f) * width - half, MathF.Sin(c * 0.7f) * 0.4f, 0);
                 w.Picture(go, coin, 3);
-                go.AddComponent<CircleCollider2D>().radius = (coin?.size.X ?? 0.4f) * 0.5f;
+                go.AddComponent<CircleCollider2D>().radius = width * 0.5f;
             }
             w.roadObjects.Add(row);
             rows[r] = row;

@@ -182,6 +182,8 @@ public sealed partial class UIManager : Behaviour
             PlayerController.Instance.SetUp();
             SoundManager.PlayEffect(Sound.chopGoingLoop);
         }
+        // A victory panel left over from a mission exited while it showed does not carry into this one.
+        victory.SetActive(false);
         missionEnded = false;
         gc.GetMap();
     }

@@ -74,6 +74,29 @@ public class WorldComposerTests
         Assert.Equal(RigidbodyConstraints2D.FreezePosition, p.rigid2D.constraints);
     }
 
+    [Fact]
+    public void A_bonus_row_comes_in_from_beyond_the_view_and_leaves_only_once_every_coin_has_passed_the_helicopter()
+    {
+        var (scene, ctx, _) = Compose(1);
+        scene.Tick();
+        var gc = ctx.Object("GameController").GetComponent<GameController>()!;
+        var player = ctx.Object("Player");
+        var row = gc.layouts[1].bonusCoin[0];
+        row.SetActive(true);
+        var coins = row.GetComponentsInChildren<SpriteRenderer>(true);
+        Assert.All(coins, c => Assert.True(c.transform.position.X - c.DrawnSize.X / 2f >= 9.6f, "a coin shows before the row comes in"));
+        float lastX = float.MaxValue;
+        for (int f = 0; f < 60 * 30 && row.activeSelf; f++)
+        {
+            foreach (var c in coins) if (c.gameObject.activeSelf) lastX = c.transform.position.X;
+            scene.Tick();
+        }
+        Assert.False(row.activeSelf);
+        // When the row switched off, even its last coin had gone by the helicopter and out of the view.
+        Assert.True(lastX < -9.6f, $"the last coin was at {lastX} when the row left");
+        Assert.True(lastX < player.transform.position.X);
+    }
+
     [Theory]
     [InlineData("NormalBoss", 1.6f)]
     [InlineData("NormalBoss2", -1.4f)]

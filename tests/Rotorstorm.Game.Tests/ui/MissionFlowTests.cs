@@ -119,6 +119,21 @@ public class MissionFlowTests
         Assert.Equal(0, s.ui.gameOverCalls);
     }
 
+    [Fact]
+    public void A_victory_panel_left_by_an_exit_is_gone_when_the_next_mission_starts()
+    {
+        var s = new ScreensScene(st => st.SetInt("firstTimeToPlay", 0));
+        s.ui.inGame.SetActive(true);
+        s.ui.victory.SetActive(true);
+        s.ui.Pause(s.pauseMenu);
+        s.ui.ExitMission(s.pauseMenu);
+        s.Fade();
+        s.ui.ToGame = true;
+        s.Fade();
+        Assert.True(s.Shown(s.ui.inGame));
+        Assert.False(s.ui.victory.activeSelf);
+    }
+
     static IEnumerator Level(Action onNextStep)
     {
         yield return new WaitForSeconds(1f);
