@@ -23,7 +23,8 @@ public static class HeadlessHost
             foreach (var _ in runner.Steps())
             {
                 scene.Tick();
-                if (++n >= limit || scene.quitRequested) break;
+                if (scene.quitRequested) { runner.StoppedBy("the game quit"); break; }
+                if (++n >= limit) { runner.StoppedBy($"--frames {limit} came"); break; }
             }
             if (runner.Failure != null) { Console.Error.WriteLine(runner.Failure); return 1; }
             return 0;

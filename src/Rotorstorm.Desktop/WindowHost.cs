@@ -117,7 +117,16 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         }
         scene.Tick();
         frames++;
-        if (scene.quitRequested || (options.frames is int limit && frames >= limit)) Exit();
+        bool quit = scene.quitRequested, limited = options.frames is int limit && frames >= limit;
+        if (quit || limited)
+        {
+            if (runner != null && script != null)
+            {
+                runner.StoppedBy(quit ? "the game quit" : $"--frames {options.frames} came");
+                if (runner.Failure != null) { Console.Error.WriteLine(runner.Failure); ExitCode = 1; }
+            }
+            Exit();
+        }
         base.Update(gameTime);
     }
 

@@ -60,6 +60,20 @@ public class HeadlessProcessTests
         Assert.Contains("typo.txt:2", r.stderr);
     }
 
+    [Theory]
+    [InlineData(new[] { "wait 0.5", "press QuitBtn" }, null, 0)]
+    [InlineData(new[] { "wait 0.5", "press QuitBtn", "wait 1", "expect setting coin 5" }, "quit.txt:3", 1)]
+    [InlineData(new[] { "wait 5", "expect setting coin 5" }, "quit.txt:2", 1)]
+    public void A_script_cut_short_by_a_quit_or_the_frame_limit_fails_at_the_first_line_left(string[] lines, string? names, int exit)
+    {
+        var dir = GameProcess.TempDir();
+        var script = Path.Combine(dir, "quit.txt");
+        File.WriteAllLines(script, lines);
+        var r = GameProcess.Run(new[] { "--headless", "--data-dir", dir, "--frames", "120", "--script", script });
+        Assert.Equal(exit, r.exitCode);
+        if (names != null) Assert.Contains(names, r.stderr);
+    }
+
     [Fact]
     public void Frames_stops_a_headless_run()
     {

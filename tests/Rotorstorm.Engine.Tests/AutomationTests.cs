@@ -31,6 +31,24 @@ public class AutomationTests
         Assert.Contains(says, e.Message);
     }
 
+    [Theory]
+    [InlineData(10, null)]                    // stopped during the last line: nothing left unrun
+    [InlineData(3, "test.txt:2: wait 1: not run: the game quit first")]
+    public void A_script_stopped_by_its_host_fails_at_the_first_line_that_never_ran(int ticks, string? failure)
+    {
+        var runner = Runner("wait 0.05", "wait 1");
+        int n = 0;
+        foreach (var _ in runner.Steps())
+        {
+            scene.Tick();
+            // The first line takes 3 ticks; the tenth tick falls inside the second and last line.
+            if (++n == ticks) { runner.StoppedBy("the game quit"); break; }
+        }
+        Assert.True(runner.Finished);
+        Assert.Equal(failure, runner.Failure);
+        Assert.Equal(failure == null, runner.Succeeded);
+    }
+
     [Fact]
     public void Comments_and_blank_lines_are_skipped_and_lines_keep_their_numbers()
     {

@@ -42,11 +42,29 @@ public sealed class ScriptRunner
     public bool Finished { get; private set; }
     public bool Succeeded => Finished && Failure == null;
 
+    /// <summary>Index of the command in progress.</summary>
+    int current;
+
+    /// <summary>
+    /// The host stopped running the script (the game quit, or the frame limit came) while it was at a step.
+    /// Lines that never ran did not hold: the script fails at the first of them. A stop during the last line,
+    /// a quit button pressed at the end for example, leaves nothing unrun.
+    /// </summary>
+    public void StoppedBy(string reason)
+    {
+        if (Finished) return;
+        Finished = true;
+        if (Failure != null || current + 1 >= commands.Count) return;
+        var next = commands[current + 1];
+        Failure = $"{file}:{next.line}: {next.source.Trim()}: not run: {reason} first";
+    }
+
     /// <summary>One item per tick to run. Ends when the script ends or a line fails.</summary>
     public IEnumerable<int> Steps()
     {
-        foreach (var c in commands)
+        for (current = 0; current < commands.Count; current++)
         {
+            var c = commands[current];
             IEnumerable<int> ticks;
             try { ticks = Execute(c); }
             catch (ScriptException e) { Failure = e.Message; Finished = true; yield break; }

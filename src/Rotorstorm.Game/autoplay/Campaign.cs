@@ -45,6 +45,8 @@ public sealed class Campaign
             for (int page = 0; page < 4 && Failure == null; page++)
                 foreach (var s in Press("TutorialPage" + page.ToString(CultureInfo.InvariantCulture))) yield return s;
             foreach (var s in PlayToResult(0, 1)) yield return s;
+            // The tutorial cannot be flown again: a lost one ends the campaign.
+            if (Failure == null && !scene.Get<GameController>()!.Win) Failure = "the tutorial mission was lost";
             foreach (var s in LeaveResult()) yield return s;
         }
 

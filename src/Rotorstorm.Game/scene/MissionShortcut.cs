@@ -16,7 +16,12 @@ public sealed class MissionShortcut : Behaviour
         var ui = UIManager.Instance;
         var gc = GameController.Instance;
         // Only the very first play goes to the tutorial mission; any other mission is entered from the hangar.
-        if (mission > 0) PlayerPrefs.SetInt(Const.FIRST_TIME_PLAY, 0);
+        if (mission > 0)
+        {
+            PlayerPrefs.SetInt(Const.FIRST_TIME_PLAY, 0);
+            // As chosen on the map: the map opens on it next time.
+            PlayerPrefs.SetInt(Const.LAST_LEVEL, mission);
+        }
         ui.homeScreen.SetActive(false);
         gc.mapLevel = mission;
         ui.fadeScreen.SetActive(true);

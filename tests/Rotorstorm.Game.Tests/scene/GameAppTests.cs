@@ -49,6 +49,8 @@ public class GameAppTests
         Assert.Equal(mission, gc.mapLevel);
         Assert.True(gc.mapLevels[MissionCatalogue.MapEntry(mission, gc.mapLevels.Length)].activeSelf);
         Assert.Equal(mission == 0 ? "0/0" : "0/5", ui.rescueText.text);
+        // As if chosen on the map: a real mission is remembered for the map's next opening.
+        Assert.Equal(mission == 0 ? 1 : mission, s.scene.Settings.GetInt("lastLvl", 1));
     }
 
     [Fact]
