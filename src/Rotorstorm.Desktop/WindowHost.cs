@@ -150,7 +150,10 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         var keys = Keyboard.GetState();
         // Into reused buffers, and key names from a cache: polling the keyboard allocates nothing.
         int now = Pressed(keys, ref pressedNow), before = Pressed(lastKeys, ref pressedBefore);
-        for (int i = 0; i < now; i++) if (!lastKeys.IsKeyDown(pressedNow[i])) s.Input.KeyDown(KeyName(pressedNow[i]));
+        // F11, or Alt+Enter, switches between the window and the full screen; the game never sees those keys.
+        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        if (Newly(keys, Keys.F11) || alt && Newly(keys, Keys.Enter)) graphics.ToggleFullScreen();
+        for (int i = 0; i < now; i++) if (!lastKeys.IsKeyDown(pressedNow[i]) && !WindowKey(pressedNow[i], alt)) s.Input.KeyDown(KeyName(pressedNow[i]));
         for (int i = 0; i < before; i++) if (!keys.IsKeyDown(pressedBefore[i])) s.Input.KeyUp(KeyName(pressedBefore[i]));
         lastKeys = keys;
     }
@@ -165,6 +168,10 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         state.GetPressedKeys(buffer);
         return n;
     }
+
+    bool Newly(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !lastKeys.IsKeyDown(key);
+
+    static bool WindowKey(Keys key, bool alt) => key == Keys.F11 || alt && key == Keys.Enter;
 
     string KeyName(Keys key)
     {
