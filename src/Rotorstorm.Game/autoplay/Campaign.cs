@@ -9,7 +9,7 @@ namespace Rotorstorm.Game.Autoplay;
 /// <summary>
 /// Plays the whole game as a player would, through the buttons: the tutorial on a first play, then missions 1 to 35 in order
 /// from the map, buying armor and main-gun levels in the hangar whenever the coins allow, with the pilot bot at
-/// the controls. A lost mission is flown again, up to <see cref="Attempts"/> times. Writes one line per mission.
+/// the controls. A lost mission is flown again, up to <see cref="Attempts"/> times. Writes one line per flight.
 /// </summary>
 public sealed class Campaign
 {
