@@ -41,7 +41,7 @@ public static class Program
         var settings = new FileSettingsStore(dataDir, log);
         var gameOptions = new GameOptions
         {
-            seed = options.seed, mission = options.mission, ads = options.ads, headless = options.headless, campaign = options.campaign,
+            seed = options.seed, mission = options.mission, ads = options.ads,
         };
 
         if (options.headless) return HeadlessHost.Run(options, gameOptions, settings, log);

@@ -6,6 +6,4 @@ public sealed record GameOptions
     public int seed { get; init; } = 1;
     public int? mission { get; init; }
     public string ads { get; init; } = "house";
-    public bool headless { get; init; }
-    public bool campaign { get; init; }
 }
