@@ -21,7 +21,7 @@ public class LiveListsTests
         scene.Begin();
         scene.RunSeconds(1f);
         scene.Get<PlayerController>()!.PointerDown();
-        session.hooks.SetAutoplay(true);
+        session.hooks.SetAutoplay("on");
         var colliders = new List<Collider2D>();
         var renderers = new List<Renderer>();
         int checkedTicks = 0, most = 0;
