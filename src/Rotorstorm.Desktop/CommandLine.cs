@@ -19,6 +19,7 @@ public sealed record CommandLine
     public string? contactSheet { get; init; }
     public bool uncapped { get; init; }
     public string? benchReport { get; init; }
+    public string? benchDump { get; init; }
     public bool help { get; init; }
 
     public const string Usage = """
@@ -38,6 +39,7 @@ public sealed record CommandLine
           --contact-sheet FILE  write every sprite, frame and texture onto one PNG, and exit
           --uncapped            with a window: one tick a frame, as many frames as the machine can draw
           --bench-report FILE   with a window: on exit, write start-up, frame and memory figures to FILE
+          --bench-dump DIR      with a window: on exit, write the last frame's draws and textures to DIR
           --help                this text
         """;
 
@@ -74,6 +76,7 @@ public sealed record CommandLine
                 "--contact-sheet" => c with { contactSheet = Value() },
                 "--uncapped" => c with { uncapped = true },
                 "--bench-report" => c with { benchReport = Value() },
+                "--bench-dump" => c with { benchDump = Value() },
                 "--help" or "-h" => c with { help = true },
                 _ => throw new ArgumentException($"unknown option '{a}' (see --help)"),
             };

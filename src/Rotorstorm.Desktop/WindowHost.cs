@@ -255,6 +255,14 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             pendingShots.Clear();
             if (options.screenshot != null) SaveCanvas(options.screenshot);
         }
+        if (canvas != null && scene != null && options.benchDump != null)
+        {
+            var list = new DrawList();
+            renderer!.recorder = list;
+            RenderCanvas();
+            renderer.recorder = null;
+            list.Write(options.benchDump);
+        }
         base.OnExiting(sender, args);
     }
 
