@@ -62,11 +62,19 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         Window.Title = "Rotorstorm";
     }
 
-    public static int Run(CommandLine options, GameOptions gameOptions, ISettingsStore settings, ILog log)
+    public static int Run(CommandLine options, GameOptions gameOptions, ISettingsStore settings, string dataDir, ILog log)
     {
-        using var host = new WindowHost(options, gameOptions, settings, log);
-        host.Run();
-        return host.ExitCode;
+        try
+        {
+            using var host = new WindowHost(options, gameOptions, settings, log);
+            host.Run();
+            return host.ExitCode;
+        }
+        catch (NoSuitableGraphicsDeviceException)
+        {
+            Console.Error.WriteLine(DisplayCheck.NoOpenGL);
+            return 2;
+        }
     }
 
     protected override void LoadContent()

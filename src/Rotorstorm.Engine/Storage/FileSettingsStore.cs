@@ -30,19 +30,6 @@ public sealed class FileSettingsStore : MemorySettingsStore
 
     public string FilePath => path;
 
-    /// <summary>The default data folder: $XDG_DATA_HOME/rotorstorm, or the platform's per-user application data.</summary>
-    public static string DefaultDataDir()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (OperatingSystem.IsLinux())
-        {
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
-            return Path.Combine(baseDir, "rotorstorm");
-        }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Rotorstorm");
-    }
-
     void Load()
     {
         if (!File.Exists(path)) return;
