@@ -61,7 +61,7 @@ public static class ScriptParser
                 if (args[0] is not ("unfocus" or "focus")) throw new ScriptException(file, line, "window needs unfocus or focus");
                 break;
             case "autoplay":
-                if (args[0] is not ("on" or "off")) throw new ScriptException(file, line, "autoplay needs on or off");
+                if (args[0] is not ("on" or "off" or "novice")) throw new ScriptException(file, line, "autoplay needs on, off or novice");
                 break;
             case "expect":
                 if (args[0] is not ("text" or "setting")) throw new ScriptException(file, line, "expect needs 'text NAME VALUE' or 'setting KEY VALUE'");

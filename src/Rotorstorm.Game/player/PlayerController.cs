@@ -184,6 +184,8 @@ public class PlayerController : Gun
         // Once destroyed, later hits of the same mission change nothing: one death, one coin credit.
         if (Dead) return;
         HP -= HitDamage;
+        // The tutorial mission teaches and is never lost: its last hit point holds.
+        if (HP < 1 && GameController.Instance.mapLevel == 0) HP = 1;
         UIManager.Instance.SetPlayerHP(HP, originalHP);
         if (HP > 0) return;
         Dead = true;
