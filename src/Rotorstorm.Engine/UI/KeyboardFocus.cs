@@ -130,7 +130,7 @@ public sealed class KeyboardFocus
         lastStep = dir;
     }
 
-    /// <summary>The nearest button whose centre lies that way; straying sideways counts double.</summary>
+    /// <summary>The nearest button whose centre lies that way (within about 60 degrees); straying sideways counts double.</summary>
     Button? Nearest(KeyScope scope, IReadOnlyList<Graphic> order, Vector2 dir)
     {
         Collect(scope, order);
@@ -142,8 +142,9 @@ public sealed class KeyboardFocus
             if (b == focused) continue;
             var d = Centre(b) - from;
             float along = Vector2.Dot(d, dir);
-            if (along < 1f) continue;
             float across = System.MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            // Within a cone that way: a button far off to the side is not "to the right".
+            if (along < 1f || across > 2f * along) continue;
             float score = along + 2f * across;
             if (score < bestScore) { bestScore = score; best = b; }
         }
