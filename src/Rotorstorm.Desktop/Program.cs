@@ -2,6 +2,8 @@ using System;
 using System.Globalization;
 using System.IO;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Scene;
 
 namespace Rotorstorm.Desktop;
@@ -38,14 +40,46 @@ public static class Program
 
         var log = new ConsoleLog();
         var dataDir = options.dataDir ?? FileSettingsStore.DefaultDataDir();
-        var settings = new FileSettingsStore(dataDir, log);
-        var gameOptions = new GameOptions
+        DataFolderLock? folderLock;
+        try { folderLock = DataFolderLock.TryTake(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            seed = options.seed, mission = options.mission, ads = options.ads,
-        };
-
-        if (options.headless) return HeadlessHost.Run(options, gameOptions, settings, log);
-        return WindowHost.Run(options, gameOptions, settings, log);
+            Console.Error.WriteLine($"cannot use the data folder {dataDir}: {e.Message}");
+            return 2;
+        }
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"Rotorstorm is already running on the data folder {dataDir}; close it first, or start this one with another --data-dir.");
+            return 2;
+        }
+        using (folderLock)
+        {
+            // Off unless asked for: the crash tests read it to know which writes were on disk.
+            var trace = Environment.GetEnvironmentVariable("ROTORSTORM_WRITE_TRACE");
+            using var settings = new FileSettingsStore(dataDir, log, SavedProgress.Rules, string.IsNullOrEmpty(trace) ? null : trace);
+            var gameOptions = new GameOptions
+            {
+                seed = options.seed, mission = options.mission, ads = options.ads,
+            };
+            try
+            {
+                if (options.headless) return HeadlessHost.Run(options, gameOptions, settings, log);
+                return WindowHost.Run(options, gameOptions, settings, log);
+            }
+            catch (Exception e) when (ContentError.Find(e) is Exception content)
+            {
+                Console.Error.WriteLine(content.Message);
+                return 1;
+            }
+            catch (Exception e)
+            {
+                // Every deed saved so far is on disk before the report is written; a deed cut off by the fault
+                // was taken back whole.
+                settings.Flush();
+                Console.Error.WriteLine(CrashReport.Write(dataDir, e));
+                return 1;
+            }
+        }
     }
 
     /// <summary>Every sprite, frame and texture, labelled, on one picture for review.</summary>
@@ -58,8 +92,9 @@ public static class Program
             Console.Out.WriteLine($"contact sheet written to {path}");
             return 0;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException || ContentError.Find(e) != null)
         {
+            e = ContentError.Find(e) ?? e;
             Console.Error.WriteLine($"contact sheet: {e.Message}");
             return 1;
         }
