@@ -90,8 +90,8 @@ public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
         string aside = KeepAside(bytes);
         bool kept = known && Entries().Length > 0;
         notice = kept
-            ? $"Some saved progress could not be read as it was: the rest is kept, and the original file is saved as {aside}."
-            : $"The saved progress could not be read: the game starts afresh, and the original file is saved as {aside}.";
+            ? $"Part of the saved progress could not be read; the rest is kept. The original file: {aside}"
+            : $"The saved progress could not be read; the game starts afresh. The original file: {aside}";
         log.Warning($"settings: {path}: {string.Join("; ", notes)}; {(kept ? "kept what could be read" : "starting from defaults")}, original kept at {aside}");
         // A file that gave nothing is only moved aside; the next write makes a new one.
         if (!kept && !File.Exists(path)) return null;

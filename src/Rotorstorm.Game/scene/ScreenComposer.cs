@@ -66,7 +66,7 @@ public static partial class ScreenComposer
         kit.RoundButton("QuitBtn", home.transform, "ui_icon_quit", 1, 0, -110, 110, ui.QuitGame, steel: true);
         // Saved progress that could not be read as it was: one line, on the run's first home screen only.
         if (kit.scene.Settings.Notice is string notice)
-            kit.Label("SettingsNotice", home.transform, notice, 0, -470, 1800, 56, kit.Fit(notice, 1800, 34), color: UiKit.Yellow)
+            kit.Label("SettingsNotice", home.transform, notice, 75, -430, 1400, 56, kit.Fit(notice, 1400, 34), color: UiKit.Yellow)
                .gameObject.AddComponent<ShowOnce>();
         return home;
     }
