@@ -52,33 +52,43 @@ public static class Program
             Console.Error.WriteLine($"Rotorstorm is already running on the data folder {dataDir}; close it first, or start this one with another --data-dir.");
             return 2;
         }
-        using (folderLock)
+        using (folderLock) return Run(options, dataDir, log);
+    }
+
+    /// <summary>
+    /// The game on its data folder. A broken content file stops it with the file's one line; any other fault
+    /// with a crash report in the data folder. Either way every deed saved so far is on disk first (a deed cut
+    /// off by the fault was taken back whole), and quitting waits for the last write.
+    /// </summary>
+    static int Run(CommandLine options, string dataDir, ILog log)
+    {
+        FileSettingsStore? settings = null;
+        try
         {
             // Off unless asked for: the crash tests read it to know which writes were on disk.
             var trace = Environment.GetEnvironmentVariable("ROTORSTORM_WRITE_TRACE");
-            using var settings = new FileSettingsStore(dataDir, log, SavedProgress.Rules, string.IsNullOrEmpty(trace) ? null : trace);
+            settings = new FileSettingsStore(dataDir, log, SavedProgress.Rules, string.IsNullOrEmpty(trace) ? null : trace);
             var gameOptions = new GameOptions
             {
                 seed = options.seed, mission = options.mission, ads = options.ads,
             };
-            try
-            {
-                if (options.headless) return HeadlessHost.Run(options, gameOptions, settings, log);
-                return WindowHost.Run(options, gameOptions, settings, log);
-            }
-            catch (Exception e) when (ContentError.Find(e) is Exception content)
-            {
-                Console.Error.WriteLine(content.Message);
-                return 1;
-            }
-            catch (Exception e)
-            {
-                // Every deed saved so far is on disk before the report is written; a deed cut off by the fault
-                // was taken back whole.
-                settings.Flush();
-                Console.Error.WriteLine(CrashReport.Write(dataDir, e));
-                return 1;
-            }
+            if (options.headless) return HeadlessHost.Run(options, gameOptions, settings, log);
+            return WindowHost.Run(options, gameOptions, settings, log);
+        }
+        catch (Exception e) when (ContentError.Find(e) is Exception content)
+        {
+            Console.Error.WriteLine(content.Message);
+            return 1;
+        }
+        catch (Exception e)
+        {
+            settings?.Flush();
+            Console.Error.WriteLine(CrashReport.Write(dataDir, e));
+            return 1;
+        }
+        finally
+        {
+            settings?.Dispose();
         }
     }
 

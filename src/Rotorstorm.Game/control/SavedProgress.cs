@@ -45,9 +45,9 @@ public sealed class SavedProgress : ISettingsRules
 
     public void Repair(ISettingsStore s, List<string> notes)
     {
-        Level(s, Const.ARMOR_LEVEL, 1, WorldTuning.MaxArmorLevel, notes);
-        Level(s, Const.PLAYER_GUN_LEVEL, 1, WorldTuning.MaxGunLevel, notes);
-        Level(s, Const.DRONES_LEVEL, 0, WorldTuning.MaxDronesLevel, notes);
+        Level(s, Const.ARMOR_LEVEL, 1, WorldTuning.Shared.MaxArmorLevel, notes);
+        Level(s, Const.PLAYER_GUN_LEVEL, 1, WorldTuning.Shared.MaxGunLevel, notes);
+        Level(s, Const.DRONES_LEVEL, 0, WorldTuning.Shared.MaxDronesLevel, notes);
         Level(s, Const.BEST_SCORE, 0, int.MaxValue, notes);
         foreach (var key in new[] { Const.MUSIC, Const.SOUND, Const.FIRST_TIME_PLAY }) Switch(s, key, notes);
         Balance(s, Const.COIN, notes);
