@@ -3,6 +3,8 @@ using System.Globalization;
 using System.IO;
 using System.Reflection;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Scene;
 
 namespace Rotorstorm.Desktop;
@@ -58,14 +60,19 @@ public static class Program
         }
 
         var log = new ConsoleLog();
-        var settings = new FileSettingsStore(dataDir, log);
-        var gameOptions = new GameOptions
+        DataFolderLock? folderLock;
+        try { folderLock = DataFolderLock.TryTake(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            seed = options.seed, mission = options.mission, ads = options.ads,
-        };
-
-        if (options.headless) return HeadlessHost.Run(options, gameOptions, settings, log);
-        return WindowHost.Run(options, gameOptions, settings, dataDir, log);
+            Console.Error.WriteLine($"cannot use the data folder {dataDir}: {e.Message}");
+            return 2;
+        }
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"Rotorstorm is already running on the data folder {dataDir}; close it first, or start this one with another --data-dir.");
+            return 2;
+        }
+        using (folderLock) return Run(options, dataDir, log);
     }
 
     /// <summary>
@@ -98,6 +105,43 @@ public static class Program
         }
     }
 
+    /// <summary>
+    /// The game on its data folder. A broken content file stops it with the file's one line; any other fault
+    /// with a crash report in the data folder. Either way every deed saved so far is on disk first (a deed cut
+    /// off by the fault was taken back whole), and quitting waits for the last write.
+    /// </summary>
+    static int Run(CommandLine options, string dataDir, ILog log)
+    {
+        FileSettingsStore? settings = null;
+        try
+        {
+            // Off unless asked for: the crash tests read it to know which writes were on disk.
+            var trace = Environment.GetEnvironmentVariable("ROTORSTORM_WRITE_TRACE");
+            settings = new FileSettingsStore(dataDir, log, SavedProgress.Rules, string.IsNullOrEmpty(trace) ? null : trace);
+            var gameOptions = new GameOptions
+            {
+                seed = options.seed, mission = options.mission, ads = options.ads,
+            };
+            if (options.headless) return HeadlessHost.Run(options, gameOptions, settings, log);
+            return WindowHost.Run(options, gameOptions, settings, dataDir, log);
+        }
+        catch (Exception e) when (ContentError.Find(e) is Exception content)
+        {
+            Console.Error.WriteLine(content.Message);
+            return 1;
+        }
+        catch (Exception e)
+        {
+            settings?.Flush();
+            Console.Error.WriteLine(CrashReport.Write(dataDir, e));
+            return 1;
+        }
+        finally
+        {
+            settings?.Dispose();
+        }
+    }
+
     /// <summary>Every sprite, frame and texture, labelled, on one picture for review.</summary>
     static int WriteContactSheet(string path)
     {
@@ -108,8 +152,9 @@ public static class Program
             Console.Out.WriteLine($"contact sheet written to {path}");
             return 0;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException || ContentError.Find(e) != null)
         {
+            e = ContentError.Find(e) ?? e;
             Console.Error.WriteLine($"contact sheet: {e.Message}");
             return 1;
         }

@@ -42,6 +42,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     readonly List<string> pendingShots = new();
     string? announceShot;
     long frames;
+    readonly BenchReport? report;
 
     // Input between frames: keys as the window reports them, then handed to the scene at the next update.
     readonly Queue<(string key, bool down)> keyEvents = new();
@@ -62,6 +63,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         this.settings = settings;
         this.dataDir = dataDir;
         this.log = log;
+        if (options.benchReport != null) report = new BenchReport(options.benchReport);
         placement = WindowPlacement.Load(dataDir);
         if (options.size is var (w, h)) placement = placement with { width = w, height = h };
         if (options.fullscreen is bool fs) placement = placement with { fullscreen = fs };
@@ -69,7 +71,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = placement.width,
             PreferredBackBufferHeight = placement.height,
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = !options.uncapped,
             // Borderless full screen over the desktop: no change of display mode, quick to switch, other windows unharmed.
             HardwareModeSwitch = false,
         };
@@ -80,7 +82,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             graphics.PreferredBackBufferHeight = mode.Height;
             graphics.IsFullScreen = true;
         }
-        IsFixedTimeStep = true;
+        // Uncapped, for measuring: one tick a frame, drawn as fast as the machine can.
+        IsFixedTimeStep = !options.uncapped;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -99,6 +102,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         {
             using var host = new WindowHost(options, gameOptions, settings, dataDir, log);
             host.Run();
+            host.report?.Write();
             return host.ExitCode;
         }
         catch (NoSuitableGraphicsDeviceException)
@@ -131,6 +135,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        long loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         canvas = new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, false, SurfaceFormat.Color, DepthFormat.None);
         present = new SpriteBatch(GraphicsDevice);
         textures = new TextureCache(GraphicsDevice);
@@ -140,6 +145,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         scene = session.scene;
         SetIcon();
         scene.Begin();
+        report?.LoadTook(System.Diagnostics.Stopwatch.GetElapsedTime(loadStarted));
         if (options.script != null)
         {
             try
@@ -373,6 +379,11 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (scene == null || canvas == null) return;
+        if (report != null)
+        {
+            report.FrameBegins(scene.Time.frameCount);
+            if (!report.HomeSeen && session!.hooks.TryEvaluate("screen", "home", out bool home, out _) && home) report.HomeShown();
+        }
         RenderCanvas();
         var (w, h) = DrawableSize();
         GraphicsDevice.Viewport = new Viewport(0, 0, w, h);

@@ -9,6 +9,7 @@ public class CommandLineTests
         {
             "--data-dir", "/tmp/x", "--headless", "--seed", "7", "--script", "s.txt", "--frames", "30",
             "--ads", "offline", "--mission", "35", "--campaign", "--contact-sheet", "c.png",
+            "--uncapped", "--bench-report", "r.txt",
         });
         Assert.Equal("/tmp/x", c.dataDir);
         Assert.True(c.headless);
@@ -21,6 +22,8 @@ public class CommandLineTests
         Assert.Equal(35, c.mission);
         Assert.True(c.campaign);
         Assert.Equal("c.png", c.contactSheet);
+        Assert.True(c.uncapped);
+        Assert.Equal("r.txt", c.benchReport);
     }
 
     [Theory]

@@ -39,7 +39,10 @@ public sealed class LevelRun
         _ => waits.enemyRespawnT3,
     };
 
-    public WaitForSeconds Wait(Tier t) => new(WaitOf(t));
+    // Waits come from the scene's shared ones: a script steps many times a mission, and a wait is only its length.
+    public WaitForSeconds Wait(Tier t) => owner.scene.Timers.Wait(WaitOf(t));
+
+    public WaitForSeconds Wait(float seconds) => owner.scene.Timers.Wait(seconds);
 
     List<GameObject> Pool(Tier t) => t switch { Tier.T1 => owner.enemyListT1, Tier.T2 => owner.enemyListT2, _ => owner.enemyListT3 };
 
@@ -156,7 +159,7 @@ public sealed class LevelRun
                 case MilestoneKind.Towers: ReleaseTowers(); break;
                 case MilestoneKind.Burst: yield return Burst(); break;
                 case MilestoneKind.WaitTier: yield return Wait(a.tier); break;
-                case MilestoneKind.WaitSeconds: yield return new WaitForSeconds(a.seconds); break;
+                case MilestoneKind.WaitSeconds: yield return Wait(a.seconds); break;
                 case MilestoneKind.FirstCopy: FirstCopyRelease(a.tier); break;
                 case MilestoneKind.NormalBossByFlag: ReleaseBoss(owner.BossDead_1 ? owner.normalBoss2 : owner.normalBoss); break;
             }
