@@ -1,3 +1,4 @@
+using Rotorstorm.Game.Control;
 using System;
 using System.Collections.Generic;
 using System.Globalization;
@@ -19,7 +20,7 @@ public sealed record CommandLine
     public string? contactSheet { get; init; }
     public bool help { get; init; }
 
-    public const string Usage = """
+    public static readonly string Usage = $"""
         Rotorstorm: hold to lift the helicopter, let go to sink; the guns fire by themselves.
 
         usage: Rotorstorm [options]
@@ -31,8 +32,8 @@ public sealed record CommandLine
           --frames N            stop after N frames
           --screenshot FILE     with a window: save the last frame as PNG on exit
           --ads house|offline   the advertising provider (default house)
-          --mission N           skip the menus and enter mission N (0 to 35)
-          --campaign            with --headless: the bot plays the tutorial and missions 1 to 35
+          --mission N           skip the menus and enter mission N (0 to {MissionCatalogue.MissionCount})
+          --campaign            with --headless: the bot plays the tutorial and missions 1 to {MissionCatalogue.MissionCount}
           --contact-sheet FILE  write every sprite, frame and texture onto one PNG, and exit
           --help                this text
         """;
@@ -65,7 +66,7 @@ public sealed record CommandLine
                 "--frames" => c with { frames = Int(0, int.MaxValue) },
                 "--screenshot" => c with { screenshot = Value() },
                 "--ads" => c with { ads = Value() is "house" or "offline" ? args[i] : throw new ArgumentException($"--ads needs house or offline, got '{args[i]}'") },
-                "--mission" => c with { mission = Int(0, 35) },
+                "--mission" => c with { mission = Int(0, MissionCatalogue.MissionCount) },
                 "--campaign" => c with { campaign = true },
                 "--contact-sheet" => c with { contactSheet = Value() },
                 "--help" or "-h" => c with { help = true },

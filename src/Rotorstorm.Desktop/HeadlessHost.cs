@@ -41,10 +41,10 @@ public static class HeadlessHost
         foreach (var _ in campaign.Steps()) scene.Tick();
         if (campaign.Failure != null)
         {
-            Console.Error.WriteLine($"campaign stopped after {campaign.Won} of 35 missions: {campaign.Failure}");
+            Console.Error.WriteLine($"campaign stopped after {campaign.Won} of {Rotorstorm.Game.Control.MissionCatalogue.MissionCount} missions: {campaign.Failure}");
             return 1;
         }
-        Console.Out.WriteLine("campaign: all 35 missions won");
+        Console.Out.WriteLine($"campaign: all {Rotorstorm.Game.Control.MissionCatalogue.MissionCount} missions won");
         return 0;
     }
 }

@@ -104,7 +104,7 @@ public sealed partial class UIManager
     /// <summary>The map's play button: on to the hangar with the chosen mission.</summary>
     public void Play() => RequestToHangar(click: true);
 
-    static string MissionTitle(int level) => "MISSION " + level.ToString(CultureInfo.InvariantCulture);
+    static string MissionTitle(int level) => MissionCatalogue.Of(level).mapName;
 
     /// <summary>A float balance as the game always shows it: shortest round-trip text, no decimal point when whole.</summary>
     static string FloatText(float value) => value.ToString(CultureInfo.InvariantCulture);

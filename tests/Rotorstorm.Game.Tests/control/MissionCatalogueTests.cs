@@ -28,7 +28,7 @@ public class MissionCatalogueTests
     [InlineData(26, 25, null, "fore5")]
     [InlineData(31, 30, null, null)]
     [InlineData(33, 32, null, null)]
-    [InlineData(34, 34, null, null)]
+    [InlineData(34, 33, null, null)]
     [InlineData(35, 34, null, null)]
     public void Get_map_shows_the_mission_map_and_its_textures(int mission, int entry, string? ground, string? fore)
     {
