@@ -7,7 +7,7 @@ using Rotorstorm.Game.Services;
 namespace Rotorstorm.Game.Autoplay;
 
 /// <summary>
-/// Plays the whole game as a player would, through the buttons: the tutorial on a first play, then missions 1 to 35 in order
+/// Plays the whole game as a player would, through the buttons: the tutorial on a first play, then every mission of the map in order
 /// from the map, buying armor and main-gun levels in the hangar whenever the coins allow, with the pilot bot at
 /// the controls. A lost mission is flown again, up to <see cref="Attempts"/> times. Writes one line per flight.
 /// </summary>
@@ -50,7 +50,7 @@ public sealed class Campaign
             foreach (var s in LeaveResult()) yield return s;
         }
 
-        for (int mission = 1; mission <= MissionCatalogue.MissionCount && Failure == null; mission++)
+        for (int mission = MissionCatalogue.FirstMission; mission <= MissionCatalogue.MissionCount && Failure == null; mission++)
         {
             bool won = false;
             int attempt = 1;

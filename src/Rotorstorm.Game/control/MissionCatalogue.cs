@@ -34,6 +34,9 @@ public static class MissionCatalogue
 
     public const int Tutorial = 0;
 
+    /// <summary>The first mission of the map, always open.</summary>
+    public const int FirstMission = 1;
+
     /// <summary>Missions on the map, 1 to this; the tutorial mission 0 comes on top.</summary>
     public static readonly int MissionCount = worlds[^1].lastMission;
 

@@ -35,7 +35,7 @@ public sealed partial class UIManager
         CheckMap();
         totalCoinInMap.text = FloatText(PlayerPrefs.GetFloat(Const.COIN, 0));
         totalDiamondInMap.text = FloatText(PlayerPrefs.GetFloat(Const.DIAMOND, 0));
-        int last = PlayerPrefs.GetInt(Const.LAST_LEVEL, 1);
+        int last = PlayerPrefs.GetInt(Const.LAST_LEVEL, MissionCatalogue.FirstMission);
         missionName.text = MissionTitle(last);
         GameController.Instance.mapLevel = last;
     }

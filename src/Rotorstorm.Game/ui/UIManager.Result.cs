@@ -77,6 +77,6 @@ public sealed partial class UIManager
     {
         fadeScreen.SetActive(true);
         ToMap = true;
-        GameController.Instance.mapLevel = 1;
+        GameController.Instance.mapLevel = MissionCatalogue.FirstMission;
     }
 }

@@ -79,4 +79,16 @@ public class MissionCatalogueTests
         f.gc.StopAllCoroutines();
         Assert.False(f.scene.Timers.IsRunning(f.gc, "SetUpLevel_21"));
     }
+
+    [Fact]
+    public void The_catalogue_sets_textures_for_25_grounds_and_30_foregrounds_and_gives_every_mission_its_own_map()
+    {
+        var all = MissionCatalogue.All;
+        Assert.Equal(25, all.Count(m => m.world.setsGround));
+        Assert.Equal(30, all.Count(m => m.world.setsForeground));
+        Assert.Equal(all.Count, all.Select(m => m.mapEntry).Distinct().Count());
+        Assert.Equal(MissionCatalogue.MapCount - 1, MissionCatalogue.MapEntry(MissionCatalogue.Tutorial));
+        Assert.Equal(all.Count, all.Select(m => m.mapName).Distinct().Count());
+        Assert.Equal("MISSION 35", MissionCatalogue.Of(35).mapName);
+    }
 }
