@@ -1,3 +1,4 @@
+using Rotorstorm.Game.Control;
 using System;
 using System.Collections.Generic;
 using System.Globalization;
@@ -37,7 +38,7 @@ public sealed record CommandLine
         "[--ads house|offline] [--mission N] [--campaign] [--fullscreen | --windowed] [--size WxH] [--uncapped] [--bench-report FILE] " +
         "[--contact-sheet FILE] [--version] [--help]";
 
-    public const string Usage = """
+    public static readonly string Usage = $"""
         Rotorstorm: hold to lift the helicopter, let go to sink; the guns fire by themselves.
 
         usage: Rotorstorm [options]
@@ -50,8 +51,8 @@ public sealed record CommandLine
           --frames N            stop after N frames
           --screenshot FILE     with a window: save the last frame as PNG on exit
           --ads house|offline   the advertising provider (default house)
-          --mission N           skip the menus and enter mission N (0 to 35)
-          --campaign            with --headless: the bot plays the tutorial and missions 1 to 35
+          --mission N           skip the menus and enter mission N (0 to {MissionCatalogue.MissionCount})
+          --campaign            with --headless: the bot plays the tutorial and missions 1 to {MissionCatalogue.MissionCount}
                                 (--mission and --campaign use a throwaway data folder unless --data-dir names one)
           --fullscreen          start in full screen
           --windowed            start in a window
@@ -95,7 +96,7 @@ public sealed record CommandLine
                 "--frames" => c with { frames = Int(0, int.MaxValue) },
                 "--screenshot" => c with { screenshot = Value() },
                 "--ads" => c with { ads = Value() is "house" or "offline" ? args[i] : throw new ArgumentException($"--ads needs house or offline, got '{args[i]}'") },
-                "--mission" => c with { mission = Int(0, 35) },
+                "--mission" => c with { mission = Int(0, MissionCatalogue.MissionCount) },
                 "--campaign" => c with { campaign = true },
                 "--fullscreen" => c with { fullscreen = true },
                 "--windowed" => c with { fullscreen = false },
