@@ -17,6 +17,8 @@ public sealed record CommandLine
     public int? mission { get; init; }
     public bool campaign { get; init; }
     public string? contactSheet { get; init; }
+    public bool uncapped { get; init; }
+    public string? benchReport { get; init; }
     public bool help { get; init; }
 
     public const string Usage = """
@@ -34,6 +36,8 @@ public sealed record CommandLine
           --mission N           skip the menus and enter mission N (0 to 35)
           --campaign            with --headless: the bot plays the tutorial and missions 1 to 35
           --contact-sheet FILE  write every sprite, frame and texture onto one PNG, and exit
+          --uncapped            with a window: one tick a frame, as many frames as the machine can draw
+          --bench-report FILE   with a window: on exit, write start-up, frame and memory figures to FILE
           --help                this text
         """;
 
@@ -68,6 +72,8 @@ public sealed record CommandLine
                 "--mission" => c with { mission = Int(0, 35) },
                 "--campaign" => c with { campaign = true },
                 "--contact-sheet" => c with { contactSheet = Value() },
+                "--uncapped" => c with { uncapped = true },
+                "--bench-report" => c with { benchReport = Value() },
                 "--help" or "-h" => c with { help = true },
                 _ => throw new ArgumentException($"unknown option '{a}' (see --help)"),
             };

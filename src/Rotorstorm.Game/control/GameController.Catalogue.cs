@@ -9,6 +9,9 @@ public sealed partial class GameController
     /// <summary>Every layout's configuration, by layout number (0, 1, 11..19, 2, 21..24, ..., 6, 61..64).</summary>
     public readonly Dictionary<int, LevelLayout> layouts = CreateLayouts();
 
+    /// <summary>The enemies of each world, tutorial first, given to the pools and bosses on entering a mission.</summary>
+    public WorldEnemies[] enemiesByWorld = Array.Empty<WorldEnemies>();
+
     [NotCopied] int bigBossAuthoredHP;
     [NotCopied] bool bigBossToughened;
 
@@ -25,6 +28,7 @@ public sealed partial class GameController
     public void GetMap()
     {
         for (int i = mapLevels.Length - 1; i >= 0; i--) mapLevels[i].SetActive(false);
+        TuneEnemies();
         var ui = UIManager.Instance;
         ui.rescueText.text = "0/5";
         if (mapLevel == 0)
@@ -45,6 +49,17 @@ public sealed partial class GameController
         if (mapLevel <= 25 && layout.bgMesh != null) layout.bgMesh.material.mainTexture = layout.groundTexture;
         if (mapLevel <= 30 && layout.frMesh != null) layout.frMesh.material.mainTexture = layout.foregroundTexture;
         mapLevels[MissionCatalogue.MapEntry(mapLevel, mapLevels.Length)].SetActive(true);
+    }
+
+    /// <summary>Gives the pools, towers and bosses the numbers of the mission's world, big boss included.</summary>
+    void TuneEnemies()
+    {
+        if (!MissionCatalogue.IsMission(mapLevel)) return;
+        int world = MissionCatalogue.WorldOf(mapLevel);
+        if (world >= enemiesByWorld.Length) return;
+        enemiesByWorld[world].ApplyTo(this);
+        bigBossAuthoredHP = enemiesByWorld[world].bigBoss.hp;
+        bigBossToughened = false;
     }
 
     void RestoreBigBossHP()

@@ -72,7 +72,10 @@ public sealed partial class GameController : Behaviour
         SetUp();
     }
 
-    /// <summary>Clears the mission's counters and flags for a new mission; the two boss flags live on.</summary>
+    /// <summary>
+    /// Clears the mission's counters and flags for a new mission, the two boss flags included: a mission plays the
+    /// same whatever was played before it in the run.
+    /// </summary>
     public void Reset()
     {
         Win = false;
@@ -88,6 +91,8 @@ public sealed partial class GameController : Behaviour
         Coin = 0;
         KilledEnemy = 0;
         EnemyBonus = 0;
+        BossDead_1 = false;
+        BossDead_2 = false;
         ResetMap();
     }
 

@@ -8,6 +8,7 @@ namespace Rotorstorm.Game.Control;
 public static class MissionCatalogue
 {
     public const int MissionCount = 35;
+    public const int WorldCount = 6;
 
     /// <summary>Layout number of each mission 0..35.</summary>
     static readonly int[] layouts =

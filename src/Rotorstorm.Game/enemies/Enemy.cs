@@ -38,15 +38,19 @@ public class Enemy : Behaviour
     /// <summary>Soldiers find only the shared holder; bosses also their three muzzles.</summary>
     protected virtual bool LooksUpFirePoints => true;
 
+    /// <summary>
+    /// A boss fires from its own guns when the scene gives it muzzles of its own; only one without them falls back
+    /// on the shared fire points found by tag.
+    /// </summary>
     protected override void Awake()
     {
         if (LooksUpFirePoints)
         {
-            firePoint1 = GameObject.FindWithTag(Const.FIRE_POINT_1_TAG)?.transform;
-            firePoint2 = GameObject.FindWithTag(Const.FIRE_POINT_2_TAG)?.transform;
-            firePoint3 = GameObject.FindWithTag(Const.FIRE_POINT_3_TAG)?.transform;
+            firePoint1 ??= GameObject.FindWithTag(Const.FIRE_POINT_1_TAG)?.transform;
+            firePoint2 ??= GameObject.FindWithTag(Const.FIRE_POINT_2_TAG)?.transform;
+            firePoint3 ??= GameObject.FindWithTag(Const.FIRE_POINT_3_TAG)?.transform;
         }
-        bulletsHolder = GameObject.FindWithTag(Const.ENEMY_AMMO_TAG);
+        bulletsHolder ??= GameObject.FindWithTag(Const.ENEMY_AMMO_TAG);
     }
 
     protected override void Start()
@@ -56,6 +60,17 @@ public class Enemy : Behaviour
     }
 
     public void SetHP(int value) => HP = originalHP = value;
+
+    /// <summary>
+    /// The big boss goes back beyond the right edge when it is switched off, so that every release brings it in
+    /// from off screen instead of popping up where the last mission left it.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (name != BIG_BOSS_NAME) return;
+        transform.position = new Vector3(GameController.Instance.startPosBigBoss, transform.position.Y, 0);
+        currentVelocity = Vector3.Zero;
+    }
 
     /// <summary>Re-release of a plain enemy (the big boss): a new approach with full hit points.</summary>
     protected override void OnEnable()
@@ -103,7 +118,7 @@ public class Enemy : Behaviour
             if (bulletList.Count > 0)
             {
                 SoundManager.PlayEffect(SoundManager.Instance.enemyShootSpread);
-                var idle = PoolScan.LastIdle(bulletList);
+                var idle = PoolScan.LastIdle(bulletList, bulletPrefab);
                 if (idle != null)
                 {
                     idle.transform.position = firePoint.position;
@@ -128,11 +143,16 @@ public class Enemy : Behaviour
         return burstGap;
     }
 
-    public void CreateNewBullet(Transform firePoint)
+    public void CreateNewBullet(Transform firePoint) => bulletList.Add(MakeShot(bulletPrefab, firePoint.position, bulletsHolder));
+
+    /// <summary>A new shot of the template at a place, under the holder, marked with the template it came from.</summary>
+    protected GameObject MakeShot(GameObject template, Vector3 at, GameObject? holder)
     {
-        var copy = Instantiate(bulletPrefab, firePoint.position, Rotation.identity);
-        if (bulletsHolder != null) copy.transform.SetParent(bulletsHolder.transform, true);
-        bulletList.Add(copy);
+        var copy = Instantiate(template, at, Rotation.identity);
+        var move = copy.GetComponent<BulletMove>();
+        if (move != null) move.origin = template;
+        if (holder != null) copy.transform.SetParent(holder.transform, true);
+        return copy;
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)

@@ -50,7 +50,7 @@ public static class LevelScript
                         {
                             gc.BossDead_1 = false;
                             gc.BossDead_2 = false;
-                            yield return new WaitForSeconds(p.phase2Pause);
+                            yield return run.Wait(p.phase2Pause);
                             run.phase = 3;
                             run.ReleaseBoss(gc.normalBoss);
                             run.ReleaseBoss(gc.normalBoss2);
@@ -63,7 +63,7 @@ public static class LevelScript
                         break;
                     }
                     run.phase = 3;
-                    yield return new WaitForSeconds(p.phase2Pause);
+                    yield return run.Wait(p.phase2Pause);
                     break;
 
                 case 3 when p.world <= 4:
@@ -140,7 +140,7 @@ public static class LevelScript
                         run.phaseLimit = 2;
                         run.enemyCount = 0;
                         run.phase = 3;
-                        yield return new WaitForSeconds(7.5f);
+                        yield return run.Wait(7.5f);
                     }
                     break;
 

@@ -26,15 +26,15 @@ public static partial class WorldComposer
             int world = MissionCatalogue.WorldOf(mission);
             var map = w.Obj("Map" + (e + 1).ToString(CultureInfo.InvariantCulture), root, active: false);
             string wn = world.ToString(CultureInfo.InvariantCulture);
-            Scrolling(Mesh(w, map, "Sky", w.Texture("sky_w" + wn), new Vector2(19.2f, 10.8f), 0, 0), WorldTuning.SkyShare, "Sky", 0);
+            Scrolling(w, Mesh(w, map, "Sky", w.Texture("sky_w" + wn), new Vector2(19.2f, 10.8f), 0, 0), w.tuning.SkyShare, "Sky", 0);
             // Parallax strips stand on the ground's top edge, far to near.
-            Strip(w, map, "StripFar", "far_w" + wn, 5.6f, 0, WorldTuning.FarShare);
-            Strip(w, map, "StripMid", "mid_w" + wn, 4.4f, 1, WorldTuning.MidShare);
-            Strip(w, map, "StripNear", "near_w" + wn, 3.4f, 2, WorldTuning.NearShare);
+            Strip(w, map, "StripFar", "far_w" + wn, 5.6f, 0, w.tuning.FarShare);
+            Strip(w, map, "StripMid", "mid_w" + wn, 4.4f, 1, w.tuning.MidShare);
+            Strip(w, map, "StripNear", "near_w" + wn, 3.4f, 2, w.tuning.NearShare);
             grounds[e] = Mesh(w, map, "Ground", w.Texture(Numbered("ground_", mission)), new Vector2(19.2f, 1.8f), -4.5f, 0);
             fores[e] = Mesh(w, map, "Foreground", w.Texture(Numbered("fore_", mission)), new Vector2(19.2f, 1.1f), -4.85f, 0);
-            Scrolling(grounds[e], 1f, "Middleground", 0);
-            Scrolling(fores[e], WorldTuning.ForegroundShare, "Foreground", 0);
+            Scrolling(w, grounds[e], 1f, "Middleground", 0);
+            Scrolling(w, fores[e], w.tuning.ForegroundShare, "Foreground", 0);
             maps[e] = map;
         }
         gc.mapLevels = maps;
@@ -58,7 +58,7 @@ public static partial class WorldComposer
         foreach (var (number, layout) in gc.layouts)
         {
             int world = LevelLayout.WorldOf(number);
-            var (t1, t2, t3) = WorldTuning.ReleaseIntervals[world];
+            var (t1, t2, t3) = w.tuning.ReleaseIntervals[world];
             layout.enemyRespawnT1 = t1;
             layout.enemyRespawnT2 = t2;
             layout.enemyRespawnT3 = t3;
@@ -93,14 +93,14 @@ public static partial class WorldComposer
     static void Strip(Build w, GameObject map, string name, string texture, float height, int order, float share)
     {
         var mesh = Mesh(w, map, name, w.Texture(texture), new Vector2(19.2f, height), GroundTop + height / 2f - 0.3f, 0);
-        Scrolling(mesh, share, "Background", order);
+        Scrolling(w, mesh, share, "Background", order);
     }
 
     /// <summary>
     /// Slides a mesh's texture at its share of the road's speed. The step is in texture widths per frame of the
     /// fixed 60 Hz tick.
     /// </summary>
-    static void Scrolling(MeshRenderer mesh, float share, string layer, int order)
+    static void Scrolling(Build w, MeshRenderer mesh, float share, string layer, int order)
     {
         mesh.sortingLayer = World.SortingLayers.Index(layer);
         mesh.sortingOrder = order;
@@ -108,9 +108,9 @@ public static partial class WorldComposer
         bg.renderer = mesh;
         bg.sortingLayerName = layer;
         bg.sortingOrder = order;
-        float perFrame = WorldTuning.RoadSpeed * share / mesh.size.X / 60f;
+        float perFrame = w.tuning.RoadSpeed * share / mesh.size.X / 60f;
         bg.normalSpeed = perFrame;
-        bg.slowSpeed = perFrame * WorldTuning.IdleShare;
+        bg.slowSpeed = perFrame * w.tuning.IdleShare;
     }
 
     static GameObject[] BonusRows(Build w, GameObject holder)
@@ -175,8 +175,8 @@ public static partial class WorldComposer
             w.Picture(go, sprite, 2);
             w.Trigger(go, sprite, new Vector2(1f, 2f));
             var s = go.AddComponent<EnemySoldier>();
-            Tune(s, WorldTuning.Tower, bullet);
-            s.speed = WorldTuning.Tower.speed;
+            Tune(s, w.tuning.Enemies[0].tower, bullet);
+            s.speed = w.tuning.Enemies[0].tower.speed;
             s.firePoint = Muzzle(w, go, sprite, -0.3f);
             s.firePoint.localPosition += new Vector3(0, h * 0.6f, 0);
             s.hpBar = HpBar(w, go, sprite);

@@ -138,7 +138,7 @@ public sealed partial class UIManager
         return true;
     }
 
-    static int CoinPrice(int level) => level * 1000;
+    public static int CoinPrice(int level) => level * 1000;
     static int DronesPrice(int level) => level == 0 ? 1 : level * 10;
 
     void PaintTrail(Image[] trail, int bought)

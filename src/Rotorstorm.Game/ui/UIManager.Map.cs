@@ -26,7 +26,8 @@ public sealed partial class UIManager
     public void SwitchToMap()
     {
         var mapTheme = SoundManager.Instance.mapTheme;
-        if (Settings.MusicOn && !mapTheme.isPlaying) mapTheme.Play();
+        // Playing the map theme stops any other (the menu theme on the way from the tutorial pages).
+        if (Settings.MusicOn && !mapTheme.isPlaying) Sound.PlayTheme(mapTheme);
         homeScreen.SetActive(false);
         tutorialsScreen.SetActive(false);
         overScreen.SetActive(false);

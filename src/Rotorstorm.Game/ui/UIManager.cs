@@ -172,6 +172,8 @@ public sealed partial class UIManager : Behaviour
             tutorialsScreen.SetActive(false);
             inGame.SetActive(true);
             gc.mapLevel = 0;
+            // The first flight sounds like every other one.
+            SoundManager.PlayEffect(Sound.chopGoingLoop);
         }
         else
         {
@@ -203,7 +205,7 @@ public sealed partial class UIManager : Behaviour
         {
             musicCheckBox.sprite = checkSpr;
             PlayerPrefs.SetInt(Const.MUSIC, 1);
-            Sound.menuTheme.Play();
+            Sound.PlayTheme(Sound.menuTheme);
         }
         Click();
     }
@@ -240,18 +242,21 @@ public sealed partial class UIManager : Behaviour
     {
         pauseMenu.SetActive(true);
         Time.timeScale = 0f;
+        Sound.PauseLoops();
     }
 
     public void Resume(GameObject pauseMenu)
     {
         pauseMenu.SetActive(false);
         Time.timeScale = 1f;
+        Sound.ResumeLoops();
     }
 
     /// <summary>Abandons the mission: nothing is banked and no result is shown; back to the map.</summary>
     public void ExitMission(GameObject pauseMenu)
     {
         var sound = Sound;
+        sound.ForgetPausedLoops();
         if (Settings.SoundOn) sound.chopGoingLoop.Stop();
         if (Settings.MusicOn) sound.gameplayTheme.Stop();
         var player = PlayerController.Instance;

@@ -58,7 +58,7 @@ public class GameAppTests
     {
         var s = Launch(1);
         s.scene.RunSeconds(1f);
-        Assert.True(s.hooks.SetAutoplay(true));
+        Assert.True(s.hooks.SetAutoplay("on"));
         var gc = s.scene.Get<GameController>()!;
         var player = s.scene.Get<PlayerController>()!;
         for (int f = 0; f < 60 * 30 && !gc.GameOver; f++)
@@ -68,8 +68,33 @@ public class GameAppTests
         }
         Assert.True(gc.StartFire);
         Assert.True(gc.KilledEnemy > 0, $"killed {gc.KilledEnemy} of {gc.enemyAmount}");
-        s.hooks.SetAutoplay(false);
+        s.hooks.SetAutoplay("off");
         s.scene.Tick();
         Assert.False(player.isTouching);
+    }
+
+    [Fact]
+    public void The_tutorial_mission_is_never_lost_however_badly_it_is_flown()
+    {
+        var s = Launch(0);
+        s.scene.RunSeconds(1f);
+        var gc = s.scene.Get<GameController>()!;
+        var player = s.scene.Get<PlayerController>()!;
+        var ui = s.scene.Get<UIManager>()!;
+        // One touch starts the mission; then nobody flies for a minute and the helicopter sinks into shots and rams.
+        player.PointerDown();
+        player.PointerUp();
+        int lowest = player.HP;
+        for (int f = 0; f < 60 * 240 && !ui.overScreen.activeInHierarchy; f++)
+        {
+            if (f == 60 * 60) s.hooks.SetAutoplay("novice");
+            s.scene.Tick();
+            lowest = Math.Min(lowest, player.HP);
+        }
+        Assert.Equal(1, lowest);
+        Assert.False(player.Dead);
+        Assert.True(gc.Win, $"killed {gc.KilledEnemy}, HP {player.HP}");
+        Assert.True(ui.overScreen.activeInHierarchy);
+        Assert.Equal("MISSION SUCCESSFUL!", ui.missionResult.text);
     }
 }
