@@ -74,11 +74,11 @@ public class Gun : Behaviour
         bool tutorial = GameController.Instance.mapLevel == 0;
         var player = PlayerController.Instance;
         if (CompareTag(Const.PLAYER_TAG))
-            return tutorial ? player.maxUpgradedGunLvl - 1 : PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1) - 1;
+            return tutorial ? player.maxUpgradedGunLvl - 1 : Settings.GunLevel - 1;
         if (!CompareTag(Const.DRONES_TAG)) return null;
         // The tutorial shows the drones near their top, with the rate one step above the bullet.
         if (tutorial) return player.maxUpgradedDronesLvl - (forRate ? 2 : 3);
-        int d = PlayerPrefs.GetInt(Const.DRONES_LEVEL, 0);
+        int d = Settings.DronesLevel;
         return d == 10 ? 8 : d >= 1 && d <= 9 ? d - 1 : -1;
     }
 

@@ -214,6 +214,8 @@ public class PlayerController : Gun
         StopCoroutine("Shoot");
         var gc = GameController.Instance;
         gc.StopAllCoroutines();
+        // The mission is decided here: its coins are banked now, not when the result appears.
+        gc.BankMission();
         rigid2D.constraints = RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezePositionY;
         yield return deathWait;
         // A victory that already ended the mission has credited its coins.

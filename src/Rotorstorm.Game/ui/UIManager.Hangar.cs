@@ -88,8 +88,13 @@ public sealed partial class UIManager
     {
         int a = PlayerPrefs.GetInt(Const.ARMOR_LEVEL, 1);
         if (a >= MaxUpgradedArmorLvl()) return;
-        if (!TrySpend(Const.COIN, CoinPrice(a), totalCoinInHangar)) { armorLook?.Refuse(); return; }
-        PlayerPrefs.SetInt(Const.ARMOR_LEVEL, a + 1);
+        // The price and the level are one deed: saved together or not at all.
+        using (var deed = PlayerPrefs.Batch())
+        {
+            if (!TrySpend(Const.COIN, CoinPrice(a), totalCoinInHangar)) { armorLook?.Refuse(); return; }
+            PlayerPrefs.SetInt(Const.ARMOR_LEVEL, a + 1);
+            deed.Commit();
+        }
         MarkBought(armorTrail, a - 1);
         armorPriceTxt.text = a + 1 >= MaxUpgradedArmorLvl() ? MaxPrice : IntText(CoinPrice(a + 1));
         // The same stages as on entry, so the picture after a purchase is the one the next visit shows.
@@ -101,9 +106,13 @@ public sealed partial class UIManager
     {
         int a = PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1);
         if (a >= MaxUpgradedGunLvl()) return;
-        if (!TrySpend(Const.COIN, CoinPrice(a), totalCoinInHangar)) { gunLook?.Refuse(); return; }
+        using (var deed = PlayerPrefs.Batch())
+        {
+            if (!TrySpend(Const.COIN, CoinPrice(a), totalCoinInHangar)) { gunLook?.Refuse(); return; }
+            PlayerPrefs.SetInt(Const.PLAYER_GUN_LEVEL, a + 1);
+            deed.Commit();
+        }
         MarkBought(mainGunTrail, a - 1);
-        PlayerPrefs.SetInt(Const.PLAYER_GUN_LEVEL, a + 1);
         mainGunPriceTxt.text = a + 1 >= MaxUpgradedGunLvl() ? MaxPrice : IntText(CoinPrice(a + 1));
         PaintGunPreview(a + 1);
         ShowHelipad();
@@ -113,8 +122,12 @@ public sealed partial class UIManager
     {
         int a = PlayerPrefs.GetInt(Const.DRONES_LEVEL, 0);
         if (a >= MaxUpgradedDronesLvl()) return;
-        if (!TrySpend(Const.DIAMOND, DronesPrice(a), totalDiamondInHangar)) { dronesLook?.Refuse(); return; }
-        PlayerPrefs.SetInt(Const.DRONES_LEVEL, a + 1);
+        using (var deed = PlayerPrefs.Batch())
+        {
+            if (!TrySpend(Const.DIAMOND, DronesPrice(a), totalDiamondInHangar)) { dronesLook?.Refuse(); return; }
+            PlayerPrefs.SetInt(Const.DRONES_LEVEL, a + 1);
+            deed.Commit();
+        }
         MarkBought(dronesTrail, a);
         dronesPriceTxt.text = a + 1 >= MaxUpgradedDronesLvl() ? MaxPrice : IntText(DronesPrice(a + 1));
         PaintDronesPreview(a + 1);
@@ -131,7 +144,8 @@ public sealed partial class UIManager
     static bool TrySpend(string key, int price, Text balance)
     {
         float have = PlayerPrefs.GetFloat(key, 0);
-        if (have < price) return false;
+        // A level below the first would have a price below 0: it buys nothing rather than paying out.
+        if (price <= 0 || have < price) return false;
         float left = have - price;
         PlayerPrefs.SetFloat(key, left);
         balance.text = FloatText(left);
@@ -152,6 +166,7 @@ public sealed partial class UIManager
 
     void MarkBought(Image[] trail, int index)
     {
+        if ((uint)index >= (uint)trail.Length) return;
         trail[index].sprite = upgradedSpr;
         trail[index].SetNativeSize();
     }
