@@ -103,7 +103,7 @@ public sealed partial class GameController : Behaviour
     /// <summary>Shows the mission score; the tutorial mission shows none.</summary>
     public void UpdateScore()
     {
-        if (mapLevel == 0) return;
+        if (mapLevel == MissionCatalogue.Tutorial) return;
         UIManager.Instance.scoreText.text = Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 

@@ -45,7 +45,7 @@ public sealed partial class UIManager
         totalDiamondInOver.text = Decimal(PlayerPrefs.GetFloat(Const.DIAMOND, 0f));
         var gc = GameController.Instance;
         if (coinsEarned != null) coinsEarned.text = "+" + Decimal(gc.Coin);
-        if (gc.mapLevel != 0)
+        if (gc.mapLevel != MissionCatalogue.Tutorial)
         {
             enemyKillBonus.text = Decimal(gc.EnemyBonus);
             bossBonus.text = Decimal(gc.BossBonus);
@@ -93,6 +93,6 @@ public sealed partial class UIManager
     {
         fadeScreen.SetActive(true);
         ToMap = true;
-        GameController.Instance.mapLevel = 1;
+        GameController.Instance.mapLevel = MissionCatalogue.FirstMission;
     }
 }

@@ -79,7 +79,7 @@ public sealed partial class UIManager : Behaviour
     {
         if (!isInstance) return;
         // Mission 1 is always open.
-        PlayerPrefs.SetInt(Settings.MissionKey(Const.UNLOCKED_LEVEL, 1), 1);
+        PlayerPrefs.SetInt(Settings.MissionKey(Const.UNLOCKED_LEVEL, MissionCatalogue.FirstMission), 1);
         CheckMusicAndSound();
     }
 
@@ -171,7 +171,7 @@ public sealed partial class UIManager : Behaviour
             PlayerPrefs.SetInt(Const.FIRST_TIME_PLAY, 0);
             tutorialsScreen.SetActive(false);
             inGame.SetActive(true);
-            gc.mapLevel = 0;
+            gc.mapLevel = MissionCatalogue.Tutorial;
             // The first flight sounds like every other one.
             SoundManager.PlayEffect(Sound.chopGoingLoop);
         }
