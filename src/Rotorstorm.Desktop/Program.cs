@@ -1,7 +1,10 @@
 using System;
 using System.Globalization;
 using System.IO;
+using System.Reflection;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Scene;
 
 namespace Rotorstorm.Desktop;
@@ -20,12 +23,18 @@ public static class Program
         try { options = CommandLine.Parse(args); }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine($"Rotorstorm: {e.Message}");
+            Console.Error.WriteLine(CommandLine.UsageLine);
             return 2;
         }
         if (options.help)
         {
             Console.Out.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.version)
+        {
+            Console.Out.WriteLine("Rotorstorm " + Version);
             return 0;
         }
         if (options.script != null && !File.Exists(options.script))
@@ -36,16 +45,101 @@ public static class Program
 
         if (options.contactSheet != null) return WriteContactSheet(options.contactSheet);
 
-        var log = new ConsoleLog();
-        var dataDir = options.dataDir ?? FileSettingsStore.DefaultDataDir();
-        var settings = new FileSettingsStore(dataDir, log);
-        var gameOptions = new GameOptions
+        if (!options.headless && DisplayCheck.Problem() is string problem)
         {
-            seed = options.seed, mission = options.mission, ads = options.ads,
-        };
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
 
-        if (options.headless) return HeadlessHost.Run(options, gameOptions, settings, log);
-        return WindowHost.Run(options, gameOptions, settings, log);
+        string dataDir;
+        try { dataDir = DataDir(options); }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
+        var log = new ConsoleLog();
+        DataFolderLock? folderLock;
+        try { folderLock = DataFolderLock.TryTake(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"cannot use the data folder {dataDir}: {e.Message}");
+            return 2;
+        }
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"Rotorstorm is already running on the data folder {dataDir}; close it first, or start this one with another --data-dir.");
+            return 2;
+        }
+        using (folderLock) return Run(options, dataDir, log);
+    }
+
+    /// <summary>
+    /// The folder named by --data-dir, or the player's own; a jump into a mission or a bot's campaign would
+    /// overwrite the player's progress there, so those get a throwaway folder unless one is named.
+    /// </summary>
+    static string DataDir(CommandLine options)
+    {
+        if (options.dataDir != null) return Path.GetFullPath(options.dataDir);
+        if (options.mission != null || options.campaign)
+        {
+            string option = options.campaign ? "--campaign" : "--mission";
+            var dir = DataFolder.Throwaway(options.campaign ? "campaign" : "mission");
+            Console.Out.WriteLine($"{option}: progress goes to the throwaway folder {dir}; name a folder with --data-dir to keep it");
+            return dir;
+        }
+        return DataFolder.Default();
+    }
+
+    /// <summary>The version, with the commit it was built from when the build knew it.</summary>
+    public static string Version
+    {
+        get
+        {
+            var v = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
+            int plus = v.IndexOf('+');
+            if (plus < 0) return v;
+            var commit = v[(plus + 1)..];
+            return $"{v[..plus]} ({commit[..Math.Min(7, commit.Length)]})";
+        }
+    }
+
+    /// <summary>
+    /// The game on its data folder. A broken content file stops it with the file's one line; any other fault
+    /// with a crash report in the data folder. Either way every deed saved so far is on disk first (a deed cut
+    /// off by the fault was taken back whole), and quitting waits for the last write.
+    /// </summary>
+    static int Run(CommandLine options, string dataDir, ILog log)
+    {
+        FileSettingsStore? settings = null;
+        try
+        {
+            // Off unless asked for: the crash tests read it to know which writes were on disk.
+            var trace = Environment.GetEnvironmentVariable("ROTORSTORM_WRITE_TRACE");
+            settings = new FileSettingsStore(dataDir, log, SavedProgress.Rules, string.IsNullOrEmpty(trace) ? null : trace);
+            var gameOptions = new GameOptions
+            {
+                seed = options.seed, mission = options.mission, ads = options.ads,
+            };
+            if (options.headless) return HeadlessHost.Run(options, gameOptions, settings, log);
+            return WindowHost.Run(options, gameOptions, settings, dataDir, log);
+        }
+        catch (Exception e) when (ContentError.Find(e) is Exception content)
+        {
+            Console.Error.WriteLine(content.Message);
+            return 1;
+        }
+        catch (Exception e)
+        {
+            settings?.Flush();
+            Console.Error.WriteLine(CrashReport.Write(dataDir, e));
+            return 1;
+        }
+        finally
+        {
+            settings?.Dispose();
+        }
     }
 
     /// <summary>Every sprite, frame and texture, labelled, on one picture for review.</summary>
@@ -58,8 +152,9 @@ public static class Program
             Console.Out.WriteLine($"contact sheet written to {path}");
             return 0;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException || ContentError.Find(e) != null)
         {
+            e = ContentError.Find(e) ?? e;
             Console.Error.WriteLine($"contact sheet: {e.Message}");
             return 1;
         }
