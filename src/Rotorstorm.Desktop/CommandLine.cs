@@ -16,7 +16,6 @@ public sealed record CommandLine
     public string ads { get; init; } = "house";
     public int? mission { get; init; }
     public bool campaign { get; init; }
-    public string? contactSheet { get; init; }
     public bool help { get; init; }
 
     public const string Usage = """
@@ -33,7 +32,6 @@ public sealed record CommandLine
           --ads house|offline   the advertising provider (default house)
           --mission N           skip the menus and enter mission N (0 to 35)
           --campaign            with --headless: the bot plays the tutorial and missions 1 to 35
-          --contact-sheet FILE  write every sprite, frame and texture onto one PNG, and exit
           --help                this text
         """;
 
@@ -67,7 +65,6 @@ public sealed record CommandLine
                 "--ads" => c with { ads = Value() is "house" or "offline" ? args[i] : throw new ArgumentException($"--ads needs house or offline, got '{args[i]}'") },
                 "--mission" => c with { mission = Int(0, 35) },
                 "--campaign" => c with { campaign = true },
-                "--contact-sheet" => c with { contactSheet = Value() },
                 "--help" or "-h" => c with { help = true },
                 _ => throw new ArgumentException($"unknown option '{a}' (see --help)"),
             };

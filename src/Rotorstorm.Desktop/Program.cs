@@ -34,8 +34,6 @@ public static class Program
             return 2;
         }
 
-        if (options.contactSheet != null) return WriteContactSheet(options.contactSheet);
-
         var log = new ConsoleLog();
         var dataDir = options.dataDir ?? FileSettingsStore.DefaultDataDir();
         var settings = new FileSettingsStore(dataDir, log);
@@ -46,22 +44,5 @@ public static class Program
 
         if (options.headless) return HeadlessHost.Run(options, gameOptions, settings, log);
         return WindowHost.Run(options, gameOptions, settings, log);
-    }
-
-    /// <summary>Every sprite, frame and texture, labelled, on one picture for review.</summary>
-    static int WriteContactSheet(string path)
-    {
-        try
-        {
-            var content = Rotorstorm.Game.Content.GameContent.Load();
-            Rotorstorm.Game.Content.Art.ContactSheet.Write(content.art, path, content.font);
-            Console.Out.WriteLine($"contact sheet written to {path}");
-            return 0;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            Console.Error.WriteLine($"contact sheet: {e.Message}");
-            return 1;
-        }
     }
 }

@@ -8,7 +8,7 @@ public class CommandLineTests
         var c = CommandLine.Parse(new[]
         {
             "--data-dir", "/tmp/x", "--headless", "--seed", "7", "--script", "s.txt", "--frames", "30",
-            "--screenshot", "a.png", "--ads", "offline", "--mission", "35", "--campaign", "--contact-sheet", "c.png",
+            "--screenshot", "a.png", "--ads", "offline", "--mission", "35", "--campaign",
         });
         Assert.Equal("/tmp/x", c.dataDir);
         Assert.True(c.headless);
@@ -19,7 +19,6 @@ public class CommandLineTests
         Assert.Equal("offline", c.ads);
         Assert.Equal(35, c.mission);
         Assert.True(c.campaign);
-        Assert.Equal("c.png", c.contactSheet);
     }
 
     [Theory]
