@@ -39,12 +39,7 @@ public static class HeadlessHost
     {
         var campaign = new Rotorstorm.Game.Autoplay.Campaign(scene, session.hooks, Console.Out);
         foreach (var _ in campaign.Steps()) scene.Tick();
-        if (campaign.Failure != null)
-        {
-            Console.Error.WriteLine($"campaign stopped after {campaign.Won} of 35 missions: {campaign.Failure}");
-            return 1;
-        }
-        Console.Out.WriteLine("campaign: all 35 missions won");
-        return 0;
+        (campaign.Failure == null ? Console.Out : Console.Error).WriteLine(campaign.Summary);
+        return campaign.Failure == null ? 0 : 1;
     }
 }

@@ -9,6 +9,7 @@ public class CommandLineTests
         {
             "--data-dir", "/tmp/x", "--headless", "--seed", "7", "--script", "s.txt", "--frames", "30",
             "--screenshot", "a.png", "--ads", "offline", "--mission", "35", "--campaign",
+            "--uncapped", "--bench-report", "r.txt",
         });
         Assert.Equal("/tmp/x", c.dataDir);
         Assert.True(c.headless);
@@ -19,6 +20,8 @@ public class CommandLineTests
         Assert.Equal("offline", c.ads);
         Assert.Equal(35, c.mission);
         Assert.True(c.campaign);
+        Assert.True(c.uncapped);
+        Assert.Equal("r.txt", c.benchReport);
     }
 
     [Theory]

@@ -19,7 +19,7 @@ public sealed class FakeHooks : IAutomationHooks
         return true;
     }
 
-    public bool SetAutoplay(bool on) => false;
+    public bool SetAutoplay(string mode) => false;
 
     public void WriteState(Utf8JsonWriter writer) => writer.WriteString("screen", "game");
 }

@@ -11,8 +11,11 @@ public interface IAutomationHooks
     /// </summary>
     bool TryEvaluate(string condition, string? argument, out bool holds, out string? error);
 
-    /// <summary>Turns the pilot bot on or off; false when the game has none.</summary>
-    bool SetAutoplay(bool on);
+    /// <summary>
+    /// Hands the controls to the game's pilot bot or takes them back: <c>off</c>, <c>on</c> (its full skill) or
+    /// <c>novice</c> (flying like a new player); false when the game has no bot.
+    /// </summary>
+    bool SetAutoplay(string mode);
 
     /// <summary>Writes the game's fields into the open JSON object of a <c>state</c> line.</summary>
     void WriteState(Utf8JsonWriter writer);

@@ -58,7 +58,7 @@ public static class ScriptParser
                 if (args[1] is not ("down" or "up" or "tap")) throw new ScriptException(file, line, "key needs NAME down|up|tap");
                 break;
             case "autoplay":
-                if (args[0] is not ("on" or "off")) throw new ScriptException(file, line, "autoplay needs on or off");
+                if (args[0] is not ("on" or "off" or "novice")) throw new ScriptException(file, line, "autoplay needs on, off or novice");
                 break;
             case "expect":
                 if (args[0] is not ("text" or "setting")) throw new ScriptException(file, line, "expect needs 'text NAME VALUE' or 'setting KEY VALUE'");

@@ -173,7 +173,7 @@ public sealed class ScriptRunner
 
     IEnumerable<int> Autoplay(ScriptCommand c)
     {
-        if (hooks == null || !hooks.SetAutoplay(c.args[0] == "on")) throw Fail(c, "this scene has no pilot bot");
+        if (hooks == null || !hooks.SetAutoplay(c.args[0])) throw Fail(c, "this scene has no pilot bot");
         return Ticks(0);
     }
 

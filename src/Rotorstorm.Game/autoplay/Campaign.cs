@@ -3,17 +3,22 @@ using System.IO;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Player;
 using Rotorstorm.Game.Services;
+using Rotorstorm.Game.UI;
 
 namespace Rotorstorm.Game.Autoplay;
 
 /// <summary>
-/// Plays the whole game as a player would, through the buttons: the tutorial on a first play, then missions 1 to 35 in order
-/// from the map, buying armor and main-gun levels in the hangar whenever the coins allow, with the pilot bot at
-/// the controls. A lost mission is flown again, up to <see cref="Attempts"/> times. Writes one line per flight.
+/// Plays the whole game as a player would, through the buttons: the tutorial on a first play, then every mission
+/// in order from the map, with the pilot bot at the controls. It pays for upgrades only with what the game gives
+/// a player who never buys a shop pack: the coins its flights earn and, after a lost flight, rewarded adverts,
+/// watched in the hangar while the cheaper upgrade is still out of reach. A lost mission is flown again, up to
+/// <see cref="Attempts"/> times. Writes one line per flight and ends with <see cref="Summary"/>.
 /// </summary>
 public sealed class Campaign
 {
     public const int Attempts = 3;
+    /// <summary>Rewarded adverts watched at most before one flight: a player short of an upgrade after a loss.</summary>
+    public const int AdvertsPerRetry = 3;
     const float StepLimit = 10f;          // seconds any screen change may take
     const float MissionLimit = 600f;      // seconds a mission may take
 
@@ -23,6 +28,15 @@ public sealed class Campaign
 
     public string? Failure { get; private set; }
     public int Won { get; private set; }
+    /// <summary>Flights of missions 1 on, lost ones included; the most any one mission needed.</summary>
+    public int Flights { get; private set; }
+    public int MostAttempts { get; private set; }
+    public int Adverts { get; private set; }
+
+    /// <summary>The closing line: how far it got, with how many attempts and adverts.</summary>
+    public string Summary => string.Create(CultureInfo.InvariantCulture,
+        $"campaign: {(Failure == null ? $"all {MissionCatalogue.MissionCount} missions won" : $"stopped after {Won} of {MissionCatalogue.MissionCount} missions: {Failure}")}" +
+        $" in {Flights} attempts (at most {MostAttempts} for a mission), {Adverts} rewarded adverts watched, no shop packs");
 
     public Campaign(Engine.Scene scene, IAutomationHooks hooks, TextWriter output)
     {
@@ -34,7 +48,7 @@ public sealed class Campaign
     /// <summary>One step per tick the host should run; ends when the campaign is over.</summary>
     public IEnumerable<bool> Steps()
     {
-        hooks.SetAutoplay(true);
+        hooks.SetAutoplay("on");
         foreach (var s in Wait(0.5f)) yield return s;
         bool firstPlay = PlayerPrefs.GetInt(Const.FIRST_TIME_PLAY, 1) == 1;
         foreach (var s in Press("TapToStart")) yield return s;
@@ -50,7 +64,7 @@ public sealed class Campaign
             foreach (var s in LeaveResult()) yield return s;
         }
 
-        for (int mission = 1; mission <= MissionCatalogue.MissionCount && Failure == null; mission++)
+        for (int mission = MissionCatalogue.FirstMission; mission <= MissionCatalogue.MissionCount && Failure == null; mission++)
         {
             bool won = false;
             int attempt = 1;
@@ -60,11 +74,14 @@ public sealed class Campaign
                 foreach (var s in Press("Mission" + mission.ToString(CultureInfo.InvariantCulture))) yield return s;
                 foreach (var s in Press("PlayBtn")) yield return s;
                 foreach (var s in Until("screen", "hangar", StepLimit)) yield return s;
+                if (attempt > 1) foreach (var s in WatchAdverts()) yield return s;
                 foreach (var s in Shop()) yield return s;
                 foreach (var s in Press("DoneBtn")) yield return s;
                 foreach (var s in PlayToResult(mission, attempt)) yield return s;
                 won = scene.Get<GameController>()!.Win;
                 foreach (var s in LeaveResult()) yield return s;
+                Flights++;
+                MostAttempts = Math.Max(MostAttempts, attempt);
             }
             if (Failure != null) break;
             if (won) Won++;
@@ -74,7 +91,7 @@ public sealed class Campaign
                 break;
             }
         }
-        hooks.SetAutoplay(false);
+        hooks.SetAutoplay("off");
     }
 
     IEnumerable<bool> PlayToResult(int mission, int attempt)
@@ -86,10 +103,41 @@ public sealed class Campaign
         if (Failure != null) yield break;
         var player = scene.Get<PlayerController>()!;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"mission {mission,2} attempt {attempt}: {(gc.Win ? "won " : "lost")} in {scene.Time.time - start,5:F0} s, " +
-            $"score {gc.EnemyBonus + gc.BossBonus + gc.RescueBonus}, killed {gc.KilledEnemy}/{gc.enemyAmount}, " +
-            $"rescued {gc.parachutistAmount}, HP {Math.Max(player.HP, 0)}/{player.originalHP}, " +
-            $"coins {PlayerPrefs.GetFloat(Const.COIN, 0f)}, armor {PlayerPrefs.GetInt(Const.ARMOR_LEVEL, 1)}, gun {PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1)}"));
+            $"mission {mission,2} attempt {attempt}: {(gc.Win ? "won " : "lost")} in {(scene.Time.time - start) / 60f:F1} min, " +
+            $"HP {Math.Max(player.HP, 0)}/{player.originalHP}, earned {gc.Coin} coins, " +
+            $"score {gc.EnemyBonus + gc.BossBonus + gc.RescueBonus}, killed {gc.KilledEnemy}/{gc.enemyAmount}, rescued {gc.parachutistAmount}, " +
+            $"balance {PlayerPrefs.GetFloat(Const.COIN, 0f)}, armor {PlayerPrefs.GetInt(Const.ARMOR_LEVEL, 1)}, gun {PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1)}"));
+    }
+
+    /// <summary>In the hangar: rewarded adverts, one after another, while the cheaper upgrade stays out of reach.</summary>
+    IEnumerable<bool> WatchAdverts()
+    {
+        int watched = 0;
+        while (Failure == null && watched < AdvertsPerRetry && PlayerPrefs.GetFloat(Const.COIN, 0f) < CheaperUpgrade())
+        {
+            var ads = scene.FindComponent<HouseAdPlayer>();
+            float before = PlayerPrefs.GetFloat(Const.COIN, 0f);
+            if (ads == null || scene.Ui.FindVisible("RewardedAdBtn") == null) yield break;
+            foreach (var s in Press("RewardedAdBtn")) yield return s;
+            for (float t = 0; ads.isShowing && t < StepLimit; t += scene.Time.fixedDeltaTime) yield return true;
+            if (PlayerPrefs.GetFloat(Const.COIN, 0f) <= before) yield break;   // no advert was ready
+            watched++;
+            Adverts++;
+        }
+        if (watched > 0)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"watched {watched} rewarded advert{(watched == 1 ? "" : "s")}: balance {PlayerPrefs.GetFloat(Const.COIN, 0f)}"));
+    }
+
+    /// <summary>The price of the cheaper upgrade still open, or 0 when both lines are full.</summary>
+    float CheaperUpgrade()
+    {
+        var player = scene.Get<PlayerController>()!;
+        int armor = PlayerPrefs.GetInt(Const.ARMOR_LEVEL, 1), gun = PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1);
+        float price = float.MaxValue;
+        if (armor < player.maxUpgradedArmorLvl) price = Math.Min(price, UIManager.CoinPrice(armor));
+        if (gun < player.maxUpgradedGunLvl) price = Math.Min(price, UIManager.CoinPrice(gun));
+        return price == float.MaxValue ? 0f : price;
     }
 
     /// <summary>Closes an advert that may have come up over the result, then on to the map.</summary>

@@ -7,7 +7,7 @@ namespace Rotorstorm.Game.Autoplay;
 /// Flies the helicopter for soak runs, scripts and demos, through the same pointer down and up a finger gives.
 /// It goes for a falling parachutist first, else flies level with the nearest enemy ahead; it flies over or
 /// under an enemy it would ram, and steps out of the way of the enemy shots that will pass nearest. Switched on
-/// and off by its <c>enabled</c> flag.
+/// and off by its <c>enabled</c> flag; <see cref="skill"/> says how well it flies.
 /// </summary>
 public sealed class PilotBot : Behaviour
 {
@@ -17,7 +17,21 @@ public sealed class PilotBot : Behaviour
     /// <summary>Holders of the enemy shots to dodge.</summary>
     public Transform? enemyBullets, rockets;
 
-    const float DodgeHorizon = 1.0f;   // seconds ahead within which a shot is dodged
+    public PilotSkill skill;
+
+    /// <summary>
+    /// What sets a pilot's skill: seconds between looks at the scene (it flies to what it last saw), how far off
+    /// its aim may be, how soon before a shot arrives it dodges, how far ahead it sees an enemy it would ram, and
+    /// the shortest touch or pause its finger makes.
+    /// </summary>
+    readonly record struct Reflexes(float reaction, float aimError, float dodgeHorizon, float clashAhead, float shortestTouch);
+
+    static readonly Reflexes Sharp = new(0f, 0f, 1.0f, 2.6f, 0f);
+    static readonly Reflexes Slow = new(0.3f, 0.55f, 0.45f, 1.6f, 0.12f);
+
+    Reflexes reflexes => skill == PilotSkill.Novice ? Slow : Sharp;
+
+    const float AimHold = 1.2f;        // seconds a novice keeps the same aim error
     const float DodgeWidth = 0.8f;     // how near the helicopter's height a shot must pass to be a threat
     const float DodgeStep = 1.6f;
 
@@ -25,8 +39,14 @@ public sealed class PilotBot : Behaviour
     const float HighestY = 3.6f, LowestY = -3.4f;
 
     [NotCopied] bool holding;
+    [NotCopied] float sinceLook = float.MaxValue, sinceAim = float.MaxValue, sinceTouch = float.MaxValue;
+    [NotCopied] float seenTarget, aimOffset;
 
-    protected override void OnDisable() => Release();
+    protected override void OnDisable()
+    {
+        Release();
+        sinceLook = sinceAim = float.MaxValue;
+    }
 
     protected override void Update()
     {
@@ -41,11 +61,28 @@ public sealed class PilotBot : Behaviour
         if (Time.timeScale == 0f) return;
 
         var at = player.transform.position;
-        // Line the gun's muzzle up with the target, not the helicopter's middle.
-        float muzzle = player.firePoint != null ? player.firePoint.position.Y - at.Y : 0f;
-        float target = Target(gc, at, muzzle);
-        target = Dodge(at, target);
-        if (!gc.StartFire || ShouldHold(player, at.Y, target)) Hold(player);
+        var r = reflexes;
+        float dt = Time.deltaTime;
+        sinceLook += dt;
+        sinceAim += dt;
+        sinceTouch += dt;
+        if (sinceLook >= r.reaction)
+        {
+            sinceLook = 0f;
+            // Line the gun's muzzle up with the target, not the helicopter's middle.
+            float muzzle = player.firePoint != null ? player.firePoint.position.Y - at.Y : 0f;
+            seenTarget = Dodge(at, Target(gc, at, muzzle, r), r);
+        }
+        if (sinceAim >= AimHold)
+        {
+            sinceAim = 0f;
+            aimOffset = r.aimError > 0f ? Random.Range(-r.aimError, r.aimError) : 0f;
+        }
+        float target = Math.Clamp(seenTarget + aimOffset, LowestY, HighestY);
+        bool hold = !gc.StartFire || ShouldHold(player, at.Y, target);
+        // A finger touches and lets go only so fast.
+        if (hold != holding && sinceTouch < r.shortestTouch) return;
+        if (hold) Hold(player);
         else Release();
     }
 
@@ -63,13 +100,13 @@ public sealed class PilotBot : Behaviour
         return apexIfReleased + coastAfterTouch * 0.5f < target;
     }
 
-    float Target(GameController gc, Vector3 at, float muzzle)
+    float Target(GameController gc, Vector3 at, float muzzle, Reflexes r)
     {
         var para = gc.parachutist;
         if (para != null && para.activeInHierarchy && para.transform.position.X > at.X - 0.3f)
             return para.transform.position.Y;
         // An enemy about to pass through the helicopter is flown over or under, never rammed.
-        float clash = Clash(gc, at);
+        float clash = Clash(gc, at, r.clashAhead);
         if (!float.IsNaN(clash)) return clash;
         float bestX = float.MaxValue, y = 0.5f;
         Nearest(gc.enemyListT1, at.X, ref bestX, ref y);
@@ -81,22 +118,22 @@ public sealed class PilotBot : Behaviour
         return y - muzzle;
     }
 
-    const float ClashAhead = 2.6f, ClashBehind = 1.6f, ClashHeight = 1.3f, ClashClearance = 1.7f;
+    const float ClashBehind = 1.6f, ClashHeight = 1.3f, ClashClearance = 1.7f;
 
     /// <summary>A height clear of the nearest enemy close enough to ram, or NaN when none is.</summary>
-    static float Clash(GameController gc, Vector3 at)
+    static float Clash(GameController gc, Vector3 at, float ahead)
     {
         float nearest = float.MaxValue, enemyY = 0f;
-        Close(gc.enemyListT1, at, ref nearest, ref enemyY);
-        Close(gc.enemyListT2, at, ref nearest, ref enemyY);
-        Close(gc.enemyListT3, at, ref nearest, ref enemyY);
+        Close(gc.enemyListT1, at, ahead, ref nearest, ref enemyY);
+        Close(gc.enemyListT2, at, ahead, ref nearest, ref enemyY);
+        Close(gc.enemyListT3, at, ahead, ref nearest, ref enemyY);
         if (nearest == float.MaxValue) return float.NaN;
         // Over it when there is room above, else under it.
         float over = enemyY + ClashClearance, under = enemyY - ClashClearance;
         return over < HighestY && (at.Y >= enemyY || under < LowestY) ? over : under;
     }
 
-    static void Close(List<GameObject> pool, Vector3 at, ref float nearest, ref float enemyY)
+    static void Close(List<GameObject> pool, Vector3 at, float ahead, ref float nearest, ref float enemyY)
     {
         for (int i = 0; i < pool.Count; i++)
         {
@@ -104,7 +141,7 @@ public sealed class PilotBot : Behaviour
             if (!go.activeInHierarchy) continue;
             var p = go.transform.position;
             float dx = p.X - at.X, dy = MathF.Abs(p.Y - at.Y);
-            if (dx > ClashAhead || dx < -ClashBehind || dy > ClashHeight || MathF.Abs(dx) >= nearest) continue;
+            if (dx > ahead || dx < -ClashBehind || dy > ClashHeight || MathF.Abs(dx) >= nearest) continue;
             nearest = MathF.Abs(dx);
             enemyY = p.Y;
         }
@@ -128,17 +165,18 @@ public sealed class PilotBot : Behaviour
     /// Weighs three heights, the target, a step above and a step below, by the enemy shots that will pass near
     /// each within the horizon, and flies to the safest; the target wins a tie.
     /// </summary>
-    float Dodge(Vector3 at, float target)
+    float Dodge(Vector3 at, float target, Reflexes r)
     {
         float up = MathF.Min(at.Y + DodgeStep, HighestY), down = MathF.Max(at.Y - DodgeStep, LowestY);
         int atTarget = 0, atUp = 0, atDown = 0;
-        Threats(enemyBullets, at, target, up, down, ref atTarget, ref atUp, ref atDown);
-        Threats(rockets, at, target, up, down, ref atTarget, ref atUp, ref atDown);
+        Threats(enemyBullets, at, target, up, down, r.dodgeHorizon, ref atTarget, ref atUp, ref atDown);
+        Threats(rockets, at, target, up, down, r.dodgeHorizon, ref atTarget, ref atUp, ref atDown);
         if (atTarget <= atUp && atTarget <= atDown) return target;
         return atUp <= atDown ? up : down;
     }
 
-    static void Threats(Transform? holder, Vector3 at, float target, float up, float down, ref int atTarget, ref int atUp, ref int atDown)
+    static void Threats(Transform? holder, Vector3 at, float target, float up, float down, float horizon,
+        ref int atTarget, ref int atUp, ref int atDown)
     {
         if (holder == null) return;
         for (int i = 0; i < holder.childCount; i++)
@@ -152,7 +190,7 @@ public sealed class PilotBot : Behaviour
             float dx = p.X - at.X;
             if (v.X >= -0.01f || dx < -0.5f) continue;
             float t = MathF.Max(0f, (dx - 0.9f) / -v.X);   // when it reaches the helicopter's nose
-            if (t > DodgeHorizon) continue;
+            if (t > horizon) continue;
             float y = p.Y + v.Y * t;
             if (MathF.Abs(y - target) < DodgeWidth || MathF.Abs(y - at.Y) < DodgeWidth && t < 0.25f) atTarget++;
             if (MathF.Abs(y - up) < DodgeWidth) atUp++;
@@ -164,6 +202,7 @@ public sealed class PilotBot : Behaviour
     {
         if (holding) return;
         holding = true;
+        sinceTouch = 0f;
         player.PointerDown();
     }
 
@@ -171,6 +210,7 @@ public sealed class PilotBot : Behaviour
     {
         if (!holding) return;
         holding = false;
+        sinceTouch = 0f;
         scene.Get<PlayerController>()?.PointerUp();
     }
 }

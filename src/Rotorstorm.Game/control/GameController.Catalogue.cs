@@ -9,6 +9,9 @@ public sealed partial class GameController
     /// <summary>Every layout's configuration, by layout number (0, 1, 11..19, 2, 21..24, ..., 6, 61..64).</summary>
     public readonly Dictionary<int, LevelLayout> layouts = CreateLayouts();
 
+    /// <summary>The enemies of each world, tutorial first, given to the pools and bosses on entering a mission.</summary>
+    public WorldEnemies[] enemiesByWorld = Array.Empty<WorldEnemies>();
+
     [NotCopied] int bigBossAuthoredHP;
     [NotCopied] bool bigBossToughened;
 
@@ -25,9 +28,10 @@ public sealed partial class GameController
     public void GetMap()
     {
         for (int i = mapLevels.Length - 1; i >= 0; i--) mapLevels[i].SetActive(false);
+        TuneEnemies();
         var ui = UIManager.Instance;
         ui.rescueText.text = "0/5";
-        if (mapLevel == 0)
+        if (mapLevel == MissionCatalogue.Tutorial)
         {
             var player = PlayerController.Instance;
             player.ActiveOrInActiveDrones(true);
@@ -35,16 +39,28 @@ public sealed partial class GameController
             bigBoss.GetComponent<Enemies.Enemy>()?.SetHP(10000);
             bigBossToughened = true;
             ui.rescueText.text = "0/0";
-            mapLevels[^1].SetActive(true);
+            mapLevels[MissionCatalogue.MapEntry(mapLevel)].SetActive(true);
             return;
         }
         if (!MissionCatalogue.IsMission(mapLevel)) return;
         // The tutorial's big boss is a sturdier one; every other mission meets the boss as it was made.
         RestoreBigBossHP();
-        var layout = layouts[MissionCatalogue.LayoutOf(mapLevel)];
-        if (mapLevel <= 25 && layout.bgMesh != null) layout.bgMesh.material.mainTexture = layout.groundTexture;
-        if (mapLevel <= 30 && layout.frMesh != null) layout.frMesh.material.mainTexture = layout.foregroundTexture;
-        mapLevels[MissionCatalogue.MapEntry(mapLevel, mapLevels.Length)].SetActive(true);
+        var mission = MissionCatalogue.Of(mapLevel);
+        var layout = layouts[mission.layout];
+        if (mission.world.setsGround && layout.bgMesh != null) layout.bgMesh.material.mainTexture = layout.groundTexture;
+        if (mission.world.setsForeground && layout.frMesh != null) layout.frMesh.material.mainTexture = layout.foregroundTexture;
+        mapLevels[mission.mapEntry].SetActive(true);
+    }
+
+    /// <summary>Gives the pools, towers and bosses the numbers of the mission's world, big boss included.</summary>
+    void TuneEnemies()
+    {
+        if (!MissionCatalogue.IsMission(mapLevel)) return;
+        int world = MissionCatalogue.WorldOf(mapLevel);
+        if (world >= enemiesByWorld.Length) return;
+        enemiesByWorld[world].ApplyTo(this);
+        bigBossAuthoredHP = enemiesByWorld[world].bigBoss.hp;
+        bigBossToughened = false;
     }
 
     void RestoreBigBossHP()
@@ -64,7 +80,7 @@ public sealed partial class GameController
     /// <summary>Switches off the mission's bonus coins, obstacles and watch towers, each array last to first.</summary>
     public void ResetMap()
     {
-        if (mapLevel < 1 || mapLevel > MissionCatalogue.MissionCount) return;
+        if (mapLevel == MissionCatalogue.Tutorial || !MissionCatalogue.IsMission(mapLevel)) return;
         var layout = layouts[MissionCatalogue.LayoutOf(mapLevel)];
         Inactive(layout.bonusCoin);
         Inactive(layout.obstacles);

@@ -1,3 +1,4 @@
+using Rotorstorm.Game.Levels;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Player;
 using Rotorstorm.Game.Services;
@@ -38,15 +39,19 @@ public class Enemy : Behaviour
     /// <summary>Soldiers find only the shared holder; bosses also their three muzzles.</summary>
     protected virtual bool LooksUpFirePoints => true;
 
+    /// <summary>
+    /// A boss fires from its own guns when the scene gives it muzzles of its own; only one without them falls back
+    /// on the shared fire points found by tag.
+    /// </summary>
     protected override void Awake()
     {
         if (LooksUpFirePoints)
         {
-            firePoint1 = GameObject.FindWithTag(Const.FIRE_POINT_1_TAG)?.transform;
-            firePoint2 = GameObject.FindWithTag(Const.FIRE_POINT_2_TAG)?.transform;
-            firePoint3 = GameObject.FindWithTag(Const.FIRE_POINT_3_TAG)?.transform;
+            firePoint1 ??= GameObject.FindWithTag(Const.FIRE_POINT_1_TAG)?.transform;
+            firePoint2 ??= GameObject.FindWithTag(Const.FIRE_POINT_2_TAG)?.transform;
+            firePoint3 ??= GameObject.FindWithTag(Const.FIRE_POINT_3_TAG)?.transform;
         }
-        bulletsHolder = GameObject.FindWithTag(Const.ENEMY_AMMO_TAG);
+        bulletsHolder ??= GameObject.FindWithTag(Const.ENEMY_AMMO_TAG);
     }
 
     protected override void Start()
@@ -56,6 +61,17 @@ public class Enemy : Behaviour
     }
 
     public void SetHP(int value) => HP = originalHP = value;
+
+    /// <summary>
+    /// The big boss goes back beyond the right edge when it is switched off, so that every release brings it in
+    /// from off screen instead of popping up where the last mission left it.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (name != BIG_BOSS_NAME) return;
+        transform.position = new Vector3(GameController.Instance.startPosBigBoss, transform.position.Y, 0);
+        currentVelocity = Vector3.Zero;
+    }
 
     /// <summary>Re-release of a plain enemy (the big boss): a new approach with full hit points.</summary>
     protected override void OnEnable()
@@ -103,7 +119,7 @@ public class Enemy : Behaviour
             if (bulletList.Count > 0)
             {
                 SoundManager.PlayEffect(SoundManager.Instance.enemyShootSpread);
-                var idle = PoolScan.LastIdle(bulletList);
+                var idle = PoolScan.LastIdle(bulletList, bulletPrefab);
                 if (idle != null)
                 {
                     idle.transform.position = firePoint.position;
@@ -128,11 +144,16 @@ public class Enemy : Behaviour
         return burstGap;
     }
 
-    public void CreateNewBullet(Transform firePoint)
+    public void CreateNewBullet(Transform firePoint) => bulletList.Add(MakeShot(bulletPrefab, firePoint.position, bulletsHolder));
+
+    /// <summary>A new shot of the template at a place, under the holder, marked with the template it came from.</summary>
+    protected GameObject MakeShot(GameObject template, Vector3 at, GameObject? holder)
     {
-        var copy = Instantiate(bulletPrefab, firePoint.position, Rotation.identity);
-        if (bulletsHolder != null) copy.transform.SetParent(bulletsHolder.transform, true);
-        bulletList.Add(copy);
+        var copy = Instantiate(template, at, Rotation.identity);
+        var move = copy.GetComponent<BulletMove>();
+        if (move != null) move.origin = template;
+        if (holder != null) copy.transform.SetParent(holder.transform, true);
+        return copy;
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -166,14 +187,15 @@ public class Enemy : Behaviour
     /// <summary>The kill's score and, for the winning boss, the victory.</summary>
     void Score(GameController gc)
     {
-        int world = MissionCatalogue.IsMission(gc.mapLevel) ? MissionCatalogue.WorldOf(gc.mapLevel) : 0;
+        var ending = MissionCatalogue.IsMission(gc.mapLevel) ? MissionCatalogue.Of(gc.mapLevel).world.program?.ending : null;
         if (name == BIG_BOSS_NAME) { Win(gc); return; }
         if (name == BOSS_NAME)
         {
-            if (world == 5 || world == 6)
+            // Where two normal bosses come in turn the first kill only marks it; where the big boss ends the world, no normal boss wins.
+            if (ending is WorldEnding.TwoCycles or WorldEnding.CyclesThenBigBoss)
             {
                 if (!gc.BossDead_1) { gc.BossDead_1 = true; return; }
-                if (world == 6) { gc.BossDead_2 = true; return; }
+                if (ending == WorldEnding.CyclesThenBigBoss) { gc.BossDead_2 = true; return; }
             }
             Win(gc);
             return;

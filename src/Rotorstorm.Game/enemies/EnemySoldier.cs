@@ -6,7 +6,8 @@ namespace Rotorstorm.Game.Enemies;
 
 /// <summary>
 /// The common enemy, in three variants by tag: a soldier ("Enemy") glides in, fires one burst, waits and flies off
-/// to the left; a vehicle ("ECar") and a watch tower ("Belvedere") move left from their first frame and fire once.
+/// to the left; a vehicle ("ECar") and a watch tower ("Belvedere") move left from their first frame and fire once,
+/// as soon as they are wholly in view.
 /// Deactivation prepares the next appearance.
 /// </summary>
 public class EnemySoldier : Enemy
@@ -23,6 +24,9 @@ public class EnemySoldier : Enemy
     public float firstPosition2 = 9.7f;
     public float speed = 15f;
     public float waitTimeBeforeMove = 0.5f;
+
+    /// <summary>The x of the view's right edge, measured with the start and end x.</summary>
+    public float viewRight;
 
     [NotCopied] WaitForSeconds? beforeMove;
 
@@ -41,7 +45,8 @@ public class EnemySoldier : Enemy
     public void SetStartPosAndEndPos()
     {
         float c = (spriteRender == null ? 0f : spriteRender.DrawnSize.X / 2f) + 0.5f;
-        startPos = IsTower ? transform.position.X : ScreenEdges.Right() + c;
+        viewRight = ScreenEdges.Right();
+        startPos = IsTower ? transform.position.X : viewRight + c;
         endPos = ScreenEdges.Left() - c;
     }
 
@@ -79,7 +84,8 @@ public class EnemySoldier : Enemy
 
     void Drive()
     {
-        if (!activeSecondStage)
+        // The one burst comes once the whole body is in view, so the player sees what fires at them.
+        if (!activeSecondStage && InView())
         {
             activeSecondStage = true;
             StartCoroutine("Shoot");
@@ -87,6 +93,12 @@ public class EnemySoldier : Enemy
         // Towers stand on the ground, which stops scrolling once the mission is over.
         if (!(IsTower && GameController.Instance.GameOver)) MoveLeft();
         else if (transform.position.X <= endPos) gameObject.SetActive(false);
+    }
+
+    bool InView()
+    {
+        float half = spriteRender == null ? 0f : spriteRender.DrawnSize.X / 2f;
+        return transform.position.X + half <= viewRight;
     }
 
     void MoveLeft()
@@ -111,7 +123,7 @@ public class EnemySoldier : Enemy
         PoolScan.AppendHolderContents(bulletsHolder, bulletList);
         while (!GameController.Instance.GameOver)
         {
-            var idle = PoolScan.LastIdle(bulletList);
+            var idle = PoolScan.LastIdle(bulletList, bulletPrefab);
             if (idle != null)
             {
                 idle.transform.position = firePoint.position;
@@ -124,10 +136,5 @@ public class EnemySoldier : Enemy
         }
     }
 
-    public void CreateNewBullet()
-    {
-        var copy = Instantiate(bulletPrefab, firePoint.position, Rotation.identity);
-        if (bulletsHolder != null) copy.transform.SetParent(bulletsHolder.transform, true);
-        bulletList.Add(copy);
-    }
+    public void CreateNewBullet() => bulletList.Add(MakeShot(bulletPrefab, firePoint.position, bulletsHolder));
 }

@@ -77,7 +77,7 @@ public class NormalBoss : Enemy
         while (!GameController.Instance.GameOver)
         {
             SoundManager.PlayEffect(SoundManager.Instance.enemyShootRocket);
-            var idle = PoolScan.LastIdle(rocketList);
+            var idle = PoolScan.LastIdle(rocketList, rocketPrefab);
             if (idle != null)
             {
                 idle.transform.position = transform.position;
@@ -107,10 +107,5 @@ public class NormalBoss : Enemy
         return salvoGap;
     }
 
-    public void CreateNewRocket()
-    {
-        var copy = Instantiate(rocketPrefab, transform.position, Rotation.identity);
-        if (rocketsHolder != null) copy.transform.SetParent(rocketsHolder.transform, true);
-        rocketList.Add(copy);
-    }
+    public void CreateNewRocket() => rocketList.Add(MakeShot(rocketPrefab, transform.position, rocketsHolder));
 }

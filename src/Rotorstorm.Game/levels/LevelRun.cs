@@ -15,8 +15,7 @@ public sealed class LevelRun
         this.layout = layout;
         this.program = program;
         roads = owner.Layout(layout);
-        // Layout 14 paces itself; every other script of a world reads its world's waits; the tutorial reads its own.
-        waits = owner.Layout(layout == 14 ? 14 : LevelLayout.WorldOf(layout));
+        waits = owner.Layout(MissionCatalogue.WaitsLayoutOf(layout));
     }
 
     public readonly GameController owner;
@@ -30,7 +29,7 @@ public sealed class LevelRun
     public int enemyCount;
     public int count;
 
-    public int world => LevelLayout.WorldOf(layout);
+    public int world => MissionCatalogue.WorldOfLayout(layout).number;
 
     public float WaitOf(Tier t) => t switch
     {
@@ -39,7 +38,10 @@ public sealed class LevelRun
         _ => waits.enemyRespawnT3,
     };
 
-    public WaitForSeconds Wait(Tier t) => new(WaitOf(t));
+    // Waits come from the scene's shared ones: a script steps many times a mission, and a wait is only its length.
+    public WaitForSeconds Wait(Tier t) => owner.scene.Timers.Wait(WaitOf(t));
+
+    public WaitForSeconds Wait(float seconds) => owner.scene.Timers.Wait(seconds);
 
     List<GameObject> Pool(Tier t) => t switch { Tier.T1 => owner.enemyListT1, Tier.T2 => owner.enemyListT2, _ => owner.enemyListT3 };
 
@@ -80,10 +82,18 @@ public sealed class LevelRun
         return false;
     }
 
-    /// <summary>Switches on element 0 of the tier's pool, busy or not, and counts it in the mission's enemies.</summary>
-    public void FirstCopyRelease(Tier t)
+    /// <summary>
+    /// Switches on element 0 of the tier's pool, busy or not. It counts in the mission's enemies only when it
+    /// was free: a copy still on screen is not a second enemy, and counting it would put the medal for
+    /// destroying every enemy out of reach.
+    /// </summary>
+    public void FirstCopyRelease(Tier t) => Release(Pool(t)[0]);
+
+    /// <summary>Switches an enemy on and counts it, unless it is on screen already.</summary>
+    void Release(GameObject enemy)
     {
-        Pool(t)[0].SetActive(true);
+        if (enemy.activeInHierarchy) return;
+        enemy.SetActive(true);
         owner.enemyAmount++;
     }
 
@@ -100,24 +110,21 @@ public sealed class LevelRun
         var towers = roads.belvedere;
         for (int i = towers.Length - 1; i >= 0; i--)
         {
+            if (towers[i].activeInHierarchy) continue;
             towers[i].SetActive(true);
             towers[i].GetComponent<EnemySoldier>()?.SetStartPosAndEndPos();
             owner.enemyAmount++;
         }
     }
 
-    /// <summary>Drops the parachutist; in worlds 5 and 6 only while fewer than five have been rescued.</summary>
+    /// <summary>Drops the parachutist; in worlds that cap the drops only while fewer than five have been rescued.</summary>
     public void DropParachutist()
     {
-        if (world >= 5 && owner.parachutistAmount > 4) return;
+        if (program != null && program.capsDrops && owner.parachutistAmount > 4) return;
         owner.parachutist.SetActive(true);
     }
 
-    public void ReleaseBoss(GameObject boss)
-    {
-        boss.SetActive(true);
-        owner.enemyAmount++;
-    }
+    public void ReleaseBoss(GameObject boss) => Release(boss);
 
     /// <summary>The world's burst: a wait, then releases of the burst tier a wait apart until enough came out.</summary>
     public IEnumerator Burst()
@@ -151,7 +158,7 @@ public sealed class LevelRun
                 case MilestoneKind.Towers: ReleaseTowers(); break;
                 case MilestoneKind.Burst: yield return Burst(); break;
                 case MilestoneKind.WaitTier: yield return Wait(a.tier); break;
-                case MilestoneKind.WaitSeconds: yield return new WaitForSeconds(a.seconds); break;
+                case MilestoneKind.WaitSeconds: yield return Wait(a.seconds); break;
                 case MilestoneKind.FirstCopy: FirstCopyRelease(a.tier); break;
                 case MilestoneKind.NormalBossByFlag: ReleaseBoss(owner.BossDead_1 ? owner.normalBoss2 : owner.normalBoss); break;
             }

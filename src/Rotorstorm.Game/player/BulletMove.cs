@@ -16,6 +16,9 @@ public class BulletMove : Behaviour
     public float speed = 1f;
     public int damage = 10;
 
+    /// <summary>The template this shot was made from; its shooter fires it again only while it fires that template.</summary>
+    [NotCopied] public GameObject? origin;
+
     const float BulletScatter = 1.4f;
     const float RocketScatter = 5f;
 

@@ -33,14 +33,13 @@ public class Gun : Behaviour
     {
         while (!GameController.Instance.GameOver)
         {
-            var idle = PoolScan.LastIdle(bulletList);
+            // Only a bullet of the current level is fired again, so an upgrade is in force from its first shot;
+            // bullets of an earlier level stay idle in the pool.
+            var template = CurrentBulletTemplate();
+            var idle = template == null ? null : PoolScan.LastIdle(bulletList, template);
             if (idle != null) idle.SetActive(true);   // its activation puts it back at this fire point
-            else
-            {
-                // A shooter of no upgrade line has no template: it makes no bullet but keeps its pace.
-                var template = CurrentBulletTemplate();
-                if (template != null) CreateNewBullet(template);
-            }
+            // A shooter of no upgrade line has no template: it makes no bullet but keeps its pace.
+            else if (template != null) CreateNewBullet(template);
             float? rate = CurrentFireRate();
             if (rate == null) yield break;
             yield return Wait(rate.Value);
@@ -72,14 +71,14 @@ public class Gun : Behaviour
     /// <summary>Index into the tables for this shooter, level and mission; null for a shooter of no upgrade.</summary>
     int? LevelIndex(bool forRate)
     {
-        bool tutorial = GameController.Instance.mapLevel == 0;
+        bool tutorial = GameController.Instance.mapLevel == MissionCatalogue.Tutorial;
         var player = PlayerController.Instance;
         if (CompareTag(Const.PLAYER_TAG))
-            return tutorial ? player.maxUpgradedGunLvl - 1 : PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1) - 1;
+            return tutorial ? player.maxUpgradedGunLvl - 1 : Settings.GunLevel - 1;
         if (!CompareTag(Const.DRONES_TAG)) return null;
         // The tutorial shows the drones near their top, with the rate one step above the bullet.
         if (tutorial) return player.maxUpgradedDronesLvl - (forRate ? 2 : 3);
-        int d = PlayerPrefs.GetInt(Const.DRONES_LEVEL, 0);
+        int d = Settings.DronesLevel;
         return d == 10 ? 8 : d >= 1 && d <= 9 ? d - 1 : -1;
     }
 
@@ -87,7 +86,12 @@ public class Gun : Behaviour
     public void CreateNewBullet(GameObject template)
     {
         var copy = Instantiate(template, firePoint.position, Rotation.identity);
-        copy.GetComponent<BulletMove>()?.SetStartPosition(firePoint);
+        var move = copy.GetComponent<BulletMove>();
+        if (move != null)
+        {
+            move.SetStartPosition(firePoint);
+            move.origin = template;
+        }
         copy.transform.position = firePoint.position;
         copy.transform.SetParent(bulletsHolder.transform, true);
         bulletList.Add(copy);

@@ -102,7 +102,7 @@ public class PlayerController : Gun
         }
 
         // Each drone flies exactly when it is owned; the tutorial lends both.
-        bool tutorial = GameController.Instance.mapLevel == 0;
+        bool tutorial = GameController.Instance.mapLevel == MissionCatalogue.Tutorial;
         int drones = PlayerPrefs.GetInt(Const.DRONES_LEVEL, 0);
         drones1?.gameObject.SetActive(tutorial || drones >= 1);
         drones2?.gameObject.SetActive(tutorial || drones >= maxUpgradedDronesLvl);
@@ -133,7 +133,7 @@ public class PlayerController : Gun
         if (gc.StartFire) return;
         gc.StartFire = true;
         gc.StartLevel();
-        if (Settings.MusicOn) SoundManager.Instance.gameplayTheme.Play();
+        if (Settings.MusicOn) SoundManager.Instance.PlayTheme(SoundManager.Instance.gameplayTheme);
         rigid2D.constraints = RigidbodyConstraints2D.None;
     }
 
@@ -144,6 +144,9 @@ public class PlayerController : Gun
         var go = other.gameObject;
         // Something switched off earlier in this tick (a coin taken, an enemy shot down) counts for nothing more.
         if (!go.activeInHierarchy) return;
+        // The hidden wreck of a destroyed helicopter meets nothing during its death sequence: it rams no enemy,
+        // stops no bullet and picks nothing up.
+        if (Dead) return;
         var gc = GameController.Instance;
         var sound = SoundManager.Instance;
         switch (go.tag)
@@ -159,6 +162,8 @@ public class PlayerController : Gun
                 SoundManager.PlayEffect(go.CompareTag(Const.BELVEDERE_TAG) ? sound.explodeTower : sound.enemySmallExplode);
                 gc.KilledEnemy += 1;
                 gc.EnemyBonus += go.GetComponent<Enemy>()?.bonus ?? 0;
+                // The score shows the ram at once, as it shows a kill by bullets.
+                gc.UpdateScore();
                 gc.CreateEffect(Const.EXPLOSION_EFFECT, gc.explosionPrefab, gc.explosionHolder, go.transform.position);
                 go.SetActive(false);
                 // After the victory a ram still destroys the enemy but cannot undo the win.
@@ -184,6 +189,8 @@ public class PlayerController : Gun
         // Once destroyed, later hits of the same mission change nothing: one death, one coin credit.
         if (Dead) return;
         HP -= HitDamage;
+        // The tutorial mission teaches and is never lost: its last hit point holds.
+        if (HP < 1 && GameController.Instance.mapLevel == 0) HP = 1;
         UIManager.Instance.SetPlayerHP(HP, originalHP);
         if (HP > 0) return;
         Dead = true;
@@ -207,6 +214,8 @@ public class PlayerController : Gun
         StopCoroutine("Shoot");
         var gc = GameController.Instance;
         gc.StopAllCoroutines();
+        // The mission is decided here: its coins are banked now, not when the result appears.
+        gc.BankMission();
         rigid2D.constraints = RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezePositionY;
         yield return deathWait;
         // A victory that already ended the mission has credited its coins.

@@ -14,6 +14,22 @@ public static class PoolScan
         return null;
     }
 
+    /// <summary>
+    /// The last inactive entry made from this template, or null. A pool may hold shots of several templates (a
+    /// shared holder, a shooter upgraded since): only one of the shooter's own kind and level is fired again.
+    /// </summary>
+    public static GameObject? LastIdle(List<GameObject> pool, GameObject? template)
+    {
+        for (int i = pool.Count - 1; i >= 0; i--)
+        {
+            var go = pool[i];
+            if (go.activeInHierarchy) continue;
+            var move = go.GetComponent<BulletMove>();
+            if (move != null && move.origin == template) return go;
+        }
+        return null;
+    }
+
     // Scratch space for one gather at a time, per thread (tests run scenes side by side); it holds nothing between calls.
     [ThreadStatic] static List<Transform>? below;
 

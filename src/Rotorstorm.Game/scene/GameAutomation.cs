@@ -47,11 +47,12 @@ public sealed class GameAutomation : IAutomationHooks
         }
     }
 
-    public bool SetAutoplay(bool on)
+    public bool SetAutoplay(string mode)
     {
         var bot = scene.FindComponent<Autoplay.PilotBot>();
         if (bot == null) return false;
-        bot.enabled = on;
+        bot.skill = mode == "novice" ? Autoplay.PilotSkill.Novice : Autoplay.PilotSkill.Skilled;
+        bot.enabled = mode != "off";
         return true;
     }
 

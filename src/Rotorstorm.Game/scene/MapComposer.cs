@@ -11,8 +11,6 @@ namespace Rotorstorm.Game.Scene;
 /// </summary>
 public static class MapComposer
 {
-    public const int Missions = 35;
-
     /// <summary>Centres of the mission buttons on the map art, from its top left, mission 1 first.</summary>
     static readonly (int x, int y)[] MissionCentres =
     {
@@ -66,13 +64,16 @@ public static class MapComposer
         ui.killBossSpr = ctx.art.Sprite("killBossSpr");
         ui.rescueSpr = ctx.art.Sprite("rescueSpr");
         ui.killAllSpr = ctx.art.Sprite("killAllSpr");
-        ui.levelAnim = new Animation[Missions];
-        ui.levelObjectives = new GameObject[Missions];
-        for (int i = 0; i < Missions; i++) (ui.levelAnim[i], ui.levelObjectives[i]) = MissionButton(ctx, w, screen, ui, i + 1);
+        int missions = Control.MissionCatalogue.MissionCount;
+        if (MissionCentres.Length != missions)
+            throw new InvalidOperationException($"the map places {MissionCentres.Length} mission buttons for {missions} missions");
+        ui.levelAnim = new Animation[missions];
+        ui.levelObjectives = new GameObject[missions];
+        for (int i = 0; i < missions; i++) (ui.levelAnim[i], ui.levelObjectives[i]) = MissionButton(ctx, w, screen, ui, i + 1);
 
         ui.totalCoinInMap = w.Balance("totalCoinInMap", screen, "ui_hud_coin", 200, 55);
         ui.totalDiamondInMap = w.Balance("totalDiamondInMap", screen, "ui_hud_diamond", 640, 55);
-        ui.missionName = w.Label("missionName", screen, "MISSION 1", 1160, 55, 520, 90, 64);
+        ui.missionName = w.Label("missionName", screen, Control.MissionCatalogue.Of(1).mapName, 1160, 55, 520, 90, 64);
         w.IconButton("HomeBtn", screen, "ui_btn_round_steel", "ui_icon_home", 90, 1020, ui.HomeBtn_Onclick);
         // The tutorial pages can be read again from the map; after the last page they come back here.
         w.IconButton("TutorialBtn", screen, "ui_btn_round", "ui_icon_tutorial", 225, 1020, ui.TutorialBtn_Onclick);

@@ -25,6 +25,9 @@ public sealed class SceneContext
     public readonly Font outlinedFont;
     public readonly IReadOnlyDictionary<string, AudioClip> clips;
 
+    /// <summary>The designer's numbers the world is built with.</summary>
+    public WorldTuning tuning = WorldTuning.Shared;
+
     /// <summary>Named objects the composers hand to each other ("GameController", "Player", "Canvas", ...).</summary>
     public readonly Dictionary<string, GameObject> objects = new();
 

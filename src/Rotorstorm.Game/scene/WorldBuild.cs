@@ -15,6 +15,7 @@ internal sealed class Build
     public readonly SceneContext ctx;
     public readonly Engine.Scene scene;
     public readonly IArt art;
+    public WorldTuning tuning => ctx.tuning;
     public GameObject templates = null!;
     public readonly List<GameObject> scrollers = new();
     public readonly List<GameObject> roadObjects = new();

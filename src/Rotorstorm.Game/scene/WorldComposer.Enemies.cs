@@ -11,9 +11,9 @@ public static partial class WorldComposer
         var go = w.Obj("GameController");
         var gc = go.AddComponent<GameController>();
         w.Register("GameController", go);
-        var enemyBullet = Projectile(w, "EnemyBullet", Const.ENEMY_BULLET_TAG, w.Sprite("enemy_bullet"), WorldTuning.EnemyBulletSpeed, 10, WorldLayers.EnemyBullet);
-        var shell = Projectile(w, "EnemyShell", Const.ENEMY_BULLET_TAG, w.Sprite("enemy_shell", "enemy_bullet"), WorldTuning.EnemyBulletSpeed * 0.8f, 10, WorldLayers.EnemyBullet);
-        var rocket = Projectile(w, "Rocket", Const.ENEMY_ROCKET_TAG, w.Sprite("rocket"), WorldTuning.RocketSpeed, 10, WorldLayers.EnemyBullet);
+        var enemyBullet = Projectile(w, "EnemyBullet", Const.ENEMY_BULLET_TAG, w.Sprite("enemy_bullet"), w.tuning.EnemyBulletSpeed, 10, WorldLayers.EnemyBullet);
+        var shell = Projectile(w, "EnemyShell", Const.ENEMY_BULLET_TAG, w.Sprite("enemy_shell", "enemy_bullet"), w.tuning.ShellSpeed, 10, WorldLayers.EnemyBullet);
+        var rocket = Projectile(w, "Rocket", Const.ENEMY_ROCKET_TAG, w.Sprite("rocket"), w.tuning.RocketSpeed, 10, WorldLayers.EnemyBullet);
         w.Spin(rocket, w.Frames("rocket"), 0.3f);
         // Rockets and shells are drawn flying left, while a shot turns to its direction as if drawn facing right:
         // mirrored both ways, the half turn of a leftward flight shows them as drawn.
@@ -25,9 +25,9 @@ public static partial class WorldComposer
             look.flipY = true;
         }
 
-        gc.enemyPrefabT1 = SoldierTemplate(w, "EnemyT1", Const.ENEMY_TAG, "trooper", WorldTuning.Soldier, enemyBullet);
-        gc.enemyPrefabT2 = SoldierTemplate(w, "EnemyT2", Const.ENEMY_CAR_TAG, "armored_car", WorldTuning.Vehicle, shell);
-        gc.enemyPrefabT3 = SoldierTemplate(w, "EnemyT3", Const.ENEMY_TAG, "attack_drone", WorldTuning.Flyer, enemyBullet);
+        gc.enemyPrefabT1 = SoldierTemplate(w, "EnemyT1", Const.ENEMY_TAG, "trooper", w.tuning.Enemies[0].soldier, enemyBullet);
+        gc.enemyPrefabT2 = SoldierTemplate(w, "EnemyT2", Const.ENEMY_CAR_TAG, "armored_car", w.tuning.Enemies[0].vehicle, shell);
+        gc.enemyPrefabT3 = SoldierTemplate(w, "EnemyT3", Const.ENEMY_TAG, "attack_drone", w.tuning.Enemies[0].flyer, enemyBullet);
         // The vehicle keeps to the road; soldiers and flyers pick their height when they come in.
         var car = gc.enemyPrefabT2.GetComponent<EnemySoldier>()!;
         car.transform.position = new Vector3(0, WorldTuning.GroundY + 0.6f, 0);
@@ -58,10 +58,11 @@ public static partial class WorldComposer
         w.Trigger(gc.parachutist, para, new Vector2(0.8f, 1.2f));
         w.Register("Parachutist", gc.parachutist);
 
-        gc.normalBoss = NormalBossObject(w, "NormalBoss", "boss_gunship", WorldTuning.NormalBoss, enemyBullet, rocket, 1.6f);
-        gc.normalBoss2 = NormalBossObject(w, "NormalBoss2", "boss_hovertank", WorldTuning.NormalBoss2, shell, rocket, -1.4f);
+        gc.normalBoss = NormalBossObject(w, "NormalBoss", "boss_gunship", w.tuning.Enemies[0].normalBoss, enemyBullet, rocket, 1.6f);
+        gc.normalBoss2 = NormalBossObject(w, "NormalBoss2", "boss_hovertank", w.tuning.Enemies[0].normalBoss2, shell, rocket, -1.4f);
         gc.bigBoss = BigBossObject(w, enemyBullet);
-        gc.endPosBigBoss = WorldTuning.BigBossStopX;
+        gc.enemiesByWorld = w.tuning.Enemies;
+        gc.endPosBigBoss = w.tuning.BigBossStopX;
         gc.startPosBigBoss = ScreenEdgeRight + 3f;
         w.Register("NormalBoss", gc.normalBoss);
         w.Register("NormalBoss2", gc.normalBoss2);
@@ -86,7 +87,7 @@ public static partial class WorldComposer
         return go;
     }
 
-    static GameObject SoldierTemplate(Build w, string name, string tag, string art, WorldTuning.EnemyKind k, GameObject bullet)
+    static GameObject SoldierTemplate(Build w, string name, string tag, string art, EnemyKind k, GameObject bullet)
     {
         var go = w.Obj(name, w.templates);
         go.tag = tag;
@@ -103,7 +104,7 @@ public static partial class WorldComposer
         return go;
     }
 
-    static void Tune(Enemy e, WorldTuning.EnemyKind k, GameObject bullet)
+    static void Tune(Enemy e, EnemyKind k, GameObject bullet)
     {
         e.HP = k.hp;
         e.bonus = k.bonus;
@@ -133,7 +134,7 @@ public static partial class WorldComposer
         return fill.transform;
     }
 
-    static GameObject NormalBossObject(Build w, string name, string art, WorldTuning.EnemyKind k, GameObject bullet, GameObject rocket, float y)
+    static GameObject NormalBossObject(Build w, string name, string art, EnemyKind k, GameObject bullet, GameObject rocket, float y)
     {
         var sprite = w.Sprite(art);
         float halfWidth = (sprite?.size.X ?? 3f) / 2f;
@@ -157,8 +158,8 @@ public static partial class WorldComposer
         var boss = go.AddComponent<NormalBoss>();
         Tune(boss, k, bullet);
         boss.rocketPrefab = rocket;
-        boss.rocketLimit = WorldTuning.BossRocketLimit;
-        boss.rocketFireRate = WorldTuning.BossRocketFireRate;
+        boss.rocketLimit = w.tuning.BossRocketLimit;
+        boss.rocketFireRate = w.tuning.BossRocketFireRate;
         boss.hpBar = HpBar(w, go, sprite);
         return parent;
     }
@@ -176,7 +177,7 @@ public static partial class WorldComposer
         w.Picture(jet, w.Sprite("hover_jet"), 1);
         w.Spin(jet, w.Frames("hover_jet"), 0.15f);
         var e = go.AddComponent<Enemy>();
-        Tune(e, WorldTuning.BigBoss, bullet);
+        Tune(e, w.tuning.Enemies[0].bigBoss, bullet);
         e.hpBar = HpBar(w, go, sprite);
         return go;
     }

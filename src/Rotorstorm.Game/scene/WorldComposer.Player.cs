@@ -12,16 +12,16 @@ public static partial class WorldComposer
         go.layer = WorldLayers.Player;
         w.Register("Player", go);
         var body = go.AddComponent<Rigidbody2D>();
-        body.gravityScale = WorldTuning.Gravity;
+        body.gravityScale = w.tuning.Gravity;
         body.constraints = RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezePositionY;
 
         var p = go.AddComponent<PlayerController>();
         p.rigid2D = body;
-        p.flyForce = WorldTuning.FlyForce;
-        p.extraDistance = WorldTuning.ExtraDistance;
-        p.maxUpgradedArmorLvl = WorldTuning.MaxArmorLevel;
-        p.maxUpgradedGunLvl = WorldTuning.MaxGunLevel;
-        p.maxUpgradedDronesLvl = WorldTuning.MaxDronesLevel;
+        p.flyForce = w.tuning.FlyForce;
+        p.extraDistance = w.tuning.ExtraDistance;
+        p.maxUpgradedArmorLvl = w.tuning.MaxArmorLevel;
+        p.maxUpgradedGunLvl = w.tuning.MaxGunLevel;
+        p.maxUpgradedDronesLvl = w.tuning.MaxDronesLevel;
 
         var look = w.Sprite("helicopter1");
         var size = look?.size ?? new Vector2(2.2f, 1.1f);
@@ -57,20 +57,20 @@ public static partial class WorldComposer
         muzzle.transform.localPosition = new Vector3(size.X * 0.55f, -size.Y * 0.25f, 0);
         p.firePoint = muzzle.transform;
         p.bulletsHolder = w.Obj("PlayerBullets");
-        p.bulletTypes = new GameObject[WorldTuning.MaxGunLevel];
+        p.bulletTypes = new GameObject[w.tuning.MaxGunLevel];
         for (int i = 0; i < p.bulletTypes.Length; i++)
         {
             // Five drawings for ten levels: every second level keeps the look and hits harder.
             var sprite = w.Sprite("bullet_lv" + (i / 2 + 1), "bullet_lv1");
-            p.bulletTypes[i] = Projectile(w, "GunBullet" + (i + 1), Const.PLAYER_BULLET_TAG, sprite, WorldTuning.GunBulletSpeed, WorldTuning.GunDamage[i], WorldLayers.PlayerBullet);
+            p.bulletTypes[i] = Projectile(w, "GunBullet" + (i + 1), Const.PLAYER_BULLET_TAG, sprite, w.tuning.GunBulletSpeed, w.tuning.GunDamage[i], WorldLayers.PlayerBullet);
         }
-        p.fireRateTypes = (float[])WorldTuning.GunFireRates.Clone();
+        p.fireRateTypes = (float[])w.tuning.GunFireRates.Clone();
 
-        var droneBullets = new GameObject[WorldTuning.DroneFireRates.Length];
+        var droneBullets = new GameObject[w.tuning.DroneFireRates.Length];
         for (int i = 0; i < droneBullets.Length; i++)
         {
             var sprite = w.Sprite("drone_bullet_lv" + (i / 3 + 1), "drone_bullet_lv1");
-            droneBullets[i] = Projectile(w, "DroneBullet" + (i + 1), Const.PLAYER_MINI_BULLET_TAG, sprite, WorldTuning.DroneBulletSpeed, WorldTuning.DroneDamage[i], WorldLayers.PlayerBullet);
+            droneBullets[i] = Projectile(w, "DroneBullet" + (i + 1), Const.PLAYER_MINI_BULLET_TAG, sprite, w.tuning.DroneBulletSpeed, w.tuning.DroneDamage[i], WorldLayers.PlayerBullet);
         }
         p.drones1 = Drone(w, go, "Drone1", "drone1", droneBullets, new Vector3(-size.X * 0.4f, size.Y + 0.5f, 0));
         p.drones2 = Drone(w, go, "Drone2", "drone2", droneBullets, new Vector3(-size.X * 0.4f, -size.Y - 0.4f, 0));
@@ -99,13 +99,13 @@ public static partial class WorldComposer
         w.Spin(rotor, w.Frames("drone_rotor"), 0.1f);
         var d = go.AddComponent<Drones>();
         d.targetPosition = anchor.transform;
-        d.smoothTime = WorldTuning.DroneSmoothTime;
+        d.smoothTime = w.tuning.DroneSmoothTime;
         var muzzle = w.Obj("FirePoint", go);
         muzzle.transform.localPosition = new Vector3((sprite?.size.X ?? 0.6f) * 0.5f, 0, 0);
         d.firePoint = muzzle.transform;
         d.bulletsHolder = w.Obj(name + "Bullets");
         d.bulletTypes = (GameObject[])bullets.Clone();
-        d.fireRateTypes = (float[])WorldTuning.DroneFireRates.Clone();
+        d.fireRateTypes = (float[])w.tuning.DroneFireRates.Clone();
         w.Register(name, go);
         return d;
     }

@@ -47,7 +47,7 @@ public static partial class WorldComposer
         {
             var fp = w.Obj("BBFirePoint" + (i + 1));
             fp.tag = "BBFirePoint" + (i + 1);
-            fp.transform.position = new Vector3(WorldTuning.BigBossStopX - 1.6f, ys[i], 0);
+            fp.transform.position = new Vector3(w.tuning.BigBossStopX - 1.6f, ys[i], 0);
         }
     }
 
@@ -58,10 +58,10 @@ public static partial class WorldComposer
     static void AttachWorldBehaviours(Build w, GameController gc)
     {
         foreach (var go in w.roadObjects)
-            go.AddComponent<World.StuffOnTheRoad>().speed = WorldTuning.RoadSpeed;
+            go.AddComponent<World.StuffOnTheRoad>().speed = w.tuning.RoadSpeed;
 
         var body = gc.coinPrefab.AddComponent<Rigidbody2D>();
-        body.gravityScale = 1.6f;
+        body.gravityScale = w.tuning.CoinGravity;
         gc.coinPrefab.AddComponent<World.Coin>();
 
         // An explosion goes back to its pool when its particles are gone; a coin's sparkle after a moment.
@@ -69,8 +69,8 @@ public static partial class WorldComposer
         gc.effectCoinPrefab.AddComponent<HideAfterSeconds>().seconds = 0.6f;
 
         var para = gc.parachutist.AddComponent<World.Parachutist>();
-        para.fallSpeed = WorldTuning.ParachuteFall;
-        para.driftSpeed = WorldTuning.ParachuteDrift;
+        para.fallSpeed = w.tuning.ParachuteFall;
+        para.driftSpeed = w.tuning.ParachuteDrift;
         para.topY = WorldTuning.TopY - 0.8f;
         para.groundY = WorldTuning.GroundY;
     }

@@ -1,63 +1,61 @@
+using System.IO;
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Control;
+
 namespace Rotorstorm.Game.Scene;
 
 /// <summary>
-/// Every number of the world a designer tunes: hit points, bonus, coins, fire rates, speeds, release intervals,
-/// upgrade tables. The composer reads them from here and nowhere else.
+/// Every number of the world a designer tunes, read from <c>content/tuning.json</c>: the helicopter's flight and
+/// upgrade maxima, the guns and drones by level, enemy shots, road and parallax speeds, the parachutist, dropped
+/// coins, and per world (tutorial first) the release waits and the enemies. The composers read them from here and
+/// nowhere else. Loading refuses a missing, misspelt, mistyped or out-of-range field with its file, line and path.
 /// </summary>
-public static class WorldTuning
+public sealed class WorldTuning
 {
-    // The helicopter.
-    // Letting go does not stop the climb at once: the helicopter coasts up FlyForce² / (2 g) before it sinks,
-    // about 0.8 units with these two, short enough to line up with a target.
-    public const float FlyForce = 4.2f;
-    public const float Gravity = 1.1f;
-    public const float ExtraDistance = 3.2f;
-    public const int MaxArmorLevel = 10, MaxGunLevel = 10, MaxDronesLevel = 10;
-    public const float DroneSmoothTime = 0.25f;
+    /// <summary>
+    /// World y of the ground's top face and of the ceiling just under the HUD bar (the view's top is 5.4);
+    /// the helicopter flies between them, always in sight. These follow the art's ground rim and the HUD, not tuning.
+    /// </summary>
+    public const float GroundY = -4.3f;
+    public const float TopY = 4.3f;
 
-    /// <summary>The main gun by level 1..10: seconds between shots, damage and speed of its bullet.</summary>
-    public static readonly float[] GunFireRates = { 0.42f, 0.38f, 0.35f, 0.32f, 0.29f, 0.26f, 0.23f, 0.2f, 0.18f, 0.15f };
-    public static readonly int[] GunDamage = { 100, 120, 140, 160, 180, 210, 240, 270, 300, 340 };
-    public const float GunBulletSpeed = 18f;
+    public const string FileName = "tuning.json";
+
+    // The helicopter. Letting go does not stop the climb at once: the helicopter coasts up FlyForce² / (2 g)
+    // before it sinks.
+    public float FlyForce, Gravity, ExtraDistance;
+    public int MaxArmorLevel, MaxGunLevel, MaxDronesLevel;
+    public float DroneSmoothTime;
+
+    /// <summary>The main gun by level 1..MaxGunLevel: seconds between shots and damage of its bullet.</summary>
+    public float[] GunFireRates = Array.Empty<float>();
+    public int[] GunDamage = Array.Empty<int>();
+    public float GunBulletSpeed;
 
     /// <summary>A drone by level 1..9 (level 10 fires as 9).</summary>
-    public static readonly float[] DroneFireRates = { 0.9f, 0.85f, 0.8f, 0.75f, 0.7f, 0.65f, 0.6f, 0.55f, 0.5f };
-    public static readonly int[] DroneDamage = { 50, 60, 70, 80, 90, 100, 110, 120, 140 };
-    public const float DroneBulletSpeed = 16f;
+    public float[] DroneFireRates = Array.Empty<float>();
+    public int[] DroneDamage = Array.Empty<int>();
+    public float DroneBulletSpeed;
 
-    // Enemy shots.
-    public const float EnemyBulletSpeed = 7f;
-    public const float RocketSpeed = 5.5f;
+    public float EnemyBulletSpeed, ShellSpeed, RocketSpeed;
+    public int BossRocketLimit;
+    public float BossRocketFireRate;
+    public float BigBossStopX;
 
-    // Hit points and damage are on a scale where the tutorial's big boss, fixed at 10000 hit points, falls in
-    // about half a minute to the tutorial's guns and drones.
+    /// <summary>World units per second at which the road and what stands on it go by.</summary>
+    public float RoadSpeed;
+    /// <summary>Before the first touch the world drifts at this share of its speed.</summary>
+    public float IdleShare;
+    /// <summary>Parallax: each layer's speed as a share of the road's, from the sky to the foreground.</summary>
+    public float SkyShare, FarShare, MidShare, NearShare, ForegroundShare;
+    /// <summary>The parachutist's fall and drift, world units per second.</summary>
+    public float ParachuteFall, ParachuteDrift;
+    public float CoinGravity;
 
-    /// <summary>One enemy kind: hit points, bonus, coins, bullets per burst and their spacing, speed.</summary>
-    public readonly record struct EnemyKind(int hp, int bonus, int coins, int bulletLimit, float fireRate, float speed);
-
-    public static readonly EnemyKind Soldier = new(200, 10, 1, 1, 0.1f, 6f);
-    public static readonly EnemyKind Vehicle = new(400, 20, 2, 2, 0.25f, 3.2f);
-    public static readonly EnemyKind Flyer = new(300, 15, 2, 3, 0.15f, 7f);
-    public static readonly EnemyKind Tower = new(600, 25, 3, 3, 0.3f, 2.4f);
-    public static readonly EnemyKind NormalBoss = new(2400, 200, 12, 1, 0.15f, 0f);
-    public static readonly EnemyKind NormalBoss2 = new(3600, 250, 15, 2, 0.12f, 0f);
-    public static readonly EnemyKind BigBoss = new(9000, 500, 25, 3, 0.12f, 0f);
-
-    public const int BossRocketLimit = 2;
-    public const float BossRocketFireRate = 0.35f;
-    public const float BigBossStopX = 5.6f;
-
-    /// <summary>Seconds between releases per world 0..6 (tutorial first): tier 1, tier 2, tier 3.</summary>
-    public static readonly (float t1, float t2, float t3)[] ReleaseIntervals =
-    {
-        (1.6f, 2.2f, 2.2f),
-        (1.3f, 1.5f, 1.5f),
-        (1.2f, 1.4f, 1.4f),
-        (1.1f, 1.3f, 1.3f),
-        (1.0f, 1.2f, 1.2f),
-        (0.95f, 1.1f, 1.1f),
-        (0.9f, 1.0f, 1.0f),
-    };
+    /// <summary>Seconds between releases per world, tutorial first: tier 1, tier 2, tier 3.</summary>
+    public (float t1, float t2, float t3)[] ReleaseIntervals = Array.Empty<(float, float, float)>();
+    /// <summary>The enemies of each world, tutorial first.</summary>
+    public WorldEnemies[] Enemies = Array.Empty<WorldEnemies>();
 
     // Road objects per layout.
     public const int BonusRowsPerLayout = 4;
@@ -66,22 +64,132 @@ public static class WorldTuning
     public const int ObstaclesPerLayout = 2;
     public const int TowersPerLayout = 2;
 
-    /// <summary>World units per second at which the road and what stands on it go by.</summary>
-    public const float RoadSpeed = 4.5f;
+    static readonly object gate = new();
+    static WorldTuning? shared;
 
-    /// <summary>Before the first touch the world drifts at this share of its speed.</summary>
-    public const float IdleShare = 0.3f;
+    /// <summary>The tuning of the content folder, read once per process.</summary>
+    public static WorldTuning Shared
+    {
+        get { lock (gate) return shared ??= Load(Path.Combine(ContentPaths.Root, FileName)); }
+    }
 
-    /// <summary>Parallax: each layer's speed as a share of the road's, from the sky to the foreground.</summary>
-    public const float SkyShare = 0.03f, FarShare = 0.15f, MidShare = 0.3f, NearShare = 0.55f, ForegroundShare = 1.35f;
+    public static WorldTuning Load(string path) => Read(DataFile.Load(path));
 
-    /// <summary>The parachutist's fall and drift, world units per second.</summary>
-    public const float ParachuteFall = 0.75f, ParachuteDrift = 2.2f;
+    /// <summary>The name a world's section has in the file: "tutorial", then "world1" and on.</summary>
+    public static string WorldKey(int world) => world == 0 ? "tutorial" : "world" + world.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>
-    /// World y of the ground's top face and of the ceiling just under the HUD bar (the view's top is 5.4);
-    /// the helicopter flies between them, always in sight.
-    /// </summary>
-    public const float GroundY = -4.3f;
-    public const float TopY = 4.3f;
+    public static WorldTuning Read(DataFile file)
+    {
+        var top = file.Top();
+        var t = new WorldTuning();
+
+        var heli = top.Object("helicopter");
+        t.FlyForce = heli.Number("liftForce", 0.1f, 50f);
+        t.Gravity = heli.Number("gravityScale", 0.05f, 20f);
+        t.ExtraDistance = heli.Number("extraDistance", 0f, 20f);
+        t.MaxArmorLevel = heli.Integer("maxArmorLevel", 1, 50);
+        t.MaxGunLevel = heli.Integer("maxGunLevel", 1, 50);
+        // The hangar's drone pictures and the second drone are made for ten drone levels.
+        t.MaxDronesLevel = heli.Integer("maxDronesLevel", 10, 10);
+        t.DroneSmoothTime = heli.Number("droneFollowSeconds", 0.01f, 5f);
+        heli.Done();
+
+        var gun = top.Object("mainGun");
+        t.GunBulletSpeed = gun.Number("bulletSpeed", 1f, 100f);
+        (t.GunFireRates, t.GunDamage) = Levels(gun, t.MaxGunLevel, t.MaxGunLevel);
+        gun.Done();
+
+        var drones = top.Object("drones");
+        t.DroneBulletSpeed = drones.Number("bulletSpeed", 1f, 100f);
+        // Drone level 10 fires as level 9, and the tutorial's drones fire at level 8.
+        (t.DroneFireRates, t.DroneDamage) = Levels(drones, t.MaxDronesLevel - 1, t.MaxDronesLevel - 1);
+        drones.Done();
+
+        var shots = top.Object("enemyShots");
+        t.EnemyBulletSpeed = shots.Number("bulletSpeed", 0.5f, 50f);
+        t.ShellSpeed = shots.Number("shellSpeed", 0.5f, 50f);
+        t.RocketSpeed = shots.Number("rocketSpeed", 0.5f, 50f);
+        t.BossRocketLimit = shots.Integer("bossRocketsPerVolley", 1, 20);
+        t.BossRocketFireRate = shots.Number("secondsBetweenBossRockets", 0.02f, 10f);
+        shots.Done();
+
+        // The big boss rests inside the view's right half (the view spans -9.6 to 9.6).
+        t.BigBossStopX = top.Number("bigBossStopX", 0f, 8f);
+
+        var road = top.Object("road");
+        t.RoadSpeed = road.Number("speed", 0.5f, 30f);
+        t.IdleShare = road.Number("speedShareBeforeFirstTouch", 0f, 1f);
+        road.Done();
+
+        var par = top.Object("parallaxSpeedShares");
+        t.SkyShare = par.Number("sky", 0f, 3f);
+        t.FarShare = par.Number("far", 0f, 3f);
+        t.MidShare = par.Number("mid", 0f, 3f);
+        t.NearShare = par.Number("near", 0f, 3f);
+        t.ForegroundShare = par.Number("foreground", 0f, 3f);
+        par.Done();
+
+        var para = top.Object("parachutist");
+        t.ParachuteFall = para.Number("fallSpeed", 0.05f, 10f);
+        t.ParachuteDrift = para.Number("driftSpeed", 0f, 20f);
+        para.Done();
+
+        var coins = top.Object("droppedCoins");
+        t.CoinGravity = coins.Number("gravityScale", 0.1f, 20f);
+        coins.Done();
+
+        var worlds = top.Object("worlds");
+        int count = MissionCatalogue.WorldCount + 1;
+        t.ReleaseIntervals = new (float, float, float)[count];
+        t.Enemies = new WorldEnemies[count];
+        for (int w = 0; w < count; w++)
+        {
+            var world = worlds.Object(WorldKey(w));
+            var waits = world.Object("releaseWaits");
+            t.ReleaseIntervals[w] = (waits.Number("tier1Seconds", 0.1f, 30f), waits.Number("tier2Seconds", 0.1f, 30f), waits.Number("tier3Seconds", 0.1f, 30f));
+            waits.Done();
+            var enemies = world.Object("enemies");
+            t.Enemies[w] = new WorldEnemies(
+                Kind(enemies, "soldier", moves: true), Kind(enemies, "vehicle", moves: true), Kind(enemies, "flyer", moves: true),
+                Kind(enemies, "tower", moves: true), Kind(enemies, "normalBoss", moves: false), Kind(enemies, "normalBoss2", moves: false),
+                Kind(enemies, "bigBoss", moves: false));
+            enemies.Done();
+            world.Done();
+        }
+        worlds.Done();
+        top.Done();
+        return t;
+    }
+
+    /// <summary>A gun's table: one entry per level, in order, each naming its level.</summary>
+    static (float[] rates, int[] damage) Levels(DataObject gun, int least, int most)
+    {
+        var levels = gun.Objects("levels", least, most);
+        var rates = new float[levels.Count];
+        var damage = new int[levels.Count];
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var l = levels[i];
+            int level = l.Integer("level", 1, 50);
+            if (level != i + 1) throw l.Fault("level", $"{level} stands where level {i + 1} belongs; levels go 1, 2, 3, ... in order");
+            rates[i] = l.Number("secondsBetweenShots", 0.02f, 10f);
+            damage[i] = l.Integer("damage", 1, 1_000_000);
+            l.Done();
+        }
+        return (rates, damage);
+    }
+
+    static EnemyKind Kind(DataObject enemies, string name, bool moves)
+    {
+        var k = enemies.Object(name);
+        var kind = new EnemyKind(
+            k.Integer("hitPoints", 1, 10_000_000),
+            k.Integer("scoreBonus", 0, 1_000_000),
+            k.Integer("coinsDropped", 0, 1000),
+            k.Integer("bulletsPerBurst", 1, 100),
+            k.Number("secondsBetweenBullets", 0.02f, 10f),
+            moves ? k.Number("speed", 0.1f, 50f) : 0f);
+        k.Done();
+        return kind;
+    }
 }

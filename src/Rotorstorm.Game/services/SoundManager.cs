@@ -55,8 +55,44 @@ public sealed class SoundManager : Behaviour
 
     protected override void Start()
     {
-        if (isInstance && Settings.MusicOn) menuTheme.Play();
+        if (isInstance && Settings.MusicOn) PlayTheme(menuTheme);
     }
+
+    /// <summary>
+    /// Plays a theme from its beginning and stops the other two first: whatever path the player takes through
+    /// the screens, one theme at most is heard.
+    /// </summary>
+    public void PlayTheme(AudioSource theme)
+    {
+        if (theme != menuTheme) menuTheme?.Stop();
+        if (theme != mapTheme) mapTheme?.Stop();
+        if (theme != gameplayTheme) gameplayTheme?.Stop();
+        theme.Play();
+    }
+
+    /// <summary>The theme playing now, or null; one at most plays.</summary>
+    public AudioSource? PlayingTheme =>
+        menuTheme.isPlaying ? menuTheme : mapTheme.isPlaying ? mapTheme : gameplayTheme.isPlaying ? gameplayTheme : null;
+
+    // The rotor was running when the game was paused, and comes back on resume.
+    [NotCopied] bool rotorPaused;
+
+    /// <summary>A paused game is still: the rotor loop stops until the game resumes.</summary>
+    public void PauseLoops()
+    {
+        rotorPaused = chopGoingLoop.isPlaying;
+        chopGoingLoop.Stop();
+    }
+
+    /// <summary>Brings back the rotor loop a pause stopped, if sound is still on.</summary>
+    public void ResumeLoops()
+    {
+        if (rotorPaused && Settings.SoundOn) chopGoingLoop.Play();
+        rotorPaused = false;
+    }
+
+    /// <summary>Forgets a paused rotor: the mission it belonged to is over.</summary>
+    public void ForgetPausedLoops() => rotorPaused = false;
 
     /// <summary>Plays an effect when "sound" is on.</summary>
     public static void PlayEffect(AudioSource source)

@@ -44,7 +44,7 @@ public sealed class EventScript : Behaviour
             if (Settings.MusicOn)
             {
                 sound.mapTheme.Stop();
-                sound.menuTheme.Play();   // from its beginning
+                sound.PlayTheme(sound.menuTheme);   // from its beginning
             }
             ui.ToHome = false;
             ui.SwitchToHome();
@@ -83,7 +83,7 @@ public sealed class EventScript : Behaviour
         }
         if (ui.ToOver)
         {
-            if (Settings.MusicOn) sound.menuTheme.Play();
+            if (Settings.MusicOn) sound.PlayTheme(sound.menuTheme);
             ui.ToOver = false;
             ui.SwitchToGameOver();
         }

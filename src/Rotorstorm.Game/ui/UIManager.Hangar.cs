@@ -80,8 +80,13 @@ public sealed partial class UIManager
     {
         int a = PlayerPrefs.GetInt(Const.ARMOR_LEVEL, 1);
         if (a >= MaxUpgradedArmorLvl()) return;
-        if (!TrySpend(Const.COIN, CoinPrice(a), totalCoinInHangar)) return;
-        PlayerPrefs.SetInt(Const.ARMOR_LEVEL, a + 1);
+        // The price and the level are one deed: saved together or not at all.
+        using (var deed = PlayerPrefs.Batch())
+        {
+            if (!TrySpend(Const.COIN, CoinPrice(a), totalCoinInHangar)) return;
+            PlayerPrefs.SetInt(Const.ARMOR_LEVEL, a + 1);
+            deed.Commit();
+        }
         MarkBought(armorTrail, a - 1);
         armorPriceTxt.text = IntText(CoinPrice(a + 1));
         // The same stages as on entry, so the picture after a purchase is the one the next visit shows.
@@ -92,9 +97,13 @@ public sealed partial class UIManager
     {
         int a = PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1);
         if (a >= MaxUpgradedGunLvl()) return;
-        if (!TrySpend(Const.COIN, CoinPrice(a), totalCoinInHangar)) return;
+        using (var deed = PlayerPrefs.Batch())
+        {
+            if (!TrySpend(Const.COIN, CoinPrice(a), totalCoinInHangar)) return;
+            PlayerPrefs.SetInt(Const.PLAYER_GUN_LEVEL, a + 1);
+            deed.Commit();
+        }
         MarkBought(mainGunTrail, a - 1);
-        PlayerPrefs.SetInt(Const.PLAYER_GUN_LEVEL, a + 1);
         mainGunPriceTxt.text = IntText(CoinPrice(a + 1));
         PaintGunPreview(a + 1);
     }
@@ -103,8 +112,12 @@ public sealed partial class UIManager
     {
         int a = PlayerPrefs.GetInt(Const.DRONES_LEVEL, 0);
         if (a >= MaxUpgradedDronesLvl()) return;
-        if (!TrySpend(Const.DIAMOND, DronesPrice(a), totalDiamondInHangar)) return;
-        PlayerPrefs.SetInt(Const.DRONES_LEVEL, a + 1);
+        using (var deed = PlayerPrefs.Batch())
+        {
+            if (!TrySpend(Const.DIAMOND, DronesPrice(a), totalDiamondInHangar)) return;
+            PlayerPrefs.SetInt(Const.DRONES_LEVEL, a + 1);
+            deed.Commit();
+        }
         MarkBought(dronesTrail, a);
         dronesPriceTxt.text = IntText(DronesPrice(a + 1));
         PaintDronesPreview(a + 1);
@@ -120,14 +133,15 @@ public sealed partial class UIManager
     static bool TrySpend(string key, int price, Text balance)
     {
         float have = PlayerPrefs.GetFloat(key, 0);
-        if (have < price) return false;
+        // A level below the first would have a price below 0: it buys nothing rather than paying out.
+        if (price <= 0 || have < price) return false;
         float left = have - price;
         PlayerPrefs.SetFloat(key, left);
         balance.text = FloatText(left);
         return true;
     }
 
-    static int CoinPrice(int level) => level * 1000;
+    public static int CoinPrice(int level) => level * 1000;
     static int DronesPrice(int level) => level == 0 ? 1 : level * 10;
 
     void PaintTrail(Image[] trail, int bought)
@@ -141,6 +155,7 @@ public sealed partial class UIManager
 
     void MarkBought(Image[] trail, int index)
     {
+        if ((uint)index >= (uint)trail.Length) return;
         trail[index].sprite = upgradedSpr;
         trail[index].SetNativeSize();
     }

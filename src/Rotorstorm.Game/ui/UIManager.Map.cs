@@ -26,7 +26,8 @@ public sealed partial class UIManager
     public void SwitchToMap()
     {
         var mapTheme = SoundManager.Instance.mapTheme;
-        if (Settings.MusicOn && !mapTheme.isPlaying) mapTheme.Play();
+        // Playing the map theme stops any other (the menu theme on the way from the tutorial pages).
+        if (Settings.MusicOn && !mapTheme.isPlaying) Sound.PlayTheme(mapTheme);
         homeScreen.SetActive(false);
         tutorialsScreen.SetActive(false);
         overScreen.SetActive(false);
@@ -35,7 +36,7 @@ public sealed partial class UIManager
         CheckMap();
         totalCoinInMap.text = FloatText(PlayerPrefs.GetFloat(Const.COIN, 0));
         totalDiamondInMap.text = FloatText(PlayerPrefs.GetFloat(Const.DIAMOND, 0));
-        int last = PlayerPrefs.GetInt(Const.LAST_LEVEL, 1);
+        int last = PlayerPrefs.GetInt(Const.LAST_LEVEL, MissionCatalogue.FirstMission);
         missionName.text = MissionTitle(last);
         GameController.Instance.mapLevel = last;
     }
@@ -104,7 +105,7 @@ public sealed partial class UIManager
     /// <summary>The map's play button: on to the hangar with the chosen mission.</summary>
     public void Play() => RequestToHangar(click: true);
 
-    static string MissionTitle(int level) => "MISSION " + level.ToString(CultureInfo.InvariantCulture);
+    static string MissionTitle(int level) => MissionCatalogue.Of(level).mapName;
 
     /// <summary>A float balance as the game always shows it: shortest round-trip text, no decimal point when whole.</summary>
     static string FloatText(float value) => value.ToString(CultureInfo.InvariantCulture);

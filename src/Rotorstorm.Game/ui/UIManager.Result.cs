@@ -36,7 +36,7 @@ public sealed partial class UIManager
         totalCoinInOver.text = Decimal(PlayerPrefs.GetFloat(Const.COIN, 0f));
         totalDiamondInOver.text = Decimal(PlayerPrefs.GetFloat(Const.DIAMOND, 0f));
         var gc = GameController.Instance;
-        if (gc.mapLevel != 0)
+        if (gc.mapLevel != MissionCatalogue.Tutorial)
         {
             enemyKillBonus.text = Decimal(gc.EnemyBonus);
             bossBonus.text = Decimal(gc.BossBonus);
@@ -77,6 +77,6 @@ public sealed partial class UIManager
     {
         fadeScreen.SetActive(true);
         ToMap = true;
-        GameController.Instance.mapLevel = 1;
+        GameController.Instance.mapLevel = MissionCatalogue.FirstMission;
     }
 }

@@ -79,7 +79,7 @@ public sealed partial class UIManager : Behaviour
     {
         if (!isInstance) return;
         // Mission 1 is always open.
-        PlayerPrefs.SetInt(Settings.MissionKey(Const.UNLOCKED_LEVEL, 1), 1);
+        PlayerPrefs.SetInt(Settings.MissionKey(Const.UNLOCKED_LEVEL, MissionCatalogue.FirstMission), 1);
         CheckMusicAndSound();
     }
 
@@ -171,7 +171,9 @@ public sealed partial class UIManager : Behaviour
             PlayerPrefs.SetInt(Const.FIRST_TIME_PLAY, 0);
             tutorialsScreen.SetActive(false);
             inGame.SetActive(true);
-            gc.mapLevel = 0;
+            gc.mapLevel = MissionCatalogue.Tutorial;
+            // The first flight sounds like every other one.
+            SoundManager.PlayEffect(Sound.chopGoingLoop);
         }
         else
         {
@@ -203,7 +205,7 @@ public sealed partial class UIManager : Behaviour
         {
             musicCheckBox.sprite = checkSpr;
             PlayerPrefs.SetInt(Const.MUSIC, 1);
-            Sound.menuTheme.Play();
+            Sound.PlayTheme(Sound.menuTheme);
         }
         Click();
     }
@@ -240,18 +242,21 @@ public sealed partial class UIManager : Behaviour
     {
         pauseMenu.SetActive(true);
         Time.timeScale = 0f;
+        Sound.PauseLoops();
     }
 
     public void Resume(GameObject pauseMenu)
     {
         pauseMenu.SetActive(false);
         Time.timeScale = 1f;
+        Sound.ResumeLoops();
     }
 
     /// <summary>Abandons the mission: nothing is banked and no result is shown; back to the map.</summary>
     public void ExitMission(GameObject pauseMenu)
     {
         var sound = Sound;
+        sound.ForgetPausedLoops();
         if (Settings.SoundOn) sound.chopGoingLoop.Stop();
         if (Settings.MusicOn) sound.gameplayTheme.Stop();
         var player = PlayerController.Instance;
@@ -282,16 +287,16 @@ public sealed partial class UIManager : Behaviour
     public void AddParachutist(int amount) => rescueText.text = Decimal(amount) + "/5";
 
     /// <summary>
-    /// The mission has ended, won or lost: bank its coins and ask for the result screen. A victory during the
-    /// helicopter's death sequence reports the end twice; only the first report counts.
+    /// The mission has ended, won or lost: ask for the result screen. Its coins were banked when the mission was
+    /// decided; what was caught after that is banked now. A victory during the helicopter's death sequence reports
+    /// the end twice; only the first report counts.
     /// </summary>
     public void GameOver()
     {
         gameOverCalls++;
         if (missionEnded) return;
         missionEnded = true;
-        float balance = PlayerPrefs.GetFloat(Const.COIN, 0f) + GameController.Instance.Coin;
-        PlayerPrefs.SetFloat(Const.COIN, balance);
+        GameController.Instance.BankMission();
         fadeScreen.SetActive(true);
         ToOver = true;
     }

@@ -15,7 +15,7 @@ public class GameControllerTests
     }
 
     [Fact]
-    public void Reset_clears_the_mission_but_keeps_the_boss_flags_and_clears_the_layout()
+    public void Reset_clears_the_mission_and_its_boss_flags_and_clears_the_layout()
     {
         var f = new ControllerFixture();
         var gc = f.gc;
@@ -29,7 +29,7 @@ public class GameControllerTests
         gc.enemyAmount = 9; gc.Coin = 15; gc.KilledEnemy = 4; gc.EnemyBonus = 3; gc.BossBonus = 5; gc.RescueBonus = 20; gc.parachutistAmount = 2;
         gc.Reset();
         Assert.False(gc.Win || gc.GameOver || gc.StartFire);
-        Assert.True(gc.BossDead_1 && gc.BossDead_2);
+        Assert.False(gc.BossDead_1 || gc.BossDead_2);
         Assert.Equal(0, gc.enemyAmount + gc.KilledEnemy + gc.EnemyBonus + gc.BossBonus + gc.RescueBonus + gc.parachutistAmount);
         Assert.Equal(0f, gc.Coin);
         Assert.False(gc.normalBoss.activeSelf);

@@ -247,7 +247,7 @@ public class EnemyTests
     }
 
     [Fact]
-    public void Vehicles_drive_from_their_first_frame_and_fire_once_and_towers_keep_their_place()
+    public void Vehicles_drive_from_their_first_frame_and_fire_once_in_view_and_towers_keep_their_place()
     {
         var f = new CombatFixture();
         f.Tick();
@@ -255,6 +255,12 @@ public class EnemyTests
         car.SetActive(true);
         f.Tick(2);
         Assert.True(car.transform.position.X < 10.6f);
+        // Still partly beyond the right edge: it holds its fire until it is wholly in view.
+        Assert.Empty(f.shots.times);
+        while (car.transform.position.X + 0.5f > CombatFixture.Right) f.Tick();
+        f.Tick();
+        Assert.Single(f.shots.times);
+        f.Seconds(0.3f);
         Assert.Single(f.shots.times);
 
         var tower = GameObject.Instantiate(f.SoldierTemplate("Tower", Const.BELVEDERE_TAG), new Vector3(12f, -3f, 0), Rotation.identity);

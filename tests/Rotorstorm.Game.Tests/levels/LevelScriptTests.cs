@@ -73,6 +73,33 @@ public class LevelScriptTests
         Assert.Equal(3, f.gc.enemyAmount);
     }
 
+    /// <summary>
+    /// Enemies here linger on screen, so a first-copy release or a boss release often finds its object still
+    /// shown: what a player can destroy is what was actually switched on, and that is what the mission counts.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(11)]
+    [InlineData(16)]
+    [InlineData(21)]
+    [InlineData(26)]
+    [InlineData(31)]
+    public void The_mission_counts_only_enemies_actually_switched_on(int mission)
+    {
+        var f = new ControllerFixture(recordEnemies: true);
+        foreach (var pool in new[] { f.gc.enemyListT1, f.gc.enemyListT2, f.gc.enemyListT3 })
+            foreach (var copy in pool) copy.GetComponent<Recorder>()!.stayOn = true;
+        foreach (var template in new[] { f.gc.enemyPrefabT1, f.gc.enemyPrefabT2, f.gc.enemyPrefabT3 })
+            template.GetComponent<Recorder>()!.stayOn = true;
+        f.gc.normalBoss.GetComponent<Recorder>()!.stayOn = true;
+        f.gc.mapLevel = mission;
+        f.gc.StartLevel();
+        f.scene.RunSeconds(60);
+        int shown = f.events.FindAll(e => e.StartsWith('T') || e.StartsWith("tower") || e.StartsWith("Boss") || e == "BigBoss").Count;
+        Assert.True(shown > 20, string.Join(" ", f.events));
+        Assert.Equal(shown, f.gc.enemyAmount);
+    }
+
     [Fact]
     public void Scripts_of_a_world_read_the_world_waits_except_layout_14()
     {

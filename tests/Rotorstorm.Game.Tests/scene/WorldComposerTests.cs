@@ -1,3 +1,4 @@
+using System.IO;
 using Rotorstorm.Game.Enemies;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Control;
@@ -21,11 +22,12 @@ sealed class AnyArt : IArt
 
 public class WorldComposerTests
 {
-    static (Engine.Scene scene, SceneContext ctx, UIManager ui) Compose(int mission)
+    static (Engine.Scene scene, SceneContext ctx, UIManager ui) Compose(int mission, WorldTuning? tuning = null)
     {
         var scene = new Engine.Scene(3, new MemorySettingsStore(), new SilentAudioBackend(), new MemoryLog());
         var font = new Font("f", new Texture("f", 1, 1, new byte[4]), 10, 8, new Dictionary<char, Glyph> { ['?'] = new Glyph(new PixelRect(0, 0, 1, 1), 0, 0, 1) }, '?');
         var ctx = new SceneContext(scene, new GameOptions(), new AnyArt(), font, font, new Dictionary<string, AudioClip>());
+        if (tuning != null) ctx.tuning = tuning;
         var ui = Ui.ScreensScene.BuildUi(scene, out _, out _);
         var sm = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
         foreach (var n in SoundManager.SourceNames)
@@ -58,7 +60,7 @@ public class WorldComposerTests
         foreach (var name in new[] { "Main Camera", "GameController", "Player", "Drone1", "Drone2", "BigBoss", "NormalBoss", "NormalBoss2", "Parachutist", "EnemyBullets", "Rockets", "Templates", "Maps", "RoadObjects", "KeyboardPilot" })
             Assert.NotNull(ctx.Object(name));
         var gc = ctx.Object("GameController").GetComponent<GameController>()!;
-        Assert.Equal(35, gc.mapLevels.Length);
+        Assert.Equal(36, gc.mapLevels.Length);
         var p = ctx.Object("Player").GetComponent<PlayerController>()!;
         Assert.Equal((10, 10, 10), (p.maxUpgradedArmorLvl, p.maxUpgradedGunLvl, p.maxUpgradedDronesLvl));
         Assert.Equal((10, 10), (p.bulletTypes.Length, p.fireRateTypes.Length));
@@ -150,5 +152,46 @@ public class WorldComposerTests
         Assert.NotEmpty(p.bulletList);
         Assert.NotEmpty(ctx.Object("EnemyBullets").GetComponentsInChildren<BulletMove>(true));
         Assert.True(gc.KilledEnemy > 0, $"killed {gc.KilledEnemy} of {gc.enemyAmount}, HP {p.HP}, over {gc.GameOver} at {scene.Time.time}, bullets {p.bulletList.Count}");
+    }
+
+    [Fact]
+    public void Entering_a_mission_gives_the_enemies_the_numbers_of_its_world()
+    {
+        var tuning = WorldTuning.Load(Path.Combine(ContentPaths.Root, WorldTuning.FileName));
+        for (int w = 0; w < tuning.Enemies.Length; w++)
+        {
+            var e = tuning.Enemies[w];
+            int n = 1000 * (w + 1);
+            tuning.Enemies[w] = e with
+            {
+                soldier = e.soldier with { hp = n + 1, bonus = w },
+                vehicle = e.vehicle with { hp = n + 2 },
+                flyer = e.flyer with { hp = n + 3, speed = w + 1 },
+                tower = e.tower with { hp = n + 4 },
+                normalBoss = e.normalBoss with { hp = n + 5 },
+                normalBoss2 = e.normalBoss2 with { hp = n + 6, fireRate = 0.1f * (w + 1) },
+                bigBoss = e.bigBoss with { hp = n + 7 },
+            };
+        }
+        var (scene, ctx, _) = Compose(16, tuning);
+        var gc = ctx.Object("GameController").GetComponent<GameController>()!;
+        scene.Tick();
+        // A grown pool's copies are made from the template, so they carry the world's numbers too.
+        gc.CreateNewEnemy(gc.enemyPrefabT1, gc.enemyHolderT1, gc.enemyListT1);
+        foreach (var (mission, world) in new[] { (16, 3), (1, 1), (35, 6), (0, 0), (12, 2) })
+        {
+            gc.mapLevel = mission;
+            gc.GetMap();
+            if (mission != 0) gc.CreateNewEnemy(gc.enemyPrefabT1, gc.enemyHolderT1, gc.enemyListT1);
+            int n = 1000 * (world + 1);
+            Assert.All(gc.enemyListT1, c => Assert.Equal((n + 1, world), (c.GetComponent<Enemy>()!.HP, c.GetComponent<Enemy>()!.bonus)));
+            Assert.Equal(n + 2, gc.enemyListT2[0].GetComponent<Enemy>()!.HP);
+            Assert.Equal(world + 1f, gc.enemyListT3[0].GetComponent<EnemySoldier>()!.speed);
+            Assert.Equal(n + 4, gc.layouts[31].belvedere[0].GetComponent<Enemy>()!.HP);
+            Assert.Equal(n + 5, gc.normalBoss.GetComponentInChildren<Enemy>(true)!.HP);
+            Assert.Equal(0.1f * (world + 1), gc.normalBoss2.GetComponentInChildren<Enemy>(true)!.fireRate);
+            // The tutorial's big boss is the sturdy one of fixed hit points.
+            Assert.Equal(mission == 0 ? 10000 : n + 7, gc.bigBoss.GetComponent<Enemy>()!.HP);
+        }
     }
 }

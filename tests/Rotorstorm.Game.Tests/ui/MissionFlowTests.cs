@@ -3,7 +3,7 @@ namespace Rotorstorm.Game.Tests.Ui;
 public class MissionFlowTests
 {
     [Fact]
-    public void First_play_goes_from_the_tutorial_pages_into_mission_zero_untouched()
+    public void First_play_goes_from_the_tutorial_pages_into_mission_zero_untouched_with_its_rotor_running()
     {
         var s = new ScreensScene();
         int rotor = s.Plays("chopGoingLoop");
@@ -29,7 +29,7 @@ public class MissionFlowTests
         Assert.Equal(0, s.store.GetInt("firstTimeToPlay", 1));
         Assert.Equal(15f, s.controller.Coin);            // no set-up
         Assert.Equal("7", s.ui.scoreText.text);          // no HUD reset
-        Assert.Equal(rotor, s.Plays("chopGoingLoop"));   // no rotor
+        Assert.Equal(rotor + 1, s.Plays("chopGoingLoop"));   // the rotor, as on every flight
         Assert.Equal("0/0", s.ui.rescueText.text);       // the tutorial mission's map
 
         // Afterwards a tap on the home screen leads to the map.

@@ -46,7 +46,7 @@ public static class BakedManifest
     {
         var path = Path.Combine(dir, FileName);
         if (!File.Exists(path))
-            throw new FileNotFoundException($"no baked content at {dir}: building the game bakes it (dotnet build)", path);
+            throw new InvalidDataException($"no baked content at {dir}: building the game bakes it (dotnet build)");
         using var reader = new StreamReader(path);
         var first = reader.ReadLine();
         if (first != Header) throw new InvalidDataException($"{path}:1: not baked content of this game (expected '{Header}')");

@@ -2,6 +2,7 @@ using System.IO;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Content.Art;
 using Rotorstorm.Game.Content.Baking;
+using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Tests.Content.Art;
 using Rotorstorm.Game.Tests.Content.Audio;
 
@@ -48,6 +49,7 @@ public sealed class BakedContentTests(SharedArt shared) : IClassFixture<SharedAr
     }
 
     [Theory]
+    [InlineData(0, 1)]
     [InlineData(1, 1)]
     [InlineData(10, 1)]
     [InlineData(11, 2)]
@@ -55,7 +57,8 @@ public sealed class BakedContentTests(SharedArt shared) : IClassFixture<SharedAr
     [InlineData(35, 6)]
     public void A_missions_painted_textures_are_kept_with_its_world(int mission, int world)
     {
-        foreach (var name in new[] { WorldTextures.Ground(mission), WorldTextures.Foreground(mission), $"sky_w{world}", $"near_w{world}" })
+        var m = MissionCatalogue.Of(mission);
+        foreach (var name in (string[])[m.ground, m.foreground, m.sky, .. m.strips])
             Assert.Equal("world" + world, baked.art.Texture(name).group);
         Assert.All(baked.LastingTextures, t => Assert.Null(t.group));
     }

@@ -16,7 +16,7 @@ public sealed class BakedReaderTests : IDisposable
     [Fact]
     public void Without_a_bake_the_error_says_that_building_makes_one()
     {
-        var e = Assert.Throws<FileNotFoundException>(() => BakedReader.Load(dir));
+        var e = Assert.Throws<InvalidDataException>(() => BakedReader.Load(dir));
         Assert.Contains("dotnet build", e.Message);
         Assert.Contains(dir, e.Message);
     }

@@ -1,0 +1,63 @@
+using System.IO;
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Scene;
+
+namespace Rotorstorm.Game.Tests.Content.Data;
+
+public class WorldTuningTests
+{
+    static readonly string shipped = File.ReadAllText(Path.Combine(ContentPaths.Root, WorldTuning.FileName));
+
+    static int LineOf(string text, string marker)
+    {
+        int at = text.IndexOf(marker, StringComparison.Ordinal);
+        Assert.True(at >= 0, "the fixture no longer holds " + marker);
+        return text[..at].Split('\n').Length;
+    }
+
+    /// <summary>The shipped file with one text replaced, the first time it occurs after <paramref name="after"/>.</summary>
+    static string Edit(string after, string from, string to)
+    {
+        int start = shipped.IndexOf(after, StringComparison.Ordinal);
+        int at = shipped.IndexOf(from, start, StringComparison.Ordinal);
+        Assert.True(start >= 0 && at >= 0, $"the shipped file no longer holds {from} after {after}");
+        return shipped[..at] + to + shipped[(at + from.Length)..];
+    }
+
+    [Fact]
+    public void The_shipped_tuning_loads_with_a_section_for_every_world()
+    {
+        var t = WorldTuning.Shared;
+        Assert.Equal(MissionCatalogue.WorldCount + 1, t.Enemies.Length);
+        Assert.Equal(MissionCatalogue.WorldCount + 1, t.ReleaseIntervals.Length);
+        Assert.Equal(t.MaxGunLevel, t.GunDamage.Length);
+        Assert.Equal(t.MaxDronesLevel - 1, t.DroneDamage.Length);
+        // Messages name the file as a designer finds it in the project.
+        Assert.Equal("content/tuning.json", DataFile.ShownName(Path.Combine(ContentPaths.Root, WorldTuning.FileName)));
+    }
+
+    public static TheoryData<string, string, string, string> Faults => new()
+    {
+        // what is wrong, the edited file, the marker on the line named, the field named
+        { "missing", Edit("\"helicopter\"", "\"liftForce\": 4.2,\n", ""), "\"helicopter\": {", "helicopter.liftForce" },
+        { "wrong type", Edit("\"helicopter\"", "\"gravityScale\": 1.1", "\"gravityScale\": \"1.1\""), "\"gravityScale\"", "helicopter.gravityScale" },
+        { "out of range", Edit("\"world3\"", "\"hitPoints\": 200", "\"hitPoints\": -5"), "\"hitPoints\": -5", "worlds.world3.enemies.soldier.hitPoints" },
+        { "not whole", Edit("\"mainGun\"", "\"damage\": 140", "\"damage\": 140.5"), "140.5", "mainGun.levels[2].damage" },
+        { "unknown key", Edit("\"road\"", "\"speed\": 4.5,", "\"speed\": 4.5,\n    \"turbo\": 2,"), "\"turbo\"", "road.turbo" },
+        { "misspelt world", Edit("\"worlds\"", "\"world5\"", "\"wrold5\""), "\"worlds\": {", "worlds.world5" },
+        { "level out of order", Edit("\"drones\"", "\"level\": 4", "\"level\": 5"), "\"level\": 5, \"secondsBetweenShots\": 0.75", "drones.levels[3].level" },
+        { "given twice", Edit("\"parachutist\"", "\"driftSpeed\"", "\"fallSpeed\": 1, \"driftSpeed\""), "\"fallSpeed\": 1,", "fallSpeed" },
+        { "not JSON", Edit("\"droppedCoins\"", "1.6", "1.6,"), "\"droppedCoins\"", "(file)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_bad_tuning_file_names_its_file_line_and_field(string fault, string text, string marker, string field)
+    {
+        var e = Assert.Throws<DataFileException>(() => WorldTuning.Read(DataFile.Parse("content/tuning.json", text)));
+        int line = fault == "not JSON" ? LineOf(text, marker) + 2 : LineOf(text, marker);
+        Assert.Equal((line, field), (e.line, e.field));
+        Assert.StartsWith($"content/tuning.json:{line}: {field}: ", e.Message);
+    }
+}
