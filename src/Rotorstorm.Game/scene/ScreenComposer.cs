@@ -97,8 +97,7 @@ public static partial class ScreenComposer
         var screen = kit.Group("OptionsScreen", canvas, active: false);
         kit.Backdrop("Backdrop", screen.transform, "ui_home_bg");
         var panel = kit.Picture("Panel", screen.transform, "ui_panel_large", 0, -20, raycast: true).transform;
-        kit.Picture("Ribbon", panel, "ui_ribbon", 0, 390);
-        kit.Label("Title", panel, "OPTIONS", 0, 396, 520, 82, 60);
+        kit.RibbonTitle("Title", panel, "ui_ribbon", 0, 390, 60, "OPTIONS");
         ui.checkSpr = kit.art.Sprite("checkSpr");
         ui.uncheckSpr = kit.art.Sprite("uncheckSpr");
         ui.musicCheckBox = SwitchRow(kit, panel, "MusicRow", "MusicBtn", "ui_icon_music", "MUSIC", 130, ui.MusicBtn_Onclick);

@@ -39,6 +39,21 @@ public sealed partial class UIManager
         int last = PlayerPrefs.GetInt(Const.LAST_LEVEL, MissionCatalogue.FirstMission);
         missionName.text = MissionTitle(last);
         GameController.Instance.mapLevel = last;
+        RingChosen(last);
+    }
+
+    /// <summary>
+    /// The chosen mission wears its ring from the moment the map opens, the others none; no animation is
+    /// started or stopped for it.
+    /// </summary>
+    void RingChosen(int level)
+    {
+        for (int b = levelAnim.Length; b >= 1; b--)
+        {
+            var images = levelAnim[b - 1].GetComponentsInChildren<Image>(true);
+            if (images.Length < 2) continue;
+            images[1].transform.localScale = b == level ? Vector3.One : HiddenHighlight;
+        }
     }
 
     /// <summary>Paints every open mission and its earned medals; a mission never goes back to the locked look.</summary>
