@@ -63,7 +63,7 @@ public static partial class WorldComposer
         gc.bigBoss = BigBossObject(w, enemyBullet);
         gc.enemiesByWorld = w.tuning.Enemies;
         gc.endPosBigBoss = w.tuning.BigBossStopX;
-        gc.startPosBigBoss = ScreenEdgeRight + 3f;
+        gc.startPosBigBoss = gc.bigBoss.transform.position.X;
         w.Register("NormalBoss", gc.normalBoss);
         w.Register("NormalBoss2", gc.normalBoss2);
         w.Register("BigBoss", gc.bigBoss);
@@ -121,18 +121,53 @@ public static partial class WorldComposer
         return fp.transform;
     }
 
-    /// <summary>A bar above the enemy: a backing and a fill whose width the enemy scales.</summary>
+    /// <summary>
+    /// A bar above the enemy: a frame and a fill whose width the enemy scales. The fill pivots on its left edge,
+    /// so it starts at the frame's left inner edge and a full bar fills the frame exactly.
+    /// </summary>
     static Transform HpBar(Build w, GameObject owner, Sprite? body)
     {
         float above = (body?.size.Y ?? 1f) * 0.5f + 0.2f;
         var back = w.Obj("HPBarBack", owner);
         back.transform.localPosition = new Vector3(0, above, 0);
-        w.Picture(back, w.Sprite("hpbar_bg"), 7);
+        var frame = w.Sprite("hpbar_bg");
+        w.Picture(back, frame, 7);
         var fill = w.Obj("HPBar", owner);
-        fill.transform.localPosition = new Vector3(0, above, 0);
-        w.Picture(fill, w.Sprite("hpbar_fill"), 8);
+        var look = w.Sprite("hpbar_fill");
+        float frameW = frame?.size.X ?? 0.84f, fillW = look?.size.X ?? 0.76f;
+        // Centred in the frame: as far in from its left edge as the fill is narrower, halved.
+        fill.transform.localPosition = new Vector3(-frameW / 2f + (frameW - fillW) / 2f, above, 0);
+        w.Picture(fill, look, 8);
         return fill.transform;
     }
+
+    /// <summary>A point of a sprite given in canvas pixels from its top left, in the object's local units.</summary>
+    static Vector3 CanvasPoint(Sprite? sprite, float px, float py)
+    {
+        if (sprite == null) return Vector3.Zero;
+        var size = sprite.size;
+        float u = px / 100f, v = py / 100f;
+        return new Vector3(u - sprite.pivot.X * size.X, (1f - sprite.pivot.Y) * size.Y - v, 0);
+    }
+
+    /// <summary>The boss's three guns, at the muzzles of its picture (canvas pixels from its top left).</summary>
+    static void Guns(Build w, GameObject boss, Enemy e, Sprite? sprite, (float x, float y)[] muzzles)
+    {
+        var points = new Transform[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var fp = w.Obj("Gun" + (i + 1), boss);
+            fp.transform.localPosition = CanvasPoint(sprite, muzzles[i].x, muzzles[i].y);
+            points[i] = fp.transform;
+        }
+        (e.firePoint1, e.firePoint2, e.firePoint3) = (points[0], points[1], points[2]);
+    }
+
+    // Where each boss's guns open, in canvas pixels of its picture: the gunship's chin gun, rocket pod and nose
+    // turret; the hover tank's cannon and two hull guns; the big boss's three barrels.
+    static readonly (float, float)[] GunshipMuzzles = { (10, 127), (116, 134), (26, 104) };
+    static readonly (float, float)[] HovertankMuzzles = { (6, 56), (26, 128), (34, 154) };
+    static readonly (float, float)[] BigBossMuzzles = { (17, 73), (18, 185), (17, 287) };
 
     static GameObject NormalBossObject(Build w, string name, string art, EnemyKind k, GameObject bullet, GameObject rocket, float y)
     {
@@ -157,6 +192,7 @@ public static partial class WorldComposer
         w.Spin(rotor, w.Frames("boss_rotor"), 0.2f);
         var boss = go.AddComponent<NormalBoss>();
         Tune(boss, k, bullet);
+        Guns(w, go, boss, sprite, art == "boss_hovertank" ? HovertankMuzzles : GunshipMuzzles);
         boss.rocketPrefab = rocket;
         boss.rocketLimit = w.tuning.BossRocketLimit;
         boss.rocketFireRate = w.tuning.BossRocketFireRate;
@@ -178,6 +214,7 @@ public static partial class WorldComposer
         w.Spin(jet, w.Frames("hover_jet"), 0.15f);
         var e = go.AddComponent<Enemy>();
         Tune(e, w.tuning.Enemies[0].bigBoss, bullet);
+        Guns(w, go, e, sprite, BigBossMuzzles);
         e.hpBar = HpBar(w, go, sprite);
         return go;
     }

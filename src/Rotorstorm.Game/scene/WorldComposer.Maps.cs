@@ -177,6 +177,8 @@ public static partial class WorldComposer
             var s = go.AddComponent<EnemySoldier>();
             Tune(s, w.tuning.Enemies[0].tower, bullet);
             s.speed = w.tuning.Enemies[0].tower.speed;
+            // A tower stands on the road and goes by with it.
+            s.roadSpeed = w.tuning.RoadSpeed;
             s.firePoint = Muzzle(w, go, sprite, -0.3f);
             s.firePoint.localPosition += new Vector3(0, h * 0.6f, 0);
             s.hpBar = HpBar(w, go, sprite);
