@@ -11,8 +11,15 @@ public static partial class WorldComposer
         var go = w.Obj("GameController");
         var gc = go.AddComponent<GameController>();
         w.Register("GameController", go);
-        var enemyBullet = Projectile(w, "EnemyBullet", Const.ENEMY_BULLET_TAG, w.Sprite("enemy_bullet"), w.tuning.EnemyBulletSpeed, 10, WorldLayers.EnemyBullet);
-        var shell = Projectile(w, "EnemyShell", Const.ENEMY_BULLET_TAG, w.Sprite("enemy_shell", "enemy_bullet"), w.tuning.ShellSpeed, 10, WorldLayers.EnemyBullet);
+        // Each enemy kind fires its own shot, drawn to read on every sky and ground: an ink outline for bright
+        // backgrounds, a white-hot core and a pale glow for dark ones.
+        var enemyBullet = EnemyShot(w, "EnemyBullet", "enemy_bullet", w.tuning.EnemyBulletSpeed);
+        var shell = EnemyShot(w, "EnemyShell", "enemy_shell", w.tuning.ShellSpeed);
+        var bolt = EnemyShot(w, "EnemyBolt", "enemy_bolt", w.tuning.EnemyBulletSpeed);
+        var mortar = EnemyShot(w, "EnemyMortar", "enemy_mortar", w.tuning.ShellSpeed);
+        var heavy = EnemyShot(w, "BossShot", "enemy_heavy", w.tuning.EnemyBulletSpeed);
+        var orb = EnemyShot(w, "BigBossShot", "enemy_orb", w.tuning.EnemyBulletSpeed);
+        w.towerShot = mortar;
         var rocket = Projectile(w, "Rocket", Const.ENEMY_ROCKET_TAG, w.Sprite("rocket"), w.tuning.RocketSpeed, 10, WorldLayers.EnemyBullet);
         w.Spin(rocket, w.Frames("rocket"), 0.3f);
         // Rockets and shells are drawn flying left, while a shot turns to its direction as if drawn facing right:
@@ -27,7 +34,7 @@ public static partial class WorldComposer
 
         gc.enemyPrefabT1 = SoldierTemplate(w, "EnemyT1", Const.ENEMY_TAG, "trooper", w.tuning.Enemies[0].soldier, enemyBullet);
         gc.enemyPrefabT2 = SoldierTemplate(w, "EnemyT2", Const.ENEMY_CAR_TAG, "armored_car", w.tuning.Enemies[0].vehicle, shell);
-        gc.enemyPrefabT3 = SoldierTemplate(w, "EnemyT3", Const.ENEMY_TAG, "attack_drone", w.tuning.Enemies[0].flyer, enemyBullet);
+        gc.enemyPrefabT3 = SoldierTemplate(w, "EnemyT3", Const.ENEMY_TAG, "attack_drone", w.tuning.Enemies[0].flyer, bolt);
         // The vehicle keeps to the road; soldiers and flyers pick their height when they come in.
         var car = gc.enemyPrefabT2.GetComponent<EnemySoldier>()!;
         car.transform.position = new Vector3(0, WorldTuning.GroundY + 0.6f, 0);
@@ -58,9 +65,9 @@ public static partial class WorldComposer
         w.Trigger(gc.parachutist, para, new Vector2(0.8f, 1.2f));
         w.Register("Parachutist", gc.parachutist);
 
-        gc.normalBoss = NormalBossObject(w, "NormalBoss", "boss_gunship", w.tuning.Enemies[0].normalBoss, enemyBullet, rocket, 1.6f);
-        gc.normalBoss2 = NormalBossObject(w, "NormalBoss2", "boss_hovertank", w.tuning.Enemies[0].normalBoss2, shell, rocket, -1.4f);
-        gc.bigBoss = BigBossObject(w, enemyBullet);
+        gc.normalBoss = NormalBossObject(w, "NormalBoss", "boss_gunship", w.tuning.Enemies[0].normalBoss, heavy, rocket, 1.6f);
+        gc.normalBoss2 = NormalBossObject(w, "NormalBoss2", "boss_hovertank", w.tuning.Enemies[0].normalBoss2, heavy, rocket, -1.4f);
+        gc.bigBoss = BigBossObject(w, orb);
         gc.enemiesByWorld = w.tuning.Enemies;
         gc.endPosBigBoss = w.tuning.BigBossStopX;
         gc.startPosBigBoss = gc.bigBoss.transform.position.X;
@@ -84,6 +91,15 @@ public static partial class WorldComposer
         move.spriteRender = sr;
         move.speed = speed;
         move.damage = damage;
+        return go;
+    }
+
+    /// <summary>An enemy shot of one look. Its hit area is the shot's body inside its glow.</summary>
+    static GameObject EnemyShot(Build w, string name, string art, float speed)
+    {
+        var go = Projectile(w, name, Const.ENEMY_BULLET_TAG, w.Sprite(art, "enemy_bullet"), speed, 10, WorldLayers.EnemyBullet);
+        var box = go.GetComponent<BoxCollider2D>()!;
+        box.size *= 0.7f;
         return go;
     }
 

@@ -54,7 +54,7 @@ public static partial class WorldComposer
 
         var road = w.Obj("RoadObjects");
         w.Register("RoadObjects", road);
-        var towerBullet = gc.enemyPrefabT1.GetComponent<EnemySoldier>()!.bulletPrefab;
+        var towerBullet = w.towerShot!;
         foreach (var (number, layout) in gc.layouts)
         {
             int world = LevelLayout.WorldOf(number);

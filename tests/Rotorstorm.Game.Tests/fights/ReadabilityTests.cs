@@ -64,4 +64,47 @@ public class ReadabilityTests
             Assert.True(fill.y >= frame.y && fill.yMax <= frame.yMax);
         }
     }
+
+    [Fact]
+    public void Each_enemy_kind_fires_its_own_shot_even_after_other_kinds_fired()
+    {
+        var g = new ComposedGame();
+        g.Enter(26);
+        g.Armour();
+        g.Start();
+        g.gc.StopAllCoroutines();
+        var tower = g.gc.Layout(Rotorstorm.Game.Control.MissionCatalogue.LayoutOf(26)).belvedere[0];
+        // The vehicle first, so that idle shells lie in the shared holder when the others fire.
+        var order = new (string kind, GameObject enemy, GameObject active)[]
+        {
+            ("vehicle", g.gc.enemyListT2[0], g.gc.enemyListT2[0]),
+            ("soldier", g.gc.enemyListT1[0], g.gc.enemyListT1[0]),
+            ("flyer", g.gc.enemyListT3[0], g.gc.enemyListT3[0]),
+            ("tower", tower, tower),
+            ("vehicle", g.gc.enemyListT2[0], g.gc.enemyListT2[0]),
+            ("gunship", g.Boss(g.gc.normalBoss).gameObject, g.gc.normalBoss),
+            ("soldier", g.gc.enemyListT1[0], g.gc.enemyListT1[0]),
+            ("big boss", g.gc.bigBoss, g.gc.bigBoss),
+        };
+        var looks = new HashSet<string>();
+        foreach (var (kind, enemy, active) in order)
+        {
+            string want = enemy.GetComponent<Enemy>()!.bulletPrefab.GetComponent<SpriteRenderer>()!.sprite!.name;
+            looks.Add(want);
+            active.SetActive(true);
+            if (kind == "tower") tower.GetComponent<EnemySoldier>()!.SetStartPosAndEndPos();
+            var seen = new HashSet<GameObject>();
+            for (int f = 0; f < 60 * 4; f++)
+            {
+                g.Tick();
+                foreach (var shot in g.ActiveShots("EnemyBullets"))
+                    if (seen.Add(shot)) Assert.Equal((kind, want), (kind, shot.GetComponent<SpriteRenderer>()!.sprite!.name));
+            }
+            Assert.True(seen.Count > 0, $"the {kind} fired nothing");
+            active.SetActive(false);
+            // Its shots fly out of the view before the next kind comes.
+            for (int f = 0; f < 60 * 6 && g.ActiveShots("EnemyBullets").Any(); f++) g.Tick();
+        }
+        Assert.True(looks.Count >= 5, "kinds share their looks: " + string.Join(", ", looks));
+    }
 }
