@@ -1,9 +1,24 @@
+using System.Linq;
 using BenchmarkDotNet.Running;
 
 namespace Rotorstorm.Bench;
 
-/// <summary>Runs the benchmarks named on the command line (for example <c>--filter *Runtime*</c>).</summary>
+/// <summary>
+/// <c>--quick</c>: every figure of the game against a bare MonoGame program, one line each. <c>--alloc-profile</c>:
+/// which types steady play allocates. Otherwise the BenchmarkDotNet benchmarks named on the command line
+/// (for example <c>--filter *Runtime*</c>).
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "--alloc-profile")
+        {
+            int mission = args.Length > 1 ? int.Parse(args[1]) : 27;
+            if (args.Contains("--ticks")) AllocationTicks.Run(mission, 10_000); else AllocationProfile.Run(mission, 10_000);
+            return 0;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -1,3 +1,4 @@
+using Rotorstorm.Game.Control;
 using System;
 using System.Collections.Generic;
 using System.Globalization;
@@ -17,9 +18,11 @@ public sealed record CommandLine
     public int? mission { get; init; }
     public bool campaign { get; init; }
     public string? contactSheet { get; init; }
+    public bool uncapped { get; init; }
+    public string? benchReport { get; init; }
     public bool help { get; init; }
 
-    public const string Usage = """
+    public static readonly string Usage = $"""
         Rotorstorm: hold to lift the helicopter, let go to sink; the guns fire by themselves.
 
         usage: Rotorstorm [options]
@@ -31,9 +34,11 @@ public sealed record CommandLine
           --frames N            stop after N frames
           --screenshot FILE     with a window: save the last frame as PNG on exit
           --ads house|offline   the advertising provider (default house)
-          --mission N           skip the menus and enter mission N (0 to 35)
-          --campaign            with --headless: the bot plays the tutorial and missions 1 to 35
+          --mission N           skip the menus and enter mission N (0 to {MissionCatalogue.MissionCount})
+          --campaign            with --headless: the bot plays the tutorial and missions 1 to {MissionCatalogue.MissionCount}
           --contact-sheet FILE  write every sprite, frame and texture onto one PNG, and exit
+          --uncapped            with a window: one tick a frame, as many frames as the machine can draw
+          --bench-report FILE   with a window: on exit, write start-up, frame and memory figures to FILE
           --help                this text
         """;
 
@@ -65,9 +70,11 @@ public sealed record CommandLine
                 "--frames" => c with { frames = Int(0, int.MaxValue) },
                 "--screenshot" => c with { screenshot = Value() },
                 "--ads" => c with { ads = Value() is "house" or "offline" ? args[i] : throw new ArgumentException($"--ads needs house or offline, got '{args[i]}'") },
-                "--mission" => c with { mission = Int(0, 35) },
+                "--mission" => c with { mission = Int(0, MissionCatalogue.MissionCount) },
                 "--campaign" => c with { campaign = true },
                 "--contact-sheet" => c with { contactSheet = Value() },
+                "--uncapped" => c with { uncapped = true },
+                "--bench-report" => c with { benchReport = Value() },
                 "--help" or "-h" => c with { help = true },
                 _ => throw new ArgumentException($"unknown option '{a}' (see --help)"),
             };

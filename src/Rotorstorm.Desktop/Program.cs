@@ -2,6 +2,8 @@ using System;
 using System.Globalization;
 using System.IO;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Scene;
 
 namespace Rotorstorm.Desktop;
@@ -38,14 +40,56 @@ public static class Program
 
         var log = new ConsoleLog();
         var dataDir = options.dataDir ?? FileSettingsStore.DefaultDataDir();
-        var settings = new FileSettingsStore(dataDir, log);
-        var gameOptions = new GameOptions
+        DataFolderLock? folderLock;
+        try { folderLock = DataFolderLock.TryTake(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            seed = options.seed, mission = options.mission, ads = options.ads,
-        };
+            Console.Error.WriteLine($"cannot use the data folder {dataDir}: {e.Message}");
+            return 2;
+        }
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"Rotorstorm is already running on the data folder {dataDir}; close it first, or start this one with another --data-dir.");
+            return 2;
+        }
+        using (folderLock) return Run(options, dataDir, log);
+    }
 
-        if (options.headless) return HeadlessHost.Run(options, gameOptions, settings, log);
-        return WindowHost.Run(options, gameOptions, settings, log);
+    /// <summary>
+    /// The game on its data folder. A broken content file stops it with the file's one line; any other fault
+    /// with a crash report in the data folder. Either way every deed saved so far is on disk first (a deed cut
+    /// off by the fault was taken back whole), and quitting waits for the last write.
+    /// </summary>
+    static int Run(CommandLine options, string dataDir, ILog log)
+    {
+        FileSettingsStore? settings = null;
+        try
+        {
+            // Off unless asked for: the crash tests read it to know which writes were on disk.
+            var trace = Environment.GetEnvironmentVariable("ROTORSTORM_WRITE_TRACE");
+            settings = new FileSettingsStore(dataDir, log, SavedProgress.Rules, string.IsNullOrEmpty(trace) ? null : trace);
+            var gameOptions = new GameOptions
+            {
+                seed = options.seed, mission = options.mission, ads = options.ads,
+            };
+            if (options.headless) return HeadlessHost.Run(options, gameOptions, settings, log);
+            return WindowHost.Run(options, gameOptions, settings, log);
+        }
+        catch (Exception e) when (ContentError.Find(e) is Exception content)
+        {
+            Console.Error.WriteLine(content.Message);
+            return 1;
+        }
+        catch (Exception e)
+        {
+            settings?.Flush();
+            Console.Error.WriteLine(CrashReport.Write(dataDir, e));
+            return 1;
+        }
+        finally
+        {
+            settings?.Dispose();
+        }
     }
 
     /// <summary>Every sprite, frame and texture, labelled, on one picture for review.</summary>
@@ -58,8 +102,9 @@ public static class Program
             Console.Out.WriteLine($"contact sheet written to {path}");
             return 0;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException || ContentError.Find(e) != null)
         {
+            e = ContentError.Find(e) ?? e;
             Console.Error.WriteLine($"contact sheet: {e.Message}");
             return 1;
         }

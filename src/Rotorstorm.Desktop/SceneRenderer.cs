@@ -19,18 +19,12 @@ internal sealed class SceneRenderer
     readonly SpriteBatch batch;
     readonly TextureCache textures;
     readonly List<Renderer> world = new();
-    readonly RendererOrder order = new();
 
     public SceneRenderer(GraphicsDevice device, TextureCache textures)
     {
         this.device = device;
         this.textures = textures;
         batch = new SpriteBatch(device);
-    }
-
-    sealed class RendererOrder : IComparer<Renderer>
-    {
-        public int Compare(Renderer? a, Renderer? b) => a!.SortKey.CompareTo(b!.SortKey);
     }
 
     public void Draw(EScene scene)
@@ -43,11 +37,7 @@ internal sealed class SceneRenderer
 
     void DrawWorld(EScene scene, Camera cam)
     {
-        world.Clear();
-        var all = scene.Drawables;
-        for (int i = 0; i < all.Count; i++)
-            if (all[i] is Renderer r && r.isVisible) world.Add(r);
-        world.Sort(order);
+        scene.CollectVisibleRenderers(world);
 
         ppu = cam.PixelsPerUnit;
         cameraAt = cam.transform.position;
@@ -79,8 +69,12 @@ internal sealed class SceneRenderer
 
     Vector2 ToCanvas(float x, float y) => new(halfW + (x - cameraAt.X) * ppu, halfH - (y - cameraAt.Y) * ppu);
 
+    // A colour whose alpha byte is 0 is premultiplied to nothing at all: such a draw would leave every pixel as it
+    // was and still cost the blend of its whole area, so it is skipped.
+
     void DrawSprite(SpriteRenderer sr)
     {
+        if (Premultiplied(sr.color).A == 0) return;
         var s = sr.sprite!;
         var tex = textures.Get(s.texture);
         var t = sr.transform;
@@ -99,6 +93,7 @@ internal sealed class SceneRenderer
     void DrawMesh(MeshRenderer mr)
     {
         var m = mr.material;
+        if (Premultiplied(m.color).A == 0) return;
         var tex = textures.Get(m.mainTexture!);
         var t = mr.transform;
         var p = t.position;
@@ -125,6 +120,7 @@ internal sealed class SceneRenderer
             ref readonly var p = ref parts[i];
             if (!p.alive) continue;
             var (col, size) = ps.Look(p);
+            if (Premultiplied(col).A == 0) continue;
             var pos = ToCanvas(p.position.X, p.position.Y);
             if (ps.sprites.Length > 0)
             {
@@ -152,7 +148,8 @@ internal sealed class SceneRenderer
         {
             var g = list[i];
             var rt = g.GetComponent<RectTransform>();
-            if (rt == null || g.color.a <= 0) continue;
+            // An invisible catcher of presses (the game screen's touch area) is hit-tested, never drawn.
+            if (rt == null || Premultiplied(g.color).A == 0) continue;
             var r = rt.CanvasRect;
             // Canvas rects are y up; the device is y down.
             var dest = new RectangleF(r.x, H - r.yMax, r.width, r.height);

@@ -40,6 +40,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     readonly HashSet<int> touches = new();
     KeyboardState lastKeys;
     long frames;
+    readonly BenchReport? report;
 
     public int ExitCode { get; private set; }
 
@@ -49,13 +50,15 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         this.gameOptions = gameOptions;
         this.settings = settings;
         this.log = log;
+        if (options.benchReport != null) report = new BenchReport(options.benchReport);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 1280,
             PreferredBackBufferHeight = 720,
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = !options.uncapped,
         };
-        IsFixedTimeStep = true;
+        // Uncapped, for measuring: one tick a frame, drawn as fast as the machine can.
+        IsFixedTimeStep = !options.uncapped;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -66,11 +69,13 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     {
         using var host = new WindowHost(options, gameOptions, settings, log);
         host.Run();
+        host.report?.Write();
         return host.ExitCode;
     }
 
     protected override void LoadContent()
     {
+        long loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         Window.Title = "Rotorstorm";
         canvas = new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, false, SurfaceFormat.Color, DepthFormat.None);
         present = new SpriteBatch(GraphicsDevice);
@@ -80,6 +85,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         session = GameApp.Create(gameOptions, settings, audio, log);
         scene = session.scene;
         scene.Begin();
+        report?.LoadTook(System.Diagnostics.Stopwatch.GetElapsedTime(loadStarted));
         if (options.script != null)
         {
             try
@@ -200,6 +206,11 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (scene == null || canvas == null) return;
+        if (report != null)
+        {
+            report.FrameBegins(scene.Time.frameCount);
+            if (!report.HomeSeen && session!.hooks.TryEvaluate("screen", "home", out bool home, out _) && home) report.HomeShown();
+        }
         RenderCanvas();
         GraphicsDevice.Clear(Color.Black);
         present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);

@@ -9,6 +9,7 @@ public class CommandLineTests
         {
             "--data-dir", "/tmp/x", "--headless", "--seed", "7", "--script", "s.txt", "--frames", "30",
             "--screenshot", "a.png", "--ads", "offline", "--mission", "35", "--campaign", "--contact-sheet", "c.png",
+            "--uncapped", "--bench-report", "r.txt",
         });
         Assert.Equal("/tmp/x", c.dataDir);
         Assert.True(c.headless);
@@ -20,6 +21,8 @@ public class CommandLineTests
         Assert.Equal(35, c.mission);
         Assert.True(c.campaign);
         Assert.Equal("c.png", c.contactSheet);
+        Assert.True(c.uncapped);
+        Assert.Equal("r.txt", c.benchReport);
     }
 
     [Theory]

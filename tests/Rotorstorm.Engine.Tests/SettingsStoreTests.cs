@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.IO;
 using System.Text;
 using System.Text.Json;
+using System.Linq;
 
 namespace Rotorstorm.Engine.Tests;
 
@@ -10,12 +11,22 @@ public sealed class SettingsStoreTests : IDisposable
     readonly string dir = Path.Combine(Path.GetTempPath(), "rotorstorm-settings-" + Guid.NewGuid().ToString("N"));
     readonly MemoryLog log = new();
 
+    readonly List<FileSettingsStore> opened = new();
+
     public void Dispose()
     {
+        foreach (var s in opened) s.Dispose();
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    FileSettingsStore Open() => new(dir, log);
+    /// <summary>A fresh store on the folder, once every store opened before has saved what it was given.</summary>
+    FileSettingsStore Open(ISettingsRules? rules = null)
+    {
+        foreach (var s in opened) s.Flush();
+        var store = new FileSettingsStore(dir, log, rules);
+        opened.Add(store);
+        return store;
+    }
 
     string FilePath => Path.Combine(dir, FileSettingsStore.FileName);
 
@@ -58,6 +69,7 @@ public sealed class SettingsStoreTests : IDisposable
         var a = Open();
         a.SetInt("unlockedLvl1", 1);
         a.SetFloat("coin", 15.5f);
+        a.Flush();
         using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
         var root = doc.RootElement;
         Assert.Equal(1, root.GetProperty("format").GetInt32());
@@ -74,7 +86,7 @@ public sealed class SettingsStoreTests : IDisposable
         { "no format", Encoding.UTF8.GetBytes("{\"int\": {\"lvl\": 5}}") },
         { "not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
         { "a section that is not an object", Encoding.UTF8.GetBytes("{\"format\": 1, \"int\": [5]}") },
-        { "truncated", Encoding.UTF8.GetBytes("{\"format\": 1, \"int\": {\"lvl\": 5}, \"flo") },
+        { "cut before anything", Encoding.UTF8.GetBytes("{\"format\": 1, \"in") },
     };
 
     [Theory]
@@ -94,6 +106,89 @@ public sealed class SettingsStoreTests : IDisposable
         store.SetInt("lvl", 4);
         Assert.Equal(4, Open().GetInt("lvl", 9));
         Assert.Single(log.warnings);
+    }
+
+    static byte[] Utf8(string s) => Encoding.UTF8.GetBytes(s);
+
+    /// <summary>Files that are not in the store's own form, and the values each must keep.</summary>
+    public static TheoryData<string, byte[], string> LenientFiles() => new()
+    {
+        { "byte order mark", [.. Encoding.UTF8.Preamble, .. Utf8("{\"format\": 1, \"int\": {\"lvl\": 5}, \"float\": {\"coin\": 1.5}}")], "lvl=5 coin=1.5" },
+        { "cut short", Utf8("{\"format\": 1, \"int\": {\"lvl\": 5}, \"flo"), "lvl=5" },
+        { "cut inside a section", Utf8("{\"format\": 1, \"int\": {\"lvl\": 5, \"other\": 3, \"x"), "lvl=5 other=3" },
+        { "garbage part way", Utf8("{\"format\": 1, \"int\": {\"lvl\": 5, @@@ \"other\": 3}}"), "lvl=5" },
+        { "a number as text", Utf8("{\"format\": 1, \"int\": {\"lvl\": \"5\"}, \"float\": {\"coin\": \"12345\"}}"), "lvl=5 coin=12345" },
+        { "a whole number written as a float", Utf8("{\"format\": 1, \"int\": {\"lvl\": 5.0}}"), "lvl=5" },
+        { "a value that is not a number", Utf8("{\"format\": 1, \"int\": {\"lvl\": 5, \"x\": true, \"y\": [1], \"z\": \"abc\"}}"), "lvl=5" },
+        { "an unknown field", Utf8("{\"format\": 1, \"int\": {\"lvl\": 5}, \"extra\": {\"a\": 1}}"), "lvl=5" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LenientFiles))]
+    public void A_file_not_in_the_stores_form_keeps_what_it_can_says_so_once_and_keeps_the_original(string what, byte[] content, string kept)
+    {
+        Assert.NotNull(what);
+        Directory.CreateDirectory(dir);
+        File.WriteAllBytes(FilePath, content);
+        var store = Open();
+        Assert.Equal(kept, Values(store));
+        Assert.NotNull(store.Notice);
+        var aside = Assert.Single(Directory.GetFiles(dir, FileSettingsStore.FileName + ".damaged*"));
+        Assert.Contains(Path.GetFileName(aside), store.Notice);
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Single(log.warnings);
+
+        // Saved again in the store's own form at once: the next start reads it cleanly and says nothing.
+        var again = Open();
+        Assert.Equal(kept, Values(again));
+        Assert.Null(again.Notice);
+        Assert.Single(Directory.GetFiles(dir, FileSettingsStore.FileName + ".damaged*"));
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+    }
+
+    static string Values(ISettingsStore s)
+    {
+        var snap = s.Snapshot();
+        return string.Join(" ", snap.ints.Select(p => $"{p.Key}={p.Value}").Concat(snap.floats.Select(p => $"{p.Key}={p.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)}")));
+    }
+
+    [Theory]
+    [InlineData("{\"format\": 1, \"int\": {\"lvl\": 5}, \"float\": {\"coin\": 2.5}}")]
+    [InlineData("{\"format\": 1, \"int\": {\"lvl\": 5,}, // a hand edit\n \"float\": {\"coin\": 2.5,},}")]
+    public void A_file_in_the_stores_form_or_with_trailing_commas_reads_without_a_notice(string content)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(FilePath, content);
+        var b = Open();
+        Assert.Equal("lvl=5 coin=2.5", Values(b));
+        Assert.Null(b.Notice);
+        Assert.Empty(Directory.GetFiles(dir, FileSettingsStore.FileName + ".damaged*"));
+    }
+
+    [Fact]
+    public void A_linked_file_stays_a_link_and_its_target_is_written()
+    {
+        var elsewhere = Path.Combine(dir, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        var target = Path.Combine(elsewhere, "real.json");
+        File.WriteAllText(target, "{\"format\": 1, \"int\": {\"lvl\": 2}, \"float\": {}}");
+        File.CreateSymbolicLink(FilePath, target);
+        var a = Open();
+        Assert.Equal(2, a.GetInt("lvl", 0));
+        a.SetInt("lvl", 3);
+        a.Flush();
+        Assert.NotNull(new FileInfo(FilePath).LinkTarget);
+        Assert.Contains("\"lvl\": 3", File.ReadAllText(target));
+        Assert.Equal(3, Open().GetInt("lvl", 0));
+    }
+
+    [Fact]
+    public void Closing_the_store_waits_for_the_last_write()
+    {
+        var a = new FileSettingsStore(dir, log);
+        for (int i = 0; i <= 2000; i++) a.SetInt("counter", i);
+        a.Dispose();
+        Assert.Equal(2000, Open().GetInt("counter", -1));
     }
 
     [Theory]

@@ -71,7 +71,7 @@ public class TimedScriptTests
         var co = s.StartCoroutine("Shoot");
         Assert.NotNull(co);
         Assert.Equal("S.begin@0", Log);
-        Assert.False(co!.isDone);
+        Assert.False(co!.Value.isDone);
     }
 
     [Fact]
@@ -144,6 +144,27 @@ public class TimedScriptTests
         scene.Run(120);
         Assert.Equal("", Log);
         Assert.Equal(0, scene.Timers.RunningCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_handle_of_an_ended_script_stays_ended_when_later_scripts_reuse_its_record(bool stoppedEarly)
+    {
+        var s = Make("S");
+        scene.Begin();
+        var old = s.StartCoroutine("Shoot");
+        if (stoppedEarly) s.StopCoroutine(old);
+        scene.Run(61);
+        // Scripts started since may run in the ended script's record.
+        var later = new List<Coroutine?>();
+        for (int i = 0; i < 3; i++) later.Add(s.StartCoroutine("Other"));
+        journal.Clear();
+        Assert.True(old!.Value.isDone);
+        s.StopCoroutine(old);
+        scene.Run(61);
+        Assert.Equal("S.other-end@121 S.other-end@121 S.other-end@121", Log);
+        Assert.All(later, h => Assert.True(h!.Value.isDone));
     }
 
     [Fact]

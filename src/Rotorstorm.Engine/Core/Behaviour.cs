@@ -55,7 +55,7 @@ public abstract class Behaviour : Component
     /// <summary>Stops every script of that name started on this behaviour.</summary>
     public void StopCoroutine(string methodName) => scene.Timers.StopByName(this, methodName);
 
-    public void StopCoroutine(Coroutine? routine) { if (routine != null) scene.Timers.Stop(routine); }
+    public void StopCoroutine(Coroutine? routine) { if (routine is Coroutine r) scene.Timers.Stop(r); }
 
     public void StopAllCoroutines() => scene.Timers.StopAll(this);
 

@@ -98,6 +98,40 @@ public sealed class Scene
 
     readonly List<IDrawable> drawables = new();
     readonly List<ITicking> ticking = new();
+    // Renderers whose object is active, kept as objects switch on and off, so a frame walks the few on screen
+    // instead of every renderer of the scene. Unordered: the draw order is the sort key's.
+    readonly List<Renderer> activeRenderers = new();
+    static readonly Comparison<Renderer> drawOrder = static (a, b) => a.SortKey.CompareTo(b.SortKey);
+
+    internal void OnRendererActive(Renderer r, bool on)
+    {
+        if (on)
+        {
+            if (r.activeSlot >= 0 || r.destroyed) return;
+            r.activeSlot = activeRenderers.Count;
+            activeRenderers.Add(r);
+            return;
+        }
+        int slot = r.activeSlot;
+        if (slot < 0) return;
+        var last = activeRenderers[^1];
+        activeRenderers[slot] = last;
+        last.activeSlot = slot;
+        activeRenderers.RemoveAt(activeRenderers.Count - 1);
+        r.activeSlot = -1;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the visible world renderers in draw order: by sorting layer, then order,
+    /// then creation.
+    /// </summary>
+    public void CollectVisibleRenderers(List<Renderer> into)
+    {
+        into.Clear();
+        for (int i = 0; i < activeRenderers.Count; i++)
+            if (activeRenderers[i].isVisible) into.Add(activeRenderers[i]);
+        into.Sort(drawOrder);
+    }
 
     /// <summary>Renderers, particle effects and UI graphics, in creation order; the host sorts what it draws.</summary>
     public IReadOnlyList<IDrawable> Drawables => drawables;

@@ -24,6 +24,7 @@ public abstract class Collider2D : Component
     [NotCopied] internal Aabb bounds;
     [NotCopied] internal Rigidbody2D? body;
     [NotCopied] internal bool inSweep;      // held in the physics world's x-sorted list
+    [NotCopied] internal bool onActiveObject;   // held in the physics world's list of colliders on active objects
 
     public bool enabled
     {
@@ -37,7 +38,9 @@ public abstract class Collider2D : Component
 
     internal override void OnHierarchyActiveChanged(bool active)
     {
-        if (!active) gameObject.scene.Physics.EndPairs(this);
+        var physics = gameObject.scene.Physics;
+        if (!active) physics.EndPairs(this);
+        physics.OnColliderActive(this, active);
     }
 
     public Rigidbody2D? attachedRigidbody => body ??= GetComponentInParent<Rigidbody2D>(true);

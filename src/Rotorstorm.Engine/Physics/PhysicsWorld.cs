@@ -14,6 +14,9 @@ public sealed class PhysicsWorld
     readonly List<Rigidbody2D> bodies = new();
     readonly List<Collider2D> colliders = new();
     readonly List<Collider2D> live = new();
+    // Colliders whose object is active, in creation order, kept as objects switch on and off: a tick looks at
+    // these instead of every collider of the scene, in the same order as before.
+    readonly List<Collider2D> onActiveObjects = new();
     readonly List<Collider2D> solids = new();
     readonly List<Collider2D> movers = new();
     readonly List<Pair> fresh = new();
@@ -49,6 +52,37 @@ public sealed class PhysicsWorld
 
     readonly List<long> ended = new();
 
+    internal void OnColliderActive(Collider2D c, bool on)
+    {
+        if (on == c.onActiveObject || (on && c.destroyed)) return;
+        c.onActiveObject = on;
+        int i = IndexById(c.id);
+        if (on) onActiveObjects.Insert(i, c);
+        else onActiveObjects.RemoveAt(i);
+    }
+
+    /// <summary>Where a collider of that id stands, or would stand, in the list by creation order.</summary>
+    int IndexById(int id)
+    {
+        int lo = 0, hi = onActiveObjects.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (onActiveObjects[mid].id < id) lo = mid + 1; else hi = mid;
+        }
+        return lo;
+    }
+
+    /// <summary>Every collider of the scene, in creation order.</summary>
+    public IReadOnlyList<Collider2D> Colliders => colliders;
+
+    /// <summary>The colliders on active objects, in creation order, for tests and tools.</summary>
+    public void CopyCollidersOnActiveObjects(List<Collider2D> into)
+    {
+        into.Clear();
+        into.AddRange(onActiveObjects);
+    }
+
     /// <summary>
     /// A collider switched off ends its pairs at once, so switching it on again before the next step
     /// still begins them anew.
@@ -67,6 +101,8 @@ public sealed class PhysicsWorld
     {
         bodies.RemoveAll(static b => b.destroyed);
         colliders.RemoveAll(static c => c.destroyed);
+        for (int i = onActiveObjects.Count - 1; i >= 0; i--)
+            if (onActiveObjects[i].destroyed) { onActiveObjects[i].onActiveObject = false; onActiveObjects.RemoveAt(i); }
     }
 
     internal void Step(float dt)
@@ -98,9 +134,9 @@ public sealed class PhysicsWorld
             else c.inSweep = false;
         }
         live.RemoveRange(kept, live.Count - kept);
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < onActiveObjects.Count; i++)
         {
-            var c = colliders[i];
+            var c = onActiveObjects[i];
             if (!c.Live) continue;
             c.ComputeBounds();
             if (!c.inSweep) { c.inSweep = true; live.Add(c); }

@@ -67,6 +67,7 @@ public sealed class ParticleSystem : Renderer, ITicking
 
     internal override void OnHierarchyActiveChanged(bool active)
     {
+        base.OnHierarchyActiveChanged(active);
         if (active && playOnAwake) { Clear(); Play(); }
         else if (!active) { emitting = false; Clear(); }
     }

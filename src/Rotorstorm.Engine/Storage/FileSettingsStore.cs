@@ -1,34 +1,46 @@
 using System;
+using System.Collections.Generic;
+using System.Globalization;
 using System.IO;
-using System.Text;
-using System.Text.Json;
 
 namespace Rotorstorm.Engine;
 
 /// <summary>
-/// The settings store as <c>settings.json</c> in the data folder:
-/// <c>{"format": 1, "int": {...}, "float": {...}}</c>. Every write replaces the file atomically
-/// (temporary file, flush to disk, rename), so a crash at any moment leaves the old or the new file, never a torn one.
-/// A damaged file is moved aside and the defaults are used; nothing here throws into the game.
+/// The settings store as <c>settings.json</c> in the data folder: <c>{"format": 1, "int": {...}, "float": {...}}</c>.
+/// Reads come from memory. Every save writes the whole file atomically on the writer thread (temporary file,
+/// flush to disk, rename, flush the folder), so a crash at any moment leaves the old or the new file, never a
+/// torn one; a batch is one save. Reading is lenient: whatever can be read is kept and brought into range by the
+/// game's rules; when anything was dropped, changed or unreadable, the original is kept aside, the repaired
+/// store is saved at once and <see cref="Notice"/> says so. Nothing here throws into the game.
 /// </summary>
-public sealed class FileSettingsStore : MemorySettingsStore
+public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
 {
     public const string FileName = "settings.json";
-    const int Format = 1;
     readonly string path;
     readonly ILog log;
-    bool warnedWrite;
+    readonly SettingsWriter writer;
+    readonly bool loading;
+    string? notice;
 
-    public FileSettingsStore(string dataDir, ILog log)
+    public FileSettingsStore(string dataDir, ILog log, ISettingsRules? rules = null, string? tracePath = null)
     {
         this.log = log;
         path = Path.Combine(dataDir, FileName);
         try { Directory.CreateDirectory(dataDir); }
-        catch (Exception e) { log.Warning($"settings: cannot create {dataDir}: {e.Message}; progress will not be saved"); }
-        Load();
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"settings: cannot create {dataDir}: {e.Message}; progress will not be saved");
+        }
+        writer = new SettingsWriter(path, log) { tracePath = tracePath };
+        loading = true;
+        var notes = Load(rules);
+        loading = false;
+        if (notes != null) Persist();
     }
 
     public string FilePath => path;
+
+    public override string? Notice => notice;
 
     /// <summary>The default data folder: $XDG_DATA_HOME/rotorstorm, or the platform's per-user application data.</summary>
     public static string DefaultDataDir()
@@ -43,72 +55,93 @@ public sealed class FileSettingsStore : MemorySettingsStore
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Rotorstorm");
     }
 
-    void Load()
+    /// <summary>Waits until every write made so far is on disk.</summary>
+    public void Flush() => writer.Flush();
+
+    /// <summary>Saves what is left to save and stops the writer: quitting waits for the last write.</summary>
+    public void Dispose() => writer.Dispose();
+
+    /// <summary>Reads the file; returns the notes when the store must be saved again in its own form.</summary>
+    List<string>? Load(ISettingsRules? rules)
     {
-        if (!File.Exists(path)) return;
+        byte[] bytes;
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            using var doc = JsonDocument.Parse(bytes);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-            if (!root.TryGetProperty("format", out var fmt) || fmt.ValueKind != JsonValueKind.Number || fmt.GetInt32() != Format)
-                throw new FormatException("unknown format");
-            if (root.TryGetProperty("int", out var ip))
-                foreach (var p in ip.EnumerateObject())
-                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i)) ints[p.Name] = i;
-            if (root.TryGetProperty("float", out var fp))
-                foreach (var p in fp.EnumerateObject())
-                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out var f) && float.IsFinite(f)) floats[p.Name] = f;
+            if (!File.Exists(path)) return null;
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            ints.Clear();
-            floats.Clear();
-            var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            try { File.Move(path, aside, true); }
-            catch (Exception) { aside = "(could not move it aside)"; }
-            log.Warning($"settings: {path} was damaged ({e.Message}); starting from defaults, old file kept at {aside}");
+            log.Warning($"settings: cannot read {path}: {e.Message}; starting from defaults");
+            return null;
+        }
+        var read = SettingsFileReader.Read(bytes);
+        var notes = read.notes;
+        bool known = read.readable && read.format == SettingsFileFormat.Format;
+        if (read.readable && read.format != SettingsFileFormat.Format)
+            notes.Add(read.format == null ? "no format number" : $"an unknown format {read.format}");
+        if (known)
+        {
+            foreach (var v in read.values) Take(v, rules, notes);
+            rules?.Repair(this, notes);
+        }
+        if (notes.Count == 0) return null;
+
+        string aside = KeepAside(bytes);
+        bool kept = known && Entries().Length > 0;
+        notice = kept
+            ? $"Part of the saved progress could not be read; the rest is kept. The original file: {aside}"
+            : $"The saved progress could not be read; the game starts afresh. The original file: {aside}";
+        log.Warning($"settings: {path}: {string.Join("; ", notes)}; {(kept ? "kept what could be read" : "starting from defaults")}, original kept at {aside}");
+        // A file that gave nothing is only moved aside; the next write makes a new one.
+        if (!kept && !File.Exists(path)) return null;
+        return notes;
+    }
+
+    /// <summary>Takes one stored number as its key's type.</summary>
+    void Take(SettingsFileReader.Value v, ISettingsRules? rules, List<string> notes)
+    {
+        var type = rules?.TypeOf(v.key) ?? SettingKind.Absent;
+        bool integral = Math.Floor(v.number) == v.number;
+        if (type == SettingKind.Absent) type = v.section == "int" && integral ? SettingKind.Int : SettingKind.Float;
+        if (type == SettingKind.Int)
+        {
+            double whole = Math.Clamp(Math.Truncate(v.number), int.MinValue, int.MaxValue);
+            if (whole != v.number) notes.Add($"\"{v.key}\" {Text(v.number)} read as {Text(whole)}");
+            else if (v.section != "int") notes.Add($"\"{v.key}\" moved to the int section");
+            else if (!v.strict) notes.Add($"\"{v.key}\" {Text(v.number)} written as a whole number");
+            Load(v.key, SettingKind.Int, (int)whole, 0f);
+            return;
+        }
+        float f = (float)v.number;
+        if (!float.IsFinite(f)) { notes.Add($"\"{v.key}\" out of range, dropped"); return; }
+        if (v.section != "float") notes.Add($"\"{v.key}\" moved to the float section");
+        Load(v.key, SettingKind.Float, 0, f);
+    }
+
+    static string Text(double d) => d.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Keeps the file as it was beside the store; returns where. A link stays a link: its content is copied.</summary>
+    string KeepAside(byte[] bytes)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        string aside = path + ".damaged-" + stamp;
+        for (int n = 2; File.Exists(aside); n++) aside = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            if (new FileInfo(path).LinkTarget != null) File.WriteAllBytes(aside, bytes);
+            else File.Move(path, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "(nowhere: it could not be copied)";
         }
     }
 
     protected override void Persist()
     {
-        var tmp = path + ".tmp";
-        try
-        {
-            var json = Serialize();
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
-            {
-                fs.Write(json);
-                fs.Flush(true);
-            }
-            File.Move(tmp, path, true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!warnedWrite) log.Warning($"settings: cannot write {path}: {e.Message}");
-            warnedWrite = true;
-        }
-    }
-
-    byte[] Serialize()
-    {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("format", Format);
-            w.WriteStartObject("int");
-            foreach (var (k, v) in ints) w.WriteNumber(k, v);
-            w.WriteEndObject();
-            w.WriteStartObject("float");
-            // JSON has no NaN or infinity; such a value lives in memory only, as loading would refuse it anyway.
-            foreach (var (k, v) in floats) if (float.IsFinite(v)) w.WriteNumber(k, v);
-            w.WriteEndObject();
-            w.WriteEndObject();
-        }
-        ms.Write(Encoding.UTF8.GetBytes("\n"));
-        return ms.ToArray();
+        if (loading) return;
+        writer.Hand(Entries());
     }
 }

@@ -1,8 +1,12 @@
+using System.Collections.Generic;
+
 namespace Rotorstorm.Engine;
 
 /// <summary>
 /// Typed values under string keys. A read gives the stored value, or the default passed to that read when the
-/// key is absent or holds the other type. Every write is durable when the call returns.
+/// key is absent or holds the other type. Reads come from memory. Outside a batch every write is saved at once;
+/// inside one (<see cref="Batch"/>) the writes are saved together, as one write of the whole store, when the
+/// outermost batch is committed, and forgotten when it ends uncommitted.
 /// </summary>
 public interface ISettingsStore
 {
@@ -11,9 +15,17 @@ public interface ISettingsStore
     float GetFloat(string key, float defaultValue);
     void SetFloat(string key, float value);
 
+    /// <summary>The slot of one key, for reads on hot paths: reading it costs a field load, no look-up.</summary>
+    SettingKey Key(string name);
+
+    /// <summary>Opens a batch: a player's deed, saved whole or not at all. Commit it before it is disposed.</summary>
+    SettingsBatch Batch();
+
     /// <summary>Every key and value, for the automation state dump.</summary>
     SettingsSnapshot Snapshot();
+
+    /// <summary>One line for the player when the stored file could not be read as it was; null when it could.</summary>
+    string? Notice { get; }
 }
 
-public sealed record SettingsSnapshot(System.Collections.Generic.IReadOnlyDictionary<string, int> ints,
-                                      System.Collections.Generic.IReadOnlyDictionary<string, float> floats);
+public sealed record SettingsSnapshot(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, float> floats);

@@ -7,4 +7,7 @@ public static class PlayerPrefs
     public static void SetInt(string key, int value) => Scene.Current.Settings.SetInt(key, value);
     public static float GetFloat(string key, float defaultValue) => Scene.Current.Settings.GetFloat(key, defaultValue);
     public static void SetFloat(string key, float value) => Scene.Current.Settings.SetFloat(key, value);
+
+    /// <summary>A player's deed, saved whole or not at all: <c>using (var deed = PlayerPrefs.Batch()) { ...; deed.Commit(); }</c>.</summary>
+    public static SettingsBatch Batch() => Scene.Current.Settings.Batch();
 }

@@ -1,29 +1,22 @@
-using System;
-using System.Collections;
-using System.Collections.Generic;
-
 namespace Rotorstorm.Engine;
 
-/// <summary>A running timed script, owned by one behaviour. Yielding it from another script waits for it to end.</summary>
-public sealed class Coroutine
+/// <summary>
+/// A handle on a started timed script. Yielding it from another script waits for that script to end. The record
+/// behind it is reused once the script has ended, so a handle remembers which run it stands for: an old handle
+/// reads as done and stops nothing.
+/// </summary>
+public readonly struct Coroutine
 {
-    internal Coroutine(Behaviour owner, IEnumerator routine, string? name, long sequence)
+    internal Coroutine(TimedRoutine routine)
     {
-        this.owner = owner;
-        this.name = name;
-        this.sequence = sequence;
-        stack.Push(routine);
+        this.routine = routine;
+        run = routine.run;
     }
 
-    internal readonly Behaviour owner;
-    internal readonly string? name;
-    internal readonly long sequence;
-    internal readonly Stack<IEnumerator> stack = new();
-    internal double wakeTime;              // scaled time at which a wait ends
-    internal long lastStepTick = -1;       // never resume twice in one tick
-    internal Coroutine? waitingFor;
-    internal bool waitingForTime;
-    public bool isDone { get; internal set; }
+    internal readonly TimedRoutine? routine;
+    internal readonly int run;
 
-    public override string ToString() => $"Coroutine {name ?? "(iterator)"} on {owner}";
+    public bool isDone => routine == null || routine.run != run || routine.isDone;
+
+    public override string ToString() => routine == null ? "Coroutine (none)" : $"Coroutine {routine.name ?? "(iterator)"} on {routine.owner}";
 }

@@ -11,8 +11,12 @@ namespace Rotorstorm.Engine;
 public sealed class TimerQueue
 {
     readonly Scene scene;
-    readonly List<Coroutine> routines = new();
+    readonly List<TimedRoutine> routines = new();
     readonly List<DelayedCall> calls = new();
+    // Finished records wait here for the next script or call, so that starting one allocates nothing once warm.
+    readonly Stack<TimedRoutine> spareRoutines = new();
+    readonly Stack<DelayedCall> spareCalls = new();
+    readonly Dictionary<float, WaitForSeconds> waits = new();
     long sequence;
     bool anyFinished;
 
@@ -36,6 +40,16 @@ public sealed class TimerQueue
         return false;
     }
 
+    /// <summary>
+    /// A wait of that length, one per length for the whole scene: a wait holds nothing but its length, so scripts
+    /// whose waits come from data share them instead of making one at every step.
+    /// </summary>
+    public WaitForSeconds Wait(float seconds)
+    {
+        if (!waits.TryGetValue(seconds, out var w)) waits[seconds] = w = new WaitForSeconds(seconds);
+        return w;
+    }
+
     internal Coroutine? StartByName(Behaviour owner, string name)
     {
         var factory = MethodCache.Routine(owner.GetType(), name)
@@ -48,10 +62,12 @@ public sealed class TimerQueue
     {
         // A script on an inactive object starts nothing, as the engine world does.
         if (owner.owner == null || !owner.owner.activeInHierarchy) return null;
-        var co = new Coroutine(owner, routine, name, ++sequence);
+        var co = spareRoutines.Count > 0 ? spareRoutines.Pop() : new TimedRoutine();
+        co.Begin(owner, routine, name, ++sequence);
         routines.Add(co);
+        var handle = new Coroutine(co);
         Step(co);
-        return co;
+        return handle;
     }
 
     internal void StopByName(Behaviour owner, string name)
@@ -59,7 +75,10 @@ public sealed class TimerQueue
         foreach (var r in routines) if (r.owner == owner && r.name == name) Finish(r);
     }
 
-    internal void Stop(Coroutine co) => Finish(co);
+    internal void Stop(Coroutine co)
+    {
+        if (!co.isDone) Finish(co.routine!);
+    }
 
     internal void StopAll(Behaviour owner)
     {
@@ -70,7 +89,13 @@ public sealed class TimerQueue
     {
         if (MethodCache.Action(owner.GetType(), method) == null)
             throw new MissingMethodException($"{owner.GetType().Name} has no operation named '{method}'");
-        calls.Add(new DelayedCall { owner = owner, method = method, due = scene.Time.timeAsDouble + delay, sequence = ++sequence });
+        var call = spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();
+        call.owner = owner;
+        call.method = method;
+        call.due = scene.Time.timeAsDouble + delay;
+        call.sequence = ++sequence;
+        call.cancelled = false;
+        calls.Add(call);
     }
 
     internal void CancelInvokes(Behaviour owner, string? method)
@@ -84,7 +109,7 @@ public sealed class TimerQueue
         return false;
     }
 
-    void Finish(Coroutine co)
+    void Finish(TimedRoutine co)
     {
         if (co.isDone) return;
         co.isDone = true;
@@ -104,7 +129,7 @@ public sealed class TimerQueue
             {
                 var co = routines[ri++];
                 if (co.isDone || co.lastStepTick == scene.Time.frameCount) continue;
-                if (co.waitingFor != null) { if (!co.waitingFor.isDone) continue; co.waitingFor = null; }
+                if (co.waitingFor != null) { if (co.StillWaiting) continue; co.waitingFor = null; }
                 else if (co.waitingForTime && co.wakeTime > now) continue;
                 Step(co);
             }
@@ -120,7 +145,7 @@ public sealed class TimerQueue
         Compact();
     }
 
-    void Step(Coroutine co)
+    void Step(TimedRoutine co)
     {
         co.lastStepTick = scene.Time.frameCount;
         co.waitingForTime = false;
@@ -146,7 +171,8 @@ public sealed class TimerQueue
                     return;
                 case Coroutine other:
                     if (other.isDone) continue;
-                    co.waitingFor = other;
+                    co.waitingFor = other.routine;
+                    co.waitingForRun = other.run;
                     return;
                 case IEnumerator nested:
                     co.stack.Push(nested);
@@ -158,12 +184,12 @@ public sealed class TimerQueue
     }
 
     /// <summary>A script waiting for this one goes on at once, in the same tick, as a nested call would.</summary>
-    void ResumeWaiters(Coroutine done)
+    void ResumeWaiters(TimedRoutine done)
     {
         for (int i = 0; i < routines.Count; i++)
         {
             var r = routines[i];
-            if (r.waitingFor != done || r.isDone || r.lastStepTick == scene.Time.frameCount) continue;
+            if (r.waitingFor != done || r.waitingForRun != done.run || r.isDone || r.lastStepTick == scene.Time.frameCount) continue;
             r.waitingFor = null;
             Step(r);
         }
@@ -173,8 +199,24 @@ public sealed class TimerQueue
     {
         if (!anyFinished) return;
         anyFinished = false;
-        routines.RemoveAll(static r => r.isDone);
-        calls.RemoveAll(static c => c.cancelled);
+        int kept = 0;
+        for (int i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (!r.isDone) { routines[kept++] = r; continue; }
+            r.Recycle();
+            spareRoutines.Push(r);
+        }
+        routines.RemoveRange(kept, routines.Count - kept);
+        kept = 0;
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var c = calls[i];
+            if (!c.cancelled) { calls[kept++] = c; continue; }
+            c.owner = null!;
+            spareCalls.Push(c);
+        }
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 
     internal void OnOwnerDestroyed(Behaviour b)

@@ -42,6 +42,9 @@ public sealed partial class GameController : Behaviour
     float coin;
     bool startFire, bossDead1, bossDead2, gameOver, win;
 
+    // The part of this mission's coins already in the stored balance.
+    float bankedCoin;
+
     public int parachutistAmount { get => parachutists; set => parachutists = value; }
     public float Coin { get => coin; set => coin = value; }
     public int KilledEnemy { get => killed; set => killed = value; }
@@ -89,6 +92,7 @@ public sealed partial class GameController : Behaviour
         RescueBonus = 0;
         parachutistAmount = 0;
         Coin = 0;
+        bankedCoin = 0;
         KilledEnemy = 0;
         EnemyBonus = 0;
         BossDead_1 = false;
@@ -99,7 +103,7 @@ public sealed partial class GameController : Behaviour
     /// <summary>Shows the mission score; the tutorial mission shows none.</summary>
     public void UpdateScore()
     {
-        if (mapLevel == 0) return;
+        if (mapLevel == MissionCatalogue.Tutorial) return;
         UIManager.Instance.scoreText.text = Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
@@ -118,7 +122,10 @@ public sealed partial class GameController : Behaviour
         UpdateScore();
     }
 
-    /// <summary>The winning boss is down: stop the level, store the medals and the unlock, then end the mission.</summary>
+    /// <summary>
+    /// The winning boss is down: stop the level; store the medals, the unlock, the mission's coins and a better
+    /// best score as one write; then end the mission.
+    /// </summary>
     public void Victory()
     {
         var sound = SoundManager.Instance;
@@ -131,11 +138,49 @@ public sealed partial class GameController : Behaviour
         Win = true;
         StopAllCoroutines();
         int n = mapLevel;
-        PlayerPrefs.SetInt(Settings.MissionKey(Const.KILL_BOSS_MEDAL, n), 1);
-        if (parachutistAmount == 5) PlayerPrefs.SetInt(Settings.MissionKey(Const.RESCUE_MEDAL, n), 1);
-        if (KilledEnemy == enemyAmount) PlayerPrefs.SetInt(Settings.MissionKey(Const.KILL_ALL_ENEMY_MEDAL, n), 1);
-        PlayerPrefs.SetInt(Settings.MissionKey(Const.UNLOCKED_LEVEL, n + 1), 1);
+        using (var deed = PlayerPrefs.Batch())
+        {
+            foreach (var medal in Medals)
+                if (EarnsMedal(medal)) PlayerPrefs.SetInt(Settings.MissionKey(medal, n), 1);
+            PlayerPrefs.SetInt(Settings.MissionKey(Const.UNLOCKED_LEVEL, n + 1), 1);
+            BankMission();
+            deed.Commit();
+        }
         StartCoroutine("EndLevel");
+    }
+
+    /// <summary>The three medal keys, in the order boss, rescue, kill all.</summary>
+    public static readonly string[] Medals = { Const.KILL_BOSS_MEDAL, Const.RESCUE_MEDAL, Const.KILL_ALL_ENEMY_MEDAL };
+
+    /// <summary>
+    /// Whether a victory now earns that medal: the boss medal always, the rescue medal with all five rescued,
+    /// the kill-all medal with every enemy of the mission destroyed.
+    /// </summary>
+    public bool EarnsMedal(string medal) => medal switch
+    {
+        Const.KILL_BOSS_MEDAL => true,
+        Const.RESCUE_MEDAL => parachutistAmount == 5,
+        Const.KILL_ALL_ENEMY_MEDAL => KilledEnemy == enemyAmount,
+        _ => false,
+    };
+
+    /// <summary>
+    /// The mission is decided (won, or the helicopter destroyed): its coins go into the stored balance, and its
+    /// score into the best score when higher, in one write (the caller's, when it has a batch open). Called again
+    /// when the result is asked for, it adds only what came after (coins caught in a victory's last seconds), so
+    /// leaving or closing the game after the decision loses nothing and nothing is counted twice.
+    /// </summary>
+    public void BankMission()
+    {
+        using var deed = PlayerPrefs.Batch();
+        float owed = Coin - bankedCoin;
+        if (owed != 0)
+        {
+            PlayerPrefs.SetFloat(Const.COIN, PlayerPrefs.GetFloat(Const.COIN, 0f) + owed);
+            bankedCoin = Coin;
+        }
+        if (mapLevel != 0 && Score > PlayerPrefs.GetInt(Const.BEST_SCORE, 0)) PlayerPrefs.SetInt(Const.BEST_SCORE, Score);
+        deed.Commit();
     }
 
     static readonly WaitForSeconds endLevelWait = new(1.5f);

@@ -4,15 +4,47 @@ namespace Rotorstorm.Game.Control;
 
 /// <summary>
 /// The switches and per-mission keys, read from the settings store at the moment of use with the defaults the
-/// game has always used. Every 0/1 value counts as on only when it is exactly 1.
+/// game has always used. Every 0/1 value counts as on only when it is exactly 1. The keys read on every sound and
+/// every shot are held as slots of the running scene's store, so those reads cost no look-up.
 /// </summary>
 public static class Settings
 {
-    public static bool MusicOn => PlayerPrefs.GetInt(Const.MUSIC, 1) == 1;
-    public static bool SoundOn => PlayerPrefs.GetInt(Const.SOUND, 1) == 1;
+    public static bool MusicOn => Hot.music.Int(1) == 1;
+    public static bool SoundOn => Hot.sound.Int(1) == 1;
+    public static int GunLevel => Hot.gun.Int(1);
+    public static int DronesLevel => Hot.drones.Int(0);
 
     /// <summary>A per-mission key: the base followed by the mission number in plain decimal ("unlockedLvl7").</summary>
     public static string MissionKey(string baseKey, int mission) => baseKey + mission.ToString(CultureInfo.InvariantCulture);
 
     public static bool IsSet(string baseKey, int mission) => PlayerPrefs.GetInt(MissionKey(baseKey, mission), 0) == 1;
+
+    sealed class Slots
+    {
+        public Slots(ISettingsStore store)
+        {
+            this.store = store;
+            music = store.Key(Const.MUSIC);
+            sound = store.Key(Const.SOUND);
+            gun = store.Key(Const.PLAYER_GUN_LEVEL);
+            drones = store.Key(Const.DRONES_LEVEL);
+        }
+
+        public readonly ISettingsStore store;
+        public readonly SettingKey music, sound, gun, drones;
+    }
+
+    // One set per thread: test scenes run side by side, each on its own thread with its own store.
+    [ThreadStatic] static Slots? slots;
+
+    static Slots Hot
+    {
+        get
+        {
+            var store = Engine.Scene.Current.Settings;
+            var s = slots;
+            if (s == null || !ReferenceEquals(s.store, store)) slots = s = new Slots(store);
+            return s;
+        }
+    }
 }

@@ -15,8 +15,7 @@ public sealed class LevelRun
         this.layout = layout;
         this.program = program;
         roads = owner.Layout(layout);
-        // Layout 14 paces itself; every other script of a world reads its world's waits; the tutorial reads its own.
-        waits = owner.Layout(layout == 14 ? 14 : LevelLayout.WorldOf(layout));
+        waits = owner.Layout(MissionCatalogue.WaitsLayoutOf(layout));
     }
 
     public readonly GameController owner;
@@ -30,7 +29,7 @@ public sealed class LevelRun
     public int enemyCount;
     public int count;
 
-    public int world => LevelLayout.WorldOf(layout);
+    public int world => MissionCatalogue.WorldOfLayout(layout).number;
 
     public float WaitOf(Tier t) => t switch
     {
@@ -39,7 +38,10 @@ public sealed class LevelRun
         _ => waits.enemyRespawnT3,
     };
 
-    public WaitForSeconds Wait(Tier t) => new(WaitOf(t));
+    // Waits come from the scene's shared ones: a script steps many times a mission, and a wait is only its length.
+    public WaitForSeconds Wait(Tier t) => owner.scene.Timers.Wait(WaitOf(t));
+
+    public WaitForSeconds Wait(float seconds) => owner.scene.Timers.Wait(seconds);
 
     List<GameObject> Pool(Tier t) => t switch { Tier.T1 => owner.enemyListT1, Tier.T2 => owner.enemyListT2, _ => owner.enemyListT3 };
 
@@ -115,10 +117,10 @@ public sealed class LevelRun
         }
     }
 
-    /// <summary>Drops the parachutist; in worlds 5 and 6 only while fewer than five have been rescued.</summary>
+    /// <summary>Drops the parachutist; in worlds that cap the drops only while fewer than five have been rescued.</summary>
     public void DropParachutist()
     {
-        if (world >= 5 && owner.parachutistAmount > 4) return;
+        if (program != null && program.capsDrops && owner.parachutistAmount > 4) return;
         owner.parachutist.SetActive(true);
     }
 
@@ -156,7 +158,7 @@ public sealed class LevelRun
                 case MilestoneKind.Towers: ReleaseTowers(); break;
                 case MilestoneKind.Burst: yield return Burst(); break;
                 case MilestoneKind.WaitTier: yield return Wait(a.tier); break;
-                case MilestoneKind.WaitSeconds: yield return new WaitForSeconds(a.seconds); break;
+                case MilestoneKind.WaitSeconds: yield return Wait(a.seconds); break;
                 case MilestoneKind.FirstCopy: FirstCopyRelease(a.tier); break;
                 case MilestoneKind.NormalBossByFlag: ReleaseBoss(owner.BossDead_1 ? owner.normalBoss2 : owner.normalBoss); break;
             }

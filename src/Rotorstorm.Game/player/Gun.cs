@@ -71,14 +71,14 @@ public class Gun : Behaviour
     /// <summary>Index into the tables for this shooter, level and mission; null for a shooter of no upgrade.</summary>
     int? LevelIndex(bool forRate)
     {
-        bool tutorial = GameController.Instance.mapLevel == 0;
+        bool tutorial = GameController.Instance.mapLevel == MissionCatalogue.Tutorial;
         var player = PlayerController.Instance;
         if (CompareTag(Const.PLAYER_TAG))
-            return tutorial ? player.maxUpgradedGunLvl - 1 : PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1) - 1;
+            return tutorial ? player.maxUpgradedGunLvl - 1 : Settings.GunLevel - 1;
         if (!CompareTag(Const.DRONES_TAG)) return null;
         // The tutorial shows the drones near their top, with the rate one step above the bullet.
         if (tutorial) return player.maxUpgradedDronesLvl - (forRate ? 2 : 3);
-        int d = PlayerPrefs.GetInt(Const.DRONES_LEVEL, 0);
+        int d = Settings.DronesLevel;
         return d == 10 ? 8 : d >= 1 && d <= 9 ? d - 1 : -1;
     }
 

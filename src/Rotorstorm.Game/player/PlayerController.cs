@@ -102,7 +102,7 @@ public class PlayerController : Gun
         }
 
         // Each drone flies exactly when it is owned; the tutorial lends both.
-        bool tutorial = GameController.Instance.mapLevel == 0;
+        bool tutorial = GameController.Instance.mapLevel == MissionCatalogue.Tutorial;
         int drones = PlayerPrefs.GetInt(Const.DRONES_LEVEL, 0);
         drones1?.gameObject.SetActive(tutorial || drones >= 1);
         drones2?.gameObject.SetActive(tutorial || drones >= maxUpgradedDronesLvl);
@@ -214,6 +214,8 @@ public class PlayerController : Gun
         StopCoroutine("Shoot");
         var gc = GameController.Instance;
         gc.StopAllCoroutines();
+        // The mission is decided here: its coins are banked now, not when the result appears.
+        gc.BankMission();
         rigid2D.constraints = RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezePositionY;
         yield return deathWait;
         // A victory that already ended the mission has credited its coins.

@@ -9,7 +9,7 @@ public sealed class HideAfterSeconds : Behaviour
 
     IEnumerator HideLater()
     {
-        yield return new WaitForSeconds(seconds);
+        yield return scene.Timers.Wait(seconds);
         gameObject.SetActive(false);
     }
 }

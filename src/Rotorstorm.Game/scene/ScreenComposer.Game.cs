@@ -62,8 +62,7 @@ public static partial class ScreenComposer
         var dim = menu.AddComponent<Image>();
         dim.color = new Color(0f, 0f, 0f, 0.6f);
         var panel = kit.Picture("Panel", menu.transform, "ui_panel_medium", 0, 0, raycast: true).transform;
-        kit.Picture("Ribbon", panel, "ui_ribbon", 0, 240);
-        kit.Label("Title", panel, "PAUSED", 0, 246, 520, 82, 60);
+        kit.RibbonTitle("Title", panel, "ui_ribbon", 0, 240, 60, "PAUSED");
         kit.WideButton("ResumeBtn", panel, "RESUME", 0, 50, () => ui.Resume(menu), green: true);
         kit.WideButton("ExitMissionBtn", panel, "EXIT", 0, -120, () => ui.ExitMission(menu));
         return menu;

@@ -64,6 +64,10 @@ public static partial class ScreenComposer
         kit.RoundButton("TutorialBtn", home.transform, "ui_icon_tutorial", 0, 0, 110, 110, ui.TutorialBtn_Onclick);
         kit.RoundButton("OptionBtn", home.transform, "ui_icon_options", 0, 0, 260, 110, ui.OptionBtn_Onclick);
         kit.RoundButton("QuitBtn", home.transform, "ui_icon_quit", 1, 0, -110, 110, ui.QuitGame, steel: true);
+        // Saved progress that could not be read as it was: one line, on the run's first home screen only.
+        if (kit.scene.Settings.Notice is string notice)
+            kit.Label("SettingsNotice", home.transform, notice, 75, -430, 1400, 56, kit.Fit(notice, 1400, 34), color: UiKit.Yellow)
+               .gameObject.AddComponent<ShowOnce>();
         return home;
     }
 
@@ -93,8 +97,7 @@ public static partial class ScreenComposer
         var screen = kit.Group("OptionsScreen", canvas, active: false);
         kit.Backdrop("Backdrop", screen.transform, "ui_home_bg");
         var panel = kit.Picture("Panel", screen.transform, "ui_panel_large", 0, -20, raycast: true).transform;
-        kit.Picture("Ribbon", panel, "ui_ribbon", 0, 390);
-        kit.Label("Title", panel, "OPTIONS", 0, 396, 520, 82, 60);
+        kit.RibbonTitle("Title", panel, "ui_ribbon", 0, 390, 60, "OPTIONS");
         ui.checkSpr = kit.art.Sprite("checkSpr");
         ui.uncheckSpr = kit.art.Sprite("uncheckSpr");
         ui.musicCheckBox = SwitchRow(kit, panel, "MusicRow", "MusicBtn", "ui_icon_music", "MUSIC", 130, ui.MusicBtn_Onclick);

@@ -6,74 +6,63 @@ namespace Rotorstorm.Game.Scene;
 
 public static partial class WorldComposer
 {
-    public const int MapCount = 35;
-
     /// <summary>
-    /// One map object per entry of the controller's map list, each with its sky, ground and foreground meshes, and
-    /// every layout's road objects. Road objects sit outside the maps, under "RoadObjects": the tutorial rides on
-    /// the bonus rows of layout 6 over the map it shares with mission 34.
+    /// One map object per mission, at the mission's entry of the controller's map list, each with the sky and
+    /// strips of the world whose look the mission wears and its own ground and foreground; then every layout's
+    /// road objects. Road objects sit outside the maps, under "RoadObjects": the tutorial rides on the bonus rows
+    /// of another layout.
     /// </summary>
     static void BuildMaps(Build w, GameController gc)
     {
         var root = w.Obj("Maps");
         w.Register("Maps", root);
-        var maps = new GameObject[MapCount];
-        var grounds = new MeshRenderer[MapCount];
-        var fores = new MeshRenderer[MapCount];
-        for (int e = 0; e < MapCount; e++)
+        var maps = new GameObject[MissionCatalogue.MapCount];
+        foreach (var mission in MissionCatalogue.All)
         {
-            int mission = MissionShownBy(e);
-            int world = MissionCatalogue.WorldOf(mission);
-            var map = w.Obj("Map" + (e + 1).ToString(CultureInfo.InvariantCulture), root, active: false);
-            string wn = world.ToString(CultureInfo.InvariantCulture);
-            Scrolling(w, Mesh(w, map, "Sky", w.Texture("sky_w" + wn), new Vector2(19.2f, 10.8f), 0, 0), w.tuning.SkyShare, "Sky", 0);
+            var map = w.Obj("Map" + (mission.mapEntry + 1).ToString(CultureInfo.InvariantCulture), root, active: false);
+            Scrolling(w, Mesh(w, map, "Sky", w.Texture(mission.sky), new Vector2(19.2f, 10.8f), 0, 0), w.tuning.SkyShare, "Sky", 0);
             // Parallax strips stand on the ground's top edge, far to near.
-            Strip(w, map, "StripFar", "far_w" + wn, 5.6f, 0, w.tuning.FarShare);
-            Strip(w, map, "StripMid", "mid_w" + wn, 4.4f, 1, w.tuning.MidShare);
-            Strip(w, map, "StripNear", "near_w" + wn, 3.4f, 2, w.tuning.NearShare);
-            grounds[e] = Mesh(w, map, "Ground", w.Texture(Numbered("ground_", mission)), new Vector2(19.2f, 1.8f), -4.5f, 0);
-            fores[e] = Mesh(w, map, "Foreground", w.Texture(Numbered("fore_", mission)), new Vector2(19.2f, 1.1f), -4.85f, 0);
-            Scrolling(w, grounds[e], 1f, "Middleground", 0);
-            Scrolling(w, fores[e], w.tuning.ForegroundShare, "Foreground", 0);
-            maps[e] = map;
+            Strip(w, map, "StripFar", mission.strips[0], 5.6f, 0, w.tuning.FarShare);
+            Strip(w, map, "StripMid", mission.strips[1], 4.4f, 1, w.tuning.MidShare);
+            Strip(w, map, "StripNear", mission.strips[2], 3.4f, 2, w.tuning.NearShare);
+            var ground = Mesh(w, map, "Ground", w.Texture(mission.ground), new Vector2(19.2f, 1.8f), -4.5f, 0);
+            var fore = Mesh(w, map, "Foreground", w.Texture(mission.foreground), new Vector2(19.2f, 1.1f), -4.85f, 0);
+            Scrolling(w, ground, 1f, "Middleground", 0);
+            Scrolling(w, fore, w.tuning.ForegroundShare, "Foreground", 0);
+            maps[mission.mapEntry] = map;
+
+            // The mission set-up gives these meshes their textures again where the world says so.
+            var layout = gc.layouts[mission.layout];
+            if (mission.world.setsGround)
+            {
+                layout.bgMesh = ground;
+                layout.groundTexture = ground.material.mainTexture;
+            }
+            if (mission.world.setsForeground)
+            {
+                layout.frMesh = fore;
+                layout.foregroundTexture = fore.material.mainTexture;
+            }
         }
         gc.mapLevels = maps;
-
-        for (int m = 1; m <= 30; m++)
-        {
-            var layout = gc.layouts[MissionCatalogue.LayoutOf(m)];
-            int e = MissionCatalogue.MapEntry(m, MapCount);
-            if (m <= 25)
-            {
-                layout.bgMesh = grounds[e];
-                layout.groundTexture = grounds[e].material.mainTexture;
-            }
-            layout.frMesh = fores[e];
-            layout.foregroundTexture = fores[e].material.mainTexture;
-        }
 
         var road = w.Obj("RoadObjects");
         w.Register("RoadObjects", road);
         var towerBullet = w.towerShot!;
         foreach (var (number, layout) in gc.layouts)
         {
-            int world = LevelLayout.WorldOf(number);
-            var (t1, t2, t3) = w.tuning.ReleaseIntervals[world];
+            var world = MissionCatalogue.WorldOfLayout(number);
+            var (t1, t2, t3) = w.tuning.ReleaseIntervals[world.number];
             layout.enemyRespawnT1 = t1;
             layout.enemyRespawnT2 = t2;
             layout.enemyRespawnT3 = t3;
-            if (number == 0) continue;
+            if (world.program == null) continue;
             var holder = w.Obj("Road" + number.ToString(CultureInfo.InvariantCulture), road);
             layout.bonusCoin = BonusRows(w, holder);
             layout.obstacles = Obstacles(w, holder, world);
-            layout.belvedere = world >= 2 ? Towers(w, holder, world, towerBullet) : Array.Empty<GameObject>();
+            layout.belvedere = world.program.hasTowers ? Towers(w, holder, world, towerBullet) : Array.Empty<GameObject>();
         }
     }
-
-    /// <summary>The mission whose look a map entry wears: entry N - 1 is mission N; the last is shared by 0, 34 and 35.</summary>
-    static int MissionShownBy(int entry) => entry == MapCount - 1 ? 34 : entry == 33 ? 34 : entry + 1;
-
-    static string Numbered(string prefix, int mission) => prefix + mission.ToString("00", CultureInfo.InvariantCulture);
 
     static MeshRenderer Mesh(Build w, GameObject map, string name, Texture? texture, Vector2 size, float y, int layer)
     {
@@ -142,9 +131,9 @@ public static partial class WorldComposer
         return rows;
     }
 
-    static GameObject[] Obstacles(Build w, GameObject holder, int world)
+    static GameObject[] Obstacles(Build w, GameObject holder, Control.World world)
     {
-        var sprite = w.Sprite("obstacle_w" + world.ToString(CultureInfo.InvariantCulture), "obstacle_w1");
+        var sprite = w.Sprite(world.obstacleSprite);
         var list = new GameObject[WorldTuning.ObstaclesPerLayout];
         for (int i = 0; i < list.Length; i++)
         {
@@ -161,9 +150,9 @@ public static partial class WorldComposer
         return list;
     }
 
-    static GameObject[] Towers(Build w, GameObject holder, int world, GameObject bullet)
+    static GameObject[] Towers(Build w, GameObject holder, Control.World world, GameObject bullet)
     {
-        var sprite = w.Sprite("tower_w" + world.ToString(CultureInfo.InvariantCulture), "tower_w2");
+        var sprite = w.Sprite(world.towerSprite);
         var list = new GameObject[WorldTuning.TowersPerLayout];
         for (int i = 0; i < list.Length; i++)
         {

@@ -79,7 +79,7 @@ public sealed partial class UIManager : Behaviour
     {
         if (!isInstance) return;
         // Mission 1 is always open.
-        PlayerPrefs.SetInt(Settings.MissionKey(Const.UNLOCKED_LEVEL, 1), 1);
+        PlayerPrefs.SetInt(Settings.MissionKey(Const.UNLOCKED_LEVEL, MissionCatalogue.FirstMission), 1);
         CheckMusicAndSound();
     }
 
@@ -171,7 +171,7 @@ public sealed partial class UIManager : Behaviour
             PlayerPrefs.SetInt(Const.FIRST_TIME_PLAY, 0);
             tutorialsScreen.SetActive(false);
             inGame.SetActive(true);
-            gc.mapLevel = 0;
+            gc.mapLevel = MissionCatalogue.Tutorial;
             // The first flight sounds like every other one.
             SoundManager.PlayEffect(Sound.chopGoingLoop);
         }
@@ -287,16 +287,16 @@ public sealed partial class UIManager : Behaviour
     public void AddParachutist(int amount) => rescueText.text = Decimal(amount) + "/5";
 
     /// <summary>
-    /// The mission has ended, won or lost: bank its coins and ask for the result screen. A victory during the
-    /// helicopter's death sequence reports the end twice; only the first report counts.
+    /// The mission has ended, won or lost: ask for the result screen. Its coins were banked when the mission was
+    /// decided; what was caught after that is banked now. A victory during the helicopter's death sequence reports
+    /// the end twice; only the first report counts.
     /// </summary>
     public void GameOver()
     {
         gameOverCalls++;
         if (missionEnded) return;
         missionEnded = true;
-        float balance = PlayerPrefs.GetFloat(Const.COIN, 0f) + GameController.Instance.Coin;
-        PlayerPrefs.SetFloat(Const.COIN, balance);
+        GameController.Instance.BankMission();
         fadeScreen.SetActive(true);
         ToOver = true;
     }

@@ -1,8 +1,10 @@
+using Rotorstorm.Game.Control;
+
 namespace Rotorstorm.Game.Content.Art;
 
 /// <summary>
 /// Every painted texture: per world a sky (<c>sky_wN</c>) and three parallax strips (<c>far_wN</c>, <c>mid_wN</c>,
-/// <c>near_wN</c>); per mission a ground (<c>ground_NN</c>) and a foreground (<c>fore_NN</c>), see <see cref="WorldTextures"/>.
+/// <c>near_wN</c>); per mission a ground and a foreground in a variant of its look, named by the mission catalogue.
 /// </summary>
 internal static class ProceduralCatalog
 {
@@ -12,23 +14,24 @@ internal static class ProceduralCatalog
     public static IReadOnlyList<ProceduralTexture> All()
     {
         var list = new List<ProceduralTexture>();
-        for (int world = 1; world <= WorldTextures.Worlds; world++)
+        for (int world = 1; world <= MissionCatalogue.WorldCount; world++)
         {
             var theme = WorldTheme.Of(world);
+            var names = MissionCatalogue.World(world);
             // The sky is painted at half resolution and drawn at twice the size: a gradient needs no more.
-            list.Add(new($"sky_w{world}", SkyWidth, SkyHeight, ArtLibrary.PixelsPerUnit / 2, (c, w, h) => SkyPainter.Paint(c, w, h, theme)));
-            list.Add(new($"far_w{world}", StripWidth, FarHeight, ArtLibrary.PixelsPerUnit, (c, w, h) => StripPainter.Far(c, w, h, theme)));
-            list.Add(new($"mid_w{world}", StripWidth, MidHeight, ArtLibrary.PixelsPerUnit, (c, w, h) => StripPainter.Mid(c, w, h, theme)));
-            list.Add(new($"near_w{world}", StripWidth, NearHeight, ArtLibrary.PixelsPerUnit, (c, w, h) => StripPainter.Near(c, w, h, theme)));
+            list.Add(new(names.sky, SkyWidth, SkyHeight, ArtLibrary.PixelsPerUnit / 2, (c, w, h) => SkyPainter.Paint(c, w, h, theme)));
+            list.Add(new(names.strips[0], StripWidth, FarHeight, ArtLibrary.PixelsPerUnit, (c, w, h) => StripPainter.Far(c, w, h, theme)));
+            list.Add(new(names.strips[1], StripWidth, MidHeight, ArtLibrary.PixelsPerUnit, (c, w, h) => StripPainter.Mid(c, w, h, theme)));
+            list.Add(new(names.strips[2], StripWidth, NearHeight, ArtLibrary.PixelsPerUnit, (c, w, h) => StripPainter.Near(c, w, h, theme)));
         }
-        for (int mission = 1; mission <= WorldTextures.Missions; mission++)
+        foreach (var mission in MissionCatalogue.All)
         {
-            var theme = WorldTheme.Of(WorldTextures.WorldOf(mission));
-            var variant = TextureVariant.ForWorld(theme.world)[WorldTextures.VariantOf(mission)];
+            var theme = WorldTheme.Of(mission.lookWorld);
+            var variant = TextureVariant.ForWorld(theme.world)[mission.lookVariant];
             var lit = theme.Under(variant);
-            list.Add(new(WorldTextures.Ground(mission), GroundPainter.Width, GroundPainter.Height, ArtLibrary.PixelsPerUnit,
+            list.Add(new(mission.ground, GroundPainter.Width, GroundPainter.Height, ArtLibrary.PixelsPerUnit,
                 (c, w, h) => GroundPainter.Paint(c, w, h, lit, variant)));
-            list.Add(new(WorldTextures.Foreground(mission), ForegroundPainter.Width, ForegroundPainter.Height, ArtLibrary.PixelsPerUnit,
+            list.Add(new(mission.foreground, ForegroundPainter.Width, ForegroundPainter.Height, ArtLibrary.PixelsPerUnit,
                 (c, w, h) => ForegroundPainter.Paint(c, w, h, lit, variant)));
         }
         return list;

@@ -1,0 +1,69 @@
+using System.Diagnostics.Tracing;
+using System.Linq;
+using Rotorstorm.Game.Scene;
+
+namespace Rotorstorm.Bench;
+
+/// <summary>
+/// Which types steady mission play allocates, from the runtime's allocation samples (one about every 100 KB):
+/// a headless mission warmed up, then many ticks under a listener. A lead for where to look, not a figure.
+/// </summary>
+public static class AllocationProfile
+{
+    sealed class Sampler : EventListener
+    {
+        public readonly Dictionary<string, long> bytes = new();
+        public bool on;
+
+        protected override void OnEventSourceCreated(EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime")
+                EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x1);   // GC keyword: allocation ticks
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs e)
+        {
+            if (!on || e.EventName == null || !e.EventName.StartsWith("GCAllocationTick")) return;
+            int i = e.PayloadNames!.IndexOf("TypeName");
+            int a = e.PayloadNames.IndexOf("AllocationAmount64");
+            var name = i >= 0 ? e.Payload![i]?.ToString() ?? "?" : "?";
+            long amount = a >= 0 ? Convert.ToInt64(e.Payload![a]) : 100_000;
+            lock (bytes) bytes[name] = bytes.GetValueOrDefault(name) + amount;
+        }
+    }
+
+    public static void Run(int mission, int ticks)
+    {
+        var scene = MissionPlay.Warm(mission);
+        using var sampler = new Sampler();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        sampler.on = true;
+        scene.Run(ticks);
+        sampler.on = false;
+        long total = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"mission {mission}: {total / (double)ticks:F1} B a tick over {ticks} ticks");
+        lock (sampler.bytes)
+            foreach (var (name, b) in sampler.bytes.OrderByDescending(kv => kv.Value).Take(30))
+                Console.WriteLine($"  {b / (double)ticks,9:F1} B/tick  {name}");
+    }
+}
+
+/// <summary>The ticks that allocated at all, with how much, to tell steady cost from growth.</summary>
+public static class AllocationTicks
+{
+    public static void Run(int mission, int ticks)
+    {
+        var scene = MissionPlay.Warm(mission);
+        int shown = 0;
+        long sum = 0;
+        for (int i = 0; i < ticks; i++)
+        {
+            long b = GC.GetAllocatedBytesForCurrentThread();
+            scene.Tick();
+            long d = GC.GetAllocatedBytesForCurrentThread() - b;
+            sum += d;
+            if (d > 0 && shown++ < 60) Console.WriteLine($"tick {i}: {d} B");
+        }
+        Console.WriteLine($"{shown} ticks allocated, {sum} B in all");
+    }
+}

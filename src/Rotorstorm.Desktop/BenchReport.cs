@@ -1,0 +1,82 @@
+using System;
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
+
+namespace Rotorstorm.Desktop;
+
+/// <summary>
+/// The window's own figures for the benchmark (<c>--bench-report FILE</c>): when the first home frame was on
+/// screen, how long the load took, and for every drawn frame the time it began and what the game thread had
+/// allocated by then, so that the reader picks its own windows. Room for the frames is taken at the start:
+/// recording a frame allocates nothing.
+/// </summary>
+internal sealed class BenchReport
+{
+    const int MaxFrames = 200_000;
+
+    readonly string path;
+    readonly long[] frameStart = new long[MaxFrames];
+    readonly long[] frameAllocated = new long[MaxFrames];
+    readonly long[] frameTicks = new long[MaxFrames];
+    readonly DateTime processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+    readonly long clockAtCreation = Stopwatch.GetTimestamp();
+    readonly DateTime wallAtCreation = DateTime.UtcNow;
+    int frames;
+    int homeFrame = -1;
+    double loadMs;
+    long totalAllocatedAtStart;
+
+    public BenchReport(string path) => this.path = path;
+
+    /// <summary>Milliseconds since the process started, on the monotonic clock.</summary>
+    double SinceProcessStart(long timestamp) =>
+        (wallAtCreation - processStart).TotalMilliseconds + Stopwatch.GetElapsedTime(clockAtCreation, timestamp).TotalMilliseconds;
+
+    public void LoadTook(TimeSpan t) { loadMs = t.TotalMilliseconds; totalAllocatedAtStart = GC.GetTotalAllocatedBytes(true); }
+
+    /// <summary>At the start of every drawn frame; <paramref name="ticks"/> is the scene's tick count.</summary>
+    public void FrameBegins(long ticks)
+    {
+        if (frames >= MaxFrames) return;
+        frameStart[frames] = Stopwatch.GetTimestamp();
+        frameAllocated[frames] = GC.GetAllocatedBytesForCurrentThread();
+        frameTicks[frames] = ticks;
+        frames++;
+    }
+
+    /// <summary>The frame just begun shows the home screen ready for input; the first such frame counts.</summary>
+    public void HomeShown() { if (homeFrame < 0) homeFrame = frames - 1; }
+
+    public bool HomeSeen => homeFrame >= 0;
+
+    public void Write()
+    {
+        var inv = CultureInfo.InvariantCulture;
+        using var w = new StreamWriter(path);
+        // The home frame is on screen once the frame after it begins.
+        if (homeFrame >= 0 && homeFrame + 1 < frames)
+            w.WriteLine(string.Format(inv, "startup_ms {0:F1}", SinceProcessStart(frameStart[homeFrame + 1])));
+        w.WriteLine(string.Format(inv, "content_load_ms {0:F1}", loadMs));
+        w.WriteLine(string.Format(inv, "peak_rss_kb {0}", PeakRssKb()));
+        w.WriteLine(string.Format(inv, "process_allocated_bytes {0}", GC.GetTotalAllocatedBytes(true) - totalAllocatedAtStart));
+        w.WriteLine(string.Format(inv, "home_frame {0}", homeFrame));
+        w.WriteLine("# frame begin_ms game_thread_allocated_bytes ticks");
+        for (int i = 0; i < frames; i++)
+            w.WriteLine(string.Format(inv, "frame {0} {1:F3} {2} {3}", i, SinceProcessStart(frameStart[i]), frameAllocated[i], frameTicks[i]));
+    }
+
+    /// <summary>The process's peak resident set (VmHWM) in KB, or -1 where the system does not say.</summary>
+    static long PeakRssKb()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return long.Parse(line.Substring(6).Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        return -1;
+    }
+}

@@ -1,0 +1,31 @@
+using System;
+using System.Globalization;
+using System.IO;
+
+namespace Rotorstorm.Desktop;
+
+/// <summary>An unexpected fault: its whole story goes into a file in the data folder, and one line says where.</summary>
+public static class CrashReport
+{
+    /// <summary>Writes the report and returns the line for the player.</summary>
+    public static string Write(string dataDir, Exception e)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var path = Path.Combine(dataDir, $"crash-{stamp}.txt");
+        var text = $"Rotorstorm stopped on an unexpected error at {DateTime.UtcNow.ToString("u", CultureInfo.InvariantCulture)}\n" +
+                   $"{Environment.OSVersion}, .NET {Environment.Version}\n\n{e}\n";
+        try
+        {
+            File.WriteAllText(path, text);
+            return $"Rotorstorm stopped on an unexpected error ({e.GetType().Name}: {OneLine(e.Message)}); the report is in {path}";
+        }
+        catch (Exception w) when (w is IOException or UnauthorizedAccessException)
+        {
+            // Nowhere to keep it: the player still gets the story rather than nothing.
+            Console.Error.Write(text);
+            return $"Rotorstorm stopped on an unexpected error; the report could not be written to {path}: {OneLine(w.Message)}";
+        }
+    }
+
+    static string OneLine(string s) => s.ReplaceLineEndings(" ");
+}
