@@ -76,7 +76,7 @@ public class InSightTests
     /// <summary>The speed the ground slides at: its texture's step a tick times its width, 60 ticks a second.</summary>
     static float RoadSpeed(ComposedGame g)
     {
-        var map = g.gc.mapLevels[Rotorstorm.Game.Control.MissionCatalogue.MapEntry(g.gc.mapLevel, g.gc.mapLevels.Length)];
+        var map = g.gc.mapLevels[Rotorstorm.Game.Control.MissionCatalogue.MapEntry(g.gc.mapLevel)];
         var ground = map.transform.Find("Ground")!.GetComponent<Rotorstorm.Game.World.InfiniteBackground>()!;
         var mesh = ground.GetComponent<MeshRenderer>()!;
         return ground.normalSpeed * mesh.size.X * 60f;

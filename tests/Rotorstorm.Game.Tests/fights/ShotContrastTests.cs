@@ -37,22 +37,27 @@ public class ShotContrastTests
 
     static string Look(GameObject shot) => shot.GetComponent<SpriteRenderer>()!.sprite!.name;
 
-    /// <summary>The colours a world shows behind a shot: bands of its sky, its three strips, its ground's lip and soil.</summary>
+    /// <summary>
+    /// The colours a world shows behind a shot: bands of its sky, its strips, and the lip and soil of every one of
+    /// its missions' grounds, as the mission catalogue names them.
+    /// </summary>
     static List<(string where, Vector3 rgb)> Palette(int world)
     {
         var list = new List<(string, Vector3)>();
-        string w = world.ToString(CultureInfo.InvariantCulture);
-        var sky = Art.Texture("sky_w" + w);
+        var missions = Rotorstorm.Game.Control.MissionCatalogue.All.Where(m => m.number > 0 && m.lookWorld == world).ToList();
+        var sky = Art.Texture(missions[0].sky);
         for (int band = 0; band < 5; band++) list.Add(($"sky band {band}", Mean(sky, band * sky.height / 5, (band + 1) * sky.height / 5)));
-        foreach (var strip in new[] { "far_w", "mid_w", "near_w" })
+        foreach (var strip in missions[0].strips)
         {
-            var t = Art.Texture(strip + w);
-            list.Add((strip + w, Mean(t, 0, t.height)));
+            var t = Art.Texture(strip);
+            list.Add((strip, Mean(t, 0, t.height)));
         }
-        int first = world switch { 1 => 1, 2 => 11, 3 => 16, 4 => 21, 5 => 26, _ => 31 };
-        var ground = Art.Texture("ground_" + (first - 1).ToString("00", CultureInfo.InvariantCulture));
-        list.Add(("ground lip", Mean(ground, 0, ground.height / 4)));
-        list.Add(("ground soil", Mean(ground, ground.height / 2, ground.height)));
+        foreach (var m in missions)
+        {
+            var ground = Art.Texture(m.ground);
+            list.Add((m.ground + " lip", Mean(ground, 0, ground.height / 4)));
+            list.Add((m.ground + " soil", Mean(ground, ground.height / 2, ground.height)));
+        }
         return list;
     }
 
