@@ -17,7 +17,6 @@ public sealed record CommandLine
     public string ads { get; init; } = "house";
     public int? mission { get; init; }
     public bool campaign { get; init; }
-    public string? contactSheet { get; init; }
     public bool uncapped { get; init; }
     public string? benchReport { get; init; }
     public bool help { get; init; }
@@ -36,7 +35,7 @@ public sealed record CommandLine
     public const string UsageLine =
         "usage: Rotorstorm [--data-dir DIR] [--headless] [--seed N] [--script FILE] [--frames N] [--screenshot FILE] " +
         "[--ads house|offline] [--mission N] [--campaign] [--fullscreen | --windowed] [--size WxH] [--uncapped] [--bench-report FILE] " +
-        "[--contact-sheet FILE] [--version] [--help]";
+        "[--version] [--help]";
 
     public static readonly string Usage = $"""
         Rotorstorm: hold to lift the helicopter, let go to sink; the guns fire by themselves.
@@ -57,7 +56,6 @@ public sealed record CommandLine
           --fullscreen          start in full screen
           --windowed            start in a window
           --size WxH            the window's size in pixels, for example 1600x900
-          --contact-sheet FILE  write every sprite, frame and texture onto one PNG, and exit
           --uncapped            with a window: one tick a frame, as many frames as the machine can draw
           --bench-report FILE   with a window: on exit, write start-up, frame and memory figures to FILE
           --version             the game's version
@@ -101,7 +99,6 @@ public sealed record CommandLine
                 "--fullscreen" => c with { fullscreen = true },
                 "--windowed" => c with { fullscreen = false },
                 "--size" => c with { size = Size(a, Value()) },
-                "--contact-sheet" => c with { contactSheet = Value() },
                 "--uncapped" => c with { uncapped = true },
                 "--bench-report" => c with { benchReport = Value() },
                 "--version" => c with { version = true },

@@ -43,7 +43,6 @@ public static class Program
             return 2;
         }
 
-        if (options.contactSheet != null) return WriteContactSheet(options.contactSheet);
 
         if (!options.headless && DisplayCheck.Problem() is string problem)
         {
@@ -139,24 +138,6 @@ public static class Program
         finally
         {
             settings?.Dispose();
-        }
-    }
-
-    /// <summary>Every sprite, frame and texture, labelled, on one picture for review.</summary>
-    static int WriteContactSheet(string path)
-    {
-        try
-        {
-            var content = Rotorstorm.Game.Content.GameContent.Load();
-            Rotorstorm.Game.Content.Art.ContactSheet.Write(content.art, path, content.font);
-            Console.Out.WriteLine($"contact sheet written to {path}");
-            return 0;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException || ContentError.Find(e) != null)
-        {
-            e = ContentError.Find(e) ?? e;
-            Console.Error.WriteLine($"contact sheet: {e.Message}");
-            return 1;
         }
     }
 }

@@ -8,7 +8,7 @@ public class CommandLineTests
         var c = CommandLine.Parse(new[]
         {
             "--data-dir", "/tmp/x", "--headless", "--seed", "7", "--script", "s.txt", "--frames", "30",
-            "--ads", "offline", "--mission", "35", "--campaign", "--contact-sheet", "c.png",
+            "--ads", "offline", "--mission", "35", "--campaign",
             "--uncapped", "--bench-report", "r.txt",
         });
         Assert.Equal("/tmp/x", c.dataDir);
@@ -21,7 +21,6 @@ public class CommandLineTests
         Assert.Equal("offline", c.ads);
         Assert.Equal(35, c.mission);
         Assert.True(c.campaign);
-        Assert.Equal("c.png", c.contactSheet);
         Assert.True(c.uncapped);
         Assert.Equal("r.txt", c.benchReport);
     }

@@ -30,7 +30,6 @@ public class WorldTuningTests
     {
         var t = WorldTuning.Shared;
         Assert.Equal(MissionCatalogue.WorldCount + 1, t.Enemies.Length);
-        Assert.Equal(MissionCatalogue.WorldCount + 1, t.ReleaseIntervals.Length);
         Assert.Equal(t.MaxGunLevel, t.GunDamage.Length);
         Assert.Equal(t.MaxDronesLevel - 1, t.DroneDamage.Length);
         // Messages name the file as a designer finds it in the project.

@@ -19,19 +19,19 @@ internal static class ProceduralCatalog
             var theme = WorldTheme.Of(world);
             var names = MissionCatalogue.World(world);
             // The sky is painted at half resolution and drawn at twice the size: a gradient needs no more.
-            list.Add(new(names.sky, SkyWidth, SkyHeight, ArtLibrary.PixelsPerUnit / 2, (c, w, h) => SkyPainter.Paint(c, w, h, theme)));
-            list.Add(new(names.strips[0], StripWidth, FarHeight, ArtLibrary.PixelsPerUnit, (c, w, h) => StripPainter.Far(c, w, h, theme)));
-            list.Add(new(names.strips[1], StripWidth, MidHeight, ArtLibrary.PixelsPerUnit, (c, w, h) => StripPainter.Mid(c, w, h, theme)));
-            list.Add(new(names.strips[2], StripWidth, NearHeight, ArtLibrary.PixelsPerUnit, (c, w, h) => StripPainter.Near(c, w, h, theme)));
+            list.Add(new(names.sky, SkyWidth, SkyHeight, ArtLibrary.PixelsPerUnit / 2, world, (c, w, h) => SkyPainter.Paint(c, w, h, theme)));
+            list.Add(new(names.strips[0], StripWidth, FarHeight, ArtLibrary.PixelsPerUnit, world, (c, w, h) => StripPainter.Far(c, w, h, theme)));
+            list.Add(new(names.strips[1], StripWidth, MidHeight, ArtLibrary.PixelsPerUnit, world, (c, w, h) => StripPainter.Mid(c, w, h, theme)));
+            list.Add(new(names.strips[2], StripWidth, NearHeight, ArtLibrary.PixelsPerUnit, world, (c, w, h) => StripPainter.Near(c, w, h, theme)));
         }
         foreach (var mission in MissionCatalogue.All)
         {
             var theme = WorldTheme.Of(mission.lookWorld);
             var variant = TextureVariant.ForWorld(theme.world)[mission.lookVariant];
             var lit = theme.Under(variant);
-            list.Add(new(mission.ground, GroundPainter.Width, GroundPainter.Height, ArtLibrary.PixelsPerUnit,
+            list.Add(new(mission.ground, GroundPainter.Width, GroundPainter.Height, ArtLibrary.PixelsPerUnit, theme.world,
                 (c, w, h) => GroundPainter.Paint(c, w, h, lit, variant)));
-            list.Add(new(mission.foreground, ForegroundPainter.Width, ForegroundPainter.Height, ArtLibrary.PixelsPerUnit,
+            list.Add(new(mission.foreground, ForegroundPainter.Width, ForegroundPainter.Height, ArtLibrary.PixelsPerUnit, theme.world,
                 (c, w, h) => ForegroundPainter.Paint(c, w, h, lit, variant)));
         }
         return list;
