@@ -100,23 +100,42 @@ public static partial class ScreenComposer
         kit.RibbonTitle("Title", panel, "ui_ribbon", 0, 390, 60, "OPTIONS");
         ui.checkSpr = kit.art.Sprite("checkSpr");
         ui.uncheckSpr = kit.art.Sprite("uncheckSpr");
-        ui.musicCheckBox = SwitchRow(kit, panel, "MusicRow", "MusicBtn", "ui_icon_music", "MUSIC", 130, ui.MusicBtn_Onclick);
-        ui.soundCheckBox = SwitchRow(kit, panel, "SoundRow", "SoundBtn", "ui_icon_sound", "SOUND", -40, ui.SoundBtn_Onclick);
+        ui.volumeOnSpr = kit.art.Sprite("ui_volume_step_on");
+        ui.volumeOffSpr = kit.art.Sprite("ui_volume_step_off");
+        (ui.musicCheckBox, ui.musicVolumeSteps) = SwitchRow(kit, panel, "Music", "MusicBtn", "ui_icon_music", "MUSIC", 130, ui.MusicBtn_Onclick, ui.MusicVolumeBtn_Onclick);
+        (ui.soundCheckBox, ui.soundVolumeSteps) = SwitchRow(kit, panel, "Sound", "SoundBtn", "ui_icon_sound", "SOUND", -40, ui.SoundBtn_Onclick, ui.SoundVolumeBtn_Onclick);
         kit.RoundButton("BackBtn2", panel, "ui_icon_back", 0.5f, 0.5f, -110, -260, ui.BackBtn2_Onclick, steel: true);
         kit.RoundButton("HomeBtn", panel, "ui_icon_home", 0.5f, 0.5f, 110, -260, ui.HomeBtn_Onclick, steel: true);
         return screen;
     }
 
-    /// <summary>One row of the options: icon, word, and the switch in the row's right-hand well.</summary>
-    static Image SwitchRow(UiKit kit, Transform panel, string rowName, string buttonName, string icon, string word, float y, Action onClick)
+    /// <summary>
+    /// One row of the options: icon, word, the volume (softer, ten steps, louder) and the on/off switch in the
+    /// row's right-hand well. Positions from the row art's notes, turned to offsets from its middle.
+    /// </summary>
+    static (Image toggle, Image[] steps) SwitchRow(UiKit kit, Transform panel, string name, string buttonName, string icon, string word, float y,
+        Action onToggle, Action<int> onVolume)
     {
-        var row = kit.Picture(rowName, panel, "ui_option_row", 0, y).transform;
-        // Row art, from its top left: icon well centred at x 70, switch well 110 x 100 at (632, 10).
-        kit.Picture("Icon", row, icon, 70 - 380, 0);
-        kit.Label("Word", row, word, -60, 0, 380, 90, 56, TextAnchor.MiddleLeft);
-        var sw = kit.Picture(buttonName, row, "checkSpr", 687 - 380, 65 - 60, raycast: true);
-        sw.gameObject.AddComponent<Button>().onClick.AddListener(onClick);
-        return sw;
+        var row = kit.Picture(name + "Row", panel, "ui_option_row_wide", 0, y).transform;
+        const float mid = 520;
+        kit.Picture("Icon", row, icon, 70 - mid, 0);
+        kit.Label("Word", row, word, 235 - mid, 0, 210, 90, kit.Fit(word, 210, 56), TextAnchor.MiddleLeft);
+        SmallButton(kit, row, name + "VolumeDown", "ui_icon_minus", 410 - mid, () => onVolume(-1));
+        var steps = new Image[UIManager.VolumeSteps];
+        for (int i = 0; i < steps.Length; i++)
+            steps[i] = kit.Picture(name + "VolumeStep" + i, row, "ui_volume_step_on", 481 + 26 * i - mid, 0);
+        SmallButton(kit, row, name + "VolumeUp", "ui_icon_shop", 830 - mid, () => onVolume(+1));
+        var sw = kit.Picture(buttonName, row, "checkSpr", 967 - mid, 65 - 60, raycast: true);
+        sw.gameObject.AddComponent<Button>().onClick.AddListener(onToggle);
+        return (sw, steps);
+    }
+
+    /// <summary>A round 80 px button with its icon, for the volume steps.</summary>
+    static void SmallButton(UiKit kit, Transform row, string name, string icon, float x, Action onClick)
+    {
+        var b = kit.RoundButton(name, row, icon, 0.5f, 0.5f, x, 0, onClick);
+        b.GetComponent<RectTransform>()!.At(0.5f, 0.5f, x, 0, 80, 80);
+        b.transform.GetChild(0).localScale = new Vector3(0.62f, 0.62f, 1f);
     }
 
     /// <summary>
