@@ -58,7 +58,7 @@ public static partial class ScreenComposer
     static GameObject Home(UiKit kit, UIManager ui, Transform canvas)
     {
         var home = kit.Group("HomeScreen", canvas);
-        kit.Backdrop("Backdrop", home.transform, "ui_home_bg");
+        Valley(kit, home.transform);
         kit.Picture("Logo", home.transform, "ui_logo", 0, 330);
         kit.WideButton("TapToStart", home.transform, "START", 0, -300, ui.TapToStart, green: true);
         kit.RoundButton("TutorialBtn", home.transform, "ui_icon_tutorial", 0, 0, 110, 110, ui.TutorialBtn_Onclick);
@@ -69,6 +69,38 @@ public static partial class ScreenComposer
             kit.Label("SettingsNotice", home.transform, notice, 75, -430, 1400, 56, kit.Fit(notice, 1400, 34), color: UiKit.Yellow)
                .gameObject.AddComponent<ShowOnce>();
         return home;
+    }
+
+    /// <summary>Clouds of the title sky: middle (from the canvas's top left), size and drift, all high over the mountains.</summary>
+    static readonly (float x, float y, float scale, float speed)[] Clouds =
+    {
+        (250, 170, 1.2f, 14f), (1150, 330, 0.7f, 10f), (1750, 300, 0.75f, 18f), (560, 350, 0.6f, 24f),
+    };
+
+    /// <summary>
+    /// The title's living valley behind the home and options screens: the backdrop, its clouds drifting across
+    /// the sky and the helicopter's main and tail rotors turning.
+    /// </summary>
+    static void Valley(UiKit kit, Transform screen)
+    {
+        kit.Backdrop("Backdrop", screen, "ui_home_bg");
+        for (int i = 0; i < Clouds.Length; i++)
+        {
+            var (x, y, scale, speed) = Clouds[i];
+            var cloud = kit.Picture("Cloud" + i, screen, "ui_home_cloud", x - 960, 540 - y);
+            cloud.transform.localScale = new Vector3(scale, scale, 1f);
+            cloud.gameObject.AddComponent<Drift>().speed = speed;
+        }
+        // The hubs of the helicopter drawn in the backdrop.
+        Spin(kit.Picture("Rotor", screen, "ui_home_rotor_0", 995 - 960, 540 - 414), kit.art.Frames("ui_home_rotor"), 0.16f);
+        Spin(kit.Picture("TailRotor", screen, "ui_home_tail_rotor_0", 715 - 960, 540 - 472), kit.art.Frames("ui_home_tail_rotor"), 0.12f);
+    }
+
+    static void Spin(Image rotor, IReadOnlyList<Sprite> frames, float turn)
+    {
+        var anim = rotor.gameObject.AddComponent<Animation>();
+        anim.playAutomatically = true;
+        anim.AddClip(new AnimationClip(rotor.name + "Turn", turn, loop: true).Frames(null, frames));
     }
 
     static GameObject Tutorials(UiKit kit, UIManager ui, Transform canvas)
@@ -95,7 +127,7 @@ public static partial class ScreenComposer
     static GameObject Options(UiKit kit, UIManager ui, Transform canvas)
     {
         var screen = kit.Group("OptionsScreen", canvas, active: false);
-        kit.Backdrop("Backdrop", screen.transform, "ui_home_bg");
+        Valley(kit, screen.transform);
         var panel = kit.Picture("Panel", screen.transform, "ui_panel_large", 0, -20, raycast: true).transform;
         kit.RibbonTitle("Title", panel, "ui_ribbon", 0, 390, 60, "OPTIONS");
         ui.checkSpr = kit.art.Sprite("checkSpr");
