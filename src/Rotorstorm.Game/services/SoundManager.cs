@@ -64,7 +64,8 @@ public sealed class SoundManager : Behaviour
     public void ApplyVolumes()
     {
         float music = Settings.MusicVolume, sound = Settings.SoundVolume;
-        foreach (var name in SourceNames) Source(name).volume = IsMusic(name) ? music : sound;
+        foreach (var name in SourceNames)
+            if (Source(name) is { } source) source.volume = IsMusic(name) ? music : sound;
     }
 
     /// <summary>
