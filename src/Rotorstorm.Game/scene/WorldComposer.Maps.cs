@@ -1,6 +1,7 @@
 using System.Globalization;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Enemies;
+using Rotorstorm.Game.Levels;
 
 namespace Rotorstorm.Game.Scene;
 
@@ -48,21 +49,44 @@ public static partial class WorldComposer
 
         var road = w.Obj("RoadObjects");
         w.Register("RoadObjects", road);
-        var towerBullet = gc.enemyPrefabT1.GetComponent<EnemySoldier>()!.bulletPrefab;
+        var towerBullet = w.towerShot!;
+        var plans = w.ctx.missions;
+        plans.CheckRoom(Sizes(w));
         foreach (var (number, layout) in gc.layouts)
         {
+            var plan = plans[number];
+            if (plan.releaseWaits is var (t1, t2, t3))
+            {
+                layout.enemyRespawnT1 = t1;
+                layout.enemyRespawnT2 = t2;
+                layout.enemyRespawnT3 = t3;
+            }
             var world = MissionCatalogue.WorldOfLayout(number);
-            var (t1, t2, t3) = w.tuning.ReleaseIntervals[world.number];
-            layout.enemyRespawnT1 = t1;
-            layout.enemyRespawnT2 = t2;
-            layout.enemyRespawnT3 = t3;
             if (world.program == null) continue;
             var holder = w.Obj("Road" + number.ToString(CultureInfo.InvariantCulture), road);
-            layout.bonusCoin = BonusRows(w, holder);
-            layout.obstacles = Obstacles(w, holder, world);
-            layout.belvedere = world.program.hasTowers ? Towers(w, holder, world, towerBullet) : Array.Empty<GameObject>();
+            layout.bonusCoin = BonusRows(w, holder, plan);
+            layout.obstacles = Obstacles(w, holder, world, plan);
+            layout.belvedere = Towers(w, holder, world, plan, towerBullet);
         }
     }
+
+    /// <summary>The room the art gives a coin, and each world's obstacle and tower.</summary>
+    static RoadSizes Sizes(Build w)
+    {
+        int worlds = MissionCatalogue.WorldCount + 1;
+        var obstacles = new Vector2[worlds];
+        var towers = new Vector2[worlds];
+        foreach (var world in MissionCatalogue.Worlds)
+        {
+            obstacles[world.number] = w.Sprite(world.obstacleSprite)?.size ?? Vector2.One;
+            towers[world.number] = w.Sprite(world.towerSprite)?.size ?? new Vector2(1f, 2f);
+        }
+        return new RoadSizes(CoinWidth(w), obstacles, towers);
+    }
+
+    static Sprite? BonusCoin(Build w) => w.Sprite("bonus_coin", "coin");
+
+    static float CoinWidth(Build w) => BonusCoin(w)?.size.X ?? 0.56f;
 
     static MeshRenderer Mesh(Build w, GameObject map, string name, Texture? texture, Vector2 size, float y, int layer)
     {
@@ -102,26 +126,26 @@ public static partial class WorldComposer
         bg.slowSpeed = perFrame * w.tuning.IdleShare;
     }
 
-    static GameObject[] BonusRows(Build w, GameObject holder)
+    static GameObject[] BonusRows(Build w, GameObject holder, LayoutPlan plan)
     {
-        var coin = w.Sprite("bonus_coin", "coin");
-        // A row leaves once it is half its length of coins, one coin width each, past the left edge: so the coins
-        // sit one width apart, centred on the row, and the row waits half its length beyond the right edge.
-        float width = coin?.size.X ?? 0.56f;
-        float half = width * WorldTuning.CoinsPerRow / 2f;
-        var rows = new GameObject[WorldTuning.BonusRowsPerLayout];
+        var coin = BonusCoin(w);
+        float width = CoinWidth(w);
+        var rows = new GameObject[plan.bonusCoin.Count];
         for (int r = 0; r < rows.Length; r++)
         {
+            var p = plan.bonusCoin[r];
+            // A row leaves once it is half its length of coins, one coin width each, past the left edge: so the coins
+            // sit one width apart, centred on the row, and the row's first coin waits x beyond the right edge.
+            float half = width * p.coins / 2f;
             var row = w.Obj("BonusRow" + r.ToString(CultureInfo.InvariantCulture), holder, active: false);
             row.tag = Const.BONUS_TAG;
-            // Rows alternate high and low, so the player has to fly for them.
-            row.transform.position = new Vector3(ScreenEdgeRight + half + 0.5f, r % 2 == 0 ? 2f : -2.2f, 0);
-            for (int c = 0; c < WorldTuning.CoinsPerRow; c++)
+            row.transform.position = new Vector3(ScreenEdgeRight + p.x + half, p.y, 0);
+            for (int c = 0; c < p.coins; c++)
             {
                 var go = w.Obj("Coin", row);
                 go.tag = Const.COIN_TAG;
                 go.layer = WorldLayers.Pickup;
-                go.transform.localPosition = new Vector3((c + 0.5f) * width - half, MathF.Sin(c * 0.7f) * 0.4f, 0);
+                go.transform.localPosition = new Vector3((c + 0.5f) * width - half, p.OffsetOf(c), 0);
                 w.Picture(go, coin, 3);
                 go.AddComponent<CircleCollider2D>().radius = width * 0.5f;
             }
@@ -131,17 +155,17 @@ public static partial class WorldComposer
         return rows;
     }
 
-    static GameObject[] Obstacles(Build w, GameObject holder, Control.World world)
+    static GameObject[] Obstacles(Build w, GameObject holder, Control.World world, LayoutPlan plan)
     {
         var sprite = w.Sprite(world.obstacleSprite);
-        var list = new GameObject[WorldTuning.ObstaclesPerLayout];
+        var size = sprite?.size ?? Vector2.One;
+        var list = new GameObject[plan.obstacles.Count];
         for (int i = 0; i < list.Length; i++)
         {
             var go = w.Obj("Obstacle" + i.ToString(CultureInfo.InvariantCulture), holder, active: false);
             go.tag = Const.OBSTACLE_TAG;
             go.layer = WorldLayers.Obstacle;
-            float h = (sprite?.size.Y ?? 1f) / 2f;
-            go.transform.position = new Vector3(ScreenEdgeRight + 2f + i * 6f, WorldTuning.GroundY + h, 0);
+            go.transform.position = new Vector3(ScreenEdgeRight + plan.obstacles[i].x + size.X / 2f, WorldTuning.GroundY + size.Y / 2f, 0);
             w.Picture(go, sprite, 4);
             w.Trigger(go, sprite, Vector2.One);
             w.roadObjects.Add(go);
@@ -150,22 +174,25 @@ public static partial class WorldComposer
         return list;
     }
 
-    static GameObject[] Towers(Build w, GameObject holder, Control.World world, GameObject bullet)
+    static GameObject[] Towers(Build w, GameObject holder, Control.World world, LayoutPlan plan, GameObject bullet)
     {
         var sprite = w.Sprite(world.towerSprite);
-        var list = new GameObject[WorldTuning.TowersPerLayout];
+        var size = sprite?.size ?? new Vector2(1f, 2f);
+        var list = new GameObject[plan.watchTowers.Count];
         for (int i = 0; i < list.Length; i++)
         {
             var go = w.Obj("Tower" + i.ToString(CultureInfo.InvariantCulture), holder, active: false);
             go.tag = Const.BELVEDERE_TAG;
             go.layer = WorldLayers.Enemy;
-            float h = (sprite?.size.Y ?? 2f) / 2f;
-            go.transform.position = new Vector3(ScreenEdgeRight + 2f + i * 7f, WorldTuning.GroundY + h, 0);
+            float h = size.Y / 2f;
+            go.transform.position = new Vector3(ScreenEdgeRight + plan.watchTowers[i].x + size.X / 2f, WorldTuning.GroundY + h, 0);
             w.Picture(go, sprite, 2);
             w.Trigger(go, sprite, new Vector2(1f, 2f));
             var s = go.AddComponent<EnemySoldier>();
             Tune(s, w.tuning.Enemies[0].tower, bullet);
             s.speed = w.tuning.Enemies[0].tower.speed;
+            // A tower stands on the road and goes by with it.
+            s.roadSpeed = w.tuning.RoadSpeed;
             s.firePoint = Muzzle(w, go, sprite, -0.3f);
             s.firePoint.localPosition += new Vector3(0, h * 0.6f, 0);
             s.hpBar = HpBar(w, go, sprite);

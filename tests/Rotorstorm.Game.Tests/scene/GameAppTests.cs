@@ -34,6 +34,30 @@ public class GameAppTests
         Assert.True(missing.Count == 0, "missing: " + string.Join(", ", missing));
     }
 
+    [Fact]
+    public void No_bonus_coin_of_any_layout_waits_on_another_row_an_obstacle_or_a_tower()
+    {
+        var scene = Launch().scene;
+        scene.Tick();
+        var gc = scene.Get<GameController>()!;
+        static Aabb Inside(Aabb b) => new(b.minX + 0.01f, b.minY + 0.01f, b.maxX - 0.01f, b.maxY - 0.01f);
+        foreach (var (number, layout) in gc.layouts)
+        {
+            var others = new List<(string what, Aabb box)>();
+            foreach (var o in layout.obstacles) others.Add((o.name, Inside(o.GetComponent<SpriteRenderer>()!.bounds)));
+            foreach (var t in layout.belvedere) others.Add((t.name, Inside(t.GetComponent<SpriteRenderer>()!.bounds)));
+            for (int r = 0; r < layout.bonusCoin.Length; r++)
+            {
+                var coins = layout.bonusCoin[r].GetComponentsInChildren<SpriteRenderer>(true);
+                Assert.NotEmpty(coins);
+                foreach (var coin in coins)
+                    foreach (var (what, box) in others)
+                        Assert.False(Inside(coin.bounds).Overlaps(box), $"layout {number}: a coin of row {r} waits on {what}");
+                foreach (var coin in coins) others.Add(("row " + r, Inside(coin.bounds)));
+            }
+        }
+    }
+
     /// <summary>The world a player sees a mission in, by the map's ranges; the tutorial trains in the jungle.</summary>
     static int WorldSeenIn(int mission) => mission switch { <= 10 => 1, <= 15 => 2, <= 20 => 3, <= 25 => 4, <= 30 => 5, _ => 6 };
 
