@@ -77,14 +77,19 @@ public sealed partial class GameController
         StartCoroutine(MissionCatalogue.ScriptName(mapLevel));
     }
 
-    /// <summary>Switches off the mission's bonus coins, obstacles and watch towers, each array last to first.</summary>
+    /// <summary>
+    /// Switches off the bonus coins, obstacles and watch towers of every layout, each array last to first: the
+    /// mission's own, and whatever a mission left through the pause menu (or the tutorial) still had on the
+    /// road, which would otherwise drift through this mission's wait and pay its coins here.
+    /// </summary>
     public void ResetMap()
     {
-        if (mapLevel == MissionCatalogue.Tutorial || !MissionCatalogue.IsMission(mapLevel)) return;
-        var layout = layouts[MissionCatalogue.LayoutOf(mapLevel)];
-        Inactive(layout.bonusCoin);
-        Inactive(layout.obstacles);
-        Inactive(layout.belvedere);
+        foreach (var layout in layouts.Values)
+        {
+            Inactive(layout.bonusCoin);
+            Inactive(layout.obstacles);
+            Inactive(layout.belvedere);
+        }
     }
 
     static void Inactive(GameObject[] objects)

@@ -43,7 +43,7 @@ public static class MapComposer
         var hangar = HangarScreen(ctx, w, canvas, ui);
         var popupCoin = Shop(w, canvas, ui, "PopupCoin", "COIN SHOP", "coin", data.coinPacks);
         var popupDiamond = Shop(w, canvas, ui, "PopupDiamond", "DIAMOND SHOP", "diamond", data.diamondPacks);
-        var player = AdLayer(ctx, w, canvas);
+        var player = AdLayer(ctx, w, canvas, data);
         var ads = AdsController(ctx, ui, player, data);
 
         BindShopButtons(w, map, ui, popupCoin, popupDiamond, ads);
@@ -282,7 +282,15 @@ public static class MapComposer
         return popup;
     }
 
-    static HouseAdPlayer AdLayer(SceneContext ctx, MenuWidgets w, GameObject canvas)
+    /// <summary>Words of the rewarded advert: what watching it to the end pays.</summary>
+    public static readonly string RewardNote = "WATCH TO THE END FOR " + AdvertScript.Reward.ToString(System.Globalization.CultureInfo.InvariantCulture) + " COINS";
+    public const string AdLabel = "AD";
+
+    /// <summary>
+    /// The house adverts' full-screen layer: the picture, an "AD" badge in its corner, the slogan on the
+    /// interstitial's band or the rewarded advert's note, and the seconds on a timer beside the close button.
+    /// </summary>
+    static HouseAdPlayer AdLayer(SceneContext ctx, MenuWidgets w, GameObject canvas, MenuData data)
     {
         var layer = w.Node("AdLayer", canvas);
         var player = layer.AddComponent<HouseAdPlayer>();
@@ -291,7 +299,13 @@ public static class MapComposer
         player.screen = w.Backdrop("AdScreen", layer, "ui_ad_interstitial");
         player.screen.gameObject.SetActive(false);
         var screen = player.screen.gameObject;
-        player.countdown = w.Label("AdCountdown", screen, "5", 1700, 80, 200, 100, 80);
+        var badge = w.Picture("AdBadge", screen, "ui_ad_badge", 90, 60).gameObject;
+        w.Label("AdLabel", badge, AdLabel, 55, 29, 100, 50, 40, color: new Color(0.106f, 0.122f, 0.165f, 1f));
+        // The interstitial's dark band runs 220..820 x 790..850.
+        player.slogan = w.Label("AdSlogan", screen, data.interstitialSlogan, 520, 820, 580, 60, 44, color: UiKit.Cream);
+        player.rewardNote = w.Label("AdRewardNote", screen, RewardNote, 840, 990, 1100, 80, 56, color: OpenNumber);
+        player.timer = w.Picture("AdTimer", screen, "ui_ad_timer", 1700, 80, active: false).gameObject;
+        player.countdown = w.Label("AdCountdown", screen, "5", 1700, 80, 90, 80, 64);
         player.closeButton = w.Button("AdCloseBtn", screen, "ui_ad_close", 1840, 80, player.Close).gameObject;
         return player;
     }
@@ -313,6 +327,15 @@ public static class MapComposer
         w.IconButton("ShopCoinBtn", screen, "ui_btn_round", "ui_icon_shop", 410, 55, () => ui.OpenPopup_Onclick(popupCoin), 80);
         w.IconButton("ShopDiamondBtn", screen, "ui_btn_round", "ui_icon_shop", 850, 55, () => ui.OpenPopup_Onclick(popupDiamond), 80);
         var rewarded = w.IconButton("RewardedAdBtn", screen, "ui_btn_round", "ui_icon_video", 1560, 55, ads.ShowRewarded, 96);
-        w.Label("Reward", rewarded.gameObject, "+300", 150, 48, 120, 50, 40, TextAnchor.MiddleLeft, OpenNumber);
+        string pays = "+" + AdvertScript.Reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var label = w.Label("Reward", rewarded.gameObject, pays, 206, 48, 220, 50, 40, TextAnchor.MiddleLeft, OpenNumber);
+        var look = rewarded.gameObject.AddComponent<RewardedButtonLook>();
+        look.ads = ads;
+        look.button = rewarded;
+        look.faces = new Graphic[] { rewarded.GetComponent<Image>()!, rewarded.transform.GetChild(0).GetComponent<Image>()! };
+        look.label = label;
+        look.readyText = pays;
+        look.readyColor = OpenNumber;
+        look.noteSize = MathF.Min(32, w.Fit(RewardedButtonLook.NotReady, 210));
     }
 }

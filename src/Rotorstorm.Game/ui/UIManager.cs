@@ -54,6 +54,9 @@ public sealed partial class UIManager : Behaviour
     public Text scoreText = null!;
     public Text coinText = null!;
 
+    /// <summary>The mission's name and world, shown a moment as it opens. Optional.</summary>
+    public MissionBanner? missionBanner;
+
     /// <summary>Times the end of a mission was reported (a victory during the death sequence reports it twice).</summary>
     [NotCopied] public int gameOverCalls;
 
@@ -188,6 +191,7 @@ public sealed partial class UIManager : Behaviour
         victory.SetActive(false);
         missionEnded = false;
         gc.GetMap();
+        missionBanner?.Show(gc.mapLevel);
     }
 
     // Options.
