@@ -25,6 +25,7 @@ public static class GameApp
         bot.gameScreen = ctx.Object("GameScreen");
         bot.enemyBullets = ctx.Object("EnemyBullets").transform;
         bot.rockets = ctx.Object("Rockets").transform;
+        bot.roadObjects = ctx.Object("RoadObjects").transform;
         bot.enabled = false;
 
         if (options.mission is int mission)
