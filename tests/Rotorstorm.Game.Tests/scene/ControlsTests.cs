@@ -1,3 +1,4 @@
+using System.IO;
 using Rotorstorm.Game.Player;
 using Rotorstorm.Game.Scene;
 using Rotorstorm.Game.UI;
@@ -190,5 +191,34 @@ public class ControlsTests
         s.scene.RunSeconds(0.5f);
         Assert.Equal("home", ((GameAutomation)s.hooks).CurrentScreen);
         Assert.Equal(1f, s.scene.Time.timeScale);
+    }
+}
+
+/// <summary>The README's list of the names a script's press accepts is the game's own buttons.</summary>
+public class PressNamesTests
+{
+    [Fact]
+    public void Every_button_the_readme_names_is_a_button_of_the_game_and_every_button_is_named()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(root.FullName, "Rotorstorm.slnx"))) root = root.Parent!;
+        var readme = File.ReadAllText(Path.Combine(root.FullName, "README.md"));
+        int start = readme.IndexOf("The names `press` accepts", StringComparison.Ordinal);
+        Assert.True(start >= 0, "README lists no press names");
+        int top = readme.IndexOf("| screen |", start, StringComparison.Ordinal);
+        var table = readme[top..readme.IndexOf("\n\n", top, StringComparison.Ordinal)];
+        var named = new HashSet<string>();
+        foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(table, @"`(\w+?)(\d*)` \.\.\. `\w+?(\d+)`|`(\w+)`"))
+        {
+            if (m.Groups[4].Success) { named.Add(m.Groups[4].Value); continue; }
+            for (int i = int.Parse(m.Groups[2].Value); i <= int.Parse(m.Groups[3].Value); i++) named.Add(m.Groups[1].Value + i);
+        }
+        var session = GameApp.Create(new GameOptions(), new MemorySettingsStore(), new SilentAudioBackend(), new MemoryLog());
+        var buttons = new HashSet<string>();
+        foreach (var go in session.scene.Objects) if (go.GetComponent<Button>() != null) buttons.Add(go.name);
+        var unknown = named.Where(n => !buttons.Contains(n)).ToList();
+        var unlisted = buttons.Where(n => !named.Contains(n)).ToList();
+        Assert.True(unknown.Count == 0, "README names what is no button: " + string.Join(", ", unknown));
+        Assert.True(unlisted.Count == 0, "README does not list: " + string.Join(", ", unlisted));
     }
 }
