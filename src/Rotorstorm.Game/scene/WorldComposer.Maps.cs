@@ -49,7 +49,7 @@ public static partial class WorldComposer
 
         var road = w.Obj("RoadObjects");
         w.Register("RoadObjects", road);
-        var towerBullet = gc.enemyPrefabT1.GetComponent<EnemySoldier>()!.bulletPrefab;
+        var towerBullet = w.towerShot!;
         var plans = w.ctx.missions;
         plans.CheckRoom(Sizes(w));
         foreach (var (number, layout) in gc.layouts)
@@ -191,6 +191,8 @@ public static partial class WorldComposer
             var s = go.AddComponent<EnemySoldier>();
             Tune(s, w.tuning.Enemies[0].tower, bullet);
             s.speed = w.tuning.Enemies[0].tower.speed;
+            // A tower stands on the road and goes by with it.
+            s.roadSpeed = w.tuning.RoadSpeed;
             s.firePoint = Muzzle(w, go, sprite, -0.3f);
             s.firePoint.localPosition += new Vector3(0, h * 0.6f, 0);
             s.hpBar = HpBar(w, go, sprite);
