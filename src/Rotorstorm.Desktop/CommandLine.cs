@@ -1,3 +1,4 @@
+using Rotorstorm.Game.Control;
 using System;
 using System.Collections.Generic;
 using System.Globalization;
@@ -16,28 +17,48 @@ public sealed record CommandLine
     public string ads { get; init; } = "house";
     public int? mission { get; init; }
     public bool campaign { get; init; }
-    public string? contactSheet { get; init; }
     public bool uncapped { get; init; }
     public string? benchReport { get; init; }
     public bool help { get; init; }
+    public bool version { get; init; }
 
-    public const string Usage = """
+    /// <summary>Full screen (true), a window (false), or as the window was left last time (null).</summary>
+    public bool? fullscreen { get; init; }
+
+    /// <summary>The window's inner size in pixels, over the one remembered.</summary>
+    public (int width, int height)? size { get; init; }
+
+    /// <summary>The smallest window the game opens: below it nothing on the menus can be read.</summary>
+    public const int MinWidth = 320, MinHeight = 180;
+
+    /// <summary>The one line shown under a refused option.</summary>
+    public const string UsageLine =
+        "usage: Rotorstorm [--data-dir DIR] [--headless] [--seed N] [--script FILE] [--frames N] [--screenshot FILE] " +
+        "[--ads house|offline] [--mission N] [--campaign] [--fullscreen | --windowed] [--size WxH] [--uncapped] [--bench-report FILE] " +
+        "[--version] [--help]";
+
+    public static readonly string Usage = $"""
         Rotorstorm: hold to lift the helicopter, let go to sink; the guns fire by themselves.
 
         usage: Rotorstorm [options]
 
-          --data-dir DIR        where settings.json lives (default: the per-user data folder)
+          --data-dir DIR        where settings.json, the window's place and screenshots/ live
+                                (default: the per-user data folder)
           --headless            no window, no audio device: the scene steps at 60 Hz as fast as it can
           --seed N              seed of the scene's random source (default 1)
           --script FILE         run an automation script, then exit; exit code 0 only if every line held
           --frames N            stop after N frames
           --screenshot FILE     with a window: save the last frame as PNG on exit
           --ads house|offline   the advertising provider (default house)
-          --mission N           skip the menus and enter mission N (0 to 35)
-          --campaign            with --headless: the bot plays the tutorial and missions 1 to 35
-          --contact-sheet FILE  write every sprite, frame and texture onto one PNG, and exit
+          --mission N           skip the menus and enter mission N (0 to {MissionCatalogue.MissionCount})
+          --campaign            with --headless: the bot plays the tutorial and missions 1 to {MissionCatalogue.MissionCount}
+                                (--mission and --campaign use a throwaway data folder unless --data-dir names one)
+          --fullscreen          start in full screen
+          --windowed            start in a window
+          --size WxH            the window's size in pixels, for example 1600x900
           --uncapped            with a window: one tick a frame, as many frames as the machine can draw
           --bench-report FILE   with a window: on exit, write start-up, frame and memory figures to FILE
+          --version             the game's version
           --help                this text
         """;
 
@@ -45,18 +66,22 @@ public sealed record CommandLine
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         var c = new CommandLine();
+        bool sawFullscreen = false, sawWindowed = false;
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
+            sawFullscreen |= a == "--fullscreen";
+            sawWindowed |= a == "--windowed";
             string Value()
             {
-                if (i + 1 >= args.Count) throw new ArgumentException($"{a} needs a value");
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new ArgumentException($"{a} needs a value");
                 return args[++i];
             }
             int Int(int min, int max)
             {
                 var v = Value();
-                if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min || n > max)
+                if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < min || n > max)
                     throw new ArgumentException($"{a} needs a whole number from {min} to {max}, got '{v}'");
                 return n;
             }
@@ -69,16 +94,40 @@ public sealed record CommandLine
                 "--frames" => c with { frames = Int(0, int.MaxValue) },
                 "--screenshot" => c with { screenshot = Value() },
                 "--ads" => c with { ads = Value() is "house" or "offline" ? args[i] : throw new ArgumentException($"--ads needs house or offline, got '{args[i]}'") },
-                "--mission" => c with { mission = Int(0, 35) },
+                "--mission" => c with { mission = Int(0, MissionCatalogue.MissionCount) },
                 "--campaign" => c with { campaign = true },
-                "--contact-sheet" => c with { contactSheet = Value() },
+                "--fullscreen" => c with { fullscreen = true },
+                "--windowed" => c with { fullscreen = false },
+                "--size" => c with { size = Size(a, Value()) },
                 "--uncapped" => c with { uncapped = true },
                 "--bench-report" => c with { benchReport = Value() },
+                "--version" => c with { version = true },
                 "--help" or "-h" => c with { help = true },
-                _ => throw new ArgumentException($"unknown option '{a}' (see --help)"),
+                _ => throw new ArgumentException($"unknown option '{a}'"),
             };
         }
+        if (c.dataDir is "") throw new ArgumentException("--data-dir needs a folder, got ''");
+        if (sawFullscreen && sawWindowed) throw new ArgumentException("--fullscreen and --windowed contradict each other: give one");
         if (c.campaign && !c.headless) throw new ArgumentException("--campaign runs with --headless");
+        if (c.headless)
+        {
+            // Options that only mean something with a window are refused rather than silently doing nothing.
+            string? windowOnly = c.screenshot != null ? "--screenshot" : sawFullscreen ? "--fullscreen" : sawWindowed ? "--windowed" : c.size != null ? "--size" : null;
+            if (windowOnly != null) throw new ArgumentException($"{windowOnly} needs a window: leave out --headless");
+        }
         return c;
+    }
+
+    static (int, int) Size(string option, string v)
+    {
+        var parts = v.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+        {
+            if (w >= MinWidth && h >= MinHeight && w <= 16384 && h <= 16384) return (w, h);
+            throw new ArgumentException($"{option} needs a size from {MinWidth}x{MinHeight} to 16384x16384, got '{v}'");
+        }
+        throw new ArgumentException($"{option} needs WIDTHxHEIGHT in pixels, for example 1600x900, got '{v}'");
     }
 }

@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using System.IO;
+using System.Reflection;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Control;
@@ -22,12 +23,18 @@ public static class Program
         try { options = CommandLine.Parse(args); }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine($"Rotorstorm: {e.Message}");
+            Console.Error.WriteLine(CommandLine.UsageLine);
             return 2;
         }
         if (options.help)
         {
             Console.Out.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.version)
+        {
+            Console.Out.WriteLine("Rotorstorm " + Version);
             return 0;
         }
         if (options.script != null && !File.Exists(options.script))
@@ -36,10 +43,22 @@ public static class Program
             return 2;
         }
 
-        if (options.contactSheet != null) return WriteContactSheet(options.contactSheet);
+
+        if (!options.headless && DisplayCheck.Problem() is string problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+
+        string dataDir;
+        try { dataDir = DataDir(options); }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
 
         var log = new ConsoleLog();
-        var dataDir = options.dataDir ?? FileSettingsStore.DefaultDataDir();
         DataFolderLock? folderLock;
         try { folderLock = DataFolderLock.TryTake(dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -53,6 +72,36 @@ public static class Program
             return 2;
         }
         using (folderLock) return Run(options, dataDir, log);
+    }
+
+    /// <summary>
+    /// The folder named by --data-dir, or the player's own; a jump into a mission or a bot's campaign would
+    /// overwrite the player's progress there, so those get a throwaway folder unless one is named.
+    /// </summary>
+    static string DataDir(CommandLine options)
+    {
+        if (options.dataDir != null) return Path.GetFullPath(options.dataDir);
+        if (options.mission != null || options.campaign)
+        {
+            string option = options.campaign ? "--campaign" : "--mission";
+            var dir = DataFolder.Throwaway(options.campaign ? "campaign" : "mission");
+            Console.Out.WriteLine($"{option}: progress goes to the throwaway folder {dir}; name a folder with --data-dir to keep it");
+            return dir;
+        }
+        return DataFolder.Default();
+    }
+
+    /// <summary>The version, with the commit it was built from when the build knew it.</summary>
+    public static string Version
+    {
+        get
+        {
+            var v = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
+            int plus = v.IndexOf('+');
+            if (plus < 0) return v;
+            var commit = v[(plus + 1)..];
+            return $"{v[..plus]} ({commit[..Math.Min(7, commit.Length)]})";
+        }
     }
 
     /// <summary>
@@ -73,7 +122,7 @@ public static class Program
                 seed = options.seed, mission = options.mission, ads = options.ads,
             };
             if (options.headless) return HeadlessHost.Run(options, gameOptions, settings, log);
-            return WindowHost.Run(options, gameOptions, settings, log);
+            return WindowHost.Run(options, gameOptions, settings, dataDir, log);
         }
         catch (Exception e) when (ContentError.Find(e) is Exception content)
         {
@@ -89,24 +138,6 @@ public static class Program
         finally
         {
             settings?.Dispose();
-        }
-    }
-
-    /// <summary>Every sprite, frame and texture, labelled, on one picture for review.</summary>
-    static int WriteContactSheet(string path)
-    {
-        try
-        {
-            var content = Rotorstorm.Game.Content.GameContent.Load();
-            Rotorstorm.Game.Content.Art.ContactSheet.Write(content.art, path, content.font);
-            Console.Out.WriteLine($"contact sheet written to {path}");
-            return 0;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException || ContentError.Find(e) != null)
-        {
-            e = ContentError.Find(e) ?? e;
-            Console.Error.WriteLine($"contact sheet: {e.Message}");
-            return 1;
         }
     }
 }

@@ -25,7 +25,9 @@ internal sealed class TextureCache
     {
         if (t.DeviceHandle is Texture2D ready && !ready.IsDisposed) return ready;
         var tex = new Texture2D(device, t.width, t.height, false, SurfaceFormat.Color);
-        tex.SetData(Premultiply(t.Pixels));
+        tex.SetData(t.premultiplied ? t.Pixels : Premultiply(t.Pixels));
+        // The device holds the picture now; baked pixels can be read again should it be needed.
+        t.ReleasePixels();
         t.DeviceHandle = tex;
         owned.Add(tex);
         return tex;

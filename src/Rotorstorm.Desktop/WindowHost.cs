@@ -4,7 +4,6 @@ using System.IO;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using Microsoft.Xna.Framework.Input.Touch;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Scene;
 using EScene = Rotorstorm.Engine.Scene;
@@ -15,17 +14,22 @@ namespace Rotorstorm.Desktop;
 
 /// <summary>
 /// The game in a resizable window: the scene ticks at a fixed 60 Hz, the 1920 x 1080 canvas is drawn into a
-/// render target and letterboxed into the window; mouse, touch and keys become scene input.
+/// render target and letterboxed into the window. Mouse buttons and fingers come from the window system's
+/// events, keys from the window's key events and the gamepad from its state; all become scene input.
+/// F11 or Alt+Enter switch to borderless full screen and back, F12 saves a screenshot; the window's size, place
+/// and full screen are remembered in the data folder.
 /// </summary>
 internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 {
-    const int CanvasWidth = 1920, CanvasHeight = 1080;
+    const int CanvasWidth = Letterbox.CanvasWidth, CanvasHeight = Letterbox.CanvasHeight;
+    const int IconSize = 64;
 
     readonly GraphicsDeviceManager graphics;
     readonly CommandLine options;
     readonly GameOptions gameOptions;
     readonly ISettingsStore settings;
     readonly ILog log;
+    readonly string dataDir;
     readonly MonoGameAudioBackend audio = new();
     GameSession? session;
     EScene? scene;
@@ -36,47 +40,102 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     IEnumerator<int>? script;
     ScriptRunner? runner;
     readonly List<string> pendingShots = new();
-    bool mouseWasDown;
-    readonly HashSet<int> touches = new();
-    KeyboardState lastKeys;
+    string? announceShot;
     long frames;
     readonly BenchReport? report;
 
+    // Input between frames: keys as the window reports them, then handed to the scene at the next update.
+    readonly Queue<(string key, bool down)> keyEvents = new();
+    readonly Dictionary<Keys, string> keyNames = new();
+    bool altHeld;
+    bool polledMouseDown;
+    GamePadState lastPad;
+    bool cursorShown = true;
+
+    WindowPlacement placement;
+
     public int ExitCode { get; private set; }
 
-    WindowHost(CommandLine options, GameOptions gameOptions, ISettingsStore settings, ILog log)
+    WindowHost(CommandLine options, GameOptions gameOptions, ISettingsStore settings, string dataDir, ILog log)
     {
         this.options = options;
         this.gameOptions = gameOptions;
         this.settings = settings;
+        this.dataDir = dataDir;
         this.log = log;
         if (options.benchReport != null) report = new BenchReport(options.benchReport);
+        placement = WindowPlacement.Load(dataDir);
+        if (options.size is var (w, h)) placement = placement with { width = w, height = h };
+        if (options.fullscreen is bool fs) placement = placement with { fullscreen = fs };
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 1280,
-            PreferredBackBufferHeight = 720,
+            PreferredBackBufferWidth = placement.width,
+            PreferredBackBufferHeight = placement.height,
             SynchronizeWithVerticalRetrace = !options.uncapped,
+            // Borderless full screen over the desktop: no change of display mode, quick to switch, other windows unharmed.
+            HardwareModeSwitch = false,
         };
+        if (placement.fullscreen)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+            graphics.IsFullScreen = true;
+        }
         // Uncapped, for measuring: one tick a frame, drawn as fast as the machine can.
         IsFixedTimeStep = !options.uncapped;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Rotorstorm";
+        Window.KeyDown += (_, e) => OnKey(e.Key, true);
+        Window.KeyUp += (_, e) => OnKey(e.Key, false);
+        Activated += (_, _) => scene?.Input.FocusGained();
+        Deactivated += (_, _) => FocusLost();
     }
 
-    public static int Run(CommandLine options, GameOptions gameOptions, ISettingsStore settings, ILog log)
+    public static int Run(CommandLine options, GameOptions gameOptions, ISettingsStore settings, string dataDir, ILog log)
     {
-        using var host = new WindowHost(options, gameOptions, settings, log);
-        host.Run();
-        host.report?.Write();
-        return host.ExitCode;
+        // The window's class on X11 is read when SDL starts, from the C environment: the game's name, not "dotnet".
+        Sdl.SetNativeEnvironment("SDL_VIDEO_X11_WMCLASS", "Rotorstorm");
+        try
+        {
+            using var host = new WindowHost(options, gameOptions, settings, dataDir, log);
+            host.Run();
+            host.report?.Write();
+            return host.ExitCode;
+        }
+        catch (NoSuitableGraphicsDeviceException)
+        {
+            Console.Error.WriteLine(DisplayCheck.NoOpenGL);
+            return 2;
+        }
+    }
+
+    protected override void Initialize()
+    {
+        Sdl.Load();
+        PointerEvents.Install();
+        Sdl.SetMinimumSize(Window.Handle, CommandLine.MinWidth, CommandLine.MinHeight);
+        if (!placement.fullscreen && placement.x is int x && placement.y is int y && OnSomeDisplay(x, y, placement.width, placement.height))
+            Window.Position = new Point(x, y);
+        base.Initialize();
+    }
+
+    /// <summary>Whether a fair part of the window's title bar would be on a display (a screen unplugged since is not).</summary>
+    static bool OnSomeDisplay(int x, int y, int w, int h)
+    {
+        foreach (var d in Sdl.Displays())
+        {
+            int left = Math.Max(x, d.x), right = Math.Min(x + w, d.x + d.w);
+            if (right - left >= 100 && y >= d.y - 10 && y < d.y + d.h - 50) return true;
+        }
+        return false;
     }
 
     protected override void LoadContent()
     {
         long loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
-        Window.Title = "Rotorstorm";
         canvas = new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, false, SurfaceFormat.Color, DepthFormat.None);
         present = new SpriteBatch(GraphicsDevice);
         textures = new TextureCache(GraphicsDevice);
@@ -84,6 +143,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         audio.Open();
         session = GameApp.Create(gameOptions, settings, audio, log);
         scene = session.scene;
+        SetIcon();
         scene.Begin();
         report?.LoadTook(System.Diagnostics.Stopwatch.GetElapsedTime(loadStarted));
         if (options.script != null)
@@ -99,6 +159,20 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
                 ExitCode = 1;
                 Exit();
             }
+        }
+    }
+
+    /// <summary>The window's icon is the player's helicopter, from the game's own art.</summary>
+    void SetIcon()
+    {
+        try
+        {
+            var sprite = Rotorstorm.Game.Content.GameContent.Shared.art.Sprite("helicopper1");
+            Sdl.SetIcon(Window.Handle, WindowIcon.From(sprite, IconSize), IconSize);
+        }
+        catch (Exception e) when (e is KeyNotFoundException or InvalidOperationException or ArgumentException)
+        {
+            log.Warning($"window icon: {e.Message}");
         }
     }
 
@@ -123,6 +197,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         }
         scene.Tick();
         frames++;
+        ShowCursorOnMenus();
         bool quit = scene.quitRequested, limited = options.frames is int limit && frames >= limit;
         if (quit || limited)
         {
@@ -136,48 +211,28 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
-    void ReadInput(EScene s)
+    void ShowCursorOnMenus()
     {
-        if (!IsActive && options.script == null) { mouseWasDown = false; return; }
-        var mouse = Mouse.GetState();
-        bool down = mouse.LeftButton == ButtonState.Pressed;
-        if (down != mouseWasDown)
-        {
-            var p = ToCanvas(mouse.X, mouse.Y);
-            if (down) s.Input.PointerDown(p); else s.Input.PointerUp(p);
-            mouseWasDown = down;
-        }
-        foreach (var t in TouchPanel.GetState())
-        {
-            var p = ToCanvas(t.Position.X, t.Position.Y);
-            if (t.State == TouchLocationState.Pressed && touches.Add(t.Id)) s.Input.PointerDown(p);
-            else if (t.State == TouchLocationState.Released && touches.Remove(t.Id)) s.Input.PointerUp(p);
-        }
-        var keys = Keyboard.GetState();
-        // Into reused buffers, and key names from a cache: polling the keyboard allocates nothing.
-        int now = Pressed(keys, ref pressedNow), before = Pressed(lastKeys, ref pressedBefore);
-        // F11, or Alt+Enter, switches between the window and the full screen; the game never sees those keys.
-        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        if (Newly(keys, Keys.F11) || alt && Newly(keys, Keys.Enter)) graphics.ToggleFullScreen();
-        for (int i = 0; i < now; i++) if (!lastKeys.IsKeyDown(pressedNow[i]) && !WindowKey(pressedNow[i], alt)) s.Input.KeyDown(KeyName(pressedNow[i]));
-        for (int i = 0; i < before; i++) if (!keys.IsKeyDown(pressedBefore[i])) s.Input.KeyUp(KeyName(pressedBefore[i]));
-        lastKeys = keys;
+        bool flying = session!.hooks.TryEvaluate("flying", null, out bool holds, out _) && holds;
+        if (flying == !cursorShown) return;
+        cursorShown = !flying;
+        IsMouseVisible = cursorShown;
     }
 
-    Keys[] pressedNow = new Keys[8], pressedBefore = new Keys[8];
-    readonly Dictionary<Keys, string> keyNames = new();
+    // Input.
 
-    static int Pressed(KeyboardState state, ref Keys[] buffer)
+    void OnKey(Keys key, bool down)
     {
-        int n = state.GetPressedKeyCount();
-        if (buffer.Length < n) buffer = new Keys[n * 2];
-        state.GetPressedKeys(buffer);
-        return n;
+        if (key is Keys.LeftAlt or Keys.RightAlt) altHeld = down;
+        if (down)
+        {
+            // F11 or Alt+Enter switch the full screen, F12 takes a screenshot: the game never sees these keys.
+            if (key == Keys.F11 || key == Keys.Enter && altHeld) { ToggleFullScreen(); return; }
+            if (key == Keys.F12) { TakeScreenshot(); return; }
+        }
+        else if (key is Keys.F11 or Keys.F12) return;
+        keyEvents.Enqueue((KeyName(key), down));
     }
-
-    bool Newly(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !lastKeys.IsKeyDown(key);
-
-    static bool WindowKey(Keys key, bool alt) => key == Keys.F11 || alt && key == Keys.Enter;
 
     string KeyName(Keys key)
     {
@@ -185,22 +240,140 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         return name;
     }
 
-    /// <summary>Window pixels to canvas pixels (y up), through the letterbox.</summary>
-    System.Numerics.Vector2 ToCanvas(float x, float y)
+    void FocusLost()
     {
-        var box = Letterbox();
-        float cx = (x - box.X) * CanvasWidth / box.Width;
-        float cy = (y - box.Y) * CanvasHeight / box.Height;
-        return new System.Numerics.Vector2(cx, CanvasHeight - cy);
+        altHeld = false;
+        polledMouseDown = false;
+        lastPad = default;
+        keyEvents.Clear();
+        scene?.Input.FocusLost();
     }
 
-    Rectangle Letterbox()
+    void ReadInput(EScene s)
     {
-        var vp = GraphicsDevice.PresentationParameters;
-        int w = Math.Max(1, vp.BackBufferWidth), h = Math.Max(1, vp.BackBufferHeight);
-        float scale = Math.Min(w / (float)CanvasWidth, h / (float)CanvasHeight);
-        int bw = (int)(CanvasWidth * scale), bh = (int)(CanvasHeight * scale);
-        return new Rectangle((w - bw) / 2, (h - bh) / 2, bw, bh);
+        while (keyEvents.Count > 0)
+        {
+            var (key, down) = keyEvents.Dequeue();
+            if (down) s.Input.KeyDown(key); else s.Input.KeyUp(key);
+        }
+        var box = Box();
+        if (PointerEvents.Installed)
+        {
+            var size = Window.ClientBounds;
+            while (PointerEvents.TryTake(out var e))
+            {
+                switch (e.kind)
+                {
+                    case PointerEvents.Kind.MouseDown: s.Input.PointerDown(Letterbox.ToCanvas(box, e.x, e.y)); break;
+                    case PointerEvents.Kind.MouseUp: s.Input.PointerUp(Letterbox.ToCanvas(box, e.x, e.y)); break;
+                    case PointerEvents.Kind.FingerDown: s.Input.PointerDown(Letterbox.ToCanvas(box, e.x * size.Width, e.y * size.Height)); break;
+                    case PointerEvents.Kind.FingerUp: s.Input.PointerUp(Letterbox.ToCanvas(box, e.x * size.Width, e.y * size.Height)); break;
+                }
+            }
+        }
+        else if (IsActive || options.script != null)
+        {
+            // Without the event watch the mouse is polled, and a click shorter than a frame is missed.
+            var mouse = Mouse.GetState();
+            bool down = mouse.LeftButton == ButtonState.Pressed;
+            if (down != polledMouseDown)
+            {
+                var p = Letterbox.ToCanvas(box, mouse.X, mouse.Y);
+                if (down) s.Input.PointerDown(p); else s.Input.PointerUp(p);
+                polledMouseDown = down;
+            }
+        }
+        ReadGamePad(s);
+    }
+
+    void ReadGamePad(EScene s)
+    {
+        var pad = GamePad.GetState(PlayerIndex.One);
+        if (!pad.IsConnected && !lastPad.IsConnected) return;
+        PadButton(s, MenuKeys.PadA, pad.Buttons.A, lastPad.Buttons.A);
+        PadButton(s, MenuKeys.PadB, pad.Buttons.B, lastPad.Buttons.B);
+        PadButton(s, MenuKeys.PadStart, pad.Buttons.Start, lastPad.Buttons.Start);
+        PadButton(s, MenuKeys.PadBack, pad.Buttons.Back, lastPad.Buttons.Back);
+        PadButton(s, MenuKeys.PadUp, Held(pad.DPad.Up == ButtonState.Pressed || pad.ThumbSticks.Left.Y > 0.6f), Held(lastPad.DPad.Up == ButtonState.Pressed || lastPad.ThumbSticks.Left.Y > 0.6f));
+        PadButton(s, MenuKeys.PadDown, Held(pad.DPad.Down == ButtonState.Pressed || pad.ThumbSticks.Left.Y < -0.6f), Held(lastPad.DPad.Down == ButtonState.Pressed || lastPad.ThumbSticks.Left.Y < -0.6f));
+        PadButton(s, MenuKeys.PadLeft, Held(pad.DPad.Left == ButtonState.Pressed || pad.ThumbSticks.Left.X < -0.6f), Held(lastPad.DPad.Left == ButtonState.Pressed || lastPad.ThumbSticks.Left.X < -0.6f));
+        PadButton(s, MenuKeys.PadRight, Held(pad.DPad.Right == ButtonState.Pressed || pad.ThumbSticks.Left.X > 0.6f), Held(lastPad.DPad.Right == ButtonState.Pressed || lastPad.ThumbSticks.Left.X > 0.6f));
+        PadButton(s, MenuKeys.PadLeftTrigger, Held(pad.Triggers.Left > 0.4f), Held(lastPad.Triggers.Left > 0.4f));
+        PadButton(s, MenuKeys.PadRightTrigger, Held(pad.Triggers.Right > 0.4f), Held(lastPad.Triggers.Right > 0.4f));
+        lastPad = pad;
+    }
+
+    static ButtonState Held(bool b) => b ? ButtonState.Pressed : ButtonState.Released;
+
+    static void PadButton(EScene s, string name, ButtonState now, ButtonState before)
+    {
+        if (now == before) return;
+        if (now == ButtonState.Pressed) s.Input.KeyDown(name); else s.Input.KeyUp(name);
+    }
+
+    /// <summary>The canvas's place in the window, in the window coordinates that pointer events use.</summary>
+    Rectangle Box()
+    {
+        var (w, h) = Sdl.WindowSize(Window.Handle);
+        return w > 0 && h > 0 ? Letterbox.Fit(w, h) : Letterbox.Fit(Window.ClientBounds.Width, Window.ClientBounds.Height);
+    }
+
+    /// <summary>
+    /// The pixels really drawn into: the window as it is, not the back buffer asked for (a full screen that no
+    /// window manager carried out leaves the window its size while the back buffer takes the display's).
+    /// </summary>
+    (int, int) DrawableSize()
+    {
+        var (w, h) = Sdl.DrawableSize(Window.Handle);
+        if (w > 0 && h > 0) return (w, h);
+        var pp = GraphicsDevice.PresentationParameters;
+        return (pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    // The window.
+
+    void ToggleFullScreen() => SetFullScreen(!graphics.IsFullScreen);
+
+    void SetFullScreen(bool on)
+    {
+        if (on == graphics.IsFullScreen) return;
+        if (on)
+        {
+            RememberWindow();
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+        }
+        else
+        {
+            graphics.PreferredBackBufferWidth = placement.width;
+            graphics.PreferredBackBufferHeight = placement.height;
+        }
+        graphics.IsFullScreen = on;
+        graphics.ApplyChanges();
+    }
+
+    /// <summary>Notes the window's size and place while it is a window, for the next start and for leaving full screen.</summary>
+    void RememberWindow()
+    {
+        if (graphics.IsFullScreen) return;
+        var b = Window.ClientBounds;
+        if (b.Width >= CommandLine.MinWidth && b.Height >= CommandLine.MinHeight)
+            placement = placement with { width = b.Width, height = b.Height };
+        var p = Window.Position;
+        placement = placement with { x = p.X, y = p.Y };
+    }
+
+    // Drawing and screenshots.
+
+    void TakeScreenshot()
+    {
+        var dir = Path.Combine(dataDir, "screenshots");
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var path = Path.Combine(dir, $"rotorstorm-{stamp}.png");
+        for (int n = 2; File.Exists(path) || pendingShots.Contains(path); n++) path = Path.Combine(dir, $"rotorstorm-{stamp}-{n}.png");
+        pendingShots.Add(path);
+        announceShot = path;
     }
 
     protected override void Draw(GameTime gameTime)
@@ -212,13 +385,22 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             if (!report.HomeSeen && session!.hooks.TryEvaluate("screen", "home", out bool home, out _) && home) report.HomeShown();
         }
         RenderCanvas();
+        var (w, h) = DrawableSize();
+        GraphicsDevice.Viewport = new Viewport(0, 0, w, h);
         GraphicsDevice.Clear(Color.Black);
         present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-        present.Draw(canvas, Letterbox(), Color.White);
+        present.Draw(canvas, Letterbox.Fit(w, h), Color.White);
         present.End();
-        foreach (var path in pendingShots) SaveCanvas(path);
-        pendingShots.Clear();
+        SavePendingShots();
         base.Draw(gameTime);
+    }
+
+    void SavePendingShots()
+    {
+        foreach (var path in pendingShots)
+            if (SaveCanvas(path) && path == announceShot) Console.Out.WriteLine($"screenshot saved to {path}");
+        pendingShots.Clear();
+        announceShot = null;
     }
 
     void RenderCanvas()
@@ -228,7 +410,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         GraphicsDevice.SetRenderTarget(null);
     }
 
-    void SaveCanvas(string path)
+    bool SaveCanvas(string path)
     {
         try
         {
@@ -236,11 +418,14 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             if (dir != null) Directory.CreateDirectory(dir);
             using var fs = File.Create(path);
             canvas!.SaveAsPng(fs, CanvasWidth, CanvasHeight);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"screenshot: cannot write {path}: {e.Message}");
-            ExitCode = 1;
+            // A player's F12 that fails is told, not fatal; a script's or --screenshot's fails the run.
+            if (path != announceShot) ExitCode = 1;
+            return false;
         }
     }
 
@@ -251,15 +436,18 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         if (canvas != null && scene != null && (pendingShots.Count > 0 || options.screenshot != null))
         {
             RenderCanvas();
-            foreach (var path in pendingShots) SaveCanvas(path);
-            pendingShots.Clear();
+            SavePendingShots();
             if (options.screenshot != null) SaveCanvas(options.screenshot);
         }
+        RememberWindow();
+        placement = placement with { fullscreen = graphics.IsFullScreen };
+        if (!placement.Save(dataDir)) log.Warning($"window: cannot write {Path.Combine(dataDir, WindowPlacement.FileName)}");
         base.OnExiting(sender, args);
     }
 
     protected override void UnloadContent()
     {
+        PointerEvents.Uninstall();
         audio.Dispose();
         textures?.Dispose();
         canvas?.Dispose();

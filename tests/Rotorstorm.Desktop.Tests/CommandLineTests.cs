@@ -8,7 +8,7 @@ public class CommandLineTests
         var c = CommandLine.Parse(new[]
         {
             "--data-dir", "/tmp/x", "--headless", "--seed", "7", "--script", "s.txt", "--frames", "30",
-            "--screenshot", "a.png", "--ads", "offline", "--mission", "35", "--campaign", "--contact-sheet", "c.png",
+            "--ads", "offline", "--mission", "35", "--campaign",
             "--uncapped", "--bench-report", "r.txt",
         });
         Assert.Equal("/tmp/x", c.dataDir);
@@ -16,11 +16,11 @@ public class CommandLineTests
         Assert.Equal(7, c.seed);
         Assert.Equal("s.txt", c.script);
         Assert.Equal(30, c.frames);
-        Assert.Equal("a.png", c.screenshot);
+        // A screenshot needs a window, so it is read on a command line of its own.
+        Assert.Equal("a.png", CommandLine.Parse(new[] { "--screenshot", "a.png" }).screenshot);
         Assert.Equal("offline", c.ads);
         Assert.Equal(35, c.mission);
         Assert.True(c.campaign);
-        Assert.Equal("c.png", c.contactSheet);
         Assert.True(c.uncapped);
         Assert.Equal("r.txt", c.benchReport);
     }
@@ -32,15 +32,34 @@ public class CommandLineTests
     [InlineData("--ads", "network")]
     [InlineData("--bogus")]
     [InlineData("--seed")]
+    [InlineData("--size", "1600")]
+    [InlineData("--size", "1600x")]
+    [InlineData("--size", "axb")]
+    [InlineData("--size", "100x100")]
+    [InlineData("--size", "1600x900x2")]
+    [InlineData("--size", "-1600x900")]
+    [InlineData("--data-dir", "--headless")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--fullscreen", "--windowed")]
+    [InlineData("--screenshot", "a.png", "--headless")]
+    [InlineData("--size", "800x600", "--headless")]
+    [InlineData("--fullscreen", "--headless")]
+    [InlineData("--campaign")]
     public void Refuses_bad_options_with_a_message(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args));
         Assert.Contains(args[0], e.Message);
     }
 
-    [Fact]
-    public void Campaign_needs_headless()
+    [Theory]
+    [InlineData(new string[0], null, null)]
+    [InlineData(new[] { "--fullscreen" }, true, null)]
+    [InlineData(new[] { "--windowed", "--size", "1600x900" }, false, "1600x900")]
+    [InlineData(new[] { "--size", "320X180" }, null, "320x180")]
+    public void Reads_the_window_options(string[] args, bool? fullscreen, string? size)
     {
-        Assert.Throws<ArgumentException>(() => CommandLine.Parse(new[] { "--campaign" }));
+        var c = CommandLine.Parse(args);
+        Assert.Equal(fullscreen, c.fullscreen);
+        Assert.Equal(size, c.size is var (w, h) ? $"{w}x{h}" : null);
     }
 }

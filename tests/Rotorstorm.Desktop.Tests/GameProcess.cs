@@ -9,7 +9,8 @@ internal static class GameProcess
 {
     public sealed record Result(int exitCode, string stdout, string stderr);
 
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string>? env = null, int timeoutSeconds = 120)
+    /// <summary>Runs the game; an <paramref name="env"/> value of null removes that variable.</summary>
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutSeconds = 120)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -21,7 +22,9 @@ internal static class GameProcess
         psi.ArgumentList.Add(RepoPaths.GameDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["ALSOFT_DRIVERS"] = "null";
-        if (env != null) foreach (var (k, v) in env) psi.Environment[k] = v;
+        if (env != null)
+            foreach (var (k, v) in env)
+                if (v == null) psi.Environment.Remove(k); else psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         var stdout = new StringBuilder();
         var stderr = new StringBuilder();

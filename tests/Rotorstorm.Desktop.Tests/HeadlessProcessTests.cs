@@ -9,7 +9,7 @@ public class HeadlessProcessTests
     {
         var r = GameProcess.Run(new[] { "--help" });
         Assert.Equal(0, r.exitCode);
-        foreach (var o in new[] { "--data-dir", "--headless", "--seed", "--script", "--frames", "--screenshot", "--ads", "--mission", "--campaign", "--contact-sheet", "--help" })
+        foreach (var o in new[] { "--data-dir", "--headless", "--seed", "--script", "--frames", "--screenshot", "--ads", "--mission", "--campaign", "--help" })
             Assert.Contains(o, r.stdout);
     }
 

@@ -11,6 +11,7 @@ public class ScriptedPlayTests
     [Theory]
     [InlineData("first-play.txt")]
     [InlineData("map-hangar-mission.txt")]
+    [InlineData("keys-only.txt")]
     public void A_scripted_run_holds_line_by_line(string file)
     {
         var dir = GameProcess.TempDir();

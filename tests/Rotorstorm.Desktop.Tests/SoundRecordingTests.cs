@@ -25,7 +25,7 @@ public class SoundRecordingTests
         File.WriteAllLines(script, new[] { "wait 0.5", "until screen game 5", "down", "wait 2", "up", "wait 2" });
 
         var r = GameProcess.Run(new[] { "--mission", "1", "--data-dir", dir, "--script", script },
-            new Dictionary<string, string> { ["DISPLAY"] = display!.Name, ["ALSOFT_DRIVERS"] = "wave", ["ALSOFT_CONF"] = conf });
+            new Dictionary<string, string?> { ["DISPLAY"] = display!.Name, ["ALSOFT_DRIVERS"] = "wave", ["ALSOFT_CONF"] = conf });
         Assert.True(r.exitCode == 0, r.stderr);
         Skip.IfNot(File.Exists(wav), "OpenAL Soft wrote no recording here");
 

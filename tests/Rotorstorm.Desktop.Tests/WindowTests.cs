@@ -15,7 +15,7 @@ public class WindowTests
         var dir = GameProcess.TempDir();
         var shot = Path.Combine(dir, "shot.png");
         var r = GameProcess.Run(new[] { "--data-dir", dir, "--frames", "90", "--screenshot", shot },
-                                new Dictionary<string, string> { ["DISPLAY"] = display!.Name });
+                                new Dictionary<string, string?> { ["DISPLAY"] = display!.Name });
         Assert.True(r.exitCode == 0, r.stderr);
         using var bmp = SKBitmap.Decode(shot);
         Assert.NotNull(bmp);

@@ -22,6 +22,7 @@ public class AutomationTests
     [InlineData("key Space sideways", "down|up|tap")]
     [InlineData("expect setting coin", "a name and a value")]
     [InlineData("expect colour coin 3", "expect needs")]
+    [InlineData("autoplay expert", "on, off or novice")]
     public void A_bad_line_fails_with_its_number(string bad, string says)
     {
         var lines = new[] { "# a comment", "wait 0.5", bad, "wait 1" };

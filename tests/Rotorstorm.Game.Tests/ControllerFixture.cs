@@ -64,14 +64,14 @@ public sealed class ControllerFixture
         gc.normalBoss = Recorded("Boss", false);
         gc.normalBoss2 = Recorded("Boss2", false);
         gc.parachutist = Recorded("drop", false);
-        gc.mapLevels = new GameObject[35];
-        for (int i = 0; i < 35; i++) gc.mapLevels[i] = scene.CreateObject("Map" + i, null, false);
+        gc.mapLevels = new GameObject[MissionCatalogue.MapCount];
+        for (int i = 0; i < gc.mapLevels.Length; i++) gc.mapLevels[i] = scene.CreateObject("Map" + i, null, false);
         foreach (int n in MissionCatalogue.Layouts)
         {
             var l = gc.Layout(n);
             l.bonusCoin = Row("coin", coins);
             l.obstacles = Row("obst", obstacles);
-            l.belvedere = n >= 2 && n != 11 && LevelLayout.WorldOf(n) >= 2 ? Row("tower", towers) : Array.Empty<GameObject>();
+            l.belvedere = MissionCatalogue.WorldOfLayout(n).program?.hasTowers == true ? Row("tower", towers) : Array.Empty<GameObject>();
             l.enemyRespawnT1 = l.enemyRespawnT2 = l.enemyRespawnT3 = 0.1f;
         }
         scene.Begin();

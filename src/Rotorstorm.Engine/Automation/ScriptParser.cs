@@ -11,7 +11,7 @@ public static class ScriptParser
     {
         ["press"] = (1, 1), ["click"] = (2, 2), ["down"] = (0, 0), ["up"] = (0, 0), ["key"] = (2, 2),
         ["wait"] = (1, 1), ["until"] = (2, 3), ["autoplay"] = (1, 1), ["expect"] = (2, int.MaxValue),
-        ["state"] = (0, 0), ["screenshot"] = (1, 1),
+        ["state"] = (0, 0), ["screenshot"] = (1, 1), ["window"] = (1, 1),
     };
 
     /// <summary>Parses every line; the first bad line fails with its number and what was expected.</summary>
@@ -56,6 +56,9 @@ public static class ScriptParser
                 break;
             case "key":
                 if (args[1] is not ("down" or "up" or "tap")) throw new ScriptException(file, line, "key needs NAME down|up|tap");
+                break;
+            case "window":
+                if (args[0] is not ("unfocus" or "focus")) throw new ScriptException(file, line, "window needs unfocus or focus");
                 break;
             case "autoplay":
                 if (args[0] is not ("on" or "off" or "novice")) throw new ScriptException(file, line, "autoplay needs on, off or novice");

@@ -103,6 +103,7 @@ public sealed class ScriptRunner
         "expect" => Expect(c),
         "state" => State(),
         "screenshot" => Screenshot(c),
+        "window" => Window(c),
         _ => throw Fail(c, "unknown command"),
     };
 
@@ -148,6 +149,13 @@ public sealed class ScriptRunner
         yield return 0;
     }
 
+    /// <summary>The window losing or getting back the focus, as the host reports it.</summary>
+    IEnumerable<int> Window(ScriptCommand c)
+    {
+        if (c.args[0] == "unfocus") scene.Input.FocusLost(); else scene.Input.FocusGained();
+        return Ticks(1);
+    }
+
     IEnumerable<int> Wait(ScriptCommand c) => Ticks((int)MathF.Round(ScriptParser.Num(c.args[0]) * 60f));
 
     IEnumerable<int> Until(ScriptCommand c)
@@ -166,6 +174,7 @@ public sealed class ScriptRunner
     bool Evaluate(ScriptCommand c, string cond, string? arg)
     {
         if (cond == "active" && arg != null) return scene.Find(arg) != null;
+        if (cond == "focus" && arg != null) return scene.Ui.focus.focused?.gameObject.name == arg;
         string? error = null;
         if (hooks != null && hooks.TryEvaluate(cond, arg, out bool holds, out error)) return holds;
         throw Fail(c, $"unknown condition '{cond}'" + (hooks != null && error != null ? $" ({error})" : ""));

@@ -3,27 +3,79 @@ using System;
 namespace Rotorstorm.Engine;
 
 /// <summary>
-/// A picture held as straight (non-premultiplied) RGBA bytes, row by row from the top.
-/// The host uploads it to the graphics device once and keeps the handle in <see cref="DeviceHandle"/>.
+/// A picture of RGBA bytes, 4 a pixel, row by row from the top: straight alpha when made in memory, premultiplied
+/// when read from baked content. Baked pixels are read when first asked for and may be let go again, so a texture
+/// that is never drawn costs no memory. The host uploads the pixels to the graphics device and keeps the handle
+/// in <see cref="DeviceHandle"/>.
 /// </summary>
 public sealed class Texture
 {
+    readonly Func<byte[]>? read;
+    byte[]? pixels;
+
+    /// <summary>A texture whose straight-alpha pixels are held in memory.</summary>
     public Texture(string name, int width, int height, byte[] rgba)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture '{name}' has no area");
+        CheckSize(name, width, height);
         if (rgba.Length != width * height * 4) throw new ArgumentException($"texture '{name}' needs {width * height * 4} bytes, got {rgba.Length}");
         this.name = name;
         this.width = width;
         this.height = height;
-        Pixels = rgba;
+        pixels = rgba;
+    }
+
+    /// <summary>
+    /// A texture whose premultiplied pixels <paramref name="read"/> fetches when they are first needed;
+    /// <paramref name="group"/> names the textures that are kept on the device together (null: always kept).
+    /// </summary>
+    public Texture(string name, int width, int height, Func<byte[]> read, string? group = null)
+    {
+        CheckSize(name, width, height);
+        this.name = name;
+        this.width = width;
+        this.height = height;
+        this.read = read;
+        this.group = group;
+        premultiplied = true;
+    }
+
+    static void CheckSize(string name, int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture '{name}' has no area");
     }
 
     public readonly string name;
     public readonly int width;
     public readonly int height;
 
-    /// <summary>RGBA, 4 bytes a pixel, top row first.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>True when the colour bytes are already multiplied by alpha, as the device blends them.</summary>
+    public readonly bool premultiplied;
+
+    /// <summary>
+    /// Textures of one group belong together (a world's painted textures): the host keeps only the group in use on
+    /// the device. Null for those that stay for the whole run (atlases, fonts).
+    /// </summary>
+    public readonly string? group;
+
+    /// <summary>RGBA, 4 bytes a pixel, top row first; read from its source on first use.</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            var p = pixels ?? read!();
+            if (p.Length != width * height * 4) throw new InvalidOperationException($"texture '{name}' needs {width * height * 4} bytes, its source gave {p.Length}");
+            return pixels = p;
+        }
+    }
+
+    /// <summary>Whether the pixels are in memory now.</summary>
+    public bool HasPixels => pixels != null;
+
+    /// <summary>Lets go of pixels that can be read again (once they are on the device); held-only pixels stay.</summary>
+    public void ReleasePixels()
+    {
+        if (read != null) pixels = null;
+    }
 
     /// <summary>Set by the host when it has uploaded the pixels; the engine never reads it.</summary>
     public object? DeviceHandle { get; set; }

@@ -42,19 +42,6 @@ public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
 
     public override string? Notice => notice;
 
-    /// <summary>The default data folder: $XDG_DATA_HOME/rotorstorm, or the platform's per-user application data.</summary>
-    public static string DefaultDataDir()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (OperatingSystem.IsLinux())
-        {
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            var baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
-            return Path.Combine(baseDir, "rotorstorm");
-        }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Rotorstorm");
-    }
-
     /// <summary>Waits until every write made so far is on disk.</summary>
     public void Flush() => writer.Flush();
 

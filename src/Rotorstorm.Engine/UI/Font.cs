@@ -37,6 +37,12 @@ public sealed class Font
 
     public bool HasGlyph(char c) => glyphs.ContainsKey(c);
 
+    /// <summary>Every character the font draws, in no particular order.</summary>
+    public IEnumerable<char> Characters => glyphs.Keys;
+
+    /// <summary>The glyph drawn for characters the font lacks.</summary>
+    public char Fallback => fallback;
+
     /// <summary>Width of one line of text, in atlas pixels, at <see cref="pixelSize"/>.</summary>
     public int MeasureLine(ReadOnlySpan<char> line)
     {

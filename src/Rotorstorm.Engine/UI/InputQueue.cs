@@ -10,7 +10,7 @@ namespace Rotorstorm.Engine;
 /// </summary>
 public sealed class InputQueue
 {
-    enum Kind { Down, Up, KeyDown, KeyUp, TouchDown, TouchUp }
+    enum Kind { Down, Up, KeyDown, KeyUp, TouchDown, TouchUp, FocusLost, FocusGained }
     readonly record struct Event(Kind kind, Vector2 point, string key, TouchArea? area = null);
 
     readonly Scene scene;
@@ -18,12 +18,13 @@ public sealed class InputQueue
     readonly List<Event> batch = new();
     readonly HashSet<string> keysHeld = new(StringComparer.OrdinalIgnoreCase);
     readonly HashSet<string> keysDownThisTick = new(StringComparer.OrdinalIgnoreCase);
+    readonly List<string> releasing = new();
     Button? pressedButton;
     TouchArea? pressedArea;
 
     internal InputQueue(Scene scene) => this.scene = scene;
 
-    /// <summary>Called with each key name as it goes down (after UI dispatch), for game-side key bindings.</summary>
+    /// <summary>Called with each key name as it goes down, unless a menu took it, for game-side key bindings.</summary>
     public event Action<string>? KeyPressed;
     public event Action<string>? KeyReleased;
 
@@ -38,6 +39,13 @@ public sealed class InputQueue
     public void KeyDown(string key) => pending.Add(new Event(Kind.KeyDown, default, key));
     public void KeyUp(string key) => pending.Add(new Event(Kind.KeyUp, default, key));
 
+    /// <summary>
+    /// The window lost the focus: every held key and press is let go (the window system sends no release for a
+    /// button held while focus goes elsewhere), and a mission pauses (see <see cref="KeyboardFocus"/>).
+    /// </summary>
+    public void FocusLost() => pending.Add(new Event(Kind.FocusLost, default, ""));
+    public void FocusGained() => pending.Add(new Event(Kind.FocusGained, default, ""));
+
     public bool GetKey(string key) => keysHeld.Contains(key);
     public bool GetKeyDown(string key) => keysDownThisTick.Contains(key);
 
@@ -47,7 +55,12 @@ public sealed class InputQueue
     internal void Dispatch()
     {
         keysDownThisTick.Clear();
-        if (pending.Count == 0) return;
+        if (pending.Count > 0) DispatchPending();
+        scene.Ui.focus.Refresh();
+    }
+
+    void DispatchPending()
+    {
         batch.Clear();
         batch.AddRange(pending);
         pending.Clear();
@@ -64,18 +77,50 @@ public sealed class InputQueue
                     e.area!.PointerUp();
                     break;
                 case Kind.KeyDown:
-                    if (keysHeld.Add(e.key)) { keysDownThisTick.Add(e.key); KeyPressed?.Invoke(e.key); }
+                    if (keysHeld.Add(e.key))
+                    {
+                        keysDownThisTick.Add(e.key);
+                        if (!scene.Ui.focus.OnKey(e.key)) KeyPressed?.Invoke(e.key);
+                    }
                     break;
                 case Kind.KeyUp:
                     if (keysHeld.Remove(e.key)) KeyReleased?.Invoke(e.key);
+                    break;
+                case Kind.FocusLost:
+                    ReleaseAll();
+                    scene.Ui.focus.windowUnfocused = true;
+                    break;
+                case Kind.FocusGained:
+                    scene.Ui.focus.windowUnfocused = false;
                     break;
             }
         }
         batch.Clear();
     }
 
+    /// <summary>Lets go of every key and press without a click.</summary>
+    void ReleaseAll()
+    {
+        releasing.Clear();
+        releasing.AddRange(keysHeld);
+        foreach (var key in releasing)
+        {
+            keysHeld.Remove(key);
+            KeyReleased?.Invoke(key);
+        }
+        releasing.Clear();
+        if (pressedButton != null) { pressedButton.pressed = false; pressedButton = null; }
+        if (pressedArea != null)
+        {
+            var a = pressedArea;
+            pressedArea = null;
+            a.PointerUp();
+        }
+    }
+
     void Down(Vector2 p)
     {
+        scene.Ui.focus.PointerUsed();
         var hit = scene.Ui.HitTest(p);
         if (hit == null) return;
         var button = UiSystem.Handler<Button>(hit.gameObject);

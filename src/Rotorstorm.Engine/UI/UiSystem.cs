@@ -14,7 +14,14 @@ public sealed class UiSystem
     readonly List<Canvas> canvases = new();
     readonly List<Graphic> order = new();
 
-    internal UiSystem(Scene scene) => this.scene = scene;
+    internal UiSystem(Scene scene)
+    {
+        this.scene = scene;
+        focus = new KeyboardFocus(scene, this);
+    }
+
+    /// <summary>The keyboard and gamepad focus of the menus.</summary>
+    public KeyboardFocus focus { get; }
 
     /// <summary>The font texts use when they name none.</summary>
     public Font? defaultFont { get; set; }
@@ -23,6 +30,14 @@ public sealed class UiSystem
     public IReadOnlyList<Graphic> DrawOrder()
     {
         order.Clear();
+        SortCanvases();
+        foreach (var c in canvases) Collect(c.gameObject);
+        return order;
+    }
+
+    /// <summary>The active canvases by sorting order, equal orders in scene order.</summary>
+    void SortCanvases()
+    {
         canvases.Clear();
         foreach (var root in scene.Roots)
         {
@@ -37,8 +52,24 @@ public sealed class UiSystem
             while (j >= 0 && canvases[j].sortingOrder > c.sortingOrder) { canvases[j + 1] = canvases[j]; j--; }
             canvases[j + 1] = c;
         }
-        foreach (var c in canvases) Collect(c.gameObject);
-        return order;
+    }
+
+    /// <summary>The shown key scope drawn last (on top), or null.</summary>
+    public KeyScope? TopScope()
+    {
+        SortCanvases();
+        KeyScope? top = null;
+        foreach (var c in canvases) LastScope(c.gameObject, ref top);
+        return top;
+    }
+
+    static void LastScope(GameObject go, ref KeyScope? top)
+    {
+        if (!go.activeInHierarchy) return;
+        var s = go.GetComponent<KeyScope>();
+        if (s != null) top = s;
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++) LastScope(children[i].gameObject, ref top);
     }
 
     void Collect(GameObject go)
@@ -52,9 +83,11 @@ public sealed class UiSystem
     }
 
     /// <summary>The top-most raycast target under a canvas point (y up), or null.</summary>
-    public Graphic? HitTest(Vector2 point)
+    public Graphic? HitTest(Vector2 point) => HitTest(DrawOrder(), point);
+
+    /// <summary>The top-most raycast target under a canvas point in a draw order already listed.</summary>
+    internal static Graphic? HitTest(IReadOnlyList<Graphic> list, Vector2 point)
     {
-        var list = DrawOrder();
         for (int i = list.Count - 1; i >= 0; i--)
         {
             var g = list[i];

@@ -64,7 +64,7 @@ public sealed class Campaign
             foreach (var s in LeaveResult()) yield return s;
         }
 
-        for (int mission = 1; mission <= MissionCatalogue.MissionCount && Failure == null; mission++)
+        for (int mission = MissionCatalogue.FirstMission; mission <= MissionCatalogue.MissionCount && Failure == null; mission++)
         {
             bool won = false;
             int attempt = 1;

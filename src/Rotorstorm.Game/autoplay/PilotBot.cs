@@ -1,12 +1,14 @@
 using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Enemies;
 using Rotorstorm.Game.Player;
 
 namespace Rotorstorm.Game.Autoplay;
 
 /// <summary>
 /// Flies the helicopter for soak runs, scripts and demos, through the same pointer down and up a finger gives.
-/// It goes for a falling parachutist first, else flies level with the nearest enemy ahead; it flies over or
-/// under an enemy it would ram, and steps out of the way of the enemy shots that will pass nearest. Switched on
+/// It flies over or under an enemy it would ram; else it goes for a falling parachutist, else through the nearest
+/// bonus coins ahead, else level with the nearest enemy ahead; and it steps out of the way of the enemy shots
+/// that will pass nearest. Switched on
 /// and off by its <c>enabled</c> flag; <see cref="skill"/> says how well it flies.
 /// </summary>
 public sealed class PilotBot : Behaviour
@@ -17,17 +19,20 @@ public sealed class PilotBot : Behaviour
     /// <summary>Holders of the enemy shots to dodge.</summary>
     public Transform? enemyBullets, rockets;
 
+    /// <summary>Where the bonus-coin rows ride, at any depth below.</summary>
+    public Transform? roadObjects;
+
     public PilotSkill skill;
 
     /// <summary>
     /// What sets a pilot's skill: seconds between looks at the scene (it flies to what it last saw), how far off
-    /// its aim may be, how soon before a shot arrives it dodges, how far ahead it sees an enemy it would ram, and
-    /// the shortest touch or pause its finger makes.
+    /// its aim may be, how soon before a shot arrives it dodges, how far ahead and how many seconds before it
+    /// arrives it sees an enemy it would ram, and the shortest touch or pause its finger makes.
     /// </summary>
-    readonly record struct Reflexes(float reaction, float aimError, float dodgeHorizon, float clashAhead, float shortestTouch);
+    readonly record struct Reflexes(float reaction, float aimError, float dodgeHorizon, float clashAhead, float clashSeconds, float shortestTouch);
 
-    static readonly Reflexes Sharp = new(0f, 0f, 1.0f, 2.6f, 0f);
-    static readonly Reflexes Slow = new(0.3f, 0.55f, 0.45f, 1.6f, 0.12f);
+    static readonly Reflexes Sharp = new(0f, 0f, 1.0f, 2.6f, 0.8f, 0f);
+    static readonly Reflexes Slow = new(0.3f, 0.55f, 0.45f, 2.2f, 0.5f, 0.12f);
 
     Reflexes reflexes => skill == PilotSkill.Novice ? Slow : Sharp;
 
@@ -41,6 +46,7 @@ public sealed class PilotBot : Behaviour
     [NotCopied] bool holding;
     [NotCopied] float sinceLook = float.MaxValue, sinceAim = float.MaxValue, sinceTouch = float.MaxValue;
     [NotCopied] float seenTarget, aimOffset;
+    [NotCopied] bool clearing;
 
     protected override void OnDisable()
     {
@@ -71,7 +77,9 @@ public sealed class PilotBot : Behaviour
             sinceLook = 0f;
             // Line the gun's muzzle up with the target, not the helicopter's middle.
             float muzzle = player.firePoint != null ? player.firePoint.position.Y - at.Y : 0f;
-            seenTarget = Dodge(at, Target(gc, at, muzzle, r), r);
+            float aim = Target(gc, at, muzzle, r);
+            // A ram is certain where a shot may miss: clearing an enemy comes before dodging.
+            seenTarget = clearing ? aim : Dodge(at, aim, r);
         }
         if (sinceAim >= AimHold)
         {
@@ -102,12 +110,23 @@ public sealed class PilotBot : Behaviour
 
     float Target(GameController gc, Vector3 at, float muzzle, Reflexes r)
     {
+        float wish = Wish(gc, at, muzzle);
+        // An enemy about to pass through the helicopter, or through its way to the wished height, is flown over
+        // or under, never rammed.
+        float clash = Clash(gc, at, wish, r);
+        clearing = !float.IsNaN(clash);
+        return clearing ? clash : wish;
+    }
+
+    /// <summary>Where the bot would fly with nothing in its way: the parachutist, bonus coins, the nearest enemy.</summary>
+    float Wish(GameController gc, Vector3 at, float muzzle)
+    {
         var para = gc.parachutist;
         if (para != null && para.activeInHierarchy && para.transform.position.X > at.X - 0.3f)
             return para.transform.position.Y;
-        // An enemy about to pass through the helicopter is flown over or under, never rammed.
-        float clash = Clash(gc, at, r.clashAhead);
-        if (!float.IsNaN(clash)) return clash;
+        float coinX = CoinsAhead, coinY = float.NaN;
+        NearestCoin(roadObjects, at.X, 0, ref coinX, ref coinY);
+        if (!float.IsNaN(coinY)) return coinY;
         float bestX = float.MaxValue, y = 0.5f;
         Nearest(gc.enemyListT1, at.X, ref bestX, ref y);
         Nearest(gc.enemyListT2, at.X, ref bestX, ref y);
@@ -120,30 +139,67 @@ public sealed class PilotBot : Behaviour
 
     const float ClashBehind = 1.6f, ClashHeight = 1.3f, ClashClearance = 1.7f;
 
-    /// <summary>A height clear of the nearest enemy close enough to ram, or NaN when none is.</summary>
-    static float Clash(GameController gc, Vector3 at, float ahead)
+    /// <summary>A height clear of the first enemy that would ram the helicopter on its way to the wished height, or NaN.</summary>
+    static float Clash(GameController gc, Vector3 at, float wish, Reflexes r)
     {
-        float nearest = float.MaxValue, enemyY = 0f;
-        Close(gc.enemyListT1, at, ahead, ref nearest, ref enemyY);
-        Close(gc.enemyListT2, at, ahead, ref nearest, ref enemyY);
-        Close(gc.enemyListT3, at, ahead, ref nearest, ref enemyY);
-        if (nearest == float.MaxValue) return float.NaN;
-        // Over it when there is room above, else under it.
+        float soonest = float.MaxValue, enemyY = 0f;
+        float low = MathF.Min(at.Y, wish) - ClashHeight, high = MathF.Max(at.Y, wish) + ClashHeight;
+        Close(gc.enemyListT1, at, low, high, r, ref soonest, ref enemyY);
+        Close(gc.enemyListT2, at, low, high, r, ref soonest, ref enemyY);
+        Close(gc.enemyListT3, at, low, high, r, ref soonest, ref enemyY);
+        if (soonest == float.MaxValue) return float.NaN;
+        // On the wished side of it when there is room there, else on the other.
         float over = enemyY + ClashClearance, under = enemyY - ClashClearance;
-        return over < HighestY && (at.Y >= enemyY || under < LowestY) ? over : under;
+        bool overFits = over < HighestY, underFits = under > LowestY;
+        return overFits && (wish >= enemyY || !underFits) ? over : under;
     }
 
-    static void Close(List<GameObject> pool, Vector3 at, float ahead, ref float nearest, ref float enemyY)
+    static void Close(List<GameObject> pool, Vector3 at, float low, float high, Reflexes r, ref float soonest, ref float enemyY)
     {
         for (int i = 0; i < pool.Count; i++)
         {
             var go = pool[i];
             if (!go.activeInHierarchy) continue;
             var p = go.transform.position;
-            float dx = p.X - at.X, dy = MathF.Abs(p.Y - at.Y);
-            if (dx > ahead || dx < -ClashBehind || dy > ClashHeight || MathF.Abs(dx) >= nearest) continue;
-            nearest = MathF.Abs(dx);
+            // A fast enemy on its way left is seen the farther ahead, the faster it comes.
+            float ahead = r.clashAhead, speed = 1f;
+            var soldier = go.GetComponent<EnemySoldier>();
+            if (soldier != null && (soldier.secondStage || go.CompareTag(Const.ENEMY_CAR_TAG)))
+            {
+                speed = MathF.Max(speed, soldier.speed);
+                ahead = MathF.Max(ahead, soldier.speed * r.clashSeconds);
+            }
+            float dx = p.X - at.X;
+            if (dx > ahead || dx < -ClashBehind || p.Y < low || p.Y > high) continue;
+            // The one that arrives first; one already alongside comes before all.
+            float arrives = MathF.Max(dx, 0f) / speed;
+            if (arrives >= soonest) continue;
+            soonest = arrives;
             enemyY = p.Y;
+        }
+    }
+
+    const float CoinsAhead = 9f;   // how far ahead a bonus coin draws the bot off its enemies
+
+    /// <summary>The nearest coin of a bonus row still ahead of the helicopter's nose, within <see cref="CoinsAhead"/>.</summary>
+    static void NearestCoin(Transform? t, float fromX, int depth, ref float bestX, ref float y)
+    {
+        if (t == null || depth > 3) return;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i);
+            var go = child.gameObject;
+            if (!go.activeSelf) continue;
+            if (go.CompareTag(Const.COIN_TAG))
+            {
+                float dx = child.position.X - fromX;
+                if (dx > -0.2f && dx < bestX)
+                {
+                    bestX = dx;
+                    y = child.position.Y;
+                }
+            }
+            else NearestCoin(child, fromX, depth + 1, ref bestX, ref y);
         }
     }
 

@@ -1,7 +1,5 @@
 using System.IO;
 using System.Reflection;
-using Rotorstorm.Game.Content.Audio;
-using Rotorstorm.Game.Content.Fonts;
 
 namespace Rotorstorm.Game.Content;
 
@@ -16,7 +14,9 @@ public static class ContentError
     {
         switch (e)
         {
-            case DataFileException or AudioFormatException or GlyphFileException or InvalidDataException:
+            // Art, font and sound are checked when they are baked; at run time only data files and the baked
+            // index can be at fault.
+            case DataFileException or InvalidDataException:
                 return e;
             case AggregateException a:
                 foreach (var inner in a.Flatten().InnerExceptions)

@@ -26,4 +26,7 @@ public static class ContentPaths
     public static string Audio => Path.Combine(Root, "audio");
     public static string Font => Path.Combine(Root, "font");
     public static string Data => Path.Combine(Root, "data");
+
+    /// <summary>What the build baked from the art, font and sound sources: always beside the binaries.</summary>
+    public static string Baked => Path.Combine(AppContext.BaseDirectory, "baked");
 }

@@ -8,20 +8,24 @@ namespace Rotorstorm.Game.Content;
 /// </summary>
 public sealed class DataObject
 {
-    DataObject(DataFile file, DataNode node, string path)
+    DataObject(DataFile file, DataNode node, string path, List<string>? read = null)
     {
         this.file = file;
         this.node = node;
         this.path = path;
+        this.read = read ?? new List<string>();
     }
 
     public readonly DataFile file;
     readonly DataNode node;
     /// <summary>Where the object sits, as messages name it ("enemies.soldier", "layout 23: bonusCoin[2]").</summary>
     public readonly string path;
-    readonly List<string> read = new();
+    readonly List<string> read;
 
     public int line => node.line;
+
+    /// <summary>The same object under another name in messages ("layout 23: "); reads so far still count.</summary>
+    public DataObject Named(string newPath) => new(file, node, newPath, read);
 
     public static DataObject Of(DataFile file, DataNode node, string path)
     {

@@ -1,14 +1,11 @@
-using System.Threading.Tasks;
-using Rotorstorm.Game.Content.Art;
-using Rotorstorm.Game.Content.Audio;
-using Rotorstorm.Game.Content.Fonts;
+using Rotorstorm.Game.Content.Baked;
 
 namespace Rotorstorm.Game.Content;
 
-/// <summary>Everything the game makes from its sources at start-up: pictures, the font and the sounds.</summary>
+/// <summary>Everything the game shows and plays, as the build baked it: pictures, the font and the sounds.</summary>
 public sealed class GameContent
 {
-    GameContent(ArtLibrary art, Font font, Font outlinedFont, IReadOnlyDictionary<string, AudioClip> clips)
+    internal GameContent(BakedArt art, Font font, Font outlinedFont, IReadOnlyDictionary<string, AudioClip> clips)
     {
         this.art = art;
         this.font = font;
@@ -16,7 +13,7 @@ public sealed class GameContent
         this.clips = clips;
     }
 
-    public readonly ArtLibrary art;
+    public readonly BakedArt art;
     public readonly Font font;
     public readonly Font outlinedFont;
     public readonly IReadOnlyDictionary<string, AudioClip> clips;
@@ -24,16 +21,8 @@ public sealed class GameContent
     static readonly object gate = new();
     static GameContent? shared;
 
-    /// <summary>Rasterizes the art, the font and renders the sounds, side by side.</summary>
-    public static GameContent Load()
-    {
-        var art = Task.Run(() => ArtLibrary.Load(ContentPaths.Art));
-        var font = Task.Run(() => FontLibrary.Load(ContentPaths.Font, 64));
-        var outlined = Task.Run(() => FontLibrary.Load(ContentPaths.Font, 64, outlined: true));
-        var clips = Task.Run(() => SoundLibrary.Load(ContentPaths.Audio));
-        Task.WaitAll(art, font, outlined, clips);
-        return new GameContent(art.Result, font.Result, outlined.Result, clips.Result);
-    }
+    /// <summary>Reads the baked content's index from <see cref="ContentPaths.Baked"/>; pixels and samples follow when used.</summary>
+    public static GameContent Load() => BakedReader.Load(ContentPaths.Baked);
 
     /// <summary>
     /// One loaded copy for the whole process: content is read-only once made, so tests and runs that build
@@ -42,5 +31,16 @@ public sealed class GameContent
     public static GameContent Shared
     {
         get { lock (gate) return shared ??= Load(); }
+    }
+
+    /// <summary>The textures every screen may draw, which stay on the device for the whole run: atlases and fonts.</summary>
+    public IEnumerable<Texture> LastingTextures
+    {
+        get
+        {
+            foreach (var atlas in art.Atlases) yield return atlas;
+            yield return font.atlas;
+            if (outlinedFont.atlas != font.atlas) yield return outlinedFont.atlas;
+        }
     }
 }

@@ -4,11 +4,15 @@ using System.Text.Json;
 namespace Rotorstorm.Game.Content;
 
 /// <summary>
-/// The menus' numbers and names from <c>content/data</c>: the advert units (<c>ads.json</c>) and the shop packs
-/// (<c>shop.json</c>, each a content string such as "C500" for 500 coins or "D50" for 50 diamonds).
+/// The menus' numbers and names from <c>content/data</c>: the advert units and the house interstitial's slogan
+/// (<c>ads.json</c>) and the shop packs (<c>shop.json</c>, each a content string such as "C500" for 500 coins or
+/// "D50" for 50 diamonds).
 /// </summary>
 public sealed record MenuData(string interstitialID, string rewardedAdID, IReadOnlyList<string> coinPacks, IReadOnlyList<string> diamondPacks)
 {
+    /// <summary>The line on the house interstitial's slogan band; none when the file gives none.</summary>
+    public string interstitialSlogan { get; init; } = "";
+
     public static MenuData Load() => Load(ContentPaths.Data);
 
     public static MenuData Load(string folder)
@@ -22,7 +26,11 @@ public sealed record MenuData(string interstitialID, string rewardedAdID, IReadO
             String(adsDoc.RootElement, "interstitialID", ads, adsText),
             String(adsDoc.RootElement, "rewardedAdID", ads, adsText),
             Packs(shopDoc.RootElement, "coinPacks", 'C', shop, shopText),
-            Packs(shopDoc.RootElement, "diamondPacks", 'D', shop, shopText));
+            Packs(shopDoc.RootElement, "diamondPacks", 'D', shop, shopText))
+        {
+            interstitialSlogan = adsDoc.RootElement.TryGetProperty("interstitialSlogan", out _)
+                ? String(adsDoc.RootElement, "interstitialSlogan", ads, adsText) : "",
+        };
     }
 
     static JsonDocument Parse(string file, string text)

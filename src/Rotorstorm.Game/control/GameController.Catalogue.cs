@@ -31,7 +31,7 @@ public sealed partial class GameController
         TuneEnemies();
         var ui = UIManager.Instance;
         ui.rescueText.text = "0/5";
-        if (mapLevel == 0)
+        if (mapLevel == MissionCatalogue.Tutorial)
         {
             var player = PlayerController.Instance;
             player.ActiveOrInActiveDrones(true);
@@ -39,16 +39,17 @@ public sealed partial class GameController
             bigBoss.GetComponent<Enemies.Enemy>()?.SetHP(10000);
             bigBossToughened = true;
             ui.rescueText.text = "0/0";
-            mapLevels[^1].SetActive(true);
+            mapLevels[MissionCatalogue.MapEntry(mapLevel)].SetActive(true);
             return;
         }
         if (!MissionCatalogue.IsMission(mapLevel)) return;
         // The tutorial's big boss is a sturdier one; every other mission meets the boss as it was made.
         RestoreBigBossHP();
-        var layout = layouts[MissionCatalogue.LayoutOf(mapLevel)];
-        if (mapLevel <= 25 && layout.bgMesh != null) layout.bgMesh.material.mainTexture = layout.groundTexture;
-        if (mapLevel <= 30 && layout.frMesh != null) layout.frMesh.material.mainTexture = layout.foregroundTexture;
-        mapLevels[MissionCatalogue.MapEntry(mapLevel, mapLevels.Length)].SetActive(true);
+        var mission = MissionCatalogue.Of(mapLevel);
+        var layout = layouts[mission.layout];
+        if (mission.world.setsGround && layout.bgMesh != null) layout.bgMesh.material.mainTexture = layout.groundTexture;
+        if (mission.world.setsForeground && layout.frMesh != null) layout.frMesh.material.mainTexture = layout.foregroundTexture;
+        mapLevels[mission.mapEntry].SetActive(true);
     }
 
     /// <summary>Gives the pools, towers and bosses the numbers of the mission's world, big boss included.</summary>
@@ -76,14 +77,19 @@ public sealed partial class GameController
         StartCoroutine(MissionCatalogue.ScriptName(mapLevel));
     }
 
-    /// <summary>Switches off the mission's bonus coins, obstacles and watch towers, each array last to first.</summary>
+    /// <summary>
+    /// Switches off the bonus coins, obstacles and watch towers of every layout, each array last to first: the
+    /// mission's own, and whatever a mission left through the pause menu (or the tutorial) still had on the
+    /// road, which would otherwise drift through this mission's wait and pay its coins here.
+    /// </summary>
     public void ResetMap()
     {
-        if (mapLevel < 1 || mapLevel > MissionCatalogue.MissionCount) return;
-        var layout = layouts[MissionCatalogue.LayoutOf(mapLevel)];
-        Inactive(layout.bonusCoin);
-        Inactive(layout.obstacles);
-        Inactive(layout.belvedere);
+        foreach (var layout in layouts.Values)
+        {
+            Inactive(layout.bonusCoin);
+            Inactive(layout.obstacles);
+            Inactive(layout.belvedere);
+        }
     }
 
     static void Inactive(GameObject[] objects)

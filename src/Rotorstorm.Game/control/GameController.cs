@@ -103,7 +103,7 @@ public sealed partial class GameController : Behaviour
     /// <summary>Shows the mission score; the tutorial mission shows none.</summary>
     public void UpdateScore()
     {
-        if (mapLevel == 0) return;
+        if (mapLevel == MissionCatalogue.Tutorial) return;
         UIManager.Instance.scoreText.text = Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
@@ -140,15 +140,29 @@ public sealed partial class GameController : Behaviour
         int n = mapLevel;
         using (var deed = PlayerPrefs.Batch())
         {
-            PlayerPrefs.SetInt(Settings.MissionKey(Const.KILL_BOSS_MEDAL, n), 1);
-            if (parachutistAmount == 5) PlayerPrefs.SetInt(Settings.MissionKey(Const.RESCUE_MEDAL, n), 1);
-            if (KilledEnemy == enemyAmount) PlayerPrefs.SetInt(Settings.MissionKey(Const.KILL_ALL_ENEMY_MEDAL, n), 1);
+            foreach (var medal in Medals)
+                if (EarnsMedal(medal)) PlayerPrefs.SetInt(Settings.MissionKey(medal, n), 1);
             PlayerPrefs.SetInt(Settings.MissionKey(Const.UNLOCKED_LEVEL, n + 1), 1);
             BankMission();
             deed.Commit();
         }
         StartCoroutine("EndLevel");
     }
+
+    /// <summary>The three medal keys, in the order boss, rescue, kill all.</summary>
+    public static readonly string[] Medals = { Const.KILL_BOSS_MEDAL, Const.RESCUE_MEDAL, Const.KILL_ALL_ENEMY_MEDAL };
+
+    /// <summary>
+    /// Whether a victory now earns that medal: the boss medal always, the rescue medal with all five rescued,
+    /// the kill-all medal with every enemy of the mission destroyed.
+    /// </summary>
+    public bool EarnsMedal(string medal) => medal switch
+    {
+        Const.KILL_BOSS_MEDAL => true,
+        Const.RESCUE_MEDAL => parachutistAmount == 5,
+        Const.KILL_ALL_ENEMY_MEDAL => KilledEnemy == enemyAmount,
+        _ => false,
+    };
 
     /// <summary>
     /// The mission is decided (won, or the helicopter destroyed): its coins go into the stored balance, and its

@@ -26,7 +26,4 @@ public sealed class LevelLayout
     public GameObject[] bonusCoin = Array.Empty<GameObject>();
     public GameObject[] obstacles = Array.Empty<GameObject>();
     public GameObject[] belvedere = Array.Empty<GameObject>();
-
-    /// <summary>The world a layout number belongs to: its first digit (0 for the tutorial).</summary>
-    public static int WorldOf(int layout) => layout < 10 ? layout : layout / 10;
 }

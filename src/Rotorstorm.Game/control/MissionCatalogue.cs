@@ -1,50 +1,114 @@
+using System.Globalization;
+using Rotorstorm.Game.Levels;
+
 namespace Rotorstorm.Game.Control;
 
 /// <summary>
-/// Turns a mission number into its layout, map entry and level script. Missions 1 to 10 are world 1, 11 to 15
-/// world 2, 16 to 20 world 3, 21 to 25 world 4, 26 to 30 world 5 and 31 to 35 world 6; the first mission of a
-/// world uses the world number as its layout, the others the world number followed by 1, 2, ...
+/// The one place that knows the missions: how many there are and in how many worlds, each mission's world,
+/// layout, level script, map entry, name on the map and textures. Mission 0 is the tutorial mission, entered
+/// only by the first play; the map offers missions 1 to <see cref="MissionCount"/>. The first mission of a world
+/// uses the world number as its layout, the others the world number followed by 1, 2, ...
 /// </summary>
 public static class MissionCatalogue
 {
-    public const int MissionCount = 35;
-    public const int WorldCount = 6;
-
-    /// <summary>Layout number of each mission 0..35.</summary>
-    static readonly int[] layouts =
+    /// <summary>The worlds in play order, the tutorial mission's own first.</summary>
+    static readonly World[] worlds =
     {
-        0,
-        1, 11, 12, 13, 14, 15, 16, 17, 18, 19,
-        2, 21, 22, 23, 24,
-        3, 31, 32, 33, 34,
-        4, 41, 42, 43, 44,
-        5, 51, 52, 53, 54,
-        6, 61, 62, 63, 64,
+        new(0, "tutorial", 0, 1, setsGround: false, setsForeground: false, program: null),
+        new(1, "jungle", 1, 10, setsGround: true, setsForeground: true, WorldProgram.World1),
+        new(2, "desert", 11, 5, setsGround: true, setsForeground: true, WorldProgram.World2),
+        new(3, "jungle 2", 16, 5, setsGround: true, setsForeground: true, WorldProgram.World3),
+        new(4, "snow", 21, 5, setsGround: true, setsForeground: true, WorldProgram.World4),
+        new(5, "city", 26, 5, setsGround: false, setsForeground: true, WorldProgram.World5),
+        new(6, "volcano", 31, 5, setsGround: false, setsForeground: false, WorldProgram.World6),
     };
 
-    static readonly string[] scriptNames = BuildScriptNames();
+    /// <summary>The world whose look the tutorial mission wears: the jungle a new pilot starts in.</summary>
+    const int TutorialLook = 1;
 
-    static string[] BuildScriptNames()
+    /// <summary>Layouts that read their own release waits rather than their world's.</summary>
+    static readonly int[] selfPacedLayouts = { 14 };
+
+    /// <summary>The layout whose bonus rows the tutorial mission switches on: it has none of its own.</summary>
+    public const int TutorialCoinLayout = 6;
+
+    public const int Tutorial = 0;
+
+    /// <summary>The first mission of the map, always open.</summary>
+    public const int FirstMission = 1;
+
+    /// <summary>Missions on the map, 1 to this; the tutorial mission 0 comes on top.</summary>
+    public static readonly int MissionCount = worlds[^1].lastMission;
+
+    /// <summary>Worlds of the map, 1 to this; world 0 is the tutorial mission's.</summary>
+    public static readonly int WorldCount = worlds.Length - 1;
+
+    /// <summary>Map objects: one per mission, the tutorial's last.</summary>
+    public static readonly int MapCount = MissionCount + 1;
+
+    static readonly Mission[] missions = Build();
+
+    static Mission[] Build()
     {
-        var names = new string[layouts.Length];
-        for (int i = 0; i < layouts.Length; i++) names[i] = "SetUpLevel_" + layouts[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return names;
+        var list = new Mission[worlds[^1].lastMission + 1];
+        foreach (var world in worlds)
+        {
+            for (int k = 0; k < world.missionCount; k++)
+            {
+                int n = world.firstMission + k;
+                int layout = k == 0 ? world.number : world.number * 10 + k;
+                int look = world.number == 0 ? TutorialLook : world.number;
+                // The tutorial takes the variant after its look world's own missions.
+                int variant = world.number == 0 ? worlds[TutorialLook].missionCount : k;
+                // Ground and foreground are named by the look they are painted in: world, then variant.
+                string lookName = "w" + look.ToString(CultureInfo.InvariantCulture) + "_" + variant.ToString("00", CultureInfo.InvariantCulture);
+                list[n] = new Mission(n, world, layout,
+                    mapEntry: n == Tutorial ? list.Length - 1 : n - 1,
+                    scriptName: "SetUpLevel_" + layout.ToString(CultureInfo.InvariantCulture),
+                    mapName: n == Tutorial ? "TUTORIAL" : "MISSION " + n.ToString(CultureInfo.InvariantCulture),
+                    lookWorld: look, lookVariant: variant,
+                    sky: worlds[look].sky, strips: worlds[look].strips,
+                    ground: "ground_" + lookName, foreground: "fore_" + lookName);
+            }
+        }
+        return list;
     }
 
-    public static bool IsMission(int mission) => mission >= 0 && mission <= MissionCount;
+    static readonly int[] layouts = Array.ConvertAll(missions, m => m.layout);
 
-    public static int LayoutOf(int mission) => layouts[mission];
+    /// <summary>Every mission, the tutorial first.</summary>
+    public static IReadOnlyList<Mission> All => missions;
 
-    public static int WorldOf(int mission) => LevelLayout.WorldOf(layouts[mission]);
+    /// <summary>Every world, the tutorial's first.</summary>
+    public static IReadOnlyList<World> Worlds => worlds;
+
+    public static bool IsMission(int mission) => mission >= 0 && mission < missions.Length;
+
+    public static Mission Of(int mission) => IsMission(mission) ? missions[mission]
+        : throw new ArgumentOutOfRangeException(nameof(mission), mission, $"missions are 0 to {MissionCount}");
+
+    public static World World(int world) => worlds[world];
+
+    public static int LayoutOf(int mission) => Of(mission).layout;
+
+    public static int WorldOf(int mission) => Of(mission).world.number;
 
     /// <summary>Every layout number, tutorial first.</summary>
     public static IReadOnlyList<int> Layouts => layouts;
 
-    /// <summary>The name of the mission's level script, started by name on the controller.</summary>
-    public static string ScriptName(int mission) => scriptNames[mission];
+    /// <summary>The world a layout number belongs to: its first digit (0 for the tutorial).</summary>
+    public static World WorldOfLayout(int layout) => worlds[layout < 10 ? layout : layout / 10];
 
-    /// <summary>
-    /// Index into the map objects: N - 1 for missions 1 to 33 and 35; the tutorial and mission 34 share the last entry.
-    /// </summary>
-    public static int MapEntry(int mission, int mapCount) => mission is 0 or 34 ? mapCount - 1 : mission - 1;
+    /// <summary>The mission that plays a layout.</summary>
+    public static Mission MissionOfLayout(int layout) => missions[Array.IndexOf(layouts, layout)];
+
+    /// <summary>The layout whose release waits a layout's script reads: its own, or its world's first.</summary>
+    public static int WaitsLayoutOf(int layout) =>
+        layout == Tutorial || Array.IndexOf(selfPacedLayouts, layout) >= 0 ? layout : WorldOfLayout(layout).number;
+
+    /// <summary>The name of the mission's level script, started by name on the controller.</summary>
+    public static string ScriptName(int mission) => Of(mission).scriptName;
+
+    /// <summary>The mission's index into the map objects.</summary>
+    public static int MapEntry(int mission) => Of(mission).mapEntry;
 }

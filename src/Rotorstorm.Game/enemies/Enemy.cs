@@ -1,3 +1,4 @@
+using Rotorstorm.Game.Levels;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Player;
 using Rotorstorm.Game.Services;
@@ -186,14 +187,15 @@ public class Enemy : Behaviour
     /// <summary>The kill's score and, for the winning boss, the victory.</summary>
     void Score(GameController gc)
     {
-        int world = MissionCatalogue.IsMission(gc.mapLevel) ? MissionCatalogue.WorldOf(gc.mapLevel) : 0;
+        var ending = MissionCatalogue.IsMission(gc.mapLevel) ? MissionCatalogue.Of(gc.mapLevel).world.program?.ending : null;
         if (name == BIG_BOSS_NAME) { Win(gc); return; }
         if (name == BOSS_NAME)
         {
-            if (world == 5 || world == 6)
+            // Where two normal bosses come in turn the first kill only marks it; where the big boss ends the world, no normal boss wins.
+            if (ending is WorldEnding.TwoCycles or WorldEnding.CyclesThenBigBoss)
             {
                 if (!gc.BossDead_1) { gc.BossDead_1 = true; return; }
-                if (world == 6) { gc.BossDead_2 = true; return; }
+                if (ending == WorldEnding.CyclesThenBigBoss) { gc.BossDead_2 = true; return; }
             }
             Win(gc);
             return;

@@ -25,6 +25,12 @@ public class EnemySoldier : Enemy
     public float speed = 15f;
     public float waitTimeBeforeMove = 0.5f;
 
+    /// <summary>
+    /// The speed of the road a watch tower stands on: a tower goes by with the ground, whatever speed its kind has.
+    /// 0 leaves a tower at <see cref="speed"/>.
+    /// </summary>
+    public float roadSpeed;
+
     /// <summary>The x of the view's right edge, measured with the start and end x.</summary>
     public float viewRight;
 
@@ -103,7 +109,8 @@ public class EnemySoldier : Enemy
 
     void MoveLeft()
     {
-        transform.position -= new Vector3(speed * Time.deltaTime, 0, 0);
+        float v = IsTower && roadSpeed > 0 ? roadSpeed : speed;
+        transform.position -= new Vector3(v * Time.deltaTime, 0, 0);
         if (transform.position.X <= endPos) gameObject.SetActive(false);
     }
 

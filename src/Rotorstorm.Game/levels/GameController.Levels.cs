@@ -3,7 +3,7 @@ using Rotorstorm.Game.Levels;
 
 namespace Rotorstorm.Game.Control;
 
-/// <summary>The 36 level scripts, each a fresh timed script of its layout, started by name at the first touch.</summary>
+/// <summary>The level scripts, one per layout of the mission catalogue, each a fresh timed script started by name at the first touch.</summary>
 public sealed partial class GameController
 {
     public IEnumerator SetUpLevel_0() => LevelScript.Create(this, 0);

@@ -15,8 +15,7 @@ public sealed class LevelRun
         this.layout = layout;
         this.program = program;
         roads = owner.Layout(layout);
-        // Layout 14 paces itself; every other script of a world reads its world's waits; the tutorial reads its own.
-        waits = owner.Layout(layout == 14 ? 14 : LevelLayout.WorldOf(layout));
+        waits = owner.Layout(MissionCatalogue.WaitsLayoutOf(layout));
     }
 
     public readonly GameController owner;
@@ -30,7 +29,7 @@ public sealed class LevelRun
     public int enemyCount;
     public int count;
 
-    public int world => LevelLayout.WorldOf(layout);
+    public int world => MissionCatalogue.WorldOfLayout(layout).number;
 
     public float WaitOf(Tier t) => t switch
     {
@@ -118,10 +117,10 @@ public sealed class LevelRun
         }
     }
 
-    /// <summary>Drops the parachutist; in worlds 5 and 6 only while fewer than five have been rescued.</summary>
+    /// <summary>Drops the parachutist; in worlds that cap the drops only while fewer than five have been rescued.</summary>
     public void DropParachutist()
     {
-        if (world >= 5 && owner.parachutistAmount > 4) return;
+        if (program != null && program.capsDrops && owner.parachutistAmount > 4) return;
         owner.parachutist.SetActive(true);
     }
 

@@ -16,8 +16,8 @@ public static class LevelScript
     /// <summary>A fresh script for a layout; nothing runs until it is started.</summary>
     public static IEnumerator Create(GameController owner, int layout)
     {
-        if (layout == 0) return Tutorial(new LevelRun(owner, 0, null));
-        var program = WorldProgram.For(LevelLayout.WorldOf(layout));
+        var program = MissionCatalogue.WorldOfLayout(layout).program;
+        if (program == null) return Tutorial(new LevelRun(owner, layout, null));
         return Main(new LevelRun(owner, layout, program));
     }
 
@@ -25,7 +25,7 @@ public static class LevelScript
     {
         var p = run.program!;
         var gc = run.owner;
-        Debug.Log("Level " + p.world.ToString(CultureInfo.InvariantCulture));
+        Debug.Log("Level " + run.world.ToString(CultureInfo.InvariantCulture));
         run.phaseLimit = p.phaseLimit;
         run.enemyCount = 0;
         run.phase = 1;
@@ -44,7 +44,7 @@ public static class LevelScript
 
                 case 2:
                     run.ReleaseAllCoins();
-                    if (p.world == 6)
+                    if (p.ending == WorldEnding.CyclesThenBigBoss)
                     {
                         if (gc.BossDead_1 && gc.BossDead_2)
                         {
@@ -66,11 +66,11 @@ public static class LevelScript
                     yield return run.Wait(p.phase2Pause);
                     break;
 
-                case 3 when p.world <= 4:
-                    run.ReleaseBoss(p.world <= 2 ? gc.normalBoss : gc.normalBoss2);
+                case 3 when p.ending is WorldEnding.NormalBoss or WorldEnding.NormalBoss2:
+                    run.ReleaseBoss(p.ending == WorldEnding.NormalBoss ? gc.normalBoss : gc.normalBoss2);
                     yield break;
 
-                case 3 when p.world == 5:
+                case 3 when p.ending == WorldEnding.TwoCycles:
                     if (gc.BossDead_1)
                     {
                         run.ReleaseBoss(gc.normalBoss2);
@@ -104,7 +104,7 @@ public static class LevelScript
     static IEnumerator Tutorial(LevelRun run)
     {
         var gc = run.owner;
-        var coins = gc.Layout(6).bonusCoin;
+        var coins = gc.Layout(MissionCatalogue.TutorialCoinLayout).bonusCoin;
         Debug.Log("Level 0");
         run.phaseLimit = 6;
         run.enemyCount = 0;

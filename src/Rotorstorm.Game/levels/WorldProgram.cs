@@ -6,19 +6,24 @@ namespace Rotorstorm.Game.Levels;
 /// What the level scripts of one world share: the phase limit, the main and burst tiers, the phase-2 pause,
 /// and the milestone table consulted after every phase-1 release with the count of released enemies.
 /// </summary>
-public sealed record WorldProgram(int world, int phaseLimit, Tier mainTier, Tier? burstTier, int burstSize, float phase2Pause,
+/// <param name="secondTier">The second wait field the scripts read besides T1's.</param>
+/// <param name="capsDrops">Whether parachutists stop dropping once five have been rescued.</param>
+public sealed record WorldProgram(int phaseLimit, Tier mainTier, Tier? burstTier, int burstSize, float phase2Pause,
+                                  Tier secondTier, WorldEnding ending, bool capsDrops,
                                   IReadOnlyDictionary<int, Milestone[]> milestones)
 {
-    /// <summary>The second wait field a world's scripts read: T2 in worlds 0 to 3, T3 in worlds 4 to 6.</summary>
-    public Tier secondTier => world <= 3 ? Tier.T2 : Tier.T3;
+    /// <summary>Whether the program releases watch towers, and so whether its layouts need any.</summary>
+    public bool hasTowers { get; } = Releases(milestones, MilestoneKind.Towers);
 
-    public static WorldProgram For(int world) => world switch
+    static bool Releases(IReadOnlyDictionary<int, Milestone[]> milestones, MilestoneKind kind)
     {
-        1 => World1, 2 => World2, 3 => World3, 4 => World4, 5 => World5, 6 => World6,
-        _ => throw new ArgumentOutOfRangeException(nameof(world), world, "worlds are 1 to 6"),
-    };
+        foreach (var actions in milestones.Values)
+            foreach (var a in actions)
+                if (a.kind == kind) return true;
+        return false;
+    }
 
-    public static readonly WorldProgram World1 = new(1, 21, Tier.T2, null, 0, 4.5f, new Dictionary<int, Milestone[]>
+    public static readonly WorldProgram World1 = new(21, Tier.T2, null, 0, 4.5f, Tier.T2, WorldEnding.NormalBoss, capsDrops: false, new Dictionary<int, Milestone[]>
     {
         [3] = new[] { Drop },
         [8] = new[] { Drop, CoinsDownTo1 },
@@ -28,7 +33,7 @@ public sealed record WorldProgram(int world, int phaseLimit, Tier mainTier, Tier
         [19] = new[] { Drop, Coin(0) },
     });
 
-    public static readonly WorldProgram World2 = new(2, 25, Tier.T2, Tier.T1, 3, 6.5f, new Dictionary<int, Milestone[]>
+    public static readonly WorldProgram World2 = new(25, Tier.T2, Tier.T1, 3, 6.5f, Tier.T2, WorldEnding.NormalBoss, capsDrops: false, new Dictionary<int, Milestone[]>
     {
         [4] = new[] { Drop, Coin(0) },
         [5] = new[] { Burst },
@@ -40,7 +45,7 @@ public sealed record WorldProgram(int world, int phaseLimit, Tier mainTier, Tier
         [19] = new[] { Drop, Obstacles },
     });
 
-    public static readonly WorldProgram World3 = new(3, 26, Tier.T1, Tier.T2, 3, 6.5f, new Dictionary<int, Milestone[]>
+    public static readonly WorldProgram World3 = new(26, Tier.T1, Tier.T2, 3, 6.5f, Tier.T2, WorldEnding.NormalBoss2, capsDrops: false, new Dictionary<int, Milestone[]>
     {
         [4] = new[] { Drop, Coin(0) },
         [5] = new[] { Burst },
@@ -53,7 +58,7 @@ public sealed record WorldProgram(int world, int phaseLimit, Tier mainTier, Tier
         [24] = new[] { FirstCopy(Tier.T3) },
     });
 
-    public static readonly WorldProgram World4 = new(4, 35, Tier.T1, Tier.T3, 2, 6.5f, new Dictionary<int, Milestone[]>
+    public static readonly WorldProgram World4 = new(35, Tier.T1, Tier.T3, 2, 6.5f, Tier.T3, WorldEnding.NormalBoss2, capsDrops: false, new Dictionary<int, Milestone[]>
     {
         [4] = new[] { Drop, Coin(0), Coin(1) },
         [5] = new[] { Burst },
@@ -66,7 +71,7 @@ public sealed record WorldProgram(int world, int phaseLimit, Tier mainTier, Tier
         [24] = new[] { Obstacles, Wait(2f) },
     });
 
-    public static readonly WorldProgram World5 = new(5, 26, Tier.T1, Tier.T3, 3, 6.5f, new Dictionary<int, Milestone[]>
+    public static readonly WorldProgram World5 = new(26, Tier.T1, Tier.T3, 3, 6.5f, Tier.T3, WorldEnding.TwoCycles, capsDrops: true, new Dictionary<int, Milestone[]>
     {
         [3] = new[] { Drop, Coin(0) },
         [5] = new[] { Burst },
@@ -79,7 +84,7 @@ public sealed record WorldProgram(int world, int phaseLimit, Tier mainTier, Tier
         [24] = new[] { Obstacles, Wait(2f) },
     });
 
-    public static readonly WorldProgram World6 = new(6, 26, Tier.T1, Tier.T3, 4, 6.5f, new Dictionary<int, Milestone[]>
+    public static readonly WorldProgram World6 = new(26, Tier.T1, Tier.T3, 4, 6.5f, Tier.T3, WorldEnding.CyclesThenBigBoss, capsDrops: true, new Dictionary<int, Milestone[]>
     {
         [4] = new[] { Drop, Coin(0) },
         [5] = new[] { Burst },

@@ -71,7 +71,7 @@ public class Gun : Behaviour
     /// <summary>Index into the tables for this shooter, level and mission; null for a shooter of no upgrade.</summary>
     int? LevelIndex(bool forRate)
     {
-        bool tutorial = GameController.Instance.mapLevel == 0;
+        bool tutorial = GameController.Instance.mapLevel == MissionCatalogue.Tutorial;
         var player = PlayerController.Instance;
         if (CompareTag(Const.PLAYER_TAG))
             return tutorial ? player.maxUpgradedGunLvl - 1 : Settings.GunLevel - 1;

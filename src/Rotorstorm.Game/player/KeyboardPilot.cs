@@ -1,7 +1,8 @@
 namespace Rotorstorm.Game.Player;
 
 /// <summary>
-/// Space, Up and W hold the helicopter up like a finger on the screen, while the game screen is shown.
+/// Space, Up and W, and the gamepad's A and triggers, hold the helicopter up like a finger on the screen, while
+/// the game screen is shown.
 /// Sits on any object of the scene; <see cref="gameScreen"/> is the screen whose touch area it stands in for.
 /// </summary>
 public sealed class KeyboardPilot : Behaviour
@@ -12,9 +13,14 @@ public sealed class KeyboardPilot : Behaviour
     [NotCopied] Action<string>? pressed, released;
     [NotCopied] int held;
 
-    public static bool IsLiftKey(string key) =>
-        key.Equals("Space", StringComparison.OrdinalIgnoreCase) || key.Equals("Up", StringComparison.OrdinalIgnoreCase) ||
-        key.Equals("W", StringComparison.OrdinalIgnoreCase);
+    static readonly string[] LiftKeys =
+        { "Space", "Up", "W", MenuKeys.PadA, MenuKeys.PadLeftTrigger, MenuKeys.PadRightTrigger };
+
+    public static bool IsLiftKey(string key)
+    {
+        foreach (var k in LiftKeys) if (key.Equals(k, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
 
     protected override void Awake()
     {

@@ -102,7 +102,7 @@ public class PlayerController : Gun
         }
 
         // Each drone flies exactly when it is owned; the tutorial lends both.
-        bool tutorial = GameController.Instance.mapLevel == 0;
+        bool tutorial = GameController.Instance.mapLevel == MissionCatalogue.Tutorial;
         int drones = PlayerPrefs.GetInt(Const.DRONES_LEVEL, 0);
         drones1?.gameObject.SetActive(tutorial || drones >= 1);
         drones2?.gameObject.SetActive(tutorial || drones >= maxUpgradedDronesLvl);

@@ -17,6 +17,7 @@ public static class GameApp
         WorldComposer.Compose(ctx);
         ScreenComposer.Compose(ctx);
         MapComposer.Compose(ctx);
+        KeyComposer.Compose(ctx);
         // Lift keys stand in for the touch area only while a mission is on screen.
         ctx.Object("KeyboardPilot").GetComponent<KeyboardPilot>()!.gameScreen = ctx.Object("GameScreen");
 
@@ -24,6 +25,7 @@ public static class GameApp
         bot.gameScreen = ctx.Object("GameScreen");
         bot.enemyBullets = ctx.Object("EnemyBullets").transform;
         bot.rockets = ctx.Object("Rockets").transform;
+        bot.roadObjects = ctx.Object("RoadObjects").transform;
         bot.enabled = false;
 
         if (options.mission is int mission)

@@ -41,8 +41,11 @@ public sealed class GameAutomation : IAutomationHooks
             case "paused":
                 holds = Paused;
                 return true;
+            case "flying":
+                holds = IsShown("game") && !Paused;
+                return true;
             default:
-                error = "conditions: screen NAME, victory, gameover, paused";
+                error = "conditions: screen NAME, victory, gameover, paused, flying, focus NAME, active NAME";
                 return false;
         }
     }

@@ -11,8 +11,6 @@ namespace Rotorstorm.Game.Scene;
 /// </summary>
 public static class MapComposer
 {
-    public const int Missions = 35;
-
     /// <summary>Centres of the mission buttons on the map art, from its top left, mission 1 first.</summary>
     static readonly (int x, int y)[] MissionCentres =
     {
@@ -23,6 +21,12 @@ public static class MapComposer
         (1473, 845), (1541, 680), (1473, 515), (1541, 350), (1473, 185),
         (1747, 185), (1815, 350), (1747, 515), (1815, 680), (1747, 845),
     };
+
+    /// <summary>How far the number sits above the button's middle, and the arc the medals lie on below it.</summary>
+    const float NumberRise = 16, MedalArcRadius = 45, MedalArcStep = 40;
+
+    /// <summary>The name plate's face between its rivets.</summary>
+    const float NamePlateBand = 430;
 
     static readonly Color LockedNumber = new(0.62f, 0.64f, 0.7f, 1f);
     static readonly Color OpenNumber = new(1f, 0.824f, 0.247f, 1f);     // the art's yellow accent
@@ -39,7 +43,7 @@ public static class MapComposer
         var hangar = HangarScreen(ctx, w, canvas, ui);
         var popupCoin = Shop(w, canvas, ui, "PopupCoin", "COIN SHOP", "coin", data.coinPacks);
         var popupDiamond = Shop(w, canvas, ui, "PopupDiamond", "DIAMOND SHOP", "diamond", data.diamondPacks);
-        var player = AdLayer(ctx, w, canvas);
+        var player = AdLayer(ctx, w, canvas, data);
         var ads = AdsController(ctx, ui, player, data);
 
         BindShopButtons(w, map, ui, popupCoin, popupDiamond, ads);
@@ -66,13 +70,18 @@ public static class MapComposer
         ui.killBossSpr = ctx.art.Sprite("killBossSpr");
         ui.rescueSpr = ctx.art.Sprite("rescueSpr");
         ui.killAllSpr = ctx.art.Sprite("killAllSpr");
-        ui.levelAnim = new Animation[Missions];
-        ui.levelObjectives = new GameObject[Missions];
-        for (int i = 0; i < Missions; i++) (ui.levelAnim[i], ui.levelObjectives[i]) = MissionButton(ctx, w, screen, ui, i + 1);
+        int missions = Control.MissionCatalogue.MissionCount;
+        if (MissionCentres.Length != missions)
+            throw new InvalidOperationException($"the map places {MissionCentres.Length} mission buttons for {missions} missions");
+        ui.levelAnim = new Animation[missions];
+        ui.levelObjectives = new GameObject[missions];
+        for (int i = 0; i < missions; i++) (ui.levelAnim[i], ui.levelObjectives[i]) = MissionButton(ctx, w, screen, ui, i + 1);
 
         ui.totalCoinInMap = w.Balance("totalCoinInMap", screen, "ui_hud_coin", 200, 55);
         ui.totalDiamondInMap = w.Balance("totalDiamondInMap", screen, "ui_hud_diamond", 640, 55);
-        ui.missionName = w.Label("missionName", screen, "MISSION 1", 1160, 55, 520, 90, 64);
+        // The chosen mission's name on its own plate, which reads over any part of the map.
+        var plate = w.Picture("MissionNamePlate", screen, "ui_name_plate", 1160, 55).gameObject;
+        ui.missionName = w.Label("missionName", plate, Control.MissionCatalogue.Of(1).mapName, 260, 45, NamePlateBand, 70, 60);
         w.IconButton("HomeBtn", screen, "ui_btn_round_steel", "ui_icon_home", 90, 1020, ui.HomeBtn_Onclick);
         // The tutorial pages can be read again from the map; after the last page they come back here.
         w.IconButton("TutorialBtn", screen, "ui_btn_round", "ui_icon_tutorial", 225, 1020, ui.TutorialBtn_Onclick);
@@ -88,15 +97,22 @@ public static class MapComposer
         // The ring around the chosen mission: hidden until the selection animation brings it in.
         var ring = w.Picture("Highlight", button.gameObject, "ui_level_selected", 65, 65, 160, 160);
         ring.transform.localScale = new Vector3(0, 0, 1);
-        w.Label("Number", button.gameObject, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 65, 65, 90, 60, 48,
+        // The number sits above the button's middle: the padlock of a locked mission and the medals of an open
+        // one go beneath it, inside the ring.
+        w.Label("Number", button.gameObject, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 65, 65 - NumberRise, 90, 56, 48,
             color: LockedNumber);
         var anim = button.gameObject.AddComponent<Animation>();
         anim.AddClip(new AnimationClip("selected", 0.9f, loop: true).Scale("Highlight",
             new Key<Vector3>(0f, Vector3.One), new Key<Vector3>(0.45f, new Vector3(1.08f, 1.08f, 1f)), new Key<Vector3>(0.9f, Vector3.One)));
 
-        var row = w.Box("Objectives" + n, screen, x, y + 88, 120, 36, active: false);
+        // The three medal places on an arc under the number, inside the button's ring: clear of every ring.
+        var row = w.Box("Objectives" + n, screen, x, y, 130, 130, active: false);
         var place = ctx.art.Sprite("ui_medal_small_empty");
-        for (int m = 0; m < 3; m++) w.Picture("Medal" + m, row, place, 20 + 40 * m, 18, 36, 36);
+        for (int m = 0; m < 3; m++)
+        {
+            float angle = (90f + (1 - m) * MedalArcStep) * MathF.PI / 180f;
+            w.Picture("Medal" + m, row, place, 65 + MathF.Cos(angle) * MedalArcRadius, 65 + MathF.Sin(angle) * MedalArcRadius, 30, 30);
+        }
         return (anim, row);
     }
 
@@ -122,7 +138,8 @@ public static class MapComposer
         ui.totalDiamondInHangar = w.Balance("totalDiamondInHangar", screen, "ui_hud_diamond", 640, 55);
         w.Label("Title", screen, "HANGAR", 1160, 55, 520, 90, 64);
 
-        var armor = Line(w, screen, "ArmorLine", "ARMOR", 330, "ui_hud_coin", "armorPriceTxt", "UpgradeArmor", () => ui.UpgradeBtn_Onclick(UIManager.ARMOR_UPGRADE));
+        ui.helipad = Helipad(ctx, w, screen);
+        var armor = Line(ctx, w, screen, ui, UIManager.ARMOR_UPGRADE, "ArmorLine", "ARMOR", 330, "ui_hud_coin", "armorPriceTxt", "UpgradeArmor", ui.totalCoinInHangar);
         ui.armorPriceTxt = armor.price;
         ui.armorTrail = Trail(ctx, w, armor.plate, "ArmorMark", ui.MaxUpgradedArmorLvl() - 1);
         w.Picture("Bare", armor.plate, "helicopper1", 144, 81, 190, 106).color = new Color(0.1f, 0.12f, 0.16f, 0.45f);
@@ -130,7 +147,7 @@ public static class MapComposer
         ui.helicopper2 = w.Picture("helicopper2", armor.plate, "helicopper2", 144, 81, 190, 106, active: false).gameObject;
         ui.helicopper3 = w.Picture("helicopper3", armor.plate, "helicopper3", 144, 81, 190, 106, active: false).gameObject;
 
-        var gun = Line(w, screen, "GunLine", "MAIN GUN", 520, "ui_hud_coin", "mainGunPriceTxt", "UpgradeGun", () => ui.UpgradeBtn_Onclick(UIManager.GUN_UPGRADE));
+        var gun = Line(ctx, w, screen, ui, UIManager.GUN_UPGRADE, "GunLine", "MAIN GUN", 520, "ui_hud_coin", "mainGunPriceTxt", "UpgradeGun", ui.totalCoinInHangar);
         ui.mainGunPriceTxt = gun.price;
         ui.mainGunTrail = Trail(ctx, w, gun.plate, "GunMark", ui.MaxUpgradedGunLvl() - 1);
         var sideGuns = ctx.art.Frames("ui_preview_sidegun");
@@ -140,7 +157,7 @@ public static class MapComposer
         ui.upgradedSideGun = w.Picture("upgradedSideGun", gun.plate, sideGuns[1], 86, 81, 112, 100, active: false).gameObject;
         ui.mainGun = w.Picture("mainGun", gun.plate, mainGuns[1], 204, 81, 112, 100, active: false).gameObject;
 
-        var drones = Line(w, screen, "DronesLine", "DRONES", 710, "ui_hud_diamond", "dronesPriceTxt", "UpgradeDrones", () => ui.UpgradeBtn_Onclick(UIManager.DRONES_UPGRADE));
+        var drones = Line(ctx, w, screen, ui, UIManager.DRONES_UPGRADE, "DronesLine", "DRONES", 710, "ui_hud_diamond", "dronesPriceTxt", "UpgradeDrones", ui.totalDiamondInHangar);
         ui.dronesPriceTxt = drones.price;
         ui.dronesTrail = Trail(ctx, w, drones.plate, "DronesMark", ui.MaxUpgradedDronesLvl());
         var droneFrames = ctx.art.Frames("ui_preview_drones");
@@ -153,16 +170,87 @@ public static class MapComposer
         return screen;
     }
 
-    /// <summary>One upgrade line on its plate: name, price with its currency, and the upgrade button.</summary>
-    static (GameObject plate, Text price) Line(MenuWidgets w, GameObject screen, string name, string title, float y,
-        string currency, string priceName, string buttonName, Action upgrade)
+    /// <summary>
+    /// One upgrade line on its plate: name, price with its currency, and the upgrade button; its look greys the
+    /// button at the top level and dims what the balance cannot pay for.
+    /// </summary>
+    static (GameObject plate, Text price) Line(SceneContext ctx, MenuWidgets w, GameObject screen, UIManager ui, string line,
+        string name, string title, float y, string currency, string priceName, string buttonName, Text balance)
     {
         var plate = w.Picture(name, screen, "ui_hangar_line", 960, y).gameObject;
         w.Label("Title", plate, title, 440, 48, 300, 56, 44, TextAnchor.MiddleLeft);
-        w.Picture("Currency", plate, currency, 640, 48, 44, 44);
+        var icon = w.Picture("Currency", plate, currency, 640, 48, 44, 44);
         var price = w.Label(priceName, plate, "0", 755, 48, 170, 56, 44, TextAnchor.MiddleLeft);
-        w.IconButton(buttonName, plate, "ui_btn_round", "ui_icon_shop", 920, 80, upgrade, 112);
+        var button = w.IconButton(buttonName, plate, "ui_btn_round", "ui_icon_shop", 920, 80, () => ui.UpgradeBtn_Onclick(line), 112);
+        button.disabledSprite = ctx.art.Sprite("ui_btn_round_disabled");
+        var look = plate.AddComponent<UpgradeLineLook>();
+        look.line = line;
+        look.button = button;
+        look.price = price;
+        look.balance = balance;
+        look.currency = icon;
+        look.icon = button.transform.GetChild(0).GetComponent<Image>()!;
+        switch (line)
+        {
+            case UIManager.ARMOR_UPGRADE: ui.armorLook = look; break;
+            case UIManager.GUN_UPGRADE: ui.gunLook = look; break;
+            default: ui.dronesLook = look; break;
+        }
         return (plate, price);
+    }
+
+    /// <summary>Where the helicopter stands: over the helipad's H, clear of the lines above it.</summary>
+    const float HelipadX = 960, HelipadY = 905, HelipadScale = 1.8f;
+
+    /// <summary>
+    /// The player's helicopter on the helipad, built from the pieces it flies with: the hull, the three armor
+    /// models over it, the guns, both rotors turning, and a drone hovering to either side.
+    /// </summary>
+    static HelipadHelicopter? Helipad(SceneContext ctx, MenuWidgets w, GameObject screen)
+    {
+        if (!ctx.art.TryGetSprite("helicopter1", out var hull)) return null;
+        var pad = w.Node("Helipad", screen);
+        var helipad = pad.AddComponent<HelipadHelicopter>();
+        float bw = hull.rect.width * HelipadScale, bh = hull.rect.height * HelipadScale;
+        // A piece at an offset from the hull's centre, in fractions of the hull (x right, y up, as in flight).
+        Image Piece(string name, string sprite, float fx, float fy, bool active = true) =>
+            Scaled(w, name, pad, ctx.art.Sprite(sprite), HelipadX + fx * bw, HelipadY - fy * bh, active);
+
+        Spin(Piece("TailRotor", "tail_rotor_0", -0.45f, 0.1f), ctx.art.Frames("tail_rotor"));
+        Piece("Hull", "helicopter1", 0, 0);
+        helipad.armorModels = new[]
+        {
+            Piece("Armor1", "helicopter1", 0, 0, false).gameObject,
+            Piece("Armor2", "helicopter2", 0, 0, false).gameObject,
+            Piece("Armor3", "helicopter3", 0, 0, false).gameObject,
+        };
+        helipad.upgradedMainGun = Piece("MainGunUpgraded", "main_gun_upgraded", 0.4f, -0.3f, false).gameObject;
+        helipad.sideGun = Piece("SideGun", "side_gun", 0.1f, -0.4f, false).gameObject;
+        helipad.upgradedSideGun = Piece("SideGunUpgraded", "side_gun_upgraded", 0.1f, -0.4f, false).gameObject;
+        Spin(Piece("Rotor", "rotor_0", 0, 0.45f), ctx.art.Frames("rotor"));
+        helipad.drone1 = Drone(ctx, w, pad, "Drone1", "drone1", HelipadX - 330, HelipadY - 40);
+        helipad.drone2 = Drone(ctx, w, pad, "Drone2", "drone2", HelipadX + 330, HelipadY - 40);
+        return helipad;
+    }
+
+    static GameObject Drone(SceneContext ctx, MenuWidgets w, GameObject pad, string name, string sprite, float x, float y)
+    {
+        var look = ctx.art.Sprite(sprite);
+        var drone = Scaled(w, name, pad, look, x, y, false).gameObject;
+        // The rotor turns on top of the drone, as in flight.
+        Spin(Scaled(w, "Rotor", drone, ctx.art.Sprite("drone_rotor_0"), look.rect.width * HelipadScale / 2, 0, true), ctx.art.Frames("drone_rotor"));
+        return drone;
+    }
+
+    static Image Scaled(MenuWidgets w, string name, GameObject parent, Sprite sprite, float x, float y, bool active) =>
+        w.Picture(name, parent, sprite, x, y, sprite.rect.width * HelipadScale, sprite.rect.height * HelipadScale, active);
+
+    /// <summary>Turns a rotor through its frames for as long as it is shown.</summary>
+    static void Spin(Image rotor, IReadOnlyList<Sprite> frames)
+    {
+        var anim = rotor.gameObject.AddComponent<Animation>();
+        anim.playAutomatically = true;
+        anim.AddClip(new AnimationClip(rotor.name + "Spin", 0.12f, loop: true).Frames(null, frames));
     }
 
     /// <summary>Level marks along a line's trail well: ten 40 px places from its left end.</summary>
@@ -180,7 +268,8 @@ public static class MapComposer
         w.Backdrop("Dim", popup, "ui_fade", Dim);
         var panel = w.Picture("Panel", popup, "ui_panel_large", 960, 560).gameObject;
         var ribbon = w.Picture("Ribbon", panel, "ui_ribbon", 600, 10).gameObject;
-        w.Label("Title", ribbon, title, 350, 70, 520, 82, 56);
+        float band = 700 - 2 * UiKit.RibbonInset;
+        w.Label("Title", ribbon, title, 350, UiKit.RibbonFaceFromTop, band, UiKit.RibbonFaceHeight, 56);
         string[] sizes = { "small", "medium", "big" };
         for (int i = 0; i < packs.Count; i++)
         {
@@ -193,7 +282,15 @@ public static class MapComposer
         return popup;
     }
 
-    static HouseAdPlayer AdLayer(SceneContext ctx, MenuWidgets w, GameObject canvas)
+    /// <summary>Words of the rewarded advert: what watching it to the end pays.</summary>
+    public static readonly string RewardNote = "WATCH TO THE END FOR " + AdvertScript.Reward.ToString(System.Globalization.CultureInfo.InvariantCulture) + " COINS";
+    public const string AdLabel = "AD";
+
+    /// <summary>
+    /// The house adverts' full-screen layer: the picture, an "AD" badge in its corner, the slogan on the
+    /// interstitial's band or the rewarded advert's note, and the seconds on a timer beside the close button.
+    /// </summary>
+    static HouseAdPlayer AdLayer(SceneContext ctx, MenuWidgets w, GameObject canvas, MenuData data)
     {
         var layer = w.Node("AdLayer", canvas);
         var player = layer.AddComponent<HouseAdPlayer>();
@@ -202,7 +299,13 @@ public static class MapComposer
         player.screen = w.Backdrop("AdScreen", layer, "ui_ad_interstitial");
         player.screen.gameObject.SetActive(false);
         var screen = player.screen.gameObject;
-        player.countdown = w.Label("AdCountdown", screen, "5", 1700, 80, 200, 100, 80);
+        var badge = w.Picture("AdBadge", screen, "ui_ad_badge", 90, 60).gameObject;
+        w.Label("AdLabel", badge, AdLabel, 55, 29, 100, 50, 40, color: new Color(0.106f, 0.122f, 0.165f, 1f));
+        // The interstitial's dark band runs 220..820 x 790..850.
+        player.slogan = w.Label("AdSlogan", screen, data.interstitialSlogan, 520, 820, 580, 60, 44, color: UiKit.Cream);
+        player.rewardNote = w.Label("AdRewardNote", screen, RewardNote, 840, 990, 1100, 80, 56, color: OpenNumber);
+        player.timer = w.Picture("AdTimer", screen, "ui_ad_timer", 1700, 80, active: false).gameObject;
+        player.countdown = w.Label("AdCountdown", screen, "5", 1700, 80, 90, 80, 64);
         player.closeButton = w.Button("AdCloseBtn", screen, "ui_ad_close", 1840, 80, player.Close).gameObject;
         return player;
     }
@@ -224,6 +327,15 @@ public static class MapComposer
         w.IconButton("ShopCoinBtn", screen, "ui_btn_round", "ui_icon_shop", 410, 55, () => ui.OpenPopup_Onclick(popupCoin), 80);
         w.IconButton("ShopDiamondBtn", screen, "ui_btn_round", "ui_icon_shop", 850, 55, () => ui.OpenPopup_Onclick(popupDiamond), 80);
         var rewarded = w.IconButton("RewardedAdBtn", screen, "ui_btn_round", "ui_icon_video", 1560, 55, ads.ShowRewarded, 96);
-        w.Label("Reward", rewarded.gameObject, "+300", 150, 48, 120, 50, 40, TextAnchor.MiddleLeft, OpenNumber);
+        string pays = "+" + AdvertScript.Reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var label = w.Label("Reward", rewarded.gameObject, pays, 206, 48, 220, 50, 40, TextAnchor.MiddleLeft, OpenNumber);
+        var look = rewarded.gameObject.AddComponent<RewardedButtonLook>();
+        look.ads = ads;
+        look.button = rewarded;
+        look.faces = new Graphic[] { rewarded.GetComponent<Image>()!, rewarded.transform.GetChild(0).GetComponent<Image>()! };
+        look.label = label;
+        look.readyText = pays;
+        look.readyColor = OpenNumber;
+        look.noteSize = MathF.Min(32, w.Fit(RewardedButtonLook.NotReady, 210));
     }
 }

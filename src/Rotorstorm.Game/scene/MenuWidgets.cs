@@ -61,6 +61,13 @@ internal sealed class MenuWidgets
         return label;
     }
 
+    /// <summary>The largest size up to <paramref name="size"/> at which <paramref name="text"/> fits the width.</summary>
+    public float Fit(string text, float width, float size = 64)
+    {
+        var (w, _) = ctx.font.Measure(text, size);
+        return w <= width ? size : MathF.Floor(size * width / w);
+    }
+
     /// <summary>A button with its normal and pressed pictures (the pressed one when the art has it).</summary>
     public Button Button(string name, GameObject parent, string sprite, float x, float y, Action onClick, float? w = null, float? h = null)
     {

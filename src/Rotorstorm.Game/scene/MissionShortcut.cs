@@ -16,7 +16,7 @@ public sealed class MissionShortcut : Behaviour
         var ui = UIManager.Instance;
         var gc = GameController.Instance;
         // Only the very first play goes to the tutorial mission; any other mission is entered from the hangar.
-        if (mission > 0)
+        if (mission != Control.MissionCatalogue.Tutorial)
         {
             PlayerPrefs.SetInt(Const.FIRST_TIME_PLAY, 0);
             // As chosen on the map: the map opens on it next time.

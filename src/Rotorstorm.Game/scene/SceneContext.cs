@@ -28,6 +28,9 @@ public sealed class SceneContext
     /// <summary>The designer's numbers the world is built with.</summary>
     public WorldTuning tuning = WorldTuning.Shared;
 
+    /// <summary>The layouts as designed: release waits and road objects.</summary>
+    public LayoutPlans missions = LayoutPlans.Shared;
+
     /// <summary>Named objects the composers hand to each other ("GameController", "Player", "Canvas", ...).</summary>
     public readonly Dictionary<string, GameObject> objects = new();
 

@@ -38,6 +38,9 @@ public static partial class ScreenComposer
         ui.scoreText = Counter(kit, b, "Score", "ui_hud_star", "scoreText", -960 + 880, "0");
         ui.coinText = Counter(kit, b, "Coins", "ui_hud_coin", "coinText", -960 + 1240, "0");
 
+        ui.missionBanner = MissionBanner(kit, game.transform);
+        StartHint(kit, game.transform);
+
         var pauseMenu = PauseMenu(kit, ui, game.transform);
         ctx.objects["PauseMenu"] = pauseMenu;
         var pause = kit.Picture("PauseBtn", b, "ui_hud_pause", 960 - 80, 0, raycast: true);
@@ -56,14 +59,45 @@ public static partial class ScreenComposer
         return kit.Label(textName, bar, start, x + 50 + 110, 0, 220, 80, 56, TextAnchor.MiddleLeft);
     }
 
+    /// <summary>The lift key a desktop player holds, named on the hint's key cap.</summary>
+    public const string LiftKeyWord = "SPACE";
+    public const string HoldToFly = "HOLD TO FLY";
+
+    /// <summary>The mission's name on a ribbon and its world on a plate beneath, high over the landscape.</summary>
+    static MissionBanner MissionBanner(UiKit kit, Transform game)
+    {
+        var group = kit.Group("MissionBanner", game, active: false);
+        var banner = group.AddComponent<MissionBanner>();
+        banner.title = kit.RibbonTitle("BannerTitle", group.transform, "ui_ribbon_wide", 0, 250, 64, "MISSION 35", "TUTORIAL");
+        var plate = kit.Picture("BannerPlate", group.transform, "ui_name_plate", 0, 150);
+        banner.world = kit.Label("BannerWorld", plate.transform, "", 0, 3, 430, 70,
+            kit.Fit("WORLD 3 - JUNGLE 2", 430, 44), color: UiKit.Cream);
+        banner.parts = new Graphic[] { group.transform.GetChild(0).GetComponent<Image>()!, banner.title, plate, banner.world };
+        return banner;
+    }
+
+    /// <summary>"HOLD TO FLY" over the key that does it, pulsing under the helicopter's line of flight.</summary>
+    static void StartHint(UiKit kit, Transform game)
+    {
+        var holder = kit.Group("StartHint", game);
+        var hint = kit.Group("HoldHint", holder.transform);
+        holder.AddComponent<StartHint>().hint = hint;
+        kit.Label("HoldToFly", hint.transform, HoldToFly, 0, -170, 700, 100, 80, color: UiKit.Yellow);
+        var key = kit.Picture("LiftKey", hint.transform, "ui_key_cap", 0, -275);
+        kit.Label("LiftKeyWord", key.transform, LiftKeyWord, 0, 5, 220, 60, 48, color: new Color(0.106f, 0.122f, 0.165f, 1f));
+        var pulse = hint.AddComponent<Animation>();
+        pulse.playAutomatically = true;
+        pulse.AddClip(new AnimationClip("pulse", 1.2f, loop: true).Scale(null,
+            new Key<Vector3>(0f, Vector3.One), new Key<Vector3>(0.6f, new Vector3(1.1f, 1.1f, 1f)), new Key<Vector3>(1.2f, Vector3.One)));
+    }
+
     static GameObject PauseMenu(UiKit kit, UIManager ui, Transform game)
     {
         var menu = kit.Group("PauseMenu", game, active: false);
         var dim = menu.AddComponent<Image>();
         dim.color = new Color(0f, 0f, 0f, 0.6f);
         var panel = kit.Picture("Panel", menu.transform, "ui_panel_medium", 0, 0, raycast: true).transform;
-        kit.Picture("Ribbon", panel, "ui_ribbon", 0, 240);
-        kit.Label("Title", panel, "PAUSED", 0, 246, 520, 82, 60);
+        kit.RibbonTitle("Title", panel, "ui_ribbon", 0, 240, 60, "PAUSED");
         kit.WideButton("ResumeBtn", panel, "RESUME", 0, 50, () => ui.Resume(menu), green: true);
         kit.WideButton("ExitMissionBtn", panel, "EXIT", 0, -120, () => ui.ExitMission(menu));
         return menu;

@@ -13,12 +13,12 @@ public static partial class ScreenComposer
         var screen = kit.Group("ResultScreen", canvas, active: false);
         kit.Backdrop("Backdrop", screen.transform, "ui_result_bg");
         var panel = kit.Picture("Panel", screen.transform, "ui_panel_large", 0, -20, raycast: true).transform;
-        kit.Picture("Ribbon", panel, "ui_ribbon", 0, 390);
-        ui.missionResult = kit.Label("missionResult", panel, UIManager.SuccessTitle, 0, 396, 520, 82,
-            kit.Fit(UIManager.SuccessTitle, 520, 60));
+        ui.missionResult = kit.RibbonTitle("missionResult", panel, "ui_ribbon_wide", 0, 390, 60, UIManager.SuccessTitle, UIManager.FailedTitle);
 
-        ui.totalCoinInOver = Balance(kit, panel, "CoinBalance", "ui_hud_coin", "totalCoinInOver", -190);
-        ui.totalDiamondInOver = Balance(kit, panel, "DiamondBalance", "ui_hud_diamond", "totalDiamondInOver", 190);
+        ui.totalCoinInOver = Balance(kit, panel, "CoinBalance", "ui_hud_coin", "totalCoinInOver", -300);
+        // What this mission brought in, beside the balance that already holds it.
+        ui.coinsEarned = kit.Label("coinsEarned", panel, "+0", -40, 270, 180, 70, 48, TextAnchor.MiddleLeft, UiKit.Green);
+        ui.totalDiamondInOver = Balance(kit, panel, "DiamondBalance", "ui_hud_diamond", "totalDiamondInOver", 300);
 
         var scores = kit.Group("ScorePanel", panel, active: false);
         ui.notifyNormalLevel = scores;
@@ -37,6 +37,12 @@ public static partial class ScreenComposer
         ui.killBossMedal = MedalPlace(kit, s, "KillBossMedal", MedalsX - MedalPitch);
         ui.rescueMedal = MedalPlace(kit, s, "RescueMedal", MedalsX);
         ui.killAllMedal = MedalPlace(kit, s, "KillAllMedal", MedalsX + MedalPitch);
+        ui.earlierMedals = new[]
+        {
+            EarlierNote(kit, s, "KillBossEarlier", MedalsX - MedalPitch),
+            EarlierNote(kit, s, "RescueEarlier", MedalsX),
+            EarlierNote(kit, s, "KillAllEarlier", MedalsX + MedalPitch),
+        };
 
         var notice = kit.Group("TutorialNotice", panel, active: false);
         ui.notifyLevel_0 = notice;
@@ -60,6 +66,15 @@ public static partial class ScreenComposer
     {
         kit.Label(word + "Word", parent, word, -380, y, 320, 64, size, TextAnchor.MiddleLeft);
         return kit.Label(textName, parent, "0", -110, y, 200, 64, size, TextAnchor.MiddleRight, UiKit.Yellow);
+    }
+
+    /// <summary>Under a medal place: says the medal shown there was won before, not in this mission.</summary>
+    static GameObject EarlierNote(UiKit kit, Transform parent, string name, float x)
+    {
+        var note = kit.Label(name, parent, UIManager.EarlierMedal, x, -130, MedalPitch - 30, 44,
+            kit.Fit(UIManager.EarlierMedal, MedalPitch - 30, 32), color: UiKit.Cream);
+        note.gameObject.SetActive(false);
+        return note.gameObject;
     }
 
     const float MedalsX = 310, MedalPitch = 175, MedalScale = 0.8f;

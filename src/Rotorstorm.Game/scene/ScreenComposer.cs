@@ -25,6 +25,15 @@ public static partial class ScreenComposer
         "DESTROY THE BOSS TO WIN - EARN ALL THREE MEDALS",
     };
 
+    /// <summary>The desktop's controls, a line a page above the prompt to go on.</summary>
+    public static readonly string[] ControlHints =
+    {
+        "RISE: MOUSE, FINGER, SPACE, W, UP, PAD A OR TRIGGER",
+        "ESC, P OR PAD START PAUSES THE MISSION",
+        "MENUS: ARROWS OR D-PAD MOVE, ENTER OR PAD A CHOOSES, ESC GOES BACK",
+        "F11 OR ALT+ENTER: FULL SCREEN - F12: SCREENSHOT",
+    };
+
     public static void Compose(SceneContext ctx)
     {
         var scene = ctx.scene;
@@ -86,7 +95,9 @@ public static partial class ScreenComposer
             // The caption band of the picture: 240..1680 x 24..156 from the top.
             string caption = i < TutorialCaptions.Length ? TutorialCaptions[i] : "";
             kit.Label("Caption", go.transform, caption, 0, 540 - 90, 1320, 120, kit.Fit(caption, 1320, 64));
-            kit.Label("TapToContinue", go.transform, "TAP TO CONTINUE", 0, -490, 900, 70, 44, color: UiKit.Yellow);
+            string hint = i < ControlHints.Length ? ControlHints[i] : "";
+            kit.Label("Controls", go.transform, hint, 0, -420, 1500, 64, kit.Fit(hint, 1500, 40));
+            kit.Label("TapToContinue", go.transform, "TAP OR PRESS ENTER TO CONTINUE", 0, -490, 1100, 70, 44, color: UiKit.Yellow);
             ui.tutorials[i] = go;
         }
         return screen;
@@ -97,8 +108,7 @@ public static partial class ScreenComposer
         var screen = kit.Group("OptionsScreen", canvas, active: false);
         kit.Backdrop("Backdrop", screen.transform, "ui_home_bg");
         var panel = kit.Picture("Panel", screen.transform, "ui_panel_large", 0, -20, raycast: true).transform;
-        kit.Picture("Ribbon", panel, "ui_ribbon", 0, 390);
-        kit.Label("Title", panel, "OPTIONS", 0, 396, 520, 82, 60);
+        kit.RibbonTitle("Title", panel, "ui_ribbon", 0, 390, 60, "OPTIONS");
         ui.checkSpr = kit.art.Sprite("checkSpr");
         ui.uncheckSpr = kit.art.Sprite("uncheckSpr");
         ui.musicCheckBox = SwitchRow(kit, panel, "MusicRow", "MusicBtn", "ui_icon_music", "MUSIC", 130, ui.MusicBtn_Onclick);

@@ -15,7 +15,7 @@ public static class SoundComposer
         {
             var source = ctx.scene.CreateObject(name, go.transform).AddComponent<AudioSource>();
             source.clip = ctx.clips[name];
-            source.loop = SoundLibrary.IsLooping(name);
+            source.loop = SoundNames.IsLooping(name);
             source.volume = 1f;   // levels are balanced in the recipes themselves
             fields.GetField(name)!.SetValue(manager, source);
         }

@@ -21,6 +21,7 @@ public sealed class UiKit
 
     public static readonly Color Yellow = new(1f, 0.824f, 0.247f, 1f);
     public static readonly Color Cream = new(1f, 0.965f, 0.878f, 1f);
+    public static readonly Color Green = new(0.42f, 0.9f, 0.3f, 1f);
 
     /// <summary>An empty UI object filling its parent.</summary>
     public GameObject Group(string name, Transform parent, bool active = true)
@@ -76,6 +77,26 @@ public sealed class UiKit
     {
         var (w, _) = font.Measure(longest, size);
         return w <= width ? size : MathF.Floor(size * width / w);
+    }
+
+    /// <summary>
+    /// The ribbon's orange face, from the art: 82 px tall, its middle 59 px below the ribbon's top, its ends
+    /// held by rivets 110 px in from either edge. A title keeps clear of the rivets by this inset from the edge.
+    /// </summary>
+    public const float RibbonInset = 126, RibbonFaceHeight = 82, RibbonFaceFromTop = 59;
+
+    /// <summary>
+    /// A ribbon centred at (x, y) and its title on the orange face between the rivets, sized so that the longest
+    /// of <paramref name="titles"/> fits there.
+    /// </summary>
+    public Text RibbonTitle(string name, Transform parent, string sprite, float x, float y, float size, params string[] titles)
+    {
+        var ribbon = Picture("Ribbon", parent, sprite, x, y);
+        var r = ribbon.sprite!.rect;
+        float band = r.width - 2 * RibbonInset;
+        float fit = size;
+        foreach (var title in titles) fit = MathF.Min(fit, Fit(title, band, size));
+        return Label(name, ribbon.transform, titles[0], 0, r.height / 2 - RibbonFaceFromTop, band, RibbonFaceHeight, fit);
     }
 
     /// <summary>A wide button with a word on its face; green for the ways forward.</summary>

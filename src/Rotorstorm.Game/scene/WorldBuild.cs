@@ -20,6 +20,9 @@ internal sealed class Build
     public readonly List<GameObject> scrollers = new();
     public readonly List<GameObject> roadObjects = new();
 
+    /// <summary>The watch towers' shot, made with the other enemy shots, given to the towers with the maps.</summary>
+    public GameObject? towerShot;
+
     public void Register(string name, GameObject go) => ctx.objects[name] = go;
 
     public GameObject Obj(string name, GameObject? parent = null, bool active = true) => scene.CreateObject(name, parent?.transform, active);

@@ -11,8 +11,15 @@ public static partial class WorldComposer
         var go = w.Obj("GameController");
         var gc = go.AddComponent<GameController>();
         w.Register("GameController", go);
-        var enemyBullet = Projectile(w, "EnemyBullet", Const.ENEMY_BULLET_TAG, w.Sprite("enemy_bullet"), w.tuning.EnemyBulletSpeed, 10, WorldLayers.EnemyBullet);
-        var shell = Projectile(w, "EnemyShell", Const.ENEMY_BULLET_TAG, w.Sprite("enemy_shell", "enemy_bullet"), w.tuning.ShellSpeed, 10, WorldLayers.EnemyBullet);
+        // Each enemy kind fires its own shot, drawn to read on every sky and ground: an ink outline for bright
+        // backgrounds, a white-hot core and a pale glow for dark ones.
+        var enemyBullet = EnemyShot(w, "EnemyBullet", "enemy_bullet", w.tuning.EnemyBulletSpeed);
+        var shell = EnemyShot(w, "EnemyShell", "enemy_shell", w.tuning.ShellSpeed);
+        var bolt = EnemyShot(w, "EnemyBolt", "enemy_bolt", w.tuning.EnemyBulletSpeed);
+        var mortar = EnemyShot(w, "EnemyMortar", "enemy_mortar", w.tuning.ShellSpeed);
+        var heavy = EnemyShot(w, "BossShot", "enemy_heavy", w.tuning.EnemyBulletSpeed);
+        var orb = EnemyShot(w, "BigBossShot", "enemy_orb", w.tuning.EnemyBulletSpeed);
+        w.towerShot = mortar;
         var rocket = Projectile(w, "Rocket", Const.ENEMY_ROCKET_TAG, w.Sprite("rocket"), w.tuning.RocketSpeed, 10, WorldLayers.EnemyBullet);
         w.Spin(rocket, w.Frames("rocket"), 0.3f);
         // Rockets and shells are drawn flying left, while a shot turns to its direction as if drawn facing right:
@@ -27,7 +34,7 @@ public static partial class WorldComposer
 
         gc.enemyPrefabT1 = SoldierTemplate(w, "EnemyT1", Const.ENEMY_TAG, "trooper", w.tuning.Enemies[0].soldier, enemyBullet);
         gc.enemyPrefabT2 = SoldierTemplate(w, "EnemyT2", Const.ENEMY_CAR_TAG, "armored_car", w.tuning.Enemies[0].vehicle, shell);
-        gc.enemyPrefabT3 = SoldierTemplate(w, "EnemyT3", Const.ENEMY_TAG, "attack_drone", w.tuning.Enemies[0].flyer, enemyBullet);
+        gc.enemyPrefabT3 = SoldierTemplate(w, "EnemyT3", Const.ENEMY_TAG, "attack_drone", w.tuning.Enemies[0].flyer, bolt);
         // The vehicle keeps to the road; soldiers and flyers pick their height when they come in.
         var car = gc.enemyPrefabT2.GetComponent<EnemySoldier>()!;
         car.transform.position = new Vector3(0, WorldTuning.GroundY + 0.6f, 0);
@@ -58,12 +65,12 @@ public static partial class WorldComposer
         w.Trigger(gc.parachutist, para, new Vector2(0.8f, 1.2f));
         w.Register("Parachutist", gc.parachutist);
 
-        gc.normalBoss = NormalBossObject(w, "NormalBoss", "boss_gunship", w.tuning.Enemies[0].normalBoss, enemyBullet, rocket, 1.6f);
-        gc.normalBoss2 = NormalBossObject(w, "NormalBoss2", "boss_hovertank", w.tuning.Enemies[0].normalBoss2, shell, rocket, -1.4f);
-        gc.bigBoss = BigBossObject(w, enemyBullet);
+        gc.normalBoss = NormalBossObject(w, "NormalBoss", "boss_gunship", w.tuning.Enemies[0].normalBoss, heavy, rocket, 1.6f);
+        gc.normalBoss2 = NormalBossObject(w, "NormalBoss2", "boss_hovertank", w.tuning.Enemies[0].normalBoss2, heavy, rocket, -1.4f);
+        gc.bigBoss = BigBossObject(w, orb);
         gc.enemiesByWorld = w.tuning.Enemies;
         gc.endPosBigBoss = w.tuning.BigBossStopX;
-        gc.startPosBigBoss = ScreenEdgeRight + 3f;
+        gc.startPosBigBoss = gc.bigBoss.transform.position.X;
         w.Register("NormalBoss", gc.normalBoss);
         w.Register("NormalBoss2", gc.normalBoss2);
         w.Register("BigBoss", gc.bigBoss);
@@ -84,6 +91,15 @@ public static partial class WorldComposer
         move.spriteRender = sr;
         move.speed = speed;
         move.damage = damage;
+        return go;
+    }
+
+    /// <summary>An enemy shot of one look. Its hit area is the shot's body inside its glow.</summary>
+    static GameObject EnemyShot(Build w, string name, string art, float speed)
+    {
+        var go = Projectile(w, name, Const.ENEMY_BULLET_TAG, w.Sprite(art, "enemy_bullet"), speed, 10, WorldLayers.EnemyBullet);
+        var box = go.GetComponent<BoxCollider2D>()!;
+        box.size *= 0.7f;
         return go;
     }
 
@@ -121,18 +137,53 @@ public static partial class WorldComposer
         return fp.transform;
     }
 
-    /// <summary>A bar above the enemy: a backing and a fill whose width the enemy scales.</summary>
+    /// <summary>
+    /// A bar above the enemy: a frame and a fill whose width the enemy scales. The fill pivots on its left edge,
+    /// so it starts at the frame's left inner edge and a full bar fills the frame exactly.
+    /// </summary>
     static Transform HpBar(Build w, GameObject owner, Sprite? body)
     {
         float above = (body?.size.Y ?? 1f) * 0.5f + 0.2f;
         var back = w.Obj("HPBarBack", owner);
         back.transform.localPosition = new Vector3(0, above, 0);
-        w.Picture(back, w.Sprite("hpbar_bg"), 7);
+        var frame = w.Sprite("hpbar_bg");
+        w.Picture(back, frame, 7);
         var fill = w.Obj("HPBar", owner);
-        fill.transform.localPosition = new Vector3(0, above, 0);
-        w.Picture(fill, w.Sprite("hpbar_fill"), 8);
+        var look = w.Sprite("hpbar_fill");
+        float frameW = frame?.size.X ?? 0.84f, fillW = look?.size.X ?? 0.76f;
+        // Centred in the frame: as far in from its left edge as the fill is narrower, halved.
+        fill.transform.localPosition = new Vector3(-frameW / 2f + (frameW - fillW) / 2f, above, 0);
+        w.Picture(fill, look, 8);
         return fill.transform;
     }
+
+    /// <summary>A point of a sprite given in canvas pixels from its top left, in the object's local units.</summary>
+    static Vector3 CanvasPoint(Sprite? sprite, float px, float py)
+    {
+        if (sprite == null) return Vector3.Zero;
+        var size = sprite.size;
+        float u = px / 100f, v = py / 100f;
+        return new Vector3(u - sprite.pivot.X * size.X, (1f - sprite.pivot.Y) * size.Y - v, 0);
+    }
+
+    /// <summary>The boss's three guns, at the muzzles of its picture (canvas pixels from its top left).</summary>
+    static void Guns(Build w, GameObject boss, Enemy e, Sprite? sprite, (float x, float y)[] muzzles)
+    {
+        var points = new Transform[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var fp = w.Obj("Gun" + (i + 1), boss);
+            fp.transform.localPosition = CanvasPoint(sprite, muzzles[i].x, muzzles[i].y);
+            points[i] = fp.transform;
+        }
+        (e.firePoint1, e.firePoint2, e.firePoint3) = (points[0], points[1], points[2]);
+    }
+
+    // Where each boss's guns open, in canvas pixels of its picture: the gunship's chin gun, rocket pod and nose
+    // turret; the hover tank's cannon and two hull guns; the big boss's three barrels.
+    static readonly (float, float)[] GunshipMuzzles = { (10, 127), (116, 134), (26, 104) };
+    static readonly (float, float)[] HovertankMuzzles = { (6, 56), (26, 128), (34, 154) };
+    static readonly (float, float)[] BigBossMuzzles = { (17, 73), (18, 185), (17, 287) };
 
     static GameObject NormalBossObject(Build w, string name, string art, EnemyKind k, GameObject bullet, GameObject rocket, float y)
     {
@@ -157,6 +208,7 @@ public static partial class WorldComposer
         w.Spin(rotor, w.Frames("boss_rotor"), 0.2f);
         var boss = go.AddComponent<NormalBoss>();
         Tune(boss, k, bullet);
+        Guns(w, go, boss, sprite, art == "boss_hovertank" ? HovertankMuzzles : GunshipMuzzles);
         boss.rocketPrefab = rocket;
         boss.rocketLimit = w.tuning.BossRocketLimit;
         boss.rocketFireRate = w.tuning.BossRocketFireRate;
@@ -178,6 +230,7 @@ public static partial class WorldComposer
         w.Spin(jet, w.Frames("hover_jet"), 0.15f);
         var e = go.AddComponent<Enemy>();
         Tune(e, w.tuning.Enemies[0].bigBoss, bullet);
+        Guns(w, go, e, sprite, BigBossMuzzles);
         e.hpBar = HpBar(w, go, sprite);
         return go;
     }

@@ -1,79 +1,92 @@
 using System.Globalization;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Enemies;
+using Rotorstorm.Game.Levels;
 
 namespace Rotorstorm.Game.Scene;
 
 public static partial class WorldComposer
 {
-    public const int MapCount = 35;
-
     /// <summary>
-    /// One map object per entry of the controller's map list, each with its sky, ground and foreground meshes, and
-    /// every layout's road objects. Road objects sit outside the maps, under "RoadObjects": the tutorial rides on
-    /// the bonus rows of layout 6 over the map it shares with mission 34.
+    /// One map object per mission, at the mission's entry of the controller's map list, each with the sky and
+    /// strips of the world whose look the mission wears and its own ground and foreground; then every layout's
+    /// road objects. Road objects sit outside the maps, under "RoadObjects": the tutorial rides on the bonus rows
+    /// of another layout.
     /// </summary>
     static void BuildMaps(Build w, GameController gc)
     {
         var root = w.Obj("Maps");
         w.Register("Maps", root);
-        var maps = new GameObject[MapCount];
-        var grounds = new MeshRenderer[MapCount];
-        var fores = new MeshRenderer[MapCount];
-        for (int e = 0; e < MapCount; e++)
+        var maps = new GameObject[MissionCatalogue.MapCount];
+        foreach (var mission in MissionCatalogue.All)
         {
-            int mission = MissionShownBy(e);
-            int world = MissionCatalogue.WorldOf(mission);
-            var map = w.Obj("Map" + (e + 1).ToString(CultureInfo.InvariantCulture), root, active: false);
-            string wn = world.ToString(CultureInfo.InvariantCulture);
-            Scrolling(w, Mesh(w, map, "Sky", w.Texture("sky_w" + wn), new Vector2(19.2f, 10.8f), 0, 0), w.tuning.SkyShare, "Sky", 0);
+            var map = w.Obj("Map" + (mission.mapEntry + 1).ToString(CultureInfo.InvariantCulture), root, active: false);
+            Scrolling(w, Mesh(w, map, "Sky", w.Texture(mission.sky), new Vector2(19.2f, 10.8f), 0, 0), w.tuning.SkyShare, "Sky", 0);
             // Parallax strips stand on the ground's top edge, far to near.
-            Strip(w, map, "StripFar", "far_w" + wn, 5.6f, 0, w.tuning.FarShare);
-            Strip(w, map, "StripMid", "mid_w" + wn, 4.4f, 1, w.tuning.MidShare);
-            Strip(w, map, "StripNear", "near_w" + wn, 3.4f, 2, w.tuning.NearShare);
-            grounds[e] = Mesh(w, map, "Ground", w.Texture(Numbered("ground_", mission)), new Vector2(19.2f, 1.8f), -4.5f, 0);
-            fores[e] = Mesh(w, map, "Foreground", w.Texture(Numbered("fore_", mission)), new Vector2(19.2f, 1.1f), -4.85f, 0);
-            Scrolling(w, grounds[e], 1f, "Middleground", 0);
-            Scrolling(w, fores[e], w.tuning.ForegroundShare, "Foreground", 0);
-            maps[e] = map;
+            Strip(w, map, "StripFar", mission.strips[0], 5.6f, 0, w.tuning.FarShare);
+            Strip(w, map, "StripMid", mission.strips[1], 4.4f, 1, w.tuning.MidShare);
+            Strip(w, map, "StripNear", mission.strips[2], 3.4f, 2, w.tuning.NearShare);
+            var ground = Mesh(w, map, "Ground", w.Texture(mission.ground), new Vector2(19.2f, 1.8f), -4.5f, 0);
+            var fore = Mesh(w, map, "Foreground", w.Texture(mission.foreground), new Vector2(19.2f, 1.1f), -4.85f, 0);
+            Scrolling(w, ground, 1f, "Middleground", 0);
+            Scrolling(w, fore, w.tuning.ForegroundShare, "Foreground", 0);
+            maps[mission.mapEntry] = map;
+
+            // The mission set-up gives these meshes their textures again where the world says so.
+            var layout = gc.layouts[mission.layout];
+            if (mission.world.setsGround)
+            {
+                layout.bgMesh = ground;
+                layout.groundTexture = ground.material.mainTexture;
+            }
+            if (mission.world.setsForeground)
+            {
+                layout.frMesh = fore;
+                layout.foregroundTexture = fore.material.mainTexture;
+            }
         }
         gc.mapLevels = maps;
 
-        for (int m = 1; m <= 30; m++)
-        {
-            var layout = gc.layouts[MissionCatalogue.LayoutOf(m)];
-            int e = MissionCatalogue.MapEntry(m, MapCount);
-            if (m <= 25)
-            {
-                layout.bgMesh = grounds[e];
-                layout.groundTexture = grounds[e].material.mainTexture;
-            }
-            layout.frMesh = fores[e];
-            layout.foregroundTexture = fores[e].material.mainTexture;
-        }
-
         var road = w.Obj("RoadObjects");
         w.Register("RoadObjects", road);
-        var towerBullet = gc.enemyPrefabT1.GetComponent<EnemySoldier>()!.bulletPrefab;
+        var towerBullet = w.towerShot!;
+        var plans = w.ctx.missions;
+        plans.CheckRoom(Sizes(w));
         foreach (var (number, layout) in gc.layouts)
         {
-            int world = LevelLayout.WorldOf(number);
-            var (t1, t2, t3) = w.tuning.ReleaseIntervals[world];
-            layout.enemyRespawnT1 = t1;
-            layout.enemyRespawnT2 = t2;
-            layout.enemyRespawnT3 = t3;
-            if (number == 0) continue;
+            var plan = plans[number];
+            if (plan.releaseWaits is var (t1, t2, t3))
+            {
+                layout.enemyRespawnT1 = t1;
+                layout.enemyRespawnT2 = t2;
+                layout.enemyRespawnT3 = t3;
+            }
+            var world = MissionCatalogue.WorldOfLayout(number);
+            if (world.program == null) continue;
             var holder = w.Obj("Road" + number.ToString(CultureInfo.InvariantCulture), road);
-            layout.bonusCoin = BonusRows(w, holder);
-            layout.obstacles = Obstacles(w, holder, world);
-            layout.belvedere = world >= 2 ? Towers(w, holder, world, towerBullet) : Array.Empty<GameObject>();
+            layout.bonusCoin = BonusRows(w, holder, plan);
+            layout.obstacles = Obstacles(w, holder, world, plan);
+            layout.belvedere = Towers(w, holder, world, plan, towerBullet);
         }
     }
 
-    /// <summary>The mission whose look a map entry wears: entry N - 1 is mission N; the last is shared by 0, 34 and 35.</summary>
-    static int MissionShownBy(int entry) => entry == MapCount - 1 ? 34 : entry == 33 ? 34 : entry + 1;
+    /// <summary>The room the art gives a coin, and each world's obstacle and tower.</summary>
+    static RoadSizes Sizes(Build w)
+    {
+        int worlds = MissionCatalogue.WorldCount + 1;
+        var obstacles = new Vector2[worlds];
+        var towers = new Vector2[worlds];
+        foreach (var world in MissionCatalogue.Worlds)
+        {
+            obstacles[world.number] = w.Sprite(world.obstacleSprite)?.size ?? Vector2.One;
+            towers[world.number] = w.Sprite(world.towerSprite)?.size ?? new Vector2(1f, 2f);
+        }
+        return new RoadSizes(CoinWidth(w), obstacles, towers);
+    }
 
-    static string Numbered(string prefix, int mission) => prefix + mission.ToString("00", CultureInfo.InvariantCulture);
+    static Sprite? BonusCoin(Build w) => w.Sprite("bonus_coin", "coin");
+
+    static float CoinWidth(Build w) => BonusCoin(w)?.size.X ?? 0.56f;
 
     static MeshRenderer Mesh(Build w, GameObject map, string name, Texture? texture, Vector2 size, float y, int layer)
     {
@@ -113,26 +126,26 @@ public static partial class WorldComposer
         bg.slowSpeed = perFrame * w.tuning.IdleShare;
     }
 
-    static GameObject[] BonusRows(Build w, GameObject holder)
+    static GameObject[] BonusRows(Build w, GameObject holder, LayoutPlan plan)
     {
-        var coin = w.Sprite("bonus_coin", "coin");
-        // A row leaves once it is half its length of coins, one coin width each, past the left edge: so the coins
-        // sit one width apart, centred on the row, and the row waits half its length beyond the right edge.
-        float width = coin?.size.X ?? 0.56f;
-        float half = width * WorldTuning.CoinsPerRow / 2f;
-        var rows = new GameObject[WorldTuning.BonusRowsPerLayout];
+        var coin = BonusCoin(w);
+        float width = CoinWidth(w);
+        var rows = new GameObject[plan.bonusCoin.Count];
         for (int r = 0; r < rows.Length; r++)
         {
+            var p = plan.bonusCoin[r];
+            // A row leaves once it is half its length of coins, one coin width each, past the left edge: so the coins
+            // sit one width apart, centred on the row, and the row's first coin waits x beyond the right edge.
+            float half = width * p.coins / 2f;
             var row = w.Obj("BonusRow" + r.ToString(CultureInfo.InvariantCulture), holder, active: false);
             row.tag = Const.BONUS_TAG;
-            // Rows alternate high and low, so the player has to fly for them.
-            row.transform.position = new Vector3(ScreenEdgeRight + half + 0.5f, r % 2 == 0 ? 2f : -2.2f, 0);
-            for (int c = 0; c < WorldTuning.CoinsPerRow; c++)
+            row.transform.position = new Vector3(ScreenEdgeRight + p.x + half, p.y, 0);
+            for (int c = 0; c < p.coins; c++)
             {
                 var go = w.Obj("Coin", row);
                 go.tag = Const.COIN_TAG;
                 go.layer = WorldLayers.Pickup;
-                go.transform.localPosition = new Vector3((c + 0.5f) * width - half, MathF.Sin(c * 0.7f) * 0.4f, 0);
+                go.transform.localPosition = new Vector3((c + 0.5f) * width - half, p.OffsetOf(c), 0);
                 w.Picture(go, coin, 3);
                 go.AddComponent<CircleCollider2D>().radius = width * 0.5f;
             }
@@ -142,17 +155,17 @@ public static partial class WorldComposer
         return rows;
     }
 
-    static GameObject[] Obstacles(Build w, GameObject holder, int world)
+    static GameObject[] Obstacles(Build w, GameObject holder, Control.World world, LayoutPlan plan)
     {
-        var sprite = w.Sprite("obstacle_w" + world.ToString(CultureInfo.InvariantCulture), "obstacle_w1");
-        var list = new GameObject[WorldTuning.ObstaclesPerLayout];
+        var sprite = w.Sprite(world.obstacleSprite);
+        var size = sprite?.size ?? Vector2.One;
+        var list = new GameObject[plan.obstacles.Count];
         for (int i = 0; i < list.Length; i++)
         {
             var go = w.Obj("Obstacle" + i.ToString(CultureInfo.InvariantCulture), holder, active: false);
             go.tag = Const.OBSTACLE_TAG;
             go.layer = WorldLayers.Obstacle;
-            float h = (sprite?.size.Y ?? 1f) / 2f;
-            go.transform.position = new Vector3(ScreenEdgeRight + 2f + i * 6f, WorldTuning.GroundY + h, 0);
+            go.transform.position = new Vector3(ScreenEdgeRight + plan.obstacles[i].x + size.X / 2f, WorldTuning.GroundY + size.Y / 2f, 0);
             w.Picture(go, sprite, 4);
             w.Trigger(go, sprite, Vector2.One);
             w.roadObjects.Add(go);
@@ -161,22 +174,25 @@ public static partial class WorldComposer
         return list;
     }
 
-    static GameObject[] Towers(Build w, GameObject holder, int world, GameObject bullet)
+    static GameObject[] Towers(Build w, GameObject holder, Control.World world, LayoutPlan plan, GameObject bullet)
     {
-        var sprite = w.Sprite("tower_w" + world.ToString(CultureInfo.InvariantCulture), "tower_w2");
-        var list = new GameObject[WorldTuning.TowersPerLayout];
+        var sprite = w.Sprite(world.towerSprite);
+        var size = sprite?.size ?? new Vector2(1f, 2f);
+        var list = new GameObject[plan.watchTowers.Count];
         for (int i = 0; i < list.Length; i++)
         {
             var go = w.Obj("Tower" + i.ToString(CultureInfo.InvariantCulture), holder, active: false);
             go.tag = Const.BELVEDERE_TAG;
             go.layer = WorldLayers.Enemy;
-            float h = (sprite?.size.Y ?? 2f) / 2f;
-            go.transform.position = new Vector3(ScreenEdgeRight + 2f + i * 7f, WorldTuning.GroundY + h, 0);
+            float h = size.Y / 2f;
+            go.transform.position = new Vector3(ScreenEdgeRight + plan.watchTowers[i].x + size.X / 2f, WorldTuning.GroundY + h, 0);
             w.Picture(go, sprite, 2);
             w.Trigger(go, sprite, new Vector2(1f, 2f));
             var s = go.AddComponent<EnemySoldier>();
             Tune(s, w.tuning.Enemies[0].tower, bullet);
             s.speed = w.tuning.Enemies[0].tower.speed;
+            // A tower stands on the road and goes by with it.
+            s.roadSpeed = w.tuning.RoadSpeed;
             s.firePoint = Muzzle(w, go, sprite, -0.3f);
             s.firePoint.localPosition += new Vector3(0, h * 0.6f, 0);
             s.hpBar = HpBar(w, go, sprite);

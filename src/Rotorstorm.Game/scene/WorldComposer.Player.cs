@@ -99,6 +99,9 @@ public static partial class WorldComposer
         w.Spin(rotor, w.Frames("drone_rotor"), 0.1f);
         var d = go.AddComponent<Drones>();
         d.targetPosition = anchor.transform;
+        // In the helicopter's band: under the ceiling below the HUD bar, above the ground.
+        d.ceiling = WorldTuning.TopY;
+        d.floor = WorldTuning.GroundY;
         d.smoothTime = w.tuning.DroneSmoothTime;
         var muzzle = w.Obj("FirePoint", go);
         muzzle.transform.localPosition = new Vector3((sprite?.size.X ?? 0.6f) * 0.5f, 0, 0);

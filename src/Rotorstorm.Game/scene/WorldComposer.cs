@@ -5,8 +5,8 @@ namespace Rotorstorm.Game.Scene;
 
 /// <summary>
 /// Builds the world of a mission from the art: camera, view bounds, the game controller with its templates, pools,
-/// bosses and maps, the helicopter with its models, guns and drones, the enemy bullet and rocket holders and the big
-/// boss's fire points. Every tuned number comes from <see cref="WorldTuning"/>. Registers "Main Camera",
+/// bosses (each with its own guns) and maps, the helicopter with its models, guns and drones, and the enemy bullet
+/// and rocket holders. Every tuned number comes from <see cref="WorldTuning"/>. Registers "Main Camera",
 /// "GameController", "Player", "Drone1", "Drone2", "BigBoss", "NormalBoss", "NormalBoss2", "Parachutist",
 /// "EnemyBullets", "Rockets", "Templates", "Maps", "RoadObjects" and "KeyboardPilot" in the context.
 /// </summary>
@@ -41,14 +41,7 @@ public static partial class WorldComposer
         var rockets = w.Obj("Rockets");
         rockets.tag = Const.ENEMY_AMMO_2_TAG;
         w.Register("Rockets", rockets);
-        // The big boss's muzzles stand where it comes to rest; they must be active when any boss wakes.
-        float[] ys = { 1.2f, 0f, -1.2f };
-        for (int i = 0; i < 3; i++)
-        {
-            var fp = w.Obj("BBFirePoint" + (i + 1));
-            fp.tag = "BBFirePoint" + (i + 1);
-            fp.transform.position = new Vector3(w.tuning.BigBossStopX - 1.6f, ys[i], 0);
-        }
+        // Every boss carries its own three guns (see the bosses), so no shared fire points stand in the world.
     }
 
     /// <summary>

@@ -7,7 +7,8 @@ namespace Rotorstorm.Game.Scene;
 /// <summary>
 /// Every number of the world a designer tunes, read from <c>content/tuning.json</c>: the helicopter's flight and
 /// upgrade maxima, the guns and drones by level, enemy shots, road and parallax speeds, the parachutist, dropped
-/// coins, and per world (tutorial first) the release waits and the enemies. The composers read them from here and
+/// coins, and per world (tutorial first) the enemies. Release waits and road objects are the layouts'
+/// (<see cref="LayoutPlans"/>). The composers read them from here and
 /// nowhere else. Loading refuses a missing, misspelt, mistyped or out-of-range field with its file, line and path.
 /// </summary>
 public sealed class WorldTuning
@@ -52,17 +53,8 @@ public sealed class WorldTuning
     public float ParachuteFall, ParachuteDrift;
     public float CoinGravity;
 
-    /// <summary>Seconds between releases per world, tutorial first: tier 1, tier 2, tier 3.</summary>
-    public (float t1, float t2, float t3)[] ReleaseIntervals = Array.Empty<(float, float, float)>();
     /// <summary>The enemies of each world, tutorial first.</summary>
     public WorldEnemies[] Enemies = Array.Empty<WorldEnemies>();
-
-    // Road objects per layout.
-    public const int BonusRowsPerLayout = 4;
-    /// <summary>Coins in a bonus row: a row shows up to 16 of them from its second pass on.</summary>
-    public const int CoinsPerRow = 16;
-    public const int ObstaclesPerLayout = 2;
-    public const int TowersPerLayout = 2;
 
     static readonly object gate = new();
     static WorldTuning? shared;
@@ -140,14 +132,10 @@ public sealed class WorldTuning
 
         var worlds = top.Object("worlds");
         int count = MissionCatalogue.WorldCount + 1;
-        t.ReleaseIntervals = new (float, float, float)[count];
         t.Enemies = new WorldEnemies[count];
         for (int w = 0; w < count; w++)
         {
             var world = worlds.Object(WorldKey(w));
-            var waits = world.Object("releaseWaits");
-            t.ReleaseIntervals[w] = (waits.Number("tier1Seconds", 0.1f, 30f), waits.Number("tier2Seconds", 0.1f, 30f), waits.Number("tier3Seconds", 0.1f, 30f));
-            waits.Done();
             var enemies = world.Object("enemies");
             t.Enemies[w] = new WorldEnemies(
                 Kind(enemies, "soldier", moves: true), Kind(enemies, "vehicle", moves: true), Kind(enemies, "flyer", moves: true),

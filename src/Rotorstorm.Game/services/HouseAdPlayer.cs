@@ -14,6 +14,10 @@ public sealed class HouseAdPlayer : Behaviour
     public Text countdown = null!;
     public Sprite interstitialPicture = null!;
     public Sprite rewardedPicture = null!;
+    /// <summary>The interstitial's slogan on its band, and the rewarded advert's line on what watching pays. Optional.</summary>
+    public Text? slogan, rewardNote;
+    /// <summary>The seconds' plate behind the countdown; it shows whenever the countdown does. Optional.</summary>
+    public GameObject? timer;
     /// <summary>Seconds before an interstitial can be closed.</summary>
     public float closeDelay = 2f;
     /// <summary>Seconds a rewarded advert plays to earn its reward.</summary>
@@ -30,17 +34,21 @@ public sealed class HouseAdPlayer : Behaviour
     public void ShowInterstitial(Action closed)
     {
         Begin(Showing.Interstitial, interstitialPicture, null, closed);
+        slogan?.gameObject.SetActive(true);
+        rewardNote?.gameObject.SetActive(false);
+        // The seconds to the close button count down where it will appear.
         closeButton.SetActive(false);
-        countdown.gameObject.SetActive(false);
+        ShowCountdown(true, closeDelay);
     }
 
     public void ShowRewarded(Action earned, Action closed)
     {
         Begin(Showing.Rewarded, rewardedPicture, earned, closed);
+        slogan?.gameObject.SetActive(false);
+        rewardNote?.gameObject.SetActive(true);
         // Closing early is always allowed; it only forgoes the reward.
         closeButton.SetActive(true);
-        countdown.gameObject.SetActive(true);
-        ShowCountdown();
+        ShowCountdown(true, rewardedLength);
     }
 
     /// <summary>The advert's close button.</summary>
@@ -70,10 +78,13 @@ public sealed class HouseAdPlayer : Behaviour
         elapsed += scene.Time.unscaledDeltaTime;
         if (showing == Showing.Interstitial)
         {
-            if (elapsed >= closeDelay) closeButton.SetActive(true);
+            // The same rounding as the countdown's, so it never shows a 0 beside no button.
+            bool closable = elapsed >= closeDelay - CountdownSlack;
+            if (closable && !closeButton.activeSelf) closeButton.SetActive(true);
+            ShowCountdown(!closable, closeDelay);
             return;
         }
-        ShowCountdown();
+        ShowCountdown(true, rewardedLength);
         if (elapsed < rewardedLength) return;
         var earned = onEarned;
         onEarned = null;
@@ -81,9 +92,22 @@ public sealed class HouseAdPlayer : Behaviour
         Close();
     }
 
-    void ShowCountdown()
+    /// <summary>Whole seconds left until <paramref name="end"/>, on the timer; or the timer hidden.</summary>
+    void ShowCountdown(bool shown, float end)
     {
-        int left = (int)MathF.Ceiling(MathF.Max(0f, rewardedLength - elapsed) - 1e-4f);
-        countdown.text = left.ToString(CultureInfo.InvariantCulture);
+        if (countdown.gameObject.activeSelf != shown) countdown.gameObject.SetActive(shown);
+        if (timer != null && timer.activeSelf != shown) timer.SetActive(shown);
+        if (!shown) return;
+        int left = (int)MathF.Ceiling(MathF.Max(0f, end - elapsed) - CountdownSlack);
+        if (left != shownSeconds || countdown.text.Length == 0)
+        {
+            shownSeconds = left;
+            countdown.text = left.ToString(CultureInfo.InvariantCulture);
+        }
     }
+
+    [NotCopied] int shownSeconds = -1;
+
+    /// <summary>Frame steps add up to a hair under a whole second; this much counts as the second reached.</summary>
+    const float CountdownSlack = 1e-4f;
 }

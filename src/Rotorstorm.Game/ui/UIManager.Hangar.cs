@@ -28,6 +28,13 @@ public sealed partial class UIManager
     public GameObject normalSideGun = null!, upgradedSideGun = null!, mainGun = null!;
     public GameObject drones1 = null!, drones2 = null!;
 
+    /// <summary>Shown in place of a line's price once it stands at its top level.</summary>
+    public const string MaxPrice = "MAX";
+
+    /// <summary>The looks of the three lines and the helicopter on the helipad; a bare hangar has none.</summary>
+    public UpgradeLineLook? armorLook, gunLook, dronesLook;
+    public HelipadHelicopter? helipad;
+
     /// <summary>Shows the hangar screen (called by the fade driver).</summary>
     public void SwitchToHangar()
     {
@@ -38,12 +45,13 @@ public sealed partial class UIManager
         CheckUpgradedArmorLvl();
         CheckUpgradedGunLvl();
         CheckUpgradedDronesLvl();
+        ShowHelipad();
     }
 
     public void CheckUpgradedArmorLvl()
     {
         int level = PlayerPrefs.GetInt(Const.ARMOR_LEVEL, 1);
-        armorPriceTxt.text = FloatText(CoinPrice(level));
+        armorPriceTxt.text = level >= MaxUpgradedArmorLvl() ? MaxPrice : FloatText(CoinPrice(level));
         PaintTrail(armorTrail, level - 1);
         PaintArmorPreview(level);
     }
@@ -51,7 +59,7 @@ public sealed partial class UIManager
     public void CheckUpgradedGunLvl()
     {
         int level = PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1);
-        mainGunPriceTxt.text = FloatText(CoinPrice(level));
+        mainGunPriceTxt.text = level >= MaxUpgradedGunLvl() ? MaxPrice : FloatText(CoinPrice(level));
         PaintTrail(mainGunTrail, level - 1);
         PaintGunPreview(level);
     }
@@ -59,7 +67,7 @@ public sealed partial class UIManager
     public void CheckUpgradedDronesLvl()
     {
         int level = PlayerPrefs.GetInt(Const.DRONES_LEVEL, 0);
-        dronesPriceTxt.text = FloatText(DronesPrice(level));
+        dronesPriceTxt.text = level >= MaxUpgradedDronesLvl() ? MaxPrice : FloatText(DronesPrice(level));
         PaintTrail(dronesTrail, level);
         PaintDronesPreview(level);
     }
@@ -83,14 +91,15 @@ public sealed partial class UIManager
         // The price and the level are one deed: saved together or not at all.
         using (var deed = PlayerPrefs.Batch())
         {
-            if (!TrySpend(Const.COIN, CoinPrice(a), totalCoinInHangar)) return;
+            if (!TrySpend(Const.COIN, CoinPrice(a), totalCoinInHangar)) { armorLook?.Refuse(); return; }
             PlayerPrefs.SetInt(Const.ARMOR_LEVEL, a + 1);
             deed.Commit();
         }
         MarkBought(armorTrail, a - 1);
-        armorPriceTxt.text = IntText(CoinPrice(a + 1));
+        armorPriceTxt.text = a + 1 >= MaxUpgradedArmorLvl() ? MaxPrice : IntText(CoinPrice(a + 1));
         // The same stages as on entry, so the picture after a purchase is the one the next visit shows.
         PaintArmorPreview(a + 1);
+        ShowHelipad();
     }
 
     public void UpgradeGun()
@@ -99,13 +108,14 @@ public sealed partial class UIManager
         if (a >= MaxUpgradedGunLvl()) return;
         using (var deed = PlayerPrefs.Batch())
         {
-            if (!TrySpend(Const.COIN, CoinPrice(a), totalCoinInHangar)) return;
+            if (!TrySpend(Const.COIN, CoinPrice(a), totalCoinInHangar)) { gunLook?.Refuse(); return; }
             PlayerPrefs.SetInt(Const.PLAYER_GUN_LEVEL, a + 1);
             deed.Commit();
         }
         MarkBought(mainGunTrail, a - 1);
-        mainGunPriceTxt.text = IntText(CoinPrice(a + 1));
+        mainGunPriceTxt.text = a + 1 >= MaxUpgradedGunLvl() ? MaxPrice : IntText(CoinPrice(a + 1));
         PaintGunPreview(a + 1);
+        ShowHelipad();
     }
 
     public void UpgradeDrones()
@@ -114,13 +124,14 @@ public sealed partial class UIManager
         if (a >= MaxUpgradedDronesLvl()) return;
         using (var deed = PlayerPrefs.Batch())
         {
-            if (!TrySpend(Const.DIAMOND, DronesPrice(a), totalDiamondInHangar)) return;
+            if (!TrySpend(Const.DIAMOND, DronesPrice(a), totalDiamondInHangar)) { dronesLook?.Refuse(); return; }
             PlayerPrefs.SetInt(Const.DRONES_LEVEL, a + 1);
             deed.Commit();
         }
         MarkBought(dronesTrail, a);
-        dronesPriceTxt.text = IntText(DronesPrice(a + 1));
+        dronesPriceTxt.text = a + 1 >= MaxUpgradedDronesLvl() ? MaxPrice : IntText(DronesPrice(a + 1));
         PaintDronesPreview(a + 1);
+        ShowHelipad();
     }
 
     /// <summary>The hangar's back button (also the last step of leaving a mission).</summary>
@@ -160,18 +171,56 @@ public sealed partial class UIManager
         trail[index].SetNativeSize();
     }
 
+    /// <summary>The armor model an armor level wears: 0 for the bare helicopter, else stage 1 to 3.</summary>
+    public static int ArmorStage(int level) => level >= 10 ? 3 : level >= 6 ? 2 : level >= 3 ? 1 : 0;
+    public static bool HasSideGun(int gunLevel) => gunLevel >= 2 && gunLevel <= 6;
+    public static bool HasUpgradedSideGun(int gunLevel) => gunLevel >= 7;
+    public static bool HasUpgradedMainGun(int gunLevel) => gunLevel >= 8;
+
     void PaintArmorPreview(int level)
     {
-        helicopper1.SetActive(level >= 3 && level <= 5);
-        helicopper2.SetActive(level >= 6 && level <= 9);
-        helicopper3.SetActive(level >= 10);
+        int stage = ArmorStage(level);
+        helicopper1.SetActive(stage == 1);
+        helicopper2.SetActive(stage == 2);
+        helicopper3.SetActive(stage == 3);
     }
 
     void PaintGunPreview(int level)
     {
-        normalSideGun.SetActive(level >= 2 && level <= 6);
-        upgradedSideGun.SetActive(level >= 7);
-        mainGun.SetActive(level >= 8);
+        normalSideGun.SetActive(HasSideGun(level));
+        upgradedSideGun.SetActive(HasUpgradedSideGun(level));
+        mainGun.SetActive(HasUpgradedMainGun(level));
+    }
+
+    /// <summary>The helipad's helicopter as the saved levels dress it.</summary>
+    void ShowHelipad() => helipad?.Show(
+        PlayerPrefs.GetInt(Const.ARMOR_LEVEL, 1), PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1),
+        PlayerPrefs.GetInt(Const.DRONES_LEVEL, 0), MaxUpgradedDronesLvl());
+
+    /// <summary>Whether a line ("ARMOR", "GUN", "DRONES") stands at its top level, and whether its price can be paid.</summary>
+    public (bool maxed, bool affordable) Offer(string line)
+    {
+        int level, max, price;
+        string currency = Const.COIN;
+        switch (line)
+        {
+            case ARMOR_UPGRADE:
+                level = PlayerPrefs.GetInt(Const.ARMOR_LEVEL, 1);
+                (max, price) = (MaxUpgradedArmorLvl(), CoinPrice(level));
+                break;
+            case GUN_UPGRADE:
+                level = PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1);
+                (max, price) = (MaxUpgradedGunLvl(), CoinPrice(level));
+                break;
+            case DRONES_UPGRADE:
+                level = PlayerPrefs.GetInt(Const.DRONES_LEVEL, 0);
+                (max, price, currency) = (MaxUpgradedDronesLvl(), DronesPrice(level), Const.DIAMOND);
+                break;
+            default:
+                return (false, false);
+        }
+        bool maxed = level >= max;
+        return (maxed, !maxed && PlayerPrefs.GetFloat(currency, 0) >= price);
     }
 
     void PaintDronesPreview(int level)

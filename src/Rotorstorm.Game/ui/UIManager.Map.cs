@@ -36,9 +36,24 @@ public sealed partial class UIManager
         CheckMap();
         totalCoinInMap.text = FloatText(PlayerPrefs.GetFloat(Const.COIN, 0));
         totalDiamondInMap.text = FloatText(PlayerPrefs.GetFloat(Const.DIAMOND, 0));
-        int last = PlayerPrefs.GetInt(Const.LAST_LEVEL, 1);
+        int last = PlayerPrefs.GetInt(Const.LAST_LEVEL, MissionCatalogue.FirstMission);
         missionName.text = MissionTitle(last);
         GameController.Instance.mapLevel = last;
+        RingChosen(last);
+    }
+
+    /// <summary>
+    /// The chosen mission wears its ring from the moment the map opens, the others none; no animation is
+    /// started or stopped for it.
+    /// </summary>
+    void RingChosen(int level)
+    {
+        for (int b = levelAnim.Length; b >= 1; b--)
+        {
+            var images = levelAnim[b - 1].GetComponentsInChildren<Image>(true);
+            if (images.Length < 2) continue;
+            images[1].transform.localScale = b == level ? Vector3.One : HiddenHighlight;
+        }
     }
 
     /// <summary>Paints every open mission and its earned medals; a mission never goes back to the locked look.</summary>
@@ -105,7 +120,7 @@ public sealed partial class UIManager
     /// <summary>The map's play button: on to the hangar with the chosen mission.</summary>
     public void Play() => RequestToHangar(click: true);
 
-    static string MissionTitle(int level) => "MISSION " + level.ToString(CultureInfo.InvariantCulture);
+    static string MissionTitle(int level) => MissionCatalogue.Of(level).mapName;
 
     /// <summary>A float balance as the game always shows it: shortest round-trip text, no decimal point when whole.</summary>
     static string FloatText(float value) => value.ToString(CultureInfo.InvariantCulture);

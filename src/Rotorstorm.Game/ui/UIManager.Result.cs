@@ -24,6 +24,14 @@ public sealed partial class UIManager
     public Sprite killAllSpr = null!;
     public Sprite starSpr = null!;
 
+    /// <summary>"+N" beside the coin balance: the coins this mission brought in. Optional.</summary>
+    public Text? coinsEarned;
+    /// <summary>One note per medal place (boss, rescue, kill all), shown when its medal is from an earlier win. Optional.</summary>
+    public GameObject[] earlierMedals = Array.Empty<GameObject>();
+    /// <summary>How a medal won before, not by this mission, is shown: dimmed.</summary>
+    public static readonly Color EarlierMedalTint = new(0.55f, 0.55f, 0.6f, 0.8f);
+    public const string EarlierMedal = "EARLIER WIN";
+
     public const string FailedTitle = "MISSION FAILED!";
     public const string SuccessTitle = "MISSION SUCCESSFUL!";
 
@@ -36,7 +44,8 @@ public sealed partial class UIManager
         totalCoinInOver.text = Decimal(PlayerPrefs.GetFloat(Const.COIN, 0f));
         totalDiamondInOver.text = Decimal(PlayerPrefs.GetFloat(Const.DIAMOND, 0f));
         var gc = GameController.Instance;
-        if (gc.mapLevel != 0)
+        if (coinsEarned != null) coinsEarned.text = "+" + Decimal(gc.Coin);
+        if (gc.mapLevel != MissionCatalogue.Tutorial)
         {
             enemyKillBonus.text = Decimal(gc.EnemyBonus);
             bossBonus.text = Decimal(gc.BossBonus);
@@ -60,16 +69,23 @@ public sealed partial class UIManager
     /// <summary>Shows every medal earned on this mission so far, by any victory; a star where none is.</summary>
     public void CheckMedal()
     {
-        int m = GameController.Instance.mapLevel;
-        ShowMedal(killBossMedal, Const.KILL_BOSS_MEDAL, m, killBossSpr);
-        ShowMedal(rescueMedal, Const.RESCUE_MEDAL, m, rescueSpr);
-        ShowMedal(killAllMedal, Const.KILL_ALL_ENEMY_MEDAL, m, killAllSpr);
+        var gc = GameController.Instance;
+        ShowMedal(0, killBossMedal, Const.KILL_BOSS_MEDAL, gc, killBossSpr);
+        ShowMedal(1, rescueMedal, Const.RESCUE_MEDAL, gc, rescueSpr);
+        ShowMedal(2, killAllMedal, Const.KILL_ALL_ENEMY_MEDAL, gc, killAllSpr);
     }
 
-    void ShowMedal(Image place, string key, int mission, Sprite earned)
+    /// <summary>
+    /// An earned medal in full colour when this mission won it, dimmed with its note when an earlier win did.
+    /// </summary>
+    void ShowMedal(int index, Image place, string key, GameController gc, Sprite earned)
     {
-        place.sprite = Settings.IsSet(key, mission) ? earned : starSpr;
+        bool held = Settings.IsSet(key, gc.mapLevel);
+        place.sprite = held ? earned : starSpr;
         place.SetNativeSize();
+        bool earlier = held && !(gc.Win && gc.EarnsMedal(key));
+        place.color = earlier ? EarlierMedalTint : Color.white;
+        if (index < earlierMedals.Length) earlierMedals[index].SetActive(earlier);
     }
 
     /// <summary>Leaves the result for the map, which opens on the last chosen mission.</summary>
@@ -77,6 +93,6 @@ public sealed partial class UIManager
     {
         fadeScreen.SetActive(true);
         ToMap = true;
-        GameController.Instance.mapLevel = 1;
+        GameController.Instance.mapLevel = MissionCatalogue.FirstMission;
     }
 }

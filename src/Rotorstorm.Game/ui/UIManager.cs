@@ -54,6 +54,9 @@ public sealed partial class UIManager : Behaviour
     public Text scoreText = null!;
     public Text coinText = null!;
 
+    /// <summary>The mission's name and world, shown a moment as it opens. Optional.</summary>
+    public MissionBanner? missionBanner;
+
     /// <summary>Times the end of a mission was reported (a victory during the death sequence reports it twice).</summary>
     [NotCopied] public int gameOverCalls;
 
@@ -79,7 +82,7 @@ public sealed partial class UIManager : Behaviour
     {
         if (!isInstance) return;
         // Mission 1 is always open.
-        PlayerPrefs.SetInt(Settings.MissionKey(Const.UNLOCKED_LEVEL, 1), 1);
+        PlayerPrefs.SetInt(Settings.MissionKey(Const.UNLOCKED_LEVEL, MissionCatalogue.FirstMission), 1);
         CheckMusicAndSound();
     }
 
@@ -171,7 +174,7 @@ public sealed partial class UIManager : Behaviour
             PlayerPrefs.SetInt(Const.FIRST_TIME_PLAY, 0);
             tutorialsScreen.SetActive(false);
             inGame.SetActive(true);
-            gc.mapLevel = 0;
+            gc.mapLevel = MissionCatalogue.Tutorial;
             // The first flight sounds like every other one.
             SoundManager.PlayEffect(Sound.chopGoingLoop);
         }
@@ -188,6 +191,7 @@ public sealed partial class UIManager : Behaviour
         victory.SetActive(false);
         missionEnded = false;
         gc.GetMap();
+        missionBanner?.Show(gc.mapLevel);
     }
 
     // Options.

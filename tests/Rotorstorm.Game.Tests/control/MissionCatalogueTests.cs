@@ -28,7 +28,7 @@ public class MissionCatalogueTests
     [InlineData(26, 25, null, "fore5")]
     [InlineData(31, 30, null, null)]
     [InlineData(33, 32, null, null)]
-    [InlineData(34, 34, null, null)]
+    [InlineData(34, 33, null, null)]
     [InlineData(35, 34, null, null)]
     public void Get_map_shows_the_mission_map_and_its_textures(int mission, int entry, string? ground, string? fore)
     {
@@ -78,5 +78,17 @@ public class MissionCatalogueTests
         Assert.True(f.scene.Timers.IsRunning(f.gc, "SetUpLevel_21"));
         f.gc.StopAllCoroutines();
         Assert.False(f.scene.Timers.IsRunning(f.gc, "SetUpLevel_21"));
+    }
+
+    [Fact]
+    public void The_catalogue_sets_textures_for_25_grounds_and_30_foregrounds_and_gives_every_mission_its_own_map()
+    {
+        var all = MissionCatalogue.All;
+        Assert.Equal(25, all.Count(m => m.world.setsGround));
+        Assert.Equal(30, all.Count(m => m.world.setsForeground));
+        Assert.Equal(all.Count, all.Select(m => m.mapEntry).Distinct().Count());
+        Assert.Equal(MissionCatalogue.MapCount - 1, MissionCatalogue.MapEntry(MissionCatalogue.Tutorial));
+        Assert.Equal(all.Count, all.Select(m => m.mapName).Distinct().Count());
+        Assert.Equal("MISSION 35", MissionCatalogue.Of(35).mapName);
     }
 }

@@ -159,7 +159,7 @@ public sealed class CombatFixture
         c.normalBoss = scene.CreateObject("NormalBoss", null, active: false);
         c.normalBoss2 = scene.CreateObject("NormalBoss2", null, active: false);
         c.endPosBigBoss = 6f;
-        var maps = new GameObject[35];
+        var maps = new GameObject[MissionCatalogue.MapCount];
         for (int i = 0; i < maps.Length; i++) maps[i] = scene.CreateObject("Map" + i, null, active: false);
         c.mapLevels = maps;
         // Each layout gets a few road objects, so any level script can run its milestones.

@@ -34,6 +34,65 @@ public class GameAppTests
         Assert.True(missing.Count == 0, "missing: " + string.Join(", ", missing));
     }
 
+    [Fact]
+    public void No_bonus_coin_of_any_layout_waits_on_another_row_an_obstacle_or_a_tower()
+    {
+        var scene = Launch().scene;
+        scene.Tick();
+        var gc = scene.Get<GameController>()!;
+        static Aabb Inside(Aabb b) => new(b.minX + 0.01f, b.minY + 0.01f, b.maxX - 0.01f, b.maxY - 0.01f);
+        foreach (var (number, layout) in gc.layouts)
+        {
+            var others = new List<(string what, Aabb box)>();
+            foreach (var o in layout.obstacles) others.Add((o.name, Inside(o.GetComponent<SpriteRenderer>()!.bounds)));
+            foreach (var t in layout.belvedere) others.Add((t.name, Inside(t.GetComponent<SpriteRenderer>()!.bounds)));
+            for (int r = 0; r < layout.bonusCoin.Length; r++)
+            {
+                var coins = layout.bonusCoin[r].GetComponentsInChildren<SpriteRenderer>(true);
+                Assert.NotEmpty(coins);
+                foreach (var coin in coins)
+                    foreach (var (what, box) in others)
+                        Assert.False(Inside(coin.bounds).Overlaps(box), $"layout {number}: a coin of row {r} waits on {what}");
+                foreach (var coin in coins) others.Add(("row " + r, Inside(coin.bounds)));
+            }
+        }
+    }
+
+    /// <summary>The world a player sees a mission in, by the map's ranges; the tutorial trains in the jungle.</summary>
+    static int WorldSeenIn(int mission) => mission switch { <= 10 => 1, <= 15 => 2, <= 20 => 3, <= 25 => 4, <= 30 => 5, _ => 6 };
+
+    [Fact]
+    public void Every_mission_wears_the_sky_and_strips_of_its_world_and_a_ground_and_foreground_of_its_own()
+    {
+        var scene = Launch().scene;
+        scene.Tick();
+        var gc = scene.Get<GameController>()!;
+        var worn = new Dictionary<Texture, int>();
+        for (int m = 0; m <= 35; m++)
+        {
+            gc.mapLevel = m;
+            gc.GetMap();
+            var shown = Assert.Single(gc.mapLevels, map => map.activeSelf);
+            var layers = new List<string>();
+            foreach (var mesh in shown.GetComponentsInChildren<MeshRenderer>())
+            {
+                var texture = mesh.material.mainTexture;
+                Assert.True(texture != null, $"mission {m}: {mesh.name} has no texture");
+                layers.Add(mesh.name);
+                // Painted textures carry their look in their name: "sky_w3", "ground_w3_02".
+                var look = System.Text.RegularExpressions.Regex.Match(texture!.name, "_w([0-9]+)");
+                Assert.True(look.Success, $"mission {m}: {mesh.name} wears {texture.name}");
+                Assert.True(WorldSeenIn(m) == int.Parse(look.Groups[1].Value), $"mission {m}: {mesh.name} wears {texture.name}");
+                if (mesh.name is "Ground" or "Foreground")
+                {
+                    Assert.False(worn.TryGetValue(texture, out int other), $"missions {other} and {m} both wear {texture.name}");
+                    worn[texture] = m;
+                }
+            }
+            Assert.Equal(new[] { "Sky", "StripFar", "StripMid", "StripNear", "Ground", "Foreground" }, layers);
+        }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -47,7 +106,7 @@ public class GameAppTests
         Assert.True(ui.inGame.activeInHierarchy);
         Assert.False(ui.homeScreen.activeInHierarchy);
         Assert.Equal(mission, gc.mapLevel);
-        Assert.True(gc.mapLevels[MissionCatalogue.MapEntry(mission, gc.mapLevels.Length)].activeSelf);
+        Assert.True(gc.mapLevels[MissionCatalogue.MapEntry(mission)].activeSelf);
         Assert.Equal(mission == 0 ? "0/0" : "0/5", ui.rescueText.text);
         // As if chosen on the map: a real mission is remembered for the map's next opening.
         Assert.Equal(mission == 0 ? 1 : mission, s.scene.Settings.GetInt("lastLvl", 1));

@@ -60,7 +60,7 @@ public class WorldComposerTests
         foreach (var name in new[] { "Main Camera", "GameController", "Player", "Drone1", "Drone2", "BigBoss", "NormalBoss", "NormalBoss2", "Parachutist", "EnemyBullets", "Rockets", "Templates", "Maps", "RoadObjects", "KeyboardPilot" })
             Assert.NotNull(ctx.Object(name));
         var gc = ctx.Object("GameController").GetComponent<GameController>()!;
-        Assert.Equal(35, gc.mapLevels.Length);
+        Assert.Equal(36, gc.mapLevels.Length);
         var p = ctx.Object("Player").GetComponent<PlayerController>()!;
         Assert.Equal((10, 10, 10), (p.maxUpgradedArmorLvl, p.maxUpgradedGunLvl, p.maxUpgradedDronesLvl));
         Assert.Equal((10, 10), (p.bulletTypes.Length, p.fireRateTypes.Length));

@@ -25,14 +25,14 @@ public sealed class ComposedScreens
     public readonly PlayerController player;
     public readonly GameAutomation hooks;
 
-    public ComposedScreens(Action<ISettingsStore>? settings = null)
+    public ComposedScreens(Action<ISettingsStore>? settings = null, string ads = "house")
     {
         settings?.Invoke(store);
         scene = new Engine.Scene(seed: 5, settings: store, audio: new SilentAudioBackend());
         controller = ScreensScene.Controller(scene);
         ScreensScene.Sounds(scene);
         player = ScreensScene.Player(scene);
-        ctx = new SceneContext(scene, new GameOptions(), UiArt.Shared, Face, Face, new Dictionary<string, AudioClip>());
+        ctx = new SceneContext(scene, new GameOptions { ads = ads }, UiArt.Shared, Face, Face, new Dictionary<string, AudioClip>());
         ScreenComposer.Compose(ctx);
         ui = ctx.Object("UIManager").GetComponent<UIManager>()!;
         MapComposer.Compose(ctx);

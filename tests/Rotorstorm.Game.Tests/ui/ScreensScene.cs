@@ -148,7 +148,7 @@ public sealed class ScreensScene
         gc.bigBoss = scene.CreateObject("BigBoss", null, false);
         gc.normalBoss = scene.CreateObject("NormalBoss", null, false);
         gc.normalBoss2 = scene.CreateObject("NormalBoss2", null, false);
-        gc.mapLevels = new GameObject[MissionCatalogue.MissionCount];
+        gc.mapLevels = new GameObject[MissionCatalogue.MapCount];
         for (int i = 0; i < gc.mapLevels.Length; i++) gc.mapLevels[i] = scene.CreateObject("Map" + (i + 1), null, false);
         return gc;
     }

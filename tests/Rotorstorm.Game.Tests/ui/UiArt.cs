@@ -1,3 +1,4 @@
+using System.Linq;
 using System.IO;
 using System.Xml.Linq;
 using Rotorstorm.Game.Content;
@@ -17,7 +18,9 @@ public sealed class UiArt : IArt
 
     UiArt()
     {
-        foreach (var file in Directory.GetFiles(Folder, "*.svg"))
+        // The helicopter's own pieces too: the hangar stands it on the helipad.
+        var files = Directory.GetFiles(Folder, "*.svg").Concat(Directory.GetFiles(Path.Combine(ContentPaths.Art, "world", "player"), "*.svg"));
+        foreach (var file in files)
         {
             var root = XDocument.Load(file).Root!;
             int w = int.Parse((string)root.Attribute("width")!), h = int.Parse((string)root.Attribute("height")!);

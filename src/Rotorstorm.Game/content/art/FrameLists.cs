@@ -21,9 +21,9 @@ internal static class FrameLists
     }
 
     /// <summary>A frame list must run 0, 1, 2, ... without a hole, or the animation would skip silently.</summary>
-    public static void CheckComplete(IReadOnlyList<SvgSource> sources)
+    public static void CheckComplete(IEnumerable<(string name, string path)> sources)
     {
-        var byBase = new Dictionary<string, List<(int index, SvgSource source)>>(StringComparer.Ordinal);
+        var byBase = new Dictionary<string, List<(int index, (string name, string path) source)>>(StringComparer.Ordinal);
         foreach (var source in sources)
         {
             if (!TrySplit(source.name, out var baseName, out var index)) continue;

@@ -1,3 +1,4 @@
+using Rotorstorm.Game.Control;
 using System.Linq;
 using Rotorstorm.Game.Content.Art;
 
@@ -13,7 +14,7 @@ public sealed class ArtLibraryContentTests(SharedArt shared) : IClassFixture<Sha
         { "helicopter1", 180, 90 }, { "helicopter2", 190, 96 }, { "helicopter3", 200, 102 },
         { "rotor_0", 220, 28 }, { "tail_rotor_2", 44, 44 }, { "side_gun", 64, 24 }, { "side_gun_upgraded", 78, 32 },
         { "main_gun_upgraded", 96, 40 }, { "drone1", 72, 44 }, { "drone2", 80, 46 }, { "drone_rotor_1", 76, 14 },
-        { "bullet_lv1", 30, 10 }, { "bullet_lv5", 60, 36 }, { "drone_bullet_lv3", 36, 22 }, { "enemy_bullet", 24, 24 },
+        { "bullet_lv1", 30, 10 }, { "bullet_lv5", 60, 36 }, { "drone_bullet_lv3", 36, 22 }, { "enemy_bullet", 30, 30 },
         { "rocket_1", 96, 30 }, { "trooper_0", 90, 110 }, { "attack_drone_1", 120, 76 }, { "armored_car_0", 160, 92 },
         { "hpbar_bg", 84, 14 }, { "hpbar_fill", 76, 8 }, { "tower_w3", 150, 280 }, { "boss_gunship", 420, 190 },
         { "boss_hovertank", 400, 210 }, { "big_boss", 600, 380 }, { "coin_4", 48, 48 }, { "bonus_coin", 56, 56 },
@@ -37,7 +38,7 @@ public sealed class ArtLibraryContentTests(SharedArt shared) : IClassFixture<Sha
         {
             "helicopter1", "helicopter2", "helicopter3", "side_gun", "side_gun_upgraded", "main_gun_upgraded", "drone1", "drone2",
             "bullet_lv1", "bullet_lv2", "bullet_lv3", "bullet_lv4", "bullet_lv5", "drone_bullet_lv1", "drone_bullet_lv2", "drone_bullet_lv3",
-            "enemy_bullet", "enemy_shell", "hpbar_bg", "hpbar_fill", "boss_gunship", "boss_hovertank", "big_boss",
+            "enemy_bullet", "enemy_shell", "enemy_bolt", "enemy_mortar", "enemy_heavy", "enemy_orb", "hpbar_bg", "hpbar_fill", "boss_gunship", "boss_hovertank", "big_boss",
             "bonus_coin", "fx_flash", "fx_fire", "fx_smoke", "parachutist", "rescue_notice",
         };
         for (int w = 1; w <= 6; w++) { names.Add($"tower_w{w}"); names.Add($"obstacle_w{w}"); }
@@ -76,56 +77,30 @@ public sealed class ArtLibraryContentTests(SharedArt shared) : IClassFixture<Sha
     }
 
     [Fact]
-    public void Every_mission_has_its_own_ground_and_foreground()
+    public void Every_mission_has_its_own_ground_and_foreground_and_every_world_its_sky_and_strips()
     {
         var grounds = new HashSet<string>();
         var fores = new HashSet<string>();
-        for (int mission = 1; mission <= 35; mission++)
+        foreach (var mission in MissionCatalogue.All)
         {
-            Assert.True(grounds.Add(WorldTextures.Ground(mission)));
-            Assert.True(fores.Add(WorldTextures.Foreground(mission)));
-            Assert.Equal(1920, art.Texture(WorldTextures.Ground(mission)).width);
-            Assert.Equal(1920, art.Texture(WorldTextures.Foreground(mission)).width);
-        }
-        for (int world = 1; world <= 6; world++)
-        {
-            art.Texture(WorldTextures.Sky(world));
-            foreach (var strip in WorldTextures.Strips(world)) Assert.Equal(1920, art.Texture(strip).width);
+            Assert.True(grounds.Add(mission.ground));
+            Assert.True(fores.Add(mission.foreground));
+            Assert.Equal(1920, art.Texture(mission.ground).width);
+            Assert.Equal(1920, art.Texture(mission.foreground).width);
+            art.Texture(mission.sky);
+            foreach (var strip in mission.strips) Assert.Equal(1920, art.Texture(strip).width);
         }
     }
 
     [Fact]
     public void Variants_of_one_world_differ_in_their_pixels()
     {
-        // Mission 2 and mission 3 share world 1; their grounds must not be the same picture.
-        var a = art.Texture(WorldTextures.Ground(2)).Pixels;
-        var b = art.Texture(WorldTextures.Ground(3)).Pixels;
+        // Mission 2 and mission 3 share world 1; their grounds must not be the same picture, nor the tutorial's.
+        var a = art.Texture(MissionCatalogue.Of(2).ground).Pixels;
+        var b = art.Texture(MissionCatalogue.Of(3).ground).Pixels;
+        var t = art.Texture(MissionCatalogue.Of(MissionCatalogue.Tutorial).ground).Pixels;
         Assert.False(a.AsSpan().SequenceEqual(b));
-    }
-
-    [Theory]
-    [InlineData("jungleGround", "ground_00")]
-    [InlineData("jungleGround19", "ground_09")]
-    [InlineData("desertGround", "ground_10")]
-    [InlineData("desertForeground24", "fore_14")]
-    [InlineData("jungleGround2", "ground_15")]
-    [InlineData("jungleGround21", "ground_16")]
-    [InlineData("jungleForeground24", "fore_19")]
-    [InlineData("snowGround41", "ground_21")]
-    [InlineData("cityForeground", "fore_25")]
-    [InlineData("cityForeground54", "fore_29")]
-    public void Controller_texture_fields_map_to_the_mission_textures(string field, string texture)
-    {
-        Assert.Equal(texture, WorldTextures.ControllerFields[field]);
-        art.Texture(texture);
-    }
-
-    [Fact]
-    public void The_controller_has_25_ground_and_30_foreground_fields()
-    {
-        var fields = WorldTextures.ControllerFields.Keys;
-        Assert.Equal(25, fields.Count(f => f.Contains("Ground", StringComparison.Ordinal)));
-        Assert.Equal(30, fields.Count(f => f.Contains("Foreground", StringComparison.Ordinal)));
+        Assert.False(t.AsSpan().SequenceEqual(a));
     }
 
     [Fact]

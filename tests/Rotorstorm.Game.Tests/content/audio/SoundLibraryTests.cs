@@ -33,12 +33,12 @@ public class SoundLibraryTests
         { "victory", 1.0, 2.5 },
     };
 
-    public static TheoryData<string> LoopingNames => new(SoundLibrary.Looping);
+    public static TheoryData<string> LoopingNames => new(SoundNames.Looping);
 
     [Fact]
     public void Load_returns_exactly_the_game_sounds()
     {
-        Assert.Equal(SoundLibrary.Names.OrderBy(n => n), LoadedSounds.All.Keys.OrderBy(n => n));
+        Assert.Equal(SoundNames.Names.OrderBy(n => n), LoadedSounds.All.Keys.OrderBy(n => n));
         Assert.Equal(21, LoadedSounds.All.Count);
         Assert.Equal(Lengths.Select(row => (string)row[0]).OrderBy(n => n), LoadedSounds.All.Keys.OrderBy(n => n));
     }
@@ -77,18 +77,18 @@ public class SoundLibraryTests
     [Fact]
     public void The_themes_and_the_rotor_are_the_loops_and_their_files_agree()
     {
-        Assert.Equal(["chopGoingLoop", "gameplayTheme", "mapTheme", "menuTheme"], SoundLibrary.Looping.OrderBy(n => n));
-        foreach (var name in SoundLibrary.Names)
+        Assert.Equal(["chopGoingLoop", "gameplayTheme", "mapTheme", "menuTheme"], SoundNames.Looping.OrderBy(n => n));
+        foreach (var name in SoundNames.Names)
         {
-            var file = Path.Combine(ContentPaths.Audio, name + (SoundLibrary.Themes.Contains(name) ? ".score" : ".sfx"));
-            Assert.Equal(SoundLibrary.IsLooping(name), SoundLibrary.FileLoops(file));
+            var file = Path.Combine(ContentPaths.Audio, name + (SoundNames.Themes.Contains(name) ? ".score" : ".sfx"));
+            Assert.Equal(SoundNames.IsLooping(name), SoundLibrary.FileLoops(file));
         }
     }
 
     [Fact]
     public void Every_theme_lasts_at_least_forty_seconds()
     {
-        foreach (var theme in SoundLibrary.Themes) Assert.True(LoadedSounds.All[theme].length >= 40, theme);
+        foreach (var theme in SoundNames.Themes) Assert.True(LoadedSounds.All[theme].length >= 40, theme);
     }
 
     [Fact]
@@ -103,10 +103,11 @@ public class SoundLibraryTests
     [Fact]
     public void Rendering_is_deterministic()
     {
-        foreach (var name in new[] { "takeDamage", "playerExplode", "chopGoingLoop" })
+        // A theme too: its bars render side by side, and must still sum to the same samples every time.
+        foreach (var file in new[] { "takeDamage.sfx", "playerExplode.sfx", "chopGoingLoop.sfx", "gameplayTheme.score" })
         {
-            var again = SoundLibrary.Render(Path.Combine(ContentPaths.Audio, name + ".sfx"));
-            Assert.Equal(LoadedSounds.All[name].Samples, again.Samples);
+            var again = SoundLibrary.Render(Path.Combine(ContentPaths.Audio, file));
+            Assert.Equal(LoadedSounds.All[Path.GetFileNameWithoutExtension(file)].Samples, again.Samples);
         }
     }
 
@@ -133,7 +134,7 @@ public class SoundLibraryTests
     [Fact]
     public void Themes_leave_headroom_for_the_effects()
     {
-        var loudestTheme = SoundLibrary.Themes.Max(t => LoadedSounds.PeakDb(LoadedSounds.All[t].Samples));
+        var loudestTheme = SoundNames.Themes.Max(t => LoadedSounds.PeakDb(LoadedSounds.All[t].Samples));
         foreach (var name in new[] { "getCoin", "takeDamage", "playerExplode", "victory" })
             Assert.True(LoadedSounds.PeakDb(LoadedSounds.All[name].Samples) > loudestTheme, name);
     }

@@ -30,7 +30,6 @@ public class WorldTuningTests
     {
         var t = WorldTuning.Shared;
         Assert.Equal(MissionCatalogue.WorldCount + 1, t.Enemies.Length);
-        Assert.Equal(MissionCatalogue.WorldCount + 1, t.ReleaseIntervals.Length);
         Assert.Equal(t.MaxGunLevel, t.GunDamage.Length);
         Assert.Equal(t.MaxDronesLevel - 1, t.DroneDamage.Length);
         // Messages name the file as a designer finds it in the project.
@@ -42,7 +41,8 @@ public class WorldTuningTests
         // what is wrong, the edited file, the marker on the line named, the field named
         { "missing", Edit("\"helicopter\"", "\"liftForce\": 4.2,\n", ""), "\"helicopter\": {", "helicopter.liftForce" },
         { "wrong type", Edit("\"helicopter\"", "\"gravityScale\": 1.1", "\"gravityScale\": \"1.1\""), "\"gravityScale\"", "helicopter.gravityScale" },
-        { "out of range", Edit("\"world3\"", "\"hitPoints\": 200", "\"hitPoints\": -5"), "\"hitPoints\": -5", "worlds.world3.enemies.soldier.hitPoints" },
+        // A minus sign before whatever the shipped value is.
+        { "out of range", Edit("\"world3\"", "\"hitPoints\": ", "\"hitPoints\": -"), "\"hitPoints\": -", "worlds.world3.enemies.soldier.hitPoints" },
         { "not whole", Edit("\"mainGun\"", "\"damage\": 140", "\"damage\": 140.5"), "140.5", "mainGun.levels[2].damage" },
         { "unknown key", Edit("\"road\"", "\"speed\": 4.5,", "\"speed\": 4.5,\n    \"turbo\": 2,"), "\"turbo\"", "road.turbo" },
         { "misspelt world", Edit("\"worlds\"", "\"world5\"", "\"wrold5\""), "\"worlds\": {", "worlds.world5" },

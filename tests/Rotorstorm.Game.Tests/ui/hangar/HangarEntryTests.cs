@@ -24,7 +24,7 @@ public class HangarEntryTests
     [InlineData(2, 1, 0, "2000", "1000", "1", "+--------", "---------", "----------", "")]
     [InlineData(3, 2, 1, "3000", "2000", "10", "++-------", "+--------", "+---------", "helicopper1 normalSideGun drones1")]
     [InlineData(6, 7, 9, "6000", "7000", "90", "+++++----", "++++++---", "+++++++++-", "helicopper2 upgradedSideGun drones1")]
-    [InlineData(10, 8, 10, "10000", "8000", "100", "+++++++++", "+++++++--", "++++++++++", "helicopper3 upgradedSideGun mainGun drones1 drones2")]
+    [InlineData(10, 8, 10, "MAX", "8000", "MAX", "+++++++++", "+++++++--", "++++++++++", "helicopper3 upgradedSideGun mainGun drones1 drones2")]
     [InlineData(5, 6, 0, "5000", "6000", "1", "++++-----", "+++++----", "----------", "helicopper1 normalSideGun")]
     public void Entry_paints_each_line_from_its_stored_level(int armor, int gun, int drones, string armorPrice, string gunPrice,
         string dronesPrice, string armorMarks, string gunMarks, string droneMarks, string previews)

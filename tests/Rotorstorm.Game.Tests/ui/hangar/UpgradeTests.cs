@@ -50,7 +50,8 @@ public class UpgradeTests
         Assert.Equal(balance - cost, f.s.settings.GetFloat(currency, -1));
         Assert.Equal((balance - cost).ToString(System.Globalization.CultureInfo.InvariantCulture),
             drones ? f.ui.totalDiamondInHangar.text : f.ui.totalCoinInHangar.text);
-        Assert.Equal(nextPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), price.text);
+        // A line bought up to its top level (10 here) shows the word in place of a price.
+        Assert.Equal(before + 1 >= 10 ? Rotorstorm.Game.UI.UIManager.MaxPrice : nextPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), price.text);
         int markIndex = drones ? before : before - 1;
         Assert.Equal(upgradedMarks(markIndex + 1, trail.Length), HangarFixture.Marks(trail));
 

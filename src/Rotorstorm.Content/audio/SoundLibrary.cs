@@ -7,49 +7,51 @@ using System.Threading.Tasks;
 namespace Rotorstorm.Game.Content.Audio;
 
 /// <summary>
-/// Every sound of the game, synthesized at load from <c>&lt;name&gt;.sfx</c> recipes and <c>&lt;name&gt;.score</c> themes
+/// Every sound of the game, synthesized from <c>&lt;name&gt;.sfx</c> recipes and <c>&lt;name&gt;.score</c> themes
 /// in the audio folder. Clips are 16-bit mono at 44100 Hz; they render in parallel.
 /// </summary>
 public static class SoundLibrary
 {
-    /// <summary>The three themes, rendered from scores.</summary>
-    public static readonly IReadOnlyList<string> Themes = ["menuTheme", "mapTheme", "gameplayTheme"];
-
-    /// <summary>Every effect, rendered from recipes.</summary>
-    public static readonly IReadOnlyList<string> Effects =
-    [
-        "click", "nextStep", "levelMapSelect", "needToUnlock", "hangarUpdate", "getCoin", "rescue", "takeDamage",
-        "shootHitEnemy", "enemyShootSinger", "enemyShootSpread", "enemyShootRocket", "enemySmallExplode",
-        "enemyMediumExplode", "explodeTower", "playerExplode", "victory", "chopGoingLoop",
-    ];
-
-    /// <summary>All 21 clip names.</summary>
-    public static readonly IReadOnlyList<string> Names = [.. Themes, .. Effects];
-
-    /// <summary>The long-running clips that loop: the themes and the rotor.</summary>
-    public static readonly IReadOnlySet<string> Looping = new HashSet<string>([.. Themes, "chopGoingLoop"], StringComparer.Ordinal);
-
-    public static bool IsLooping(string name) => Looping.Contains(name);
-
     /// <summary>Renders every clip from the files in <paramref name="audioDir"/> (normally <see cref="ContentPaths.Audio"/>).</summary>
     /// <exception cref="AudioFormatException">A recipe or score is malformed; the message names the file and line.</exception>
     public static IReadOnlyDictionary<string, AudioClip> Load(string audioDir)
     {
-        var files = Names.ToDictionary(n => n, n => Path.Combine(audioDir, n + (Themes.Contains(n) ? ".score" : ".sfx")));
-        foreach (var (name, file) in files)
-            if (!File.Exists(file)) throw new FileNotFoundException($"the sound '{name}' has no file {file}", file);
+        var files = SourceFiles(audioDir);
+        foreach (var name in SoundNames.Names)
+            if (!files.ContainsKey(name))
+                throw new FileNotFoundException($"the sound '{name}' has no file {Path.Combine(audioDir, name + (SoundNames.Themes.Contains(name) ? ".score" : ".sfx"))}");
         var clips = new ConcurrentDictionary<string, AudioClip>();
         try
         {
             // Longest first, so the themes do not start last and hold up the whole load.
-            var order = Names.OrderBy(n => Themes.Contains(n) ? 0 : 1);
+            var order = files.Keys.OrderBy(n => files[n].EndsWith(".score", StringComparison.Ordinal) ? 0 : 1).ThenBy(n => n, StringComparer.Ordinal);
             Parallel.ForEach(order, name => clips[name] = Render(files[name]));
         }
         catch (AggregateException e)
         {
             ExceptionDispatchInfo.Capture(e.Flatten().InnerExceptions[0]).Throw();
         }
-        return Names.ToDictionary(n => n, n => clips[n]);
+        return files.Keys.OrderBy(n => n, StringComparer.Ordinal).ToDictionary(n => n, n => clips[n]);
+    }
+
+    /// <summary>
+    /// Every recipe and score of the folder by clip name: a new file is a new sound, with no list to update.
+    /// Two files of one name (a recipe and a score) are a mistake.
+    /// </summary>
+    public static IReadOnlyDictionary<string, string> SourceFiles(string audioDir)
+    {
+        if (!Directory.Exists(audioDir)) throw new DirectoryNotFoundException($"audio folder {audioDir} does not exist");
+        var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var file in Directory.GetFiles(audioDir))
+        {
+            var ext = Path.GetExtension(file);
+            if (ext != ".sfx" && ext != ".score") continue;
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (files.TryGetValue(name, out var other))
+                throw new InvalidDataException($"the sound '{name}' has two sources: {other} and {file}");
+            files[name] = file;
+        }
+        return files;
     }
 
     /// <summary>Renders one recipe (<c>.sfx</c>) or score (<c>.score</c>) file; the clip is named after the file.</summary>

@@ -20,8 +20,9 @@ public sealed class ArtLibrary : Rotorstorm.Game.Content.IArt
     readonly List<Rotorstorm.Engine.Texture> atlases;
     readonly List<string> spriteOrder;
     readonly List<string> textureOrder;
+    readonly Dictionary<string, int> textureWorlds = new(StringComparer.Ordinal);
 
-    ArtLibrary(Dictionary<string, Rotorstorm.Engine.Sprite> sprites, List<Rotorstorm.Engine.Texture> atlases, List<RasterImage> wrapped)
+    ArtLibrary(Dictionary<string, Rotorstorm.Engine.Sprite> sprites, List<Rotorstorm.Engine.Texture> atlases, List<RasterImage> wrapped, IReadOnlyList<ProceduralTexture> painted)
     {
         this.sprites = sprites;
         this.atlases = atlases;
@@ -36,6 +37,7 @@ public sealed class ArtLibrary : Rotorstorm.Game.Content.IArt
             textureSprites[image.name] = Rotorstorm.Engine.Sprite.Whole(image.name, texture, image.pixelsPerUnit);
             textureOrder.Add(image.name);
         }
+        foreach (var p in painted) textureWorlds[p.name] = p.world;
         frames = FrameLists.Build(sprites);
     }
 
@@ -54,7 +56,7 @@ public sealed class ArtLibrary : Rotorstorm.Game.Content.IArt
         var sources = new SvgSource[files.Length];
         Parallel.For(0, files.Length, i => sources[i] = SvgSource.Read(files[i], Path.GetFullPath(files[i]).StartsWith(uiDir, StringComparison.Ordinal)));
         CheckNames(sources);
-        FrameLists.CheckComplete(sources);
+        FrameLists.CheckComplete(sources.Select(s => (s.name, s.path)));
 
         var painted = ProceduralCatalog.All();
         var images = new RasterImage[sources.Length];
@@ -71,7 +73,7 @@ public sealed class ArtLibrary : Rotorstorm.Game.Content.IArt
                 throw new InvalidDataException($"art source {Array.Find(sources, s => s.name == image.name)!.path} takes the name of the painted texture '{image.name}'");
 
         var (atlases, packed) = AtlasPacker.Pack(images, "atlas_");
-        return new ArtLibrary(packed, atlases, [.. wrapped]);
+        return new ArtLibrary(packed, atlases, [.. wrapped], painted);
     }
 
     static void CheckNames(SvgSource[] sources)
@@ -107,6 +109,10 @@ public sealed class ArtLibrary : Rotorstorm.Game.Content.IArt
     /// <summary>A whole painted texture (sky, parallax strip, ground, foreground) that a mesh may wrap.</summary>
     public Rotorstorm.Engine.Texture Texture(string name) =>
         textures.TryGetValue(name, out var t) ? t : throw new KeyNotFoundException($"no texture named '{name}' in the art library");
+
+    /// <summary>The world a painted texture belongs to (1 to 6).</summary>
+    public int WorldOf(string textureName) =>
+        textureWorlds.TryGetValue(textureName, out var w) ? w : throw new KeyNotFoundException($"no texture named '{textureName}' in the art library");
 
     public IEnumerable<string> SpriteNames => spriteOrder;
 

@@ -2,8 +2,11 @@ using SkiaSharp;
 
 namespace Rotorstorm.Game.Content.Art;
 
-/// <summary>A texture painted by code: its name, pixel size, world scale and the painter that fills a cleared canvas.</summary>
-internal sealed record ProceduralTexture(string name, int width, int height, float pixelsPerUnit, Action<SKCanvas, int, int> paint)
+/// <summary>
+/// A texture painted by code: its name, pixel size, world scale, the world it belongs to and the painter that fills
+/// a cleared canvas.
+/// </summary>
+internal sealed record ProceduralTexture(string name, int width, int height, float pixelsPerUnit, int world, Action<SKCanvas, int, int> paint)
 {
     public RasterImage Render(float scale)
     {

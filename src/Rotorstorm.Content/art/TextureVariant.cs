@@ -41,6 +41,8 @@ internal sealed record TextureVariant(
             new("sunset", C(0xff6a4a), 0.24f, 0.94f, 1f, 108, 1f, accent: C(0xffe04a)),
             new("autumn", C(0xd0702a), 0.1f, 1f, 1f, 109, 1.1f, foliageShift: C(0xd8782a)),
             new("dusk", C(0x5a4a8a), 0.3f, 0.8f, 0.9f, 110, 1f, accent: C(0xfff08a)),
+            // The tutorial mission's: a clear, sparse training ground.
+            new("training ground", C(0xf0f8ff), 0.06f, 1.05f, 0.95f, 100, 0.6f),
         ],
         2 =>
         [

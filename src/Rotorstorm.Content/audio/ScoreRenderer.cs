@@ -22,15 +22,19 @@ internal static class ScoreRenderer
             .Select((note, index) => (note, index))
             .GroupBy(n => (n.note.Instrument, Batch: (int)(n.note.Start / (score.BeatsPerBar * BarsPerBatch))))
             .ToList();
-        var gate = new object();
-        Parallel.ForEach(batches, batch =>
+        // Batches render side by side but are summed in score order: float addition depends on its order, and the
+        // same file must give the same samples on every run.
+        var rendered = new (int first, float[] buffer)[batches.Count];
+        Parallel.For(0, batches.Count, b =>
         {
+            var batch = batches[b];
             var first = batch.Min(n => Start(score, n.note));
             var buffer = new float[batch.Max(n => Start(score, n.note) + ToneRenderer.Length(n.note.Instrument.Tone, Held(score, n.note))) - first];
             foreach (var (note, index) in batch) Strike(score, note, index, buffer, first);
-            lock (gate)
-                for (var i = 0; i < buffer.Length && first + i < mix.Length; i++) mix[first + i] += buffer[i];
+            rendered[b] = (first, buffer);
         });
+        foreach (var (first, buffer) in rendered)
+            for (var i = 0; i < buffer.Length && first + i < mix.Length; i++) mix[first + i] += buffer[i];
         score.Echo?.Apply(mix);
         return Mixdown.Fold(mix, loop);
     }

@@ -1,0 +1,41 @@
+using System.Threading.Tasks;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Fonts;
+
+namespace Rotorstorm.Game.Content;
+
+/// <summary>Everything the generator makes from the sources: the art, the two faces of the font and the sounds.</summary>
+public sealed class ContentGenerator
+{
+    /// <summary>The size the game's text is rasterized at, a line high.</summary>
+    public const int FontPixelSize = 64;
+
+    ContentGenerator(ArtLibrary art, Font font, Font outlinedFont, IReadOnlyDictionary<string, AudioClip> clips)
+    {
+        this.art = art;
+        this.font = font;
+        this.outlinedFont = outlinedFont;
+        this.clips = clips;
+    }
+
+    public readonly ArtLibrary art;
+    public readonly Font font;
+    public readonly Font outlinedFont;
+    public readonly IReadOnlyDictionary<string, AudioClip> clips;
+
+    /// <summary>Rasterizes the art and the font and renders the sounds of <paramref name="contentDir"/>, side by side.</summary>
+    public static ContentGenerator Run(string contentDir)
+    {
+        var art = Task.Run(() => ArtLibrary.Load(System.IO.Path.Combine(contentDir, "art")));
+        var font = Task.Run(() => FontLibrary.Load(System.IO.Path.Combine(contentDir, "font"), FontPixelSize));
+        var outlined = Task.Run(() => FontLibrary.Load(System.IO.Path.Combine(contentDir, "font"), FontPixelSize, outlined: true));
+        var clips = Task.Run(() => SoundLibrary.Load(System.IO.Path.Combine(contentDir, "audio")));
+        try { Task.WaitAll(art, font, outlined, clips); }
+        catch (AggregateException e)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.Flatten().InnerExceptions[0]).Throw();
+        }
+        return new ContentGenerator(art.Result, font.Result, outlined.Result, clips.Result);
+    }
+}

@@ -1,0 +1,64 @@
+using System;
+using System.Diagnostics;
+using System.IO;
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Baking;
+using Rotorstorm.Game.Content.Fonts;
+
+namespace Rotorstorm.ContentBuilder;
+
+/// <summary>
+/// <c>bake CONTENT_DIR OUT_DIR</c> renders the sources into baked content; <c>sheet CONTENT_DIR FILE</c> draws every
+/// sprite, frame and painted texture, labelled, on one PNG. A source that cannot be used is reported as one error line
+/// that MSBuild shows as such, naming the file and line, and the exit code is 1.
+/// </summary>
+public static class Program
+{
+    const string Usage = "usage: Rotorstorm.ContentBuilder bake CONTENT_DIR OUT_DIR | sheet CONTENT_DIR FILE.png";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length != 3 || args[0] is not ("bake" or "sheet"))
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            var content = ContentGenerator.Run(args[1]);
+            if (args[0] == "bake")
+            {
+                ContentBaker.Bake(content, args[2]);
+                Console.Out.WriteLine($"baked {args[1]} into {args[2]} in {clock.ElapsedMilliseconds} ms");
+            }
+            else
+            {
+                ContactSheet.Write(content.art, args[2], content.font);
+                Console.Out.WriteLine($"contact sheet written to {args[2]}");
+            }
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException
+                                  or AudioFormatException or GlyphFileException or DataFileException or ArgumentException)
+        {
+            Console.Error.WriteLine(ErrorLine(e));
+            return 1;
+        }
+    }
+
+    /// <summary>MSBuild's own error form (origin: error code: text), with the file and line as origin where known.</summary>
+    internal static string ErrorLine(Exception e)
+    {
+        var origin = e switch
+        {
+            AudioFormatException a => $"{a.File}({a.Line})",
+            GlyphFileException g => $"{g.file}({g.line})",
+            DataFileException d => $"{d.file}({d.line})",
+            _ => "content",
+        };
+        return $"{origin}: error RSC001: {e.Message.ReplaceLineEndings(" ")}";
+    }
+}

@@ -1,0 +1,31 @@
+using System;
+
+namespace Rotorstorm.Engine;
+
+/// <summary>What a key or gamepad button does on a menu.</summary>
+public enum MenuKey { None, Up, Down, Left, Right, Confirm, Back, Pause }
+
+/// <summary>
+/// Key names (the host's keyboard names, and the gamepad's as "Pad..." names) to menu operations. One table:
+/// the host sends names, scripts send names, and this says what each means to the menus.
+/// </summary>
+public static class MenuKeys
+{
+    public const string PadA = "PadA", PadB = "PadB", PadStart = "PadStart", PadBack = "PadBack";
+    public const string PadUp = "PadUp", PadDown = "PadDown", PadLeft = "PadLeft", PadRight = "PadRight";
+    public const string PadLeftTrigger = "PadLeftTrigger", PadRightTrigger = "PadRightTrigger";
+
+    public static MenuKey Of(string key)
+    {
+        if (Is(key, "Up") || Is(key, PadUp)) return MenuKey.Up;
+        if (Is(key, "Down") || Is(key, PadDown)) return MenuKey.Down;
+        if (Is(key, "Left") || Is(key, PadLeft)) return MenuKey.Left;
+        if (Is(key, "Right") || Is(key, PadRight)) return MenuKey.Right;
+        if (Is(key, "Enter") || Is(key, PadA)) return MenuKey.Confirm;
+        if (Is(key, "Escape") || Is(key, PadB) || Is(key, PadBack)) return MenuKey.Back;
+        if (Is(key, "P") || Is(key, PadStart)) return MenuKey.Pause;
+        return MenuKey.None;
+    }
+
+    static bool Is(string key, string name) => key.Equals(name, StringComparison.OrdinalIgnoreCase);
+}

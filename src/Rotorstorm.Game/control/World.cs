@@ -1,0 +1,25 @@
+using Rotorstorm.Game.Levels;
+
+namespace Rotorstorm.Game.Control;
+
+/// <summary>
+/// One world of the catalogue: its number (0 for the tutorial mission), its theme, its missions, which of its
+/// map's meshes the mission set-up gives the mission's textures, and the program its level scripts run.
+/// </summary>
+public sealed record World(int number, string theme, int firstMission, int missionCount,
+                           bool setsGround, bool setsForeground, WorldProgram? program)
+{
+    public int lastMission => firstMission + missionCount - 1;
+
+    public bool Holds(int mission) => mission >= firstMission && mission <= lastMission;
+
+    string n => number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The world's painted sky and its parallax strips from far to near.</summary>
+    public string sky => "sky_w" + n;
+    public IReadOnlyList<string> strips => new[] { "far_w" + n, "mid_w" + n, "near_w" + n };
+
+    /// <summary>The sprites of the world's obstacles and watch towers.</summary>
+    public string obstacleSprite => "obstacle_w" + n;
+    public string towerSprite => "tower_w" + n;
+}

@@ -1,0 +1,79 @@
+using System.Linq;
+using Rotorstorm.Game.Tests.Fights;
+using Rotorstorm.Game.UI;
+
+namespace Rotorstorm.Game.Tests.Ui;
+
+/// <summary>A mission as it opens and waits for its first touch, in the whole composed game.</summary>
+public class MissionStartTests
+{
+    static IEnumerable<GameObject> RoadObjects(ComposedGame g)
+    {
+        foreach (var layout in g.gc.layouts.Values)
+        {
+            foreach (var o in layout.bonusCoin) yield return o;
+            foreach (var o in layout.obstacles) yield return o;
+            foreach (var o in layout.belvedere) yield return o;
+        }
+    }
+
+    [Theory]
+    // Left with its road busy, then a mission of another layout, and the same mission again.
+    [InlineData(6, 7)]
+    [InlineData(13, 13)]
+    public void A_mission_left_through_the_pause_menu_leaves_nothing_on_the_next_missions_road(int left, int next)
+    {
+        var g = new ComposedGame();
+        g.Enter(left);
+        g.Armour();
+        g.Start();
+        for (int f = 0; f < 60 * 60 && !RoadObjects(g).Any(o => o.activeInHierarchy); f++) g.Tick();
+        Assert.True(RoadObjects(g).Any(o => o.activeInHierarchy), "the mission put nothing on its road");
+        Assert.True(g.Press("PauseBtn"));
+        Assert.True(g.Press("ExitMissionBtn"));
+        g.Seconds(0.6f);
+
+        g.Enter(next);
+
+        Assert.All(RoadObjects(g), o => Assert.False(o.activeInHierarchy, $"{o.name} is still on the road"));
+        g.Seconds(3f);
+        Assert.False(g.gc.StartFire);
+        Assert.Equal(0f, g.gc.Coin);
+        Assert.All(RoadObjects(g), o => Assert.False(o.activeInHierarchy, $"{o.name} came onto the waiting road"));
+    }
+
+    [Fact]
+    public void Hold_to_fly_shows_while_the_mission_waits_and_goes_at_the_first_touch()
+    {
+        var g = new ComposedGame();
+        g.Enter(3);
+        var hint = g.scene.FindIncludingInactive("HoldHint")!;
+        g.Seconds(2f);
+        Assert.True(hint.activeInHierarchy);
+        Assert.Equal(Rotorstorm.Game.Scene.ScreenComposer.HoldToFly, hint.GetComponentInChildren<Text>()!.text);
+
+        g.Start();
+        g.Tick();
+        Assert.False(hint.activeInHierarchy);
+        g.Seconds(1f);
+        Assert.False(hint.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(7, "MISSION 7", "WORLD 1 - JUNGLE")]
+    [InlineData(23, "MISSION 23", "WORLD 4 - SNOW")]
+    [InlineData(0, "TUTORIAL", MissionBanner.TrainingWorld)]
+    public void A_short_banner_names_the_mission_and_its_world_as_it_opens(int mission, string title, string world)
+    {
+        Assert.Equal((title, world), MissionBanner.Words(mission));
+        if (mission == 0) return;
+        var g = new ComposedGame();
+        g.Enter(mission);
+        var banner = g.ui.missionBanner!;
+        Assert.True(banner.gameObject.activeInHierarchy);
+        Assert.Equal(title, banner.title.text);
+        Assert.Equal(world, banner.world.text);
+        g.Seconds(MissionBanner.ShowTime + 0.1f);
+        Assert.False(banner.gameObject.activeInHierarchy);
+    }
+}
