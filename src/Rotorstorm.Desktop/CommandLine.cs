@@ -10,7 +10,8 @@ public sealed record CommandLine
 {
     public string? dataDir { get; init; }
     public bool headless { get; init; }
-    public int seed { get; init; } = 1;
+    /// <summary>The seed of the scene's random source; none given, each launch draws a fresh one.</summary>
+    public int? seed { get; init; }
     public string? script { get; init; }
     public int? frames { get; init; }
     public string? screenshot { get; init; }
@@ -45,7 +46,7 @@ public sealed record CommandLine
           --data-dir DIR        where settings.json, the window's place and screenshots/ live
                                 (default: the per-user data folder)
           --headless            no window, no audio device: the scene steps at 60 Hz as fast as it can
-          --seed N              seed of the scene's random source (default 1)
+          --seed N              seed of the scene's random source (default: a fresh one each launch)
           --script FILE         run an automation script, then exit; exit code 0 only if every line held
           --frames N            stop after N frames
           --screenshot FILE     with a window: save the last frame as PNG on exit

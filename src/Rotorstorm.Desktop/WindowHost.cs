@@ -143,6 +143,10 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         audio.Open();
         session = GameApp.Create(gameOptions, settings, audio, log);
         scene = session.scene;
+        // Every picture the menus and the HUD draw, and every sound, is made now: none waits for its first use.
+        var content = Rotorstorm.Game.Content.GameContent.Shared;
+        textures.Upload(content.LastingTextures);
+        audio.Prepare(content.clips.Values);
         SetIcon();
         scene.Begin();
         report?.LoadTook(System.Diagnostics.Stopwatch.GetElapsedTime(loadStarted));
