@@ -444,6 +444,14 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             SavePendingShots();
             if (options.screenshot != null) SaveCanvas(options.screenshot);
         }
+        if (canvas != null && scene != null && options.benchDump != null)
+        {
+            var list = new DrawList();
+            renderer!.recorder = list;
+            RenderCanvas();
+            renderer.recorder = null;
+            list.Write(options.benchDump);
+        }
         RememberWindow();
         placement = placement with { fullscreen = graphics.IsFullScreen };
         if (!placement.Save(dataDir)) log.Warning($"window: cannot write {Path.Combine(dataDir, WindowPlacement.FileName)}");
