@@ -33,8 +33,12 @@ public sealed class Scene
     internal bool begun;
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>The seed the scene's random source started from: the same seed plays the same run again.</summary>
+    public readonly int seed;
+
     public Scene(int seed = 1, ISettingsStore? settings = null, IAudioBackend? audio = null, ILog? log = null)
     {
+        this.seed = seed;
         Lifecycle = new Lifecycle(this);
         Time = new GameTime();
         Timers = new TimerQueue(this);

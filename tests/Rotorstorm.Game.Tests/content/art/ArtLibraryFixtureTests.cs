@@ -155,6 +155,16 @@ public sealed class ArtLibraryFixtureTests : IDisposable
     }
 
     [Fact]
+    public void A_page_is_cut_to_the_area_it_holds()
+    {
+        // A full-screen picture and a dot beside it on one shelf, each with 2 px of padding around.
+        Put("screen.svg", Svg(1920, 1080, "#00ff00"));
+        Put("dot.svg", Svg(10, 10, "#0000ff"));
+        var page = Assert.Single(ArtLibrary.Load(dir).Atlases);
+        Assert.Equal((2 + 1920 + 2 + 10 + 2, 2 + 1080 + 2), (page.width, page.height));
+    }
+
+    [Fact]
     public void The_contact_sheet_is_a_png()
     {
         Put("box.svg", Svg(30, 20));
