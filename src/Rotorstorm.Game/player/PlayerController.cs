@@ -125,6 +125,13 @@ public class PlayerController : Gun
         drones2?.gameObject.SetActive(value);
     }
 
+    /// <summary>The helicopter's gun is heard too, softly, under everything else.</summary>
+    protected override void Fired()
+    {
+        base.Fired();
+        SoundManager.PlayEffect(SoundManager.Instance.playerShoot);
+    }
+
     protected override void Update()
     {
         base.Update();

@@ -61,6 +61,7 @@ public static partial class WorldComposer
         var muzzle = w.Obj("FirePoint", go);
         muzzle.transform.localPosition = new Vector3(size.X * 0.55f, -size.Y * 0.25f, 0);
         p.firePoint = muzzle.transform;
+        p.muzzleFlash = MuzzleFlashAt(w, muzzle, 1f);
         p.bulletsHolder = w.Obj("PlayerBullets");
         p.bulletTypes = new GameObject[w.tuning.MaxGunLevel];
         for (int i = 0; i < p.bulletTypes.Length; i++)
@@ -127,6 +128,21 @@ public static partial class WorldComposer
         return wreck;
     }
 
+    /// <summary>
+    /// A gun's muzzle flash at its fire point. Made with the scene, before any shot, so the shots (made later, at
+    /// the same order) draw over it; it draws over the hull and the armor models.
+    /// </summary>
+    static MuzzleFlash MuzzleFlashAt(Build w, GameObject muzzle, float size)
+    {
+        var holder = w.Obj("MuzzleFlashScale", muzzle);
+        holder.transform.localScale = new Vector3(size, size, 1);
+        var go = w.Obj("MuzzleFlash", holder);
+        var flash = go.AddComponent<MuzzleFlash>();
+        flash.look = w.Picture(go, w.Sprite("muzzle_flash"), ShotOrder);
+        flash.look.enabled = false;
+        return flash;
+    }
+
     static Sprite[] Sprites(Build w, params string[] art)
     {
         var sprites = new List<Sprite>();
@@ -168,6 +184,7 @@ public static partial class WorldComposer
         var muzzle = w.Obj("FirePoint", go);
         muzzle.transform.localPosition = new Vector3((sprite?.size.X ?? 0.6f) * 0.5f, 0, 0);
         d.firePoint = muzzle.transform;
+        d.muzzleFlash = MuzzleFlashAt(w, muzzle, 0.6f);
         d.bulletsHolder = w.Obj(name + "Bullets");
         d.bulletTypes = (GameObject[])bullets.Clone();
         d.fireRateTypes = (float[])w.tuning.DroneFireRates.Clone();

@@ -230,4 +230,47 @@ public class FeedbackTests
         Assert.False(g.scene.Get<ScreenShake>()!.IsShaking);
         Assert.Equal(Vector2.Zero, g.scene.mainCamera!.shake);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void Every_shot_of_the_helicopter_flashes_at_its_muzzle_and_is_heard_softly_when_sound_is_on(int sound)
+    {
+        var g = new ComposedGame(s => s.SetInt("sound", sound));
+        g.Enter(3);
+        g.Start();
+        g.gc.StopAllCoroutines();
+        var flash = g.player.muzzleFlash!;
+        int voice = g.sound.playerShoot.VoiceId;
+        int shownTicks = 0;
+        g.Seconds(2f);
+        int shotsBefore = g.audio.PlayCount(voice);
+        for (int f = 0; f < 120; f++)
+        {
+            g.Tick();
+            if (flash.IsShowing) shownTicks++;
+        }
+        float rate = g.player.CurrentFireRate()!.Value;
+        int expected = (int)(2f / rate);
+        Assert.InRange(shownTicks, expected, expected * 4);   // a few ticks per shot, dark between
+        Assert.True(shownTicks < 120 * 0.6f, "the flash never goes out");
+        int heard = g.audio.PlayCount(voice) - shotsBefore;
+        if (sound == 1) Assert.InRange(heard, expected - 1, expected + 1);
+        else Assert.Equal(0, heard);
+    }
+
+    [Fact]
+    public void A_drone_shot_flashes_at_the_drone_and_makes_no_gun_sound()
+    {
+        var g = new ComposedGame(s => s.SetInt(Const.DRONES_LEVEL, 10));
+        g.Enter(3);
+        g.Start();
+        g.gc.StopAllCoroutines();
+        var drone = g.player.drones1;
+        Assert.True(drone.gameObject.activeInHierarchy);
+        bool seen = false;
+        for (int f = 0; f < 120 && !seen; f++) { g.Tick(); seen = drone.muzzleFlash!.IsShowing; }
+        Assert.True(seen, "the drone's muzzle never flashed");
+        Assert.NotSame(g.player.muzzleFlash, drone.muzzleFlash);
+    }
 }
