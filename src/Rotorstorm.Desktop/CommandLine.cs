@@ -20,6 +20,7 @@ public sealed record CommandLine
     public bool campaign { get; init; }
     public bool uncapped { get; init; }
     public string? benchReport { get; init; }
+    public string? benchDump { get; init; }
     public bool help { get; init; }
     public bool version { get; init; }
 
@@ -35,7 +36,7 @@ public sealed record CommandLine
     /// <summary>The one line shown under a refused option.</summary>
     public const string UsageLine =
         "usage: Rotorstorm [--data-dir DIR] [--headless] [--seed N] [--script FILE] [--frames N] [--screenshot FILE] " +
-        "[--ads house|offline] [--mission N] [--campaign] [--fullscreen | --windowed] [--size WxH] [--uncapped] [--bench-report FILE] " +
+        "[--ads house|offline] [--mission N] [--campaign] [--fullscreen | --windowed] [--size WxH] [--uncapped] [--bench-report FILE] [--bench-dump DIR] " +
         "[--version] [--help]";
 
     public static readonly string Usage = $"""
@@ -59,6 +60,7 @@ public sealed record CommandLine
           --size WxH            the window's size in pixels, for example 1600x900
           --uncapped            with a window: one tick a frame, as many frames as the machine can draw
           --bench-report FILE   with a window: on exit, write start-up, frame and memory figures to FILE
+          --bench-dump DIR      with a window: on exit, write the last frame's draws and textures to DIR
           --version             the game's version
           --help                this text
         """;
@@ -102,6 +104,7 @@ public sealed record CommandLine
                 "--size" => c with { size = Size(a, Value()) },
                 "--uncapped" => c with { uncapped = true },
                 "--bench-report" => c with { benchReport = Value() },
+                "--bench-dump" => c with { benchDump = Value() },
                 "--version" => c with { version = true },
                 "--help" or "-h" => c with { help = true },
                 _ => throw new ArgumentException($"unknown option '{a}'"),

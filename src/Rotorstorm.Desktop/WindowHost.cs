@@ -138,11 +138,12 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         long loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         canvas = new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, false, SurfaceFormat.Color, DepthFormat.None);
         present = new SpriteBatch(GraphicsDevice);
-        textures = new TextureCache(GraphicsDevice);
+        textures = new TextureCache(GraphicsDevice, log);
         renderer = new SceneRenderer(GraphicsDevice, textures);
         audio.Open();
         session = GameApp.Create(gameOptions, settings, audio, log);
         scene = session.scene;
+        scene.SetSingleton<Rotorstorm.Engine.IDeviceTextures>(textures);
         // Every picture the menus and the HUD draw, and every sound, is made now: none waits for its first use.
         var content = Rotorstorm.Game.Content.GameContent.Shared;
         textures.Upload(content.LastingTextures);
@@ -442,6 +443,14 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             RenderCanvas();
             SavePendingShots();
             if (options.screenshot != null) SaveCanvas(options.screenshot);
+        }
+        if (canvas != null && scene != null && options.benchDump != null)
+        {
+            var list = new DrawList();
+            renderer!.recorder = list;
+            RenderCanvas();
+            renderer.recorder = null;
+            list.Write(options.benchDump);
         }
         RememberWindow();
         placement = placement with { fullscreen = graphics.IsFullScreen };

@@ -190,7 +190,7 @@ public class PlayerController : Gun
         if (Dead) return;
         HP -= HitDamage;
         // The tutorial mission teaches and is never lost: its last hit point holds.
-        if (HP < 1 && GameController.Instance.mapLevel == 0) HP = 1;
+        if (HP < 1 && GameController.Instance.mapLevel == MissionCatalogue.Tutorial) HP = 1;
         UIManager.Instance.SetPlayerHP(HP, originalHP);
         if (HP > 0) return;
         Dead = true;

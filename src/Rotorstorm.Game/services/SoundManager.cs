@@ -55,7 +55,17 @@ public sealed class SoundManager : Behaviour
 
     protected override void Start()
     {
-        if (isInstance && Settings.MusicOn) PlayTheme(menuTheme);
+        if (!isInstance) return;
+        ApplyVolumes();
+        if (Settings.MusicOn) PlayTheme(menuTheme);
+    }
+
+    /// <summary>Sets every source's level from the stored volumes: the music volume for the themes, the sound volume for the rest.</summary>
+    public void ApplyVolumes()
+    {
+        float music = Settings.MusicVolume, sound = Settings.SoundVolume;
+        foreach (var name in SourceNames)
+            if (Source(name) is { } source) source.volume = IsMusic(name) ? music : sound;
     }
 
     /// <summary>

@@ -86,11 +86,45 @@ public sealed partial class UIManager : Behaviour
         CheckMusicAndSound();
     }
 
-    /// <summary>The two switches show what the settings store holds.</summary>
+    /// <summary>The two switches and the two volumes show what the settings store holds.</summary>
     public void CheckMusicAndSound()
     {
         musicCheckBox.sprite = Settings.MusicOn ? checkSpr : uncheckSpr;
         soundCheckBox.sprite = Settings.SoundOn ? checkSpr : uncheckSpr;
+        PaintVolume(musicVolumeSteps, Steps(Settings.MusicVolume));
+        PaintVolume(soundVolumeSteps, Steps(Settings.SoundVolume));
+    }
+
+    /// <summary>A volume goes in tenths, from silent to full.</summary>
+    public const int VolumeSteps = 10;
+
+    /// <summary>The steps of each volume on the options screen, softest first; none in a bare scene.</summary>
+    public Image[] musicVolumeSteps = Array.Empty<Image>(), soundVolumeSteps = Array.Empty<Image>();
+    public Sprite? volumeOnSpr, volumeOffSpr;
+
+    /// <summary>The music volume's softer (-1) and louder (+1) buttons.</summary>
+    public void MusicVolumeBtn_Onclick(int steps) => ChangeVolume(Const.MUSIC_VOLUME, Settings.MusicVolume, steps, musicVolumeSteps);
+
+    /// <summary>The sound volume's softer (-1) and louder (+1) buttons.</summary>
+    public void SoundVolumeBtn_Onclick(int steps) => ChangeVolume(Const.SOUND_VOLUME, Settings.SoundVolume, steps, soundVolumeSteps);
+
+    /// <summary>Moves a volume a step, stores it in its own key and sets the sources to it; the switches are left alone.</summary>
+    void ChangeVolume(string key, float now, int steps, Image[] bar)
+    {
+        int level = Math.Clamp(Steps(now) + steps, 0, VolumeSteps);
+        PlayerPrefs.SetFloat(key, level / (float)VolumeSteps);
+        Sound.ApplyVolumes();
+        PaintVolume(bar, level);
+        // The click is heard at the new sound volume.
+        Click();
+    }
+
+    static int Steps(float volume) => (int)MathF.Round(volume * VolumeSteps);
+
+    void PaintVolume(Image[] bar, int level)
+    {
+        if (volumeOnSpr == null || volumeOffSpr == null) return;
+        for (int i = 0; i < bar.Length; i++) bar[i].sprite = i < level ? volumeOnSpr : volumeOffSpr;
     }
 
     // Transition requests.
