@@ -186,10 +186,11 @@ public static partial class WorldComposer
             go.layer = WorldLayers.Enemy;
             float h = size.Y / 2f;
             go.transform.position = new Vector3(ScreenEdgeRight + plan.watchTowers[i].x + size.X / 2f, WorldTuning.GroundY + h, 0);
-            w.Picture(go, sprite, 2);
+            var look = w.Picture(go, sprite, 2);
             w.Trigger(go, sprite, new Vector2(1f, 2f), w.tuning.HitBoxes.tower);
             var s = go.AddComponent<EnemySoldier>();
             Tune(s, w.tuning.Enemies[0].tower, bullet);
+            Feedback(s, sprite, look);
             s.speed = w.tuning.Enemies[0].tower.speed;
             // A tower stands on the road and goes by with it.
             s.roadSpeed = w.tuning.RoadSpeed;
