@@ -7,10 +7,10 @@ namespace Rotorstorm.Desktop;
 
 /// <summary>
 /// The engine's textures on the device (see <see cref="TextureResidency{THandle}"/> for which are kept): the
-/// lasting ones are uploaded at load, a world's painted textures when first drawn. Pixels pass through one small
-/// reused buffer, a band of rows at a time, and are never kept on this side.
+/// lasting ones are uploaded at load, a mission's painted textures while the mission is set up. Pixels pass
+/// through one small reused buffer, a band of rows at a time, and are never kept on this side.
 /// </summary>
-internal sealed class TextureCache
+internal sealed class TextureCache : Rotorstorm.Engine.IDeviceTextures
 {
     const int BandBytes = 1 << 20;
 
@@ -18,9 +18,12 @@ internal sealed class TextureCache
     readonly TextureResidency<Texture2D> resident;
     readonly byte[] band = new byte[BandBytes];
 
-    public TextureCache(GraphicsDevice device)
+    readonly Rotorstorm.Engine.ILog log;
+
+    public TextureCache(GraphicsDevice device, Rotorstorm.Engine.ILog log)
     {
         this.device = device;
+        this.log = log;
         resident = new TextureResidency<Texture2D>(Upload, t => t.Dispose());
         White = new Texture2D(device, 1, 1);
         White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
@@ -35,7 +38,17 @@ internal sealed class TextureCache
         foreach (var t in textures) resident.Get(t);
     }
 
-    public Texture2D Get(EngineTexture t) => resident.Get(t);
+    /// <summary>A mission's painted textures, handed over while it is set up; the last mission's are given back.</summary>
+    public void Prepare(IReadOnlyList<EngineTexture> textures) => resident.Prepare(textures);
+
+    /// <summary>The device's copy of a texture being drawn; every one should be on the device by now.</summary>
+    public Texture2D Get(EngineTexture t) => t.DeviceHandle as Texture2D ?? Late(t);
+
+    Texture2D Late(EngineTexture t)
+    {
+        if (t.group != null) log.Warning($"texture '{t.name}' was not prepared with its mission: the frame that first drew it uploaded it");
+        return resident.Get(t);
+    }
 
     Texture2D Upload(EngineTexture t)
     {

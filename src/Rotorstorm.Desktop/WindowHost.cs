@@ -138,11 +138,12 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         long loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         canvas = new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, false, SurfaceFormat.Color, DepthFormat.None);
         present = new SpriteBatch(GraphicsDevice);
-        textures = new TextureCache(GraphicsDevice);
+        textures = new TextureCache(GraphicsDevice, log);
         renderer = new SceneRenderer(GraphicsDevice, textures);
         audio.Open();
         session = GameApp.Create(gameOptions, settings, audio, log);
         scene = session.scene;
+        scene.SetSingleton<Rotorstorm.Engine.IDeviceTextures>(textures);
         // Every picture the menus and the HUD draw, and every sound, is made now: none waits for its first use.
         var content = Rotorstorm.Game.Content.GameContent.Shared;
         textures.Upload(content.LastingTextures);

@@ -43,6 +43,7 @@ public sealed class Scene
         Time = new GameTime();
         Timers = new TimerQueue(this);
         Random = new SceneRandom(seed);
+        EffectsRandom = new SceneRandom(unchecked(seed * 31 + 7));
         Physics = new PhysicsWorld();
         Settings = settings ?? new MemorySettingsStore();
         Audio = audio ?? new SilentAudioBackend();
@@ -56,6 +57,12 @@ public sealed class Scene
     public GameTime Time { get; }
     public TimerQueue Timers { get; }
     public SceneRandom Random { get; }
+
+    /// <summary>
+    /// The random source of what is only seen (particles): apart from <see cref="Random"/>, so that how many
+    /// sparks an explosion throws never changes how the game plays.
+    /// </summary>
+    public SceneRandom EffectsRandom { get; }
     public PhysicsWorld Physics { get; }
     public ISettingsStore Settings { get; }
     public IAudioBackend Audio { get; }

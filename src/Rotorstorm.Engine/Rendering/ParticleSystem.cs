@@ -77,7 +77,7 @@ public sealed class ParticleSystem : Renderer, ITicking
         int slot = -1;
         for (int i = 0; i < particles.Length; i++) if (!particles[i].alive) { slot = i; break; }
         if (slot < 0) return;
-        var rnd = scene.Random;
+        var rnd = scene.EffectsRandom;
         float dir = (directionDegrees + rnd.Range(-spreadDegrees / 2, spreadDegrees / 2)) * (MathF.PI / 180f);
         float sp = rnd.Range(speed.X, speed.Y);
         var origin = transform.position;

@@ -121,7 +121,15 @@ public sealed partial class GameController
     }
 
     /// <summary>Plays an explosion or a coin sparkle at a position, from its pool.</summary>
-    public void CreateEffect(string type, GameObject template, GameObject holder, Vector3 position)
+    public void CreateEffect(string type, GameObject template, GameObject holder, Vector3 position) =>
+        CreateEffect(type, template, holder, position, 1f);
+
+    /// <summary>
+    /// Plays an effect at a position from its pool, an explosion sized to what blew up (1 is a one-unit blast).
+    /// A new copy is made switched off and then placed like a reused one, so it plays where it was asked for,
+    /// not where it was made.
+    /// </summary>
+    public void CreateEffect(string type, GameObject template, GameObject holder, Vector3 position, float size)
     {
         List<GameObject>? list = type switch
         {
@@ -130,16 +138,23 @@ public sealed partial class GameController
             _ => null,
         };
         if (list == null) return;
+        GameObject? free = null;
         for (int i = list.Count - 1; i >= 0; i--)
         {
             if (list[i].activeInHierarchy) continue;
-            // Moved before it is switched on, so it starts playing at its new place.
-            list[i].transform.position = position;
-            list[i].SetActive(true);
-            return;
+            free = list[i];
+            break;
         }
-        CreateNewStuff(template, list, holder);
-        list[^1].transform.position = position;
+        if (free == null)
+        {
+            CreateNewStuff(template, list, holder);
+            free = list[^1];
+            free.SetActive(false);
+        }
+        free.GetComponent<Effects.Blast>()?.Size(size);
+        // Moved and sized before it is switched on, so it starts playing at its new place.
+        free.transform.position = position;
+        free.SetActive(true);
     }
 
     /// <summary>
