@@ -125,6 +125,7 @@ public static partial class WorldComposer
         var wreck = go.AddComponent<HelicopterWreck>();
         wreck.hull = look;
         wreck.debris = debris;
+        wreck.floor = WorldTuning.GroundY + 0.35f;
         w.Register("Wreck", go);
         return wreck;
     }
