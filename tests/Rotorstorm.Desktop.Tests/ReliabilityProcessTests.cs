@@ -81,6 +81,12 @@ public sealed class ReliabilityProcessTests
         var text = File.ReadAllText(report);
         Assert.Contains("InvalidOperationException", text);
         Assert.Contains("   at ", text);
+        // A second fault keeps the first report.
+        var again = GameProcess.Run(new[] { "--headless", "--data-dir", dir, "--frames", "100" },
+            new Dictionary<string, string?> { ["ROTORSTORM_FAULT_AT_FRAME"] = "50" });
+        Assert.Equal(1, again.exitCode);
+        Assert.Equal(2, Directory.GetFiles(dir, "crash-*.txt").Length);
+        Assert.Equal(text, File.ReadAllText(report));
         using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "settings.json")));
         Assert.Equal(2, saved.RootElement.GetProperty("int").GetProperty("armorLvl").GetInt32());
         Assert.True(saved.RootElement.GetProperty("float").GetProperty("coin").GetDouble() < 50000);
