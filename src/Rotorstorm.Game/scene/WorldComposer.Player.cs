@@ -25,7 +25,7 @@ public static partial class WorldComposer
 
         var look = w.Sprite("helicopter1");
         var size = look?.size ?? new Vector2(2.2f, 1.1f);
-        w.Trigger(go, look, size, 0.8f);
+        w.Trigger(go, look, size, w.tuning.HitBoxShare);
         // The hull is what the view's bounds stop; it meets nothing else.
         var hull = w.Obj("Hull", go);
         hull.layer = WorldLayers.Hull;

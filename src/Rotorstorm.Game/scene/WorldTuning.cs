@@ -27,6 +27,8 @@ public sealed class WorldTuning
     public float FlyForce, Gravity, ExtraDistance;
     public int MaxArmorLevel, MaxGunLevel, MaxDronesLevel;
     public float DroneSmoothTime;
+    /// <summary>The share of the helicopter's picture, across and up, that enemies and their shots can touch.</summary>
+    public float HitBoxShare;
 
     /// <summary>The main gun by level 1..MaxGunLevel: seconds between shots and damage of its bullet.</summary>
     public float[] GunFireRates = Array.Empty<float>();
@@ -84,6 +86,7 @@ public sealed class WorldTuning
         // The hangar's drone pictures and the second drone are made for ten drone levels.
         t.MaxDronesLevel = heli.Integer("maxDronesLevel", 10, 10);
         t.DroneSmoothTime = heli.Number("droneFollowSeconds", 0.01f, 5f);
+        t.HitBoxShare = heli.Number("hitBoxShare", 0.2f, 1.2f);
         heli.Done();
 
         var gun = top.Object("mainGun");
