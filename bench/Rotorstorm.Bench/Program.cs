@@ -4,7 +4,8 @@ using BenchmarkDotNet.Running;
 namespace Rotorstorm.Bench;
 
 /// <summary>
-/// <c>--quick</c>: every figure of the game against a bare MonoGame program, one line each. <c>--alloc-profile</c>:
+/// <c>--quick</c> (or the longer <c>--figures</c>): every figure of the game against a bare MonoGame program, one
+/// line each. <c>--alloc-profile</c>:
 /// which types steady play allocates. Otherwise the BenchmarkDotNet benchmarks named on the command line
 /// (for example <c>--filter *Runtime*</c>).
 /// </summary>
@@ -12,6 +13,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] is "--quick" or "--figures") return Figures.FigureBench.Run(args[0] == "--quick");
+        if (args.Length > 0 && args[0] == "--pool-peaks") { PoolPeaks.Run(args.Length > 1 ? int.Parse(args[1]) : 120, !args.Contains("--plain")); return 0; }
         if (args.Length > 0 && args[0] == "--alloc-profile")
         {
             int mission = args.Length > 1 ? int.Parse(args[1]) : 27;

@@ -10,7 +10,8 @@ public sealed record CommandLine
 {
     public string? dataDir { get; init; }
     public bool headless { get; init; }
-    public int seed { get; init; } = 1;
+    /// <summary>The seed of the scene's random source; none given, each launch draws a fresh one.</summary>
+    public int? seed { get; init; }
     public string? script { get; init; }
     public int? frames { get; init; }
     public string? screenshot { get; init; }
@@ -19,6 +20,8 @@ public sealed record CommandLine
     public bool campaign { get; init; }
     public bool uncapped { get; init; }
     public string? benchReport { get; init; }
+    public string? benchDump { get; init; }
+    public bool benchUnhurt { get; init; }
     public bool help { get; init; }
     public bool version { get; init; }
 
@@ -34,7 +37,7 @@ public sealed record CommandLine
     /// <summary>The one line shown under a refused option.</summary>
     public const string UsageLine =
         "usage: Rotorstorm [--data-dir DIR] [--headless] [--seed N] [--script FILE] [--frames N] [--screenshot FILE] " +
-        "[--ads house|offline] [--mission N] [--campaign] [--fullscreen | --windowed] [--size WxH] [--uncapped] [--bench-report FILE] " +
+        "[--ads house|offline] [--mission N] [--campaign] [--fullscreen | --windowed] [--size WxH] [--uncapped] [--bench-report FILE] [--bench-dump DIR] [--bench-unhurt] " +
         "[--version] [--help]";
 
     public static readonly string Usage = $"""
@@ -45,7 +48,7 @@ public sealed record CommandLine
           --data-dir DIR        where settings.json, the window's place and screenshots/ live
                                 (default: the per-user data folder)
           --headless            no window, no audio device: the scene steps at 60 Hz as fast as it can
-          --seed N              seed of the scene's random source (default 1)
+          --seed N              seed of the scene's random source (default: a fresh one each launch)
           --script FILE         run an automation script, then exit; exit code 0 only if every line held
           --frames N            stop after N frames
           --screenshot FILE     with a window: save the last frame as PNG on exit
@@ -58,6 +61,8 @@ public sealed record CommandLine
           --size WxH            the window's size in pixels, for example 1600x900
           --uncapped            with a window: one tick a frame, as many frames as the machine can draw
           --bench-report FILE   with a window: on exit, write start-up, frame and memory figures to FILE
+          --bench-dump DIR      with a window: on exit, write the last frame's draws and textures to DIR
+          --bench-unhurt        with a window: the helicopter takes hits but never falls, for long measured runs
           --version             the game's version
           --help                this text
         """;
@@ -101,6 +106,8 @@ public sealed record CommandLine
                 "--size" => c with { size = Size(a, Value()) },
                 "--uncapped" => c with { uncapped = true },
                 "--bench-report" => c with { benchReport = Value() },
+                "--bench-dump" => c with { benchDump = Value() },
+                "--bench-unhurt" => c with { benchUnhurt = true },
                 "--version" => c with { version = true },
                 "--help" or "-h" => c with { help = true },
                 _ => throw new ArgumentException($"unknown option '{a}'"),

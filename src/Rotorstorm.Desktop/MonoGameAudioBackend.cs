@@ -69,12 +69,36 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    SoundEffect Effect(AudioClip clip)
+    /// <summary>
+    /// Makes every clip's sound now, at load, so that no sound is made during play. The samples go to the device
+    /// through one reused buffer; the clips keep none.
+    /// </summary>
+    public void Prepare(IEnumerable<AudioClip> clips)
+    {
+        if (deviceLost) return;
+        var buffer = Array.Empty<byte>();
+        try
+        {
+            foreach (var clip in clips)
+            {
+                if (buffer.Length < clip.ByteCount) buffer = new byte[clip.ByteCount];
+                Effect(clip, buffer);
+            }
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or TypeInitializationException or DllNotFoundException or InvalidOperationException)
+        {
+            LoseDevice(e);
+        }
+    }
+
+    SoundEffect Effect(AudioClip clip, byte[]? buffer = null)
     {
         if (clip.DeviceHandle is SoundEffect ready && !ready.IsDisposed) return ready;
-        var bytes = new byte[clip.Samples.Length * 2];
-        Buffer.BlockCopy(clip.Samples, 0, bytes, 0, bytes.Length);
-        var fx = new SoundEffect(bytes, clip.sampleRate, clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+        if (buffer == null || buffer.Length < clip.ByteCount) buffer = new byte[clip.ByteCount];
+        clip.CopyBytesTo(buffer);
+        int frames = clip.sampleCount / clip.channels;
+        var fx = new SoundEffect(buffer, 0, clip.ByteCount, clip.sampleRate, clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono, 0, frames);
+        clip.ReleaseSamples();
         clip.DeviceHandle = fx;
         return fx;
     }

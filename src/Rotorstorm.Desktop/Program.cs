@@ -119,7 +119,7 @@ public static class Program
             settings = new FileSettingsStore(dataDir, log, SavedProgress.Rules, string.IsNullOrEmpty(trace) ? null : trace);
             var gameOptions = new GameOptions
             {
-                seed = options.seed, mission = options.mission, ads = options.ads,
+                seed = options.seed ?? System.Random.Shared.Next(), mission = options.mission, ads = options.ads,
             };
             if (options.headless) return HeadlessHost.Run(options, gameOptions, settings, log);
             return WindowHost.Run(options, gameOptions, settings, dataDir, log);

@@ -27,10 +27,33 @@ internal sealed class SceneRenderer
         batch = new SpriteBatch(device);
     }
 
+    /// <summary>When set, every draw of the next frames is also written down, for a replay outside the game.</summary>
+    public DrawList? recorder;
+
+    void BeginBatch(SamplerState sampler)
+    {
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, DepthStencilState.None, RasterizerState.CullNone);
+        recorder?.Begin(sampler == SamplerState.LinearWrap);
+    }
+
+    void Put(Texture2D tex, Vector2 at, Rectangle? src, XColor color, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects, float depth)
+    {
+        batch.Draw(tex, at, src, color, rotation, origin, scale, effects, depth);
+        recorder?.Add(tex, at, src, color, rotation, origin, scale, effects);
+    }
+
+    void Put(Texture2D tex, Vector2 at, Rectangle? src, XColor color, float rotation, Vector2 origin, float scale, SpriteEffects effects, float depth) =>
+        Put(tex, at, src, color, rotation, origin, new Vector2(scale), effects, depth);
+
+    void Put(Texture2D tex, Rectangle dest, XColor color) =>
+        Put(tex, new Vector2(dest.X, dest.Y), null, color, 0, Vector2.Zero, new Vector2(dest.Width / (float)tex.Width, dest.Height / (float)tex.Height), SpriteEffects.None, 0);
+
     public void Draw(EScene scene)
     {
         var cam = scene.mainCamera;
-        device.Clear(cam != null ? ToXna(cam.backgroundColor) : XColor.Black);
+        var clear = cam != null ? ToXna(cam.backgroundColor) : XColor.Black;
+        device.Clear(clear);
+        recorder?.Clear(clear);
         if (cam != null) DrawWorld(scene, cam);
         DrawUi(scene);
     }
@@ -39,12 +62,12 @@ internal sealed class SceneRenderer
     {
         scene.CollectVisibleRenderers(world);
 
-        ppu = cam.PixelsPerUnit;
-        cameraAt = cam.transform.position;
+        ppu = cam.PixelsPerUnit * ShakeZoom(cam);
+        cameraAt = cam.transform.position + new System.Numerics.Vector3(cam.shake.X, cam.shake.Y, 0);
         halfW = scene.screenWidth / 2f;
         halfH = scene.screenHeight / 2f;
 
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearWrap, DepthStencilState.None, RasterizerState.CullNone);
+        BeginBatch(SamplerState.LinearWrap);
         foreach (var r in world)
         {
             switch (r)
@@ -61,6 +84,60 @@ internal sealed class SceneRenderer
             }
         }
         batch.End();
+    }
+
+    // A hit's white flash over a sprite's own shape, without a shader: the canvas's alpha channel is cleared under
+    // the sprite, the sprite's alpha (times the flash) is written into it, and a white quad is then blended by that
+    // alpha, which also puts the canvas's alpha back to opaque.
+    static readonly BlendState FlashClear = new()
+    {
+        ColorWriteChannels = ColorWriteChannels.Alpha,
+        AlphaSourceBlend = Blend.Zero, AlphaDestinationBlend = Blend.Zero,
+        ColorSourceBlend = Blend.Zero, ColorDestinationBlend = Blend.One,
+    };
+    static readonly BlendState FlashMask = new()
+    {
+        ColorWriteChannels = ColorWriteChannels.Alpha,
+        AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.One,
+        ColorSourceBlend = Blend.Zero, ColorDestinationBlend = Blend.One,
+    };
+    static readonly BlendState FlashFill = new()
+    {
+        ColorSourceBlend = Blend.DestinationAlpha, ColorDestinationBlend = Blend.InverseDestinationAlpha,
+        AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.Zero,
+    };
+
+    void DrawFlash(Texture2D tex, Vector2 at, Rectangle src, float angle, Vector2 origin, Vector2 scale, SpriteEffects effects, float amount)
+    {
+        batch.End();
+        // The white quad covers the sprite's rectangle exactly: the same place, turn and size in one-pixel units.
+        var quadOrigin = new Vector2(origin.X / src.Width, origin.Y / src.Height);
+        var quadScale = new Vector2(src.Width * scale.X, src.Height * scale.Y);
+        batch.Begin(SpriteSortMode.Immediate, FlashClear, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Draw(textures.White, at, null, XColor.White, angle, quadOrigin, quadScale, SpriteEffects.None, 0);
+        batch.End();
+        float a = Math.Clamp(amount, 0f, 1f);
+        batch.Begin(SpriteSortMode.Immediate, FlashMask, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Draw(tex, at, src, new XColor(a, a, a, a), angle, origin, scale, effects, 0);
+        batch.End();
+        batch.Begin(SpriteSortMode.Immediate, FlashFill, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Draw(textures.White, at, null, XColor.White, angle, quadOrigin, quadScale, SpriteEffects.None, 0);
+        batch.End();
+        // The flash's passes are not written down for a replay: a replayed frame shows the sprite unflashed.
+        BeginBatch(SamplerState.LinearWrap);
+    }
+
+    /// <summary>
+    /// A shaken picture is drawn that little bit larger, so that its edges never pull in from the window's and
+    /// show the empty canvas behind the world.
+    /// </summary>
+    static float ShakeZoom(Camera cam)
+    {
+        if (cam.shake == System.Numerics.Vector2.Zero) return 1f;
+        float halfH = cam.orthographicSize, halfW = halfH * cam.scene.screenWidth / cam.scene.screenHeight;
+        float zx = halfW / MathF.Max(0.01f, halfW - MathF.Abs(cam.shake.X));
+        float zy = halfH / MathF.Max(0.01f, halfH - MathF.Abs(cam.shake.Y));
+        return MathF.Max(zx, zy);
     }
 
     // The camera of the frame being drawn: world units to canvas pixels, y down.
@@ -86,8 +163,11 @@ internal sealed class SceneRenderer
         if (sr.flipX ^ (scale.X < 0)) effects |= SpriteEffects.FlipHorizontally;
         if (sr.flipY ^ (scale.Y < 0)) effects |= SpriteEffects.FlipVertically;
         float k = ppu / s.pixelsPerUnit;
-        batch.Draw(tex, ToCanvas(p.X, p.Y), src, Premultiplied(sr.color), -t.angleZ * MathF.PI / 180f, origin,
-                   new Vector2(MathF.Abs(scale.X) * k, MathF.Abs(scale.Y) * k), effects, 0);
+        var at = ToCanvas(p.X, p.Y);
+        float angle = -t.angleZ * MathF.PI / 180f;
+        var size = new Vector2(MathF.Abs(scale.X) * k, MathF.Abs(scale.Y) * k);
+        Put(tex, at, src, Premultiplied(sr.color), angle, origin, size, effects, 0);
+        if (sr.flash > 0f) DrawFlash(tex, at, src, angle, origin, size, effects, sr.flash * sr.color.a);
     }
 
     void DrawMesh(MeshRenderer mr)
@@ -106,7 +186,7 @@ internal sealed class SceneRenderer
         int sy = (int)MathF.Round(Frac(-m.mainTextureOffset.Y) * tex.Height);
         var src = new Rectangle(sx, sy, sw, sh);
         var centre = ToCanvas(p.X, p.Y);
-        batch.Draw(tex, centre, src, Premultiplied(m.color), -t.angleZ * MathF.PI / 180f, new Vector2(sw / 2f, sh / 2f),
+        Put(tex, centre, src, Premultiplied(m.color), -t.angleZ * MathF.PI / 180f, new Vector2(sw / 2f, sh / 2f),
                    new Vector2(w / sw, h / sh), SpriteEffects.None, 0);
     }
 
@@ -127,13 +207,13 @@ internal sealed class SceneRenderer
                 var s = ps.sprites[Math.Min(p.spriteIndex, ps.sprites.Length - 1)];
                 var tex = textures.Get(s.texture);
                 float k = size * ppu / Math.Max(s.rect.width, s.rect.height);
-                batch.Draw(tex, pos, new Rectangle(s.rect.x, s.rect.y, s.rect.width, s.rect.height), Premultiplied(col),
+                Put(tex, pos, new Rectangle(s.rect.x, s.rect.y, s.rect.width, s.rect.height), Premultiplied(col),
                            p.rotation * MathF.PI / 180f, new Vector2(s.rect.width / 2f, s.rect.height / 2f), k, SpriteEffects.None, 0);
             }
             else
             {
                 float px = size * ppu;
-                batch.Draw(textures.White, pos, null, Premultiplied(col), 0, new Vector2(0.5f, 0.5f), px, SpriteEffects.None, 0);
+                Put(textures.White, pos, null, Premultiplied(col), 0, new Vector2(0.5f, 0.5f), px, SpriteEffects.None, 0);
             }
         }
     }
@@ -143,7 +223,7 @@ internal sealed class SceneRenderer
         var list = scene.Ui.DrawOrder();
         if (list.Count == 0) return;
         float H = scene.screenHeight;
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        BeginBatch(SamplerState.LinearClamp);
         for (int i = 0; i < list.Count; i++)
         {
             var g = list[i];
@@ -177,7 +257,7 @@ internal sealed class SceneRenderer
         }
         if (s == null)
         {
-            batch.Draw(textures.White, new Rectangle((int)d.x, (int)d.y, (int)MathF.Ceiling(d.w), (int)MathF.Ceiling(d.h)), color);
+            Put(textures.White, new Rectangle((int)d.x, (int)d.y, (int)MathF.Ceiling(d.w), (int)MathF.Ceiling(d.h)), color);
             return;
         }
         var tex = textures.Get(s.texture);
@@ -197,7 +277,7 @@ internal sealed class SceneRenderer
             d = new RectangleF(d.x + (d.w - w) / 2, d.y + (d.h - h) / 2, w, h);
         }
         if (img.type == ImageType.Sliced) { DrawSliced(tex, src, d, img.sliceBorder, color); return; }
-        batch.Draw(tex, new Vector2(d.x, d.y), src, color, 0, Vector2.Zero, new Vector2(d.w / src.Width, d.h / src.Height), SpriteEffects.None, 0);
+        Put(tex, new Vector2(d.x, d.y), src, color, 0, Vector2.Zero, new Vector2(d.w / src.Width, d.h / src.Height), SpriteEffects.None, 0);
     }
 
     void DrawSliced(Texture2D tex, Rectangle src, RectangleF d, float border, XColor color)
@@ -214,7 +294,7 @@ internal sealed class SceneRenderer
                 var s = new Rectangle((int)sxs[xi], (int)sys[yi], (int)(sxs[xi + 1] - sxs[xi]), (int)(sys[yi + 1] - sys[yi]));
                 float w = dxs[xi + 1] - dxs[xi], h = dys[yi + 1] - dys[yi];
                 if (s.Width <= 0 || s.Height <= 0 || w <= 0 || h <= 0) continue;
-                batch.Draw(tex, new Vector2(dxs[xi], dys[yi]), s, color, 0, Vector2.Zero, new Vector2(w / s.Width, h / s.Height), SpriteEffects.None, 0);
+                Put(tex, new Vector2(dxs[xi], dys[yi]), s, color, 0, Vector2.Zero, new Vector2(w / s.Width, h / s.Height), SpriteEffects.None, 0);
             }
     }
 
@@ -258,7 +338,7 @@ internal sealed class SceneRenderer
         {
             var g = font.GetGlyph(c);
             if (g.rect.width > 0 && g.rect.height > 0)
-                batch.Draw(atlas, new Vector2(x + g.offsetX * scale, y + g.offsetY * scale),
+                Put(atlas, new Vector2(x + g.offsetX * scale, y + g.offsetY * scale),
                            new Rectangle(g.rect.x, g.rect.y, g.rect.width, g.rect.height), color, 0, Vector2.Zero, scale, SpriteEffects.None, 0);
             x += g.advance * scale;
         }

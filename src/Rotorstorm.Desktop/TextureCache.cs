@@ -1,56 +1,85 @@
+using System;
 using System.Collections.Generic;
 using Microsoft.Xna.Framework.Graphics;
 using EngineTexture = Rotorstorm.Engine.Texture;
 
 namespace Rotorstorm.Desktop;
 
-/// <summary>Uploads each engine texture to the device once, on first use.</summary>
-internal sealed class TextureCache
+/// <summary>
+/// The engine's textures on the device (see <see cref="TextureResidency{THandle}"/> for which are kept): the
+/// lasting ones are uploaded at load, a mission's painted textures while the mission is set up. Pixels pass
+/// through one small reused buffer, a band of rows at a time, and are never kept on this side.
+/// </summary>
+internal sealed class TextureCache : Rotorstorm.Engine.IDeviceTextures
 {
-    readonly GraphicsDevice device;
-    readonly List<Texture2D> owned = new();
+    const int BandBytes = 1 << 20;
 
-    public TextureCache(GraphicsDevice device)
+    readonly GraphicsDevice device;
+    readonly TextureResidency<Texture2D> resident;
+    readonly byte[] band = new byte[BandBytes];
+
+    readonly Rotorstorm.Engine.ILog log;
+
+    public TextureCache(GraphicsDevice device, Rotorstorm.Engine.ILog log)
     {
         this.device = device;
+        this.log = log;
+        resident = new TextureResidency<Texture2D>(Upload, t => t.Dispose());
         White = new Texture2D(device, 1, 1);
         White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
-        owned.Add(White);
     }
 
     /// <summary>A white pixel for solid rectangles and untextured particles.</summary>
     public Texture2D White { get; }
 
-    public Texture2D Get(EngineTexture t)
+    /// <summary>Uploads every texture given, so that no screen waits for one when it first shows.</summary>
+    public void Upload(IEnumerable<EngineTexture> textures)
     {
-        if (t.DeviceHandle is Texture2D ready && !ready.IsDisposed) return ready;
+        foreach (var t in textures) resident.Get(t);
+    }
+
+    /// <summary>A mission's painted textures, handed over while it is set up; the last mission's are given back.</summary>
+    public void Prepare(IReadOnlyList<EngineTexture> textures) => resident.Prepare(textures);
+
+    /// <summary>The device's copy of a texture being drawn; every one should be on the device by now.</summary>
+    public Texture2D Get(EngineTexture t) => t.DeviceHandle as Texture2D ?? Late(t);
+
+    Texture2D Late(EngineTexture t)
+    {
+        if (t.group != null) log.Warning($"texture '{t.name}' was not prepared with its mission: the frame that first drew it uploaded it");
+        return resident.Get(t);
+    }
+
+    Texture2D Upload(EngineTexture t)
+    {
         var tex = new Texture2D(device, t.width, t.height, false, SurfaceFormat.Color);
-        tex.SetData(t.premultiplied ? t.Pixels : Premultiply(t.Pixels));
-        // The device holds the picture now; baked pixels can be read again should it be needed.
-        t.ReleasePixels();
-        t.DeviceHandle = tex;
-        owned.Add(tex);
+        int rowsPerBand = Math.Max(1, BandBytes / (t.width * 4));
+        for (int y = 0; y < t.height; y += rowsPerBand)
+        {
+            int rows = Math.Min(rowsPerBand, t.height - y), count = rows * t.width * 4;
+            var into = count <= band.Length ? band : new byte[count];   // a row wider than the band: very rare
+            t.CopyRowsTo(y, rows, into);
+            if (!t.premultiplied) Premultiply(into, count);
+            tex.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, y, t.width, rows), into, 0, count);
+        }
         return tex;
     }
 
-    /// <summary>SpriteBatch blends premultiplied colour; our pictures are straight alpha.</summary>
-    static byte[] Premultiply(byte[] rgba)
+    /// <summary>SpriteBatch blends premultiplied colour; pictures made in memory are straight alpha.</summary>
+    static void Premultiply(byte[] rgba, int count)
     {
-        var o = new byte[rgba.Length];
-        for (int i = 0; i < rgba.Length; i += 4)
+        for (int i = 0; i < count; i += 4)
         {
             int a = rgba[i + 3];
-            o[i] = (byte)((rgba[i] * a + 127) / 255);
-            o[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
-            o[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
-            o[i + 3] = (byte)a;
+            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
+            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
         }
-        return o;
     }
 
     public void Dispose()
     {
-        foreach (var t in owned) t.Dispose();
-        owned.Clear();
+        resident.Clear();
+        White.Dispose();
     }
 }

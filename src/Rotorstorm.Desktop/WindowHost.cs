@@ -138,11 +138,16 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         long loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         canvas = new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, false, SurfaceFormat.Color, DepthFormat.None);
         present = new SpriteBatch(GraphicsDevice);
-        textures = new TextureCache(GraphicsDevice);
+        textures = new TextureCache(GraphicsDevice, log);
         renderer = new SceneRenderer(GraphicsDevice, textures);
         audio.Open();
         session = GameApp.Create(gameOptions, settings, audio, log);
         scene = session.scene;
+        scene.SetSingleton<Rotorstorm.Engine.IDeviceTextures>(textures);
+        // Every picture the menus and the HUD draw, and every sound, is made now: none waits for its first use.
+        var content = Rotorstorm.Game.Content.GameContent.Shared;
+        textures.Upload(content.LastingTextures);
+        audio.Prepare(content.clips.Values);
         SetIcon();
         scene.Begin();
         report?.LoadTook(System.Diagnostics.Stopwatch.GetElapsedTime(loadStarted));
@@ -195,6 +200,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             }
             if (pendingShots.Count > 0) { base.Update(gameTime); return; }
         }
+        if (options.benchUnhurt) KeepHelicopterWhole(scene);
         scene.Tick();
         frames++;
         ShowCursorOnMenus();
@@ -209,6 +215,12 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             Exit();
         }
         base.Update(gameTime);
+    }
+
+    /// <summary>For a measured run of play as long as it needs to be: hits land, but the hit points never run out.</summary>
+    static void KeepHelicopterWhole(EScene s)
+    {
+        if (s.Get<Rotorstorm.Game.Player.PlayerController>() is { } player && player.HP < player.originalHP) player.HP = player.originalHP;
     }
 
     void ShowCursorOnMenus()
@@ -438,6 +450,14 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             RenderCanvas();
             SavePendingShots();
             if (options.screenshot != null) SaveCanvas(options.screenshot);
+        }
+        if (canvas != null && scene != null && options.benchDump != null)
+        {
+            var list = new DrawList();
+            renderer!.recorder = list;
+            RenderCanvas();
+            renderer.recorder = null;
+            list.Write(options.benchDump);
         }
         RememberWindow();
         placement = placement with { fullscreen = graphics.IsFullScreen };

@@ -9,8 +9,13 @@ internal static class GameProcess
 {
     public sealed record Result(int exitCode, string stdout, string stderr);
 
-    /// <summary>Runs the game; an <paramref name="env"/> value of null removes that variable.</summary>
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutSeconds = 120)
+    /// <summary>
+    /// Runs the game; an <paramref name="env"/> value of null removes that variable. Runs are seeded (--seed 1) unless
+    /// the arguments name a seed or <paramref name="seeded"/> is false, so that a test sees the same run every time.
+    /// <paramref name="gameDll"/> runs another copy of the game than the one built beside the tests.
+    /// </summary>
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutSeconds = 120, bool seeded = true,
+        string? gameDll = null)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -19,8 +24,13 @@ internal static class GameProcess
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        psi.ArgumentList.Add(RepoPaths.GameDll);
+        psi.ArgumentList.Add(gameDll ?? RepoPaths.GameDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        if (seeded && !psi.ArgumentList.Contains("--seed"))
+        {
+            psi.ArgumentList.Add("--seed");
+            psi.ArgumentList.Add("1");
+        }
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         if (env != null)
             foreach (var (k, v) in env)

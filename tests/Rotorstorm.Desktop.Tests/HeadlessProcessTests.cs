@@ -1,3 +1,4 @@
+using System.Linq;
 using System.IO;
 
 namespace Rotorstorm.Desktop.Tests;
@@ -11,6 +12,25 @@ public class HeadlessProcessTests
         Assert.Equal(0, r.exitCode);
         foreach (var o in new[] { "--data-dir", "--headless", "--seed", "--script", "--frames", "--screenshot", "--ads", "--mission", "--campaign", "--help" })
             Assert.Contains(o, r.stdout);
+    }
+
+    [Fact]
+    public void A_launch_draws_a_fresh_seed_unless_one_is_given()
+    {
+        var dir = GameProcess.TempDir();
+        var script = Path.Combine(dir, "seed.txt");
+        File.WriteAllLines(script, new[] { "wait 0.1", "state" });
+        int SeedOf(GameProcess.Result r)
+        {
+            Assert.True(r.exitCode == 0, r.stderr);
+            var m = System.Text.RegularExpressions.Regex.Match(r.stdout, "\"seed\":(-?[0-9]+)");
+            Assert.True(m.Success, r.stdout);
+            return int.Parse(m.Groups[1].Value);
+        }
+        string[] Args(string folder) => new[] { "--headless", "--data-dir", Path.Combine(dir, folder), "--script", script };
+        Assert.Equal(42, SeedOf(GameProcess.Run(Args("given").Append("--seed").Append("42"))));
+        var fresh = new[] { SeedOf(GameProcess.Run(Args("a"), seeded: false)), SeedOf(GameProcess.Run(Args("b"), seeded: false)) };
+        Assert.NotEqual(fresh[0], fresh[1]);
     }
 
     [Fact]

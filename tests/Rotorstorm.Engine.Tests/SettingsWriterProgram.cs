@@ -21,6 +21,8 @@ public static class SettingsWriterProgram
             store.SetFloat("half", i * 0.5f);
             if (i == 0)
             {
+                // Writes are saved on the store's writer thread: "ready" once the first is on disk.
+                store.Flush();
                 Console.Out.WriteLine("ready");
                 Console.Out.Flush();
             }

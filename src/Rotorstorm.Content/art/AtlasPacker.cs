@@ -56,14 +56,15 @@ internal static class AtlasPacker
 
     static Texture Blit(List<(RasterImage image, int x, int y)> page, string name)
     {
-        // Pages shrink to the height they use (rounded to a power of two) so the last page wastes little memory.
+        // Pages shrink to the area they use, to the pixel: a full-screen picture alone on a page takes its own
+        // size on the device, not a 2048 x 2048 square. The device takes any size; only the packing is square.
         int usedWidth = 0, usedHeight = 0;
         foreach (var (image, x, y) in page)
         {
             usedWidth = Math.Max(usedWidth, x + image.width + Padding);
             usedHeight = Math.Max(usedHeight, y + image.height + Padding);
         }
-        int width = PowerOfTwoAtLeast(usedWidth), height = PowerOfTwoAtLeast(usedHeight);
+        int width = usedWidth, height = usedHeight;
         var rgba = new byte[width * height * 4];
         foreach (var (image, x, y) in page)
         {
@@ -72,12 +73,5 @@ internal static class AtlasPacker
                 Buffer.BlockCopy(image.rgba, row * rowBytes, rgba, ((y + row) * width + x) * 4, rowBytes);
         }
         return new Texture(name, width, height, rgba);
-    }
-
-    static int PowerOfTwoAtLeast(int value)
-    {
-        int p = 1;
-        while (p < value) p <<= 1;
-        return p;
     }
 }

@@ -8,7 +8,7 @@ namespace Rotorstorm.Engine;
 /// </summary>
 public sealed class AudioClip
 {
-    readonly Func<short[]>? read;
+    readonly Action<Span<byte>>? read;
     short[]? samples;
 
     /// <summary>A clip whose samples are held in memory.</summary>
@@ -18,8 +18,11 @@ public sealed class AudioClip
         this.samples = samples;
     }
 
-    /// <summary>A clip of <paramref name="sampleCount"/> samples that <paramref name="read"/> fetches on first use.</summary>
-    public AudioClip(string name, int sampleCount, int sampleRate, int channels, Func<short[]> read)
+    /// <summary>
+    /// A clip of <paramref name="sampleCount"/> samples that <paramref name="read"/> writes, as 16-bit little-endian
+    /// bytes, into the span it is given (of exactly <see cref="ByteCount"/> bytes) when they are needed.
+    /// </summary>
+    public AudioClip(string name, int sampleCount, int sampleRate, int channels, Action<Span<byte>> read)
         : this(name, sampleCount, sampleRate, channels)
     {
         this.read = read;
@@ -43,13 +46,35 @@ public sealed class AudioClip
     /// <summary>Samples over all channels.</summary>
     public readonly int sampleCount;
 
+    /// <summary>Bytes of the whole clip: 2 a sample.</summary>
+    public int ByteCount => sampleCount * 2;
+
+    /// <summary>The samples; read from the source on first use and kept until let go.</summary>
     public short[] Samples
     {
         get
         {
-            var s = samples ?? read!();
-            if (s.Length != sampleCount) throw new InvalidOperationException($"clip '{name}' has {sampleCount} samples, its source gave {s.Length}");
+            if (samples != null) return samples;
+            var bytes = new byte[ByteCount];
+            read!(bytes);
+            var s = new short[sampleCount];
+            for (int i = 0; i < s.Length; i++) s[i] = (short)(bytes[2 * i] | bytes[2 * i + 1] << 8);
             return samples = s;
+        }
+    }
+
+    /// <summary>
+    /// Writes the samples as 16-bit little-endian bytes into the first <see cref="ByteCount"/> bytes of
+    /// <paramref name="buffer"/>, without keeping them: what a sound device takes.
+    /// </summary>
+    public void CopyBytesTo(Span<byte> buffer)
+    {
+        if (buffer.Length < ByteCount) throw new ArgumentException($"clip '{name}' needs {ByteCount} bytes, the buffer has {buffer.Length}");
+        if (samples == null) { read!(buffer[..ByteCount]); return; }
+        for (int i = 0; i < samples.Length; i++)
+        {
+            buffer[2 * i] = (byte)samples[i];
+            buffer[2 * i + 1] = (byte)(samples[i] >> 8);
         }
     }
 

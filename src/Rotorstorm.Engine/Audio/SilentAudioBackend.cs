@@ -30,6 +30,9 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <summary>How many times the voice was started, for tests.</summary>
     public int PlayCount(int voice) => voices[voice].plays;
 
+    /// <summary>The level a voice plays at, as last set by a play or a volume change.</summary>
+    public float VolumeOf(int voice) => voices[voice].volume;
+
     public void Advance(float seconds)
     {
         for (int i = 0; i < voices.Count; i++)

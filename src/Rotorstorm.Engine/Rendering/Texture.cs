@@ -10,7 +10,7 @@ namespace Rotorstorm.Engine;
 /// </summary>
 public sealed class Texture
 {
-    readonly Func<byte[]>? read;
+    readonly Action<long, Span<byte>>? read;
     byte[]? pixels;
 
     /// <summary>A texture whose straight-alpha pixels are held in memory.</summary>
@@ -25,10 +25,11 @@ public sealed class Texture
     }
 
     /// <summary>
-    /// A texture whose premultiplied pixels <paramref name="read"/> fetches when they are first needed;
-    /// <paramref name="group"/> names the textures that are kept on the device together (null: always kept).
+    /// A texture whose premultiplied pixels are read when they are needed: <paramref name="read"/> fills the span it
+    /// is given with the bytes from the offset it is given on. <paramref name="group"/> names the textures that
+    /// are kept on the device together (null: always kept).
     /// </summary>
-    public Texture(string name, int width, int height, Func<byte[]> read, string? group = null)
+    public Texture(string name, int width, int height, Action<long, Span<byte>> read, string? group = null)
     {
         CheckSize(name, width, height);
         this.name = name;
@@ -57,15 +58,33 @@ public sealed class Texture
     /// </summary>
     public readonly string? group;
 
-    /// <summary>RGBA, 4 bytes a pixel, top row first; read from its source on first use.</summary>
+    /// <summary>Bytes of the whole picture: 4 a pixel.</summary>
+    public int ByteCount => width * height * 4;
+
+    /// <summary>RGBA, 4 bytes a pixel, top row first; read from its source on first use and kept until let go.</summary>
     public byte[] Pixels
     {
         get
         {
-            var p = pixels ?? read!();
-            if (p.Length != width * height * 4) throw new InvalidOperationException($"texture '{name}' needs {width * height * 4} bytes, its source gave {p.Length}");
+            if (pixels != null) return pixels;
+            var p = new byte[ByteCount];
+            read!(0, p);
             return pixels = p;
         }
+    }
+
+    /// <summary>
+    /// Writes <paramref name="rows"/> rows from <paramref name="firstRow"/> on into the start of
+    /// <paramref name="buffer"/>, from memory or straight from the source without keeping them: the host uploads
+    /// every picture, band by band, through one small buffer.
+    /// </summary>
+    public void CopyRowsTo(int firstRow, int rows, Span<byte> buffer)
+    {
+        if (firstRow < 0 || rows < 0 || firstRow + rows > height) throw new ArgumentOutOfRangeException(nameof(rows), $"texture '{name}' has rows 0 to {height - 1}, not {firstRow} to {firstRow + rows - 1}");
+        int rowBytes = width * 4, count = rows * rowBytes;
+        if (buffer.Length < count) throw new ArgumentException($"{rows} rows of texture '{name}' need {count} bytes, the buffer has {buffer.Length}");
+        if (pixels != null) pixels.AsSpan(firstRow * rowBytes, count).CopyTo(buffer);
+        else read!((long)firstRow * rowBytes, buffer[..count]);
     }
 
     /// <summary>Whether the pixels are in memory now.</summary>

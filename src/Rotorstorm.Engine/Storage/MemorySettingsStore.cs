@@ -48,7 +48,7 @@ public class MemorySettingsStore : ISettingsStore
         k.kind = kind;
         k.intValue = i;
         k.floatValue = f;
-        if (depth == 0) Persist();
+        if (depth == 0) Save();
     }
 
     bool Remembered(SettingKey k)
@@ -106,7 +106,16 @@ public class MemorySettingsStore : ISettingsStore
         }
         abandoned = false;
         undo.Clear();
-        if (changed) Persist();
+        if (changed) Save();
+    }
+
+    /// <summary>Counts the saves asked for: it changes exactly when the values a save would hold may have.</summary>
+    public long Saves { get; private set; }
+
+    void Save()
+    {
+        Saves++;
+        Persist();
     }
 
     /// <summary>True while a batch is open.</summary>

@@ -9,8 +9,8 @@ namespace Rotorstorm.Engine;
 /// The one thread that saves the settings file. Writes are handed over in order and saved in that order, each a
 /// whole file; the game's thread never waits for a disk. A write handed while the disk is still busy with the one
 /// before replaces any write still waiting: each is the whole store, so the newest says all the older ones would. <see cref="Flush"/> waits until every handed write is
-/// durable. With a trace file, one line per durable write (its number and its content) is appended after it is
-/// durable, for the crash tests.
+/// durable. With a trace file (for the crash tests) every write is logged twice: "handed N {...}" with its
+/// content when the game hands it over, and "durable N" once it is on disk.
 /// </summary>
 internal sealed class SettingsWriter : IDisposable
 {
@@ -39,8 +39,22 @@ internal sealed class SettingsWriter : IDisposable
         {
             waiting = (++handed, entries);
             Monitor.PulseAll(gate);
+            if (tracePath != null) Trace("handed " + Number(handed) + " " + Encoding.UTF8.GetString(SettingsFileFormat.Write(entries, indented: false)));
         }
     }
+
+    static string Number(long n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    void Trace(string line)
+    {
+        lock (traceGate)
+        {
+            try { File.AppendAllText(tracePath!, line + "\n"); }
+            catch (IOException) { }
+        }
+    }
+
+    readonly object traceGate = new();
 
     public void Flush()
     {
@@ -93,13 +107,6 @@ internal sealed class SettingsWriter : IDisposable
             warned = true;
             return;
         }
-        if (tracePath == null) return;
-        try
-        {
-            var line = seq.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " +
-                       Encoding.UTF8.GetString(SettingsFileFormat.Write(entries, indented: false)) + "\n";
-            File.AppendAllText(tracePath, line);
-        }
-        catch (IOException) { }
+        if (tracePath != null) Trace("durable " + Number(seq));
     }
 }

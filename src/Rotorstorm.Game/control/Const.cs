@@ -39,4 +39,7 @@ public static class Const
     public const string DIAMOND = "diamond";
     public const string MUSIC = "music";
     public const string SOUND = "sound";
+    /// <summary>Levels 0 to 1 of the themes and of every other sound (floats, default 1); the switches above still turn them on and off.</summary>
+    public const string MUSIC_VOLUME = "musicVolume";
+    public const string SOUND_VOLUME = "soundVolume";
 }

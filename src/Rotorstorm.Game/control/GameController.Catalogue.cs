@@ -14,6 +14,8 @@ public sealed partial class GameController
 
     [NotCopied] int bigBossAuthoredHP;
     [NotCopied] bool bigBossToughened;
+    [NotCopied] readonly List<MeshRenderer> mapMeshes = new();
+    [NotCopied] readonly List<Texture> mapTextures = new();
 
     static Dictionary<int, LevelLayout> CreateLayouts()
     {
@@ -28,7 +30,9 @@ public sealed partial class GameController
     public void GetMap()
     {
         for (int i = mapLevels.Length - 1; i >= 0; i--) mapLevels[i].SetActive(false);
+        EmptyEnemyStock();
         TuneEnemies();
+        StockPools();
         var ui = UIManager.Instance;
         ui.rescueText.text = "0/5";
         if (mapLevel == MissionCatalogue.Tutorial)
@@ -39,7 +43,7 @@ public sealed partial class GameController
             bigBoss.GetComponent<Enemies.Enemy>()?.SetHP(10000);
             bigBossToughened = true;
             ui.rescueText.text = "0/0";
-            mapLevels[MissionCatalogue.MapEntry(mapLevel)].SetActive(true);
+            ShowMap(MissionCatalogue.MapEntry(mapLevel));
             return;
         }
         if (!MissionCatalogue.IsMission(mapLevel)) return;
@@ -49,7 +53,24 @@ public sealed partial class GameController
         var layout = layouts[mission.layout];
         if (mission.world.setsGround && layout.bgMesh != null) layout.bgMesh.material.mainTexture = layout.groundTexture;
         if (mission.world.setsForeground && layout.frMesh != null) layout.frMesh.material.mainTexture = layout.foregroundTexture;
-        mapLevels[mission.mapEntry].SetActive(true);
+        ShowMap(mission.mapEntry);
+    }
+
+    /// <summary>
+    /// Shows the map and, in a window, puts its painted textures on the device now, while the mission is set up:
+    /// the first frame of play draws them without waiting, and the last mission's landscape is given back.
+    /// </summary>
+    void ShowMap(int entry)
+    {
+        var map = mapLevels[entry];
+        map.SetActive(true);
+        if (gameObject.scene.Get<IDeviceTextures>() is not { } device) return;
+        mapMeshes.Clear();
+        map.GetComponentsInChildren(false, mapMeshes);
+        mapTextures.Clear();
+        foreach (var mesh in mapMeshes)
+            if (mesh.material.mainTexture is { } t && !mapTextures.Contains(t)) mapTextures.Add(t);
+        device.Prepare(mapTextures);
     }
 
     /// <summary>Gives the pools, towers and bosses the numbers of the mission's world, big boss included.</summary>

@@ -179,7 +179,7 @@ public sealed partial class GameController : Behaviour
             PlayerPrefs.SetFloat(Const.COIN, PlayerPrefs.GetFloat(Const.COIN, 0f) + owed);
             bankedCoin = Coin;
         }
-        if (mapLevel != 0 && Score > PlayerPrefs.GetInt(Const.BEST_SCORE, 0)) PlayerPrefs.SetInt(Const.BEST_SCORE, Score);
+        if (mapLevel != MissionCatalogue.Tutorial && Score > PlayerPrefs.GetInt(Const.BEST_SCORE, 0)) PlayerPrefs.SetInt(Const.BEST_SCORE, Score);
         deed.Commit();
     }
 

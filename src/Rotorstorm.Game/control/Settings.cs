@@ -12,6 +12,16 @@ public static class Settings
     public static bool MusicOn => Hot.music.Int(1) == 1;
     public static bool SoundOn => Hot.sound.Int(1) == 1;
     public static int GunLevel => Hot.gun.Int(1);
+
+    /// <summary>The two volumes, 0 to 1; a stored value out of that range is held to it.</summary>
+    public static float MusicVolume => Volume(Const.MUSIC_VOLUME);
+    public static float SoundVolume => Volume(Const.SOUND_VOLUME);
+
+    static float Volume(string key)
+    {
+        float v = PlayerPrefs.GetFloat(key, 1f);
+        return float.IsNaN(v) ? 1f : Math.Clamp(v, 0f, 1f);
+    }
     public static int DronesLevel => Hot.drones.Int(0);
 
     /// <summary>A per-mission key: the base followed by the mission number in plain decimal ("unlockedLvl7").</summary>

@@ -105,6 +105,7 @@ public sealed class GameAutomation : IAutomationHooks
     public void WriteState(Utf8JsonWriter writer)
     {
         writer.WriteString("screen", CurrentScreen);
+        writer.WriteNumber("seed", scene.seed);
         writer.WriteBoolean("paused", Paused);
         var gc = scene.Get<GameController>();
         if (gc == null) return;

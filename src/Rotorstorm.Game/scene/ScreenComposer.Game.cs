@@ -68,10 +68,18 @@ public static partial class ScreenComposer
     {
         var group = kit.Group("MissionBanner", game, active: false);
         var banner = group.AddComponent<MissionBanner>();
-        banner.title = kit.RibbonTitle("BannerTitle", group.transform, "ui_ribbon_wide", 0, 250, 64, "MISSION 35", "TUTORIAL");
+        // One size for every mission's words, so that no banner's text is larger than another's.
+        var titles = new string[Control.MissionCatalogue.All.Count];
+        float worldSize = 44;
+        foreach (var m in Control.MissionCatalogue.All)
+        {
+            var (title, world) = UI.MissionBanner.Words(m.number);
+            titles[m.number] = title;
+            worldSize = MathF.Min(worldSize, kit.Fit(world, 430, 44));
+        }
+        banner.title = kit.RibbonTitle("BannerTitle", group.transform, "ui_ribbon_wide", 0, 250, 64, titles);
         var plate = kit.Picture("BannerPlate", group.transform, "ui_name_plate", 0, 150);
-        banner.world = kit.Label("BannerWorld", plate.transform, "", 0, 3, 430, 70,
-            kit.Fit("WORLD 3 - JUNGLE 2", 430, 44), color: UiKit.Cream);
+        banner.world = kit.Label("BannerWorld", plate.transform, "", 0, 3, 430, 70, worldSize, color: UiKit.Cream);
         banner.parts = new Graphic[] { group.transform.GetChild(0).GetComponent<Image>()!, banner.title, plate, banner.world };
         return banner;
     }

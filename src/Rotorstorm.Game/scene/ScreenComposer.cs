@@ -67,7 +67,7 @@ public static partial class ScreenComposer
     static GameObject Home(UiKit kit, UIManager ui, Transform canvas)
     {
         var home = kit.Group("HomeScreen", canvas);
-        kit.Backdrop("Backdrop", home.transform, "ui_home_bg");
+        Valley(kit, home.transform);
         kit.Picture("Logo", home.transform, "ui_logo", 0, 330);
         kit.WideButton("TapToStart", home.transform, "START", 0, -300, ui.TapToStart, green: true);
         kit.RoundButton("TutorialBtn", home.transform, "ui_icon_tutorial", 0, 0, 110, 110, ui.TutorialBtn_Onclick);
@@ -78,6 +78,38 @@ public static partial class ScreenComposer
             kit.Label("SettingsNotice", home.transform, notice, 75, -430, 1400, 56, kit.Fit(notice, 1400, 34), color: UiKit.Yellow)
                .gameObject.AddComponent<ShowOnce>();
         return home;
+    }
+
+    /// <summary>Clouds of the title sky: middle (from the canvas's top left), size and drift, all high over the mountains.</summary>
+    static readonly (float x, float y, float scale, float speed)[] Clouds =
+    {
+        (250, 170, 1.2f, 14f), (1150, 330, 0.7f, 10f), (1750, 300, 0.75f, 18f), (560, 350, 0.6f, 24f),
+    };
+
+    /// <summary>
+    /// The title's living valley behind the home and options screens: the backdrop, its clouds drifting across
+    /// the sky and the helicopter's main and tail rotors turning.
+    /// </summary>
+    static void Valley(UiKit kit, Transform screen)
+    {
+        kit.Backdrop("Backdrop", screen, "ui_home_bg");
+        for (int i = 0; i < Clouds.Length; i++)
+        {
+            var (x, y, scale, speed) = Clouds[i];
+            var cloud = kit.Picture("Cloud" + i, screen, "ui_home_cloud", x - 960, 540 - y);
+            cloud.transform.localScale = new Vector3(scale, scale, 1f);
+            cloud.gameObject.AddComponent<Drift>().speed = speed;
+        }
+        // The hubs of the helicopter drawn in the backdrop.
+        Spin(kit.Picture("Rotor", screen, "ui_home_rotor_0", 995 - 960, 540 - 414), kit.art.Frames("ui_home_rotor"), 0.16f);
+        Spin(kit.Picture("TailRotor", screen, "ui_home_tail_rotor_0", 715 - 960, 540 - 472), kit.art.Frames("ui_home_tail_rotor"), 0.12f);
+    }
+
+    static void Spin(Image rotor, IReadOnlyList<Sprite> frames, float turn)
+    {
+        var anim = rotor.gameObject.AddComponent<Animation>();
+        anim.playAutomatically = true;
+        anim.AddClip(new AnimationClip(rotor.name + "Turn", turn, loop: true).Frames(null, frames));
     }
 
     static GameObject Tutorials(UiKit kit, UIManager ui, Transform canvas)
@@ -106,28 +138,47 @@ public static partial class ScreenComposer
     static GameObject Options(UiKit kit, UIManager ui, Transform canvas)
     {
         var screen = kit.Group("OptionsScreen", canvas, active: false);
-        kit.Backdrop("Backdrop", screen.transform, "ui_home_bg");
+        Valley(kit, screen.transform);
         var panel = kit.Picture("Panel", screen.transform, "ui_panel_large", 0, -20, raycast: true).transform;
         kit.RibbonTitle("Title", panel, "ui_ribbon", 0, 390, 60, "OPTIONS");
         ui.checkSpr = kit.art.Sprite("checkSpr");
         ui.uncheckSpr = kit.art.Sprite("uncheckSpr");
-        ui.musicCheckBox = SwitchRow(kit, panel, "MusicRow", "MusicBtn", "ui_icon_music", "MUSIC", 130, ui.MusicBtn_Onclick);
-        ui.soundCheckBox = SwitchRow(kit, panel, "SoundRow", "SoundBtn", "ui_icon_sound", "SOUND", -40, ui.SoundBtn_Onclick);
+        ui.volumeOnSpr = kit.art.Sprite("ui_volume_step_on");
+        ui.volumeOffSpr = kit.art.Sprite("ui_volume_step_off");
+        (ui.musicCheckBox, ui.musicVolumeSteps) = SwitchRow(kit, panel, "Music", "MusicBtn", "ui_icon_music", "MUSIC", 130, ui.MusicBtn_Onclick, ui.MusicVolumeBtn_Onclick);
+        (ui.soundCheckBox, ui.soundVolumeSteps) = SwitchRow(kit, panel, "Sound", "SoundBtn", "ui_icon_sound", "SOUND", -40, ui.SoundBtn_Onclick, ui.SoundVolumeBtn_Onclick);
         kit.RoundButton("BackBtn2", panel, "ui_icon_back", 0.5f, 0.5f, -110, -260, ui.BackBtn2_Onclick, steel: true);
         kit.RoundButton("HomeBtn", panel, "ui_icon_home", 0.5f, 0.5f, 110, -260, ui.HomeBtn_Onclick, steel: true);
         return screen;
     }
 
-    /// <summary>One row of the options: icon, word, and the switch in the row's right-hand well.</summary>
-    static Image SwitchRow(UiKit kit, Transform panel, string rowName, string buttonName, string icon, string word, float y, Action onClick)
+    /// <summary>
+    /// One row of the options: icon, word, the volume (softer, ten steps, louder) and the on/off switch in the
+    /// row's right-hand well. Positions from the row art's notes, turned to offsets from its middle.
+    /// </summary>
+    static (Image toggle, Image[] steps) SwitchRow(UiKit kit, Transform panel, string name, string buttonName, string icon, string word, float y,
+        Action onToggle, Action<int> onVolume)
     {
-        var row = kit.Picture(rowName, panel, "ui_option_row", 0, y).transform;
-        // Row art, from its top left: icon well centred at x 70, switch well 110 x 100 at (632, 10).
-        kit.Picture("Icon", row, icon, 70 - 380, 0);
-        kit.Label("Word", row, word, -60, 0, 380, 90, 56, TextAnchor.MiddleLeft);
-        var sw = kit.Picture(buttonName, row, "checkSpr", 687 - 380, 65 - 60, raycast: true);
-        sw.gameObject.AddComponent<Button>().onClick.AddListener(onClick);
-        return sw;
+        var row = kit.Picture(name + "Row", panel, "ui_option_row_wide", 0, y).transform;
+        const float mid = 520;
+        kit.Picture("Icon", row, icon, 70 - mid, 0);
+        kit.Label("Word", row, word, 235 - mid, 0, 210, 90, kit.Fit(word, 210, 56), TextAnchor.MiddleLeft);
+        SmallButton(kit, row, name + "VolumeDown", "ui_icon_minus", 410 - mid, () => onVolume(-1));
+        var steps = new Image[UIManager.VolumeSteps];
+        for (int i = 0; i < steps.Length; i++)
+            steps[i] = kit.Picture(name + "VolumeStep" + i, row, "ui_volume_step_on", 481 + 26 * i - mid, 0);
+        SmallButton(kit, row, name + "VolumeUp", "ui_icon_shop", 830 - mid, () => onVolume(+1));
+        var sw = kit.Picture(buttonName, row, "checkSpr", 967 - mid, 65 - 60, raycast: true);
+        sw.gameObject.AddComponent<Button>().onClick.AddListener(onToggle);
+        return (sw, steps);
+    }
+
+    /// <summary>A round 80 px button with its icon, for the volume steps.</summary>
+    static void SmallButton(UiKit kit, Transform row, string name, string icon, float x, Action onClick)
+    {
+        var b = kit.RoundButton(name, row, icon, 0.5f, 0.5f, x, 0, onClick);
+        b.GetComponent<RectTransform>()!.At(0.5f, 0.5f, x, 0, 80, 80);
+        b.transform.GetChild(0).localScale = new Vector3(0.62f, 0.62f, 1f);
     }
 
     /// <summary>

@@ -7,7 +7,7 @@ namespace Rotorstorm.Game.Scene;
 /// <summary>
 /// Every number of the world a designer tunes, read from <c>content/tuning.json</c>: the helicopter's flight and
 /// upgrade maxima, the guns and drones by level, enemy shots, road and parallax speeds, the parachutist, dropped
-/// coins, and per world (tutorial first) the enemies. Release waits and road objects are the layouts'
+/// coins, per world (tutorial first) the enemies, where enemies come in and stop, and every hit box. Release waits and road objects are the layouts'
 /// (<see cref="LayoutPlans"/>). The composers read them from here and
 /// nowhere else. Loading refuses a missing, misspelt, mistyped or out-of-range field with its file, line and path.
 /// </summary>
@@ -27,8 +27,6 @@ public sealed class WorldTuning
     public float FlyForce, Gravity, ExtraDistance;
     public int MaxArmorLevel, MaxGunLevel, MaxDronesLevel;
     public float DroneSmoothTime;
-    /// <summary>The share of the helicopter's picture, across and up, that enemies and their shots can touch.</summary>
-    public float HitBoxShare;
 
     /// <summary>The main gun by level 1..MaxGunLevel: seconds between shots and damage of its bullet.</summary>
     public float[] GunFireRates = Array.Empty<float>();
@@ -58,6 +56,12 @@ public sealed class WorldTuning
     /// <summary>The enemies of each world, tutorial first.</summary>
     public WorldEnemies[] Enemies = Array.Empty<WorldEnemies>();
 
+    /// <summary>Where enemies come in and stop, in every world.</summary>
+    public EnemyPaths Paths = new();
+
+    /// <summary>How much of each picture its hit box covers.</summary>
+    public HitBoxShares HitBoxes = new();
+
     static readonly object gate = new();
     static WorldTuning? shared;
 
@@ -86,7 +90,6 @@ public sealed class WorldTuning
         // The hangar's drone pictures and the second drone are made for ten drone levels.
         t.MaxDronesLevel = heli.Integer("maxDronesLevel", 10, 10);
         t.DroneSmoothTime = heli.Number("droneFollowSeconds", 0.01f, 5f);
-        t.HitBoxShare = heli.Number("hitBoxShare", 0.2f, 1.2f);
         heli.Done();
 
         var gun = top.Object("mainGun");
@@ -148,6 +151,8 @@ public sealed class WorldTuning
             world.Done();
         }
         worlds.Done();
+        t.Paths = EnemyPaths.Read(top.Object("enemyPaths"));
+        t.HitBoxes = HitBoxShares.Read(top.Object("hitBoxShares"));
         top.Done();
         return t;
     }

@@ -31,14 +31,16 @@ public sealed class SoundManager : Behaviour
     public AudioSource nextStep = null!;
     public AudioSource hangarUpdate = null!;
     public AudioSource takeDamage = null!;
+    /// <summary>The helicopter's gun, soft, under every other effect.</summary>
+    public AudioSource playerShoot = null!;
 
-    /// <summary>The 21 source names in their declared order, which is also the order of the fields above.</summary>
+    /// <summary>The 22 source names in their declared order, which is also the order of the fields above.</summary>
     public static readonly string[] SourceNames =
     {
         "menuTheme", "mapTheme", "click", "gameplayTheme", "playerExplode", "chopGoingLoop", "enemyShootSinger",
         "enemyShootSpread", "enemyShootRocket", "rescue", "getCoin", "explodeTower", "enemySmallExplode",
         "enemyMediumExplode", "shootHitEnemy", "victory", "levelMapSelect", "needToUnlock", "nextStep",
-        "hangarUpdate", "takeDamage",
+        "hangarUpdate", "takeDamage", "playerShoot",
     };
 
     /// <summary>The sources governed by "music"; every other source follows "sound".</summary>
@@ -55,7 +57,17 @@ public sealed class SoundManager : Behaviour
 
     protected override void Start()
     {
-        if (isInstance && Settings.MusicOn) PlayTheme(menuTheme);
+        if (!isInstance) return;
+        ApplyVolumes();
+        if (Settings.MusicOn) PlayTheme(menuTheme);
+    }
+
+    /// <summary>Sets every source's level from the stored volumes: the music volume for the themes, the sound volume for the rest.</summary>
+    public void ApplyVolumes()
+    {
+        float music = Settings.MusicVolume, sound = Settings.SoundVolume;
+        foreach (var name in SourceNames)
+            if (Source(name) is { } source) source.volume = IsMusic(name) ? music : sound;
     }
 
     /// <summary>
@@ -109,7 +121,7 @@ public sealed class SoundManager : Behaviour
         "getCoin" => getCoin, "explodeTower" => explodeTower, "enemySmallExplode" => enemySmallExplode,
         "enemyMediumExplode" => enemyMediumExplode, "shootHitEnemy" => shootHitEnemy, "victory" => victory,
         "levelMapSelect" => levelMapSelect, "needToUnlock" => needToUnlock, "nextStep" => nextStep,
-        "hangarUpdate" => hangarUpdate, "takeDamage" => takeDamage,
+        "hangarUpdate" => hangarUpdate, "takeDamage" => takeDamage, "playerShoot" => playerShoot,
         _ => throw new ArgumentException($"no sound source named '{name}'", nameof(name)),
     };
 }

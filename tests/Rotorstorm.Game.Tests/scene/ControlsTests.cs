@@ -138,6 +138,20 @@ public class ControlsTests
     }
 
     [Fact]
+    public void Every_button_of_the_home_screen_can_take_the_focus()
+    {
+        var s = Launch();
+        var path = new List<string>();
+        // The first arrow shows the focus on the main button; each later one moves it to the nearest button that way.
+        foreach (var key in new[] { "Left", "Left", "Left", "Left", "Right", "Right", "Right", "Right" })
+        {
+            Tap(s.scene, key, 0f);
+            path.Add(s.scene.Ui.focus.focused!.gameObject.name);
+        }
+        Assert.Equal(new[] { "TapToStart", "OptionBtn", "TutorialBtn", "TutorialBtn", "OptionBtn", "TapToStart", "QuitBtn", "QuitBtn" }, path);
+    }
+
+    [Fact]
     public void A_popup_takes_the_keys_from_the_screen_under_it()
     {
         var s = Launch();

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.IO;
-using System.Runtime.InteropServices;
 using Rotorstorm.Game.Content.Art;
 
 namespace Rotorstorm.Game.Content.Baked;
@@ -68,7 +67,8 @@ public static class BakedReader
                 {
                     at.Count(6);
                     var file = Path.Combine(dir, w[2]);
-                    clips[w[1]] = new AudioClip(w[1], at.Int(3), at.Int(4), at.Int(5), () => ReadSamples(file));
+                    long bytes = at.Int(3) * 2L;
+                    clips[w[1]] = new AudioClip(w[1], at.Int(3), at.Int(4), at.Int(5), into => Read(file, bytes, 0, into));
                     break;
                 }
                 default:
@@ -91,17 +91,23 @@ public static class BakedReader
     static Texture Pixels(string dir, string name, int width, int height, string file, string? group)
     {
         var path = Path.Combine(dir, file);
-        return new Texture(name, width, height, () => File.ReadAllBytes(path), group);
+        long size = (long)width * height * 4;
+        return new Texture(name, width, height, (offset, into) => Read(path, size, offset, into), group);
     }
 
-    static short[] ReadSamples(string path)
+    /// <summary>Fills <paramref name="into"/> from <paramref name="offset"/> on, of a file that must be <paramref name="size"/> bytes long.</summary>
+    static void Read(string path, long size, long offset, Span<byte> into)
     {
-        var bytes = File.ReadAllBytes(path);
-        if (bytes.Length % 2 != 0) throw new InvalidDataException($"{path}: 16-bit samples take an even number of bytes, not {bytes.Length}");
-        var samples = new short[bytes.Length / 2];
-        // The files are little-endian, as every machine the game runs on.
-        MemoryMarshal.Cast<byte, short>(bytes).CopyTo(samples);
-        return samples;
+        using var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read, FileOptions.SequentialScan);
+        long length = RandomAccess.GetLength(file);
+        if (length != size) throw new InvalidDataException($"{path} holds {length} bytes where the baked index promises {size}");
+        while (into.Length > 0)
+        {
+            int n = RandomAccess.Read(file, into, offset);
+            if (n <= 0) throw new InvalidDataException($"{path} ends before byte {offset + into.Length}");
+            into = into[n..];
+            offset += n;
+        }
     }
 
     /// <summary>One line of the index, for reading its words and naming it in errors.</summary>

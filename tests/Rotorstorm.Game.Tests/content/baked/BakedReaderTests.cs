@@ -61,4 +61,18 @@ public sealed class BakedReaderTests : IDisposable
         Assert.Equal(2 / 44100f, click.length);
         Assert.Equal([0x1234, -1], click.Samples);
     }
+
+    [Fact]
+    public void A_file_cut_short_is_named_when_read()
+    {
+        File.WriteAllBytes(Path.Combine(dir, "a.rgba"), new byte[12]);
+        File.WriteAllBytes(Path.Combine(dir, "f.rgba"), new byte[4]);
+        Index("atlas\tatlas_0\t2\t2\ta.rgba",
+              "font\tplain\tface\t1\t1\tf.rgba\t64\t50\t63", "glyph\tplain\t63\t0\t0\t1\t1\t0\t0\t10",
+              "font\toutlined\tface\t1\t1\tf.rgba\t64\t50\t63", "glyph\toutlined\t63\t0\t0\t1\t1\t0\t0\t10");
+        var atlas = BakedReader.Load(dir).art.Atlases[0];
+        var e = Assert.Throws<InvalidDataException>(() => atlas.Pixels);
+        Assert.Contains(Path.Combine(dir, "a.rgba"), e.Message);
+        Assert.Contains("holds 12 bytes where the baked index promises 16", e.Message);
+    }
 }

@@ -1,0 +1,69 @@
+using System.Globalization;
+using System.IO;
+using System.Linq;
+
+namespace Rotorstorm.Bench.Figures;
+
+/// <summary>
+/// What a window run wrote about itself (the game's <c>--bench-report</c> or the bare program's <c>--report</c>):
+/// named figures, and the start time, allocation count and tick of every drawn frame.
+/// </summary>
+public sealed class FrameReport
+{
+    public readonly Dictionary<string, double> figures = new();
+    public readonly List<(double beginMs, long allocated, long ticks)> frames = new();
+
+    public static FrameReport Read(string path)
+    {
+        var r = new FrameReport();
+        var inv = CultureInfo.InvariantCulture;
+        foreach (var line in File.ReadLines(path))
+        {
+            if (line.StartsWith('#') || line.Length == 0) continue;
+            var f = line.Split(' ');
+            if (f[0] == "frame") r.frames.Add((double.Parse(f[2], inv), long.Parse(f[3], inv), long.Parse(f[4], inv)));
+            else if (f.Length == 2) r.figures[f[0]] = double.Parse(f[1], inv);
+        }
+        return r;
+    }
+
+    public double Figure(string name) =>
+        figures.TryGetValue(name, out var v) ? v : throw new InvalidDataException($"the run's report has no {name}");
+
+    /// <summary>The first frame drawn at or after that tick, or -1.</summary>
+    public int FirstFrameAtTick(long tick)
+    {
+        for (int i = 0; i < frames.Count; i++) if (frames[i].ticks >= tick) return i;
+        return -1;
+    }
+
+    /// <summary>Frames a second from frame <paramref name="from"/> to the last.</summary>
+    public double Fps(int from)
+    {
+        int to = frames.Count - 1;
+        if (from < 0 || to - from < 10) throw new InvalidDataException($"too few frames to time ({frames.Count})");
+        return (to - from) / ((frames[to].beginMs - frames[from].beginMs) / 1000.0);
+    }
+
+    /// <summary>Bytes the game thread allocated a frame from frame <paramref name="from"/> to the last.</summary>
+    public double AllocatedPerFrame(int from)
+    {
+        int to = frames.Count - 1;
+        return (frames[to].allocated - frames[from].allocated) / (double)(to - from);
+    }
+
+    /// <summary>The longest time from one frame's start to the next, from frame <paramref name="from"/> on.</summary>
+    public double WorstFrameMs(int from)
+    {
+        double worst = 0;
+        for (int i = Math.Max(from, 0); i + 1 < frames.Count; i++) worst = Math.Max(worst, frames[i + 1].beginMs - frames[i].beginMs);
+        return worst;
+    }
+
+    public static double Median(IEnumerable<double> values)
+    {
+        var v = values.OrderBy(x => x).ToArray();
+        if (v.Length == 0) return double.NaN;
+        return v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
+    }
+}
