@@ -83,15 +83,17 @@ public static partial class WorldComposer
         var towers = new Vector2[worlds];
         foreach (var world in MissionCatalogue.Worlds)
         {
-            obstacles[world.number] = w.Sprite(world.obstacleSprite)?.size ?? Vector2.One;
-            towers[world.number] = w.Sprite(world.towerSprite)?.size ?? new Vector2(1f, 2f);
+            // A world without obstacles or towers (the tutorial) has no pictures of them; one that places any
+            // asks for its picture strictly where it is drawn.
+            obstacles[world.number] = w.art.TryGetSprite(world.obstacleSprite, out var obstacle) ? obstacle.size : Vector2.One;
+            towers[world.number] = w.art.TryGetSprite(world.towerSprite, out var tower) ? tower.size : new Vector2(1f, 2f);
         }
         return new RoadSizes(CoinWidth(w), obstacles, towers);
     }
 
-    static Sprite? BonusCoin(Build w) => w.Sprite("bonus_coin", "coin");
+    static Sprite BonusCoin(Build w) => w.Sprite("bonus_coin", "coin");
 
-    static float CoinWidth(Build w) => BonusCoin(w)?.size.X ?? 0.56f;
+    static float CoinWidth(Build w) => BonusCoin(w).size.X;
 
     static MeshRenderer Mesh(Build w, GameObject map, string name, Texture? texture, Vector2 size, float y, int layer)
     {
@@ -163,9 +165,10 @@ public static partial class WorldComposer
 
     static GameObject[] Obstacles(Build w, GameObject holder, Control.World world, LayoutPlan plan)
     {
-        var sprite = w.Sprite(world.obstacleSprite);
-        var size = sprite?.size ?? Vector2.One;
         var list = new GameObject[plan.obstacles.Count];
+        if (list.Length == 0) return list;
+        var sprite = w.Sprite(world.obstacleSprite);
+        var size = sprite.size;
         for (int i = 0; i < list.Length; i++)
         {
             var go = w.Obj("Obstacle" + i.ToString(CultureInfo.InvariantCulture), holder, active: false);
@@ -182,9 +185,10 @@ public static partial class WorldComposer
 
     static GameObject[] Towers(Build w, GameObject holder, Control.World world, LayoutPlan plan, GameObject bullet)
     {
-        var sprite = w.Sprite(world.towerSprite);
-        var size = sprite?.size ?? new Vector2(1f, 2f);
         var list = new GameObject[plan.watchTowers.Count];
+        if (list.Length == 0) return list;
+        var sprite = w.Sprite(world.towerSprite);
+        var size = sprite.size;
         for (int i = 0; i < list.Length; i++)
         {
             var go = w.Obj("Tower" + i.ToString(CultureInfo.InvariantCulture), holder, active: false);
@@ -192,10 +196,11 @@ public static partial class WorldComposer
             go.layer = WorldLayers.Enemy;
             float h = size.Y / 2f;
             go.transform.position = new Vector3(ScreenEdgeRight + plan.watchTowers[i].x + size.X / 2f, WorldTuning.GroundY + h, 0);
-            w.Picture(go, sprite, 2);
+            var look = w.Picture(go, sprite, 2);
             w.Trigger(go, sprite, new Vector2(1f, 2f), w.tuning.HitBoxes.tower);
             var s = go.AddComponent<EnemySoldier>();
             Tune(s, w.tuning.Enemies[0].tower, bullet);
+            Feedback(s, sprite, look);
             s.speed = w.tuning.Enemies[0].tower.speed;
             // A tower stands on the road and goes by with it.
             s.roadSpeed = w.tuning.RoadSpeed;
