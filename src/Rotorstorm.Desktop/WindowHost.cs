@@ -223,6 +223,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             }
             if (pendingShots.Count > 0) { base.Update(gameTime); return; }
         }
+        if (options.benchUnhurt) KeepHelicopterWhole(scene);
         scene.Tick();
         frames++;
         ShowCursorOnMenus();
@@ -238,6 +239,12 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             Exit();
         }
         base.Update(gameTime);
+    }
+
+    /// <summary>For a measured run of play as long as it needs to be: hits land, but the hit points never run out.</summary>
+    static void KeepHelicopterWhole(EScene s)
+    {
+        if (s.Get<Rotorstorm.Game.Player.PlayerController>() is { } player && player.HP < player.originalHP) player.HP = player.originalHP;
     }
 
     void ShowCursorOnMenus()

@@ -50,6 +50,7 @@ public sealed class Scene
         Log = log ?? new ConsoleLog();
         Input = new InputQueue(this);
         Ui = new UiSystem(this);
+        Stock = new TemplateStock(this);
         MakeCurrent();
     }
 
@@ -68,6 +69,9 @@ public sealed class Scene
     public ILog Log { get; }
     public InputQueue Input { get; }
     public UiSystem Ui { get; }
+
+    /// <summary>Copies of templates made ahead of need, for pools that grow during play.</summary>
+    public TemplateStock Stock { get; }
 
     /// <summary>The canvas size in pixels.</summary>
     public int screenWidth { get; set; } = 1920;
@@ -152,6 +156,8 @@ public sealed class Scene
         if (nowRoot) { if (!roots.Contains(go)) roots.Add(go); }
         else roots.Remove(go);
     }
+
+    internal void EnsureRoomForRoots(int more) => roots.EnsureCapacity(roots.Count + more);
 
     internal int RootIndex(GameObject go) => roots.IndexOf(go);
     internal void MoveRootToEnd(GameObject go) { roots.Remove(go); roots.Add(go); }

@@ -137,7 +137,8 @@ public sealed class ParticleSystem : Renderer, ITicking
 
     internal override void OnCopied(Component original, IReadOnlyDictionary<object, object> map)
     {
-        particles = Array.Empty<Particle>();
+        // A copy is made when a pool grows or is stocked, not in a frame of play: its room for particles comes now.
+        particles = maxParticles > 0 ? new Particle[maxParticles] : Array.Empty<Particle>();
         emitting = false;
         aliveCount = 0;
     }

@@ -78,15 +78,17 @@ public static partial class WorldComposer
         var towers = new Vector2[worlds];
         foreach (var world in MissionCatalogue.Worlds)
         {
-            obstacles[world.number] = w.Sprite(world.obstacleSprite)?.size ?? Vector2.One;
-            towers[world.number] = w.Sprite(world.towerSprite)?.size ?? new Vector2(1f, 2f);
+            // A world without obstacles or towers (the tutorial) has no pictures of them; one that places any
+            // asks for its picture strictly where it is drawn.
+            obstacles[world.number] = w.art.TryGetSprite(world.obstacleSprite, out var obstacle) ? obstacle.size : Vector2.One;
+            towers[world.number] = w.art.TryGetSprite(world.towerSprite, out var tower) ? tower.size : new Vector2(1f, 2f);
         }
         return new RoadSizes(CoinWidth(w), obstacles, towers);
     }
 
-    static Sprite? BonusCoin(Build w) => w.Sprite("bonus_coin", "coin");
+    static Sprite BonusCoin(Build w) => w.Sprite("bonus_coin", "coin");
 
-    static float CoinWidth(Build w) => BonusCoin(w)?.size.X ?? 0.56f;
+    static float CoinWidth(Build w) => BonusCoin(w).size.X;
 
     static MeshRenderer Mesh(Build w, GameObject map, string name, Texture? texture, Vector2 size, float y, int layer)
     {
@@ -157,9 +159,10 @@ public static partial class WorldComposer
 
     static GameObject[] Obstacles(Build w, GameObject holder, Control.World world, LayoutPlan plan)
     {
-        var sprite = w.Sprite(world.obstacleSprite);
-        var size = sprite?.size ?? Vector2.One;
         var list = new GameObject[plan.obstacles.Count];
+        if (list.Length == 0) return list;
+        var sprite = w.Sprite(world.obstacleSprite);
+        var size = sprite.size;
         for (int i = 0; i < list.Length; i++)
         {
             var go = w.Obj("Obstacle" + i.ToString(CultureInfo.InvariantCulture), holder, active: false);
@@ -176,9 +179,10 @@ public static partial class WorldComposer
 
     static GameObject[] Towers(Build w, GameObject holder, Control.World world, LayoutPlan plan, GameObject bullet)
     {
-        var sprite = w.Sprite(world.towerSprite);
-        var size = sprite?.size ?? new Vector2(1f, 2f);
         var list = new GameObject[plan.watchTowers.Count];
+        if (list.Length == 0) return list;
+        var sprite = w.Sprite(world.towerSprite);
+        var size = sprite.size;
         for (int i = 0; i < list.Length; i++)
         {
             var go = w.Obj("Tower" + i.ToString(CultureInfo.InvariantCulture), holder, active: false);
