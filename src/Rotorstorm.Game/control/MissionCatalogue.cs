@@ -14,13 +14,13 @@ public static class MissionCatalogue
     /// <summary>The worlds in play order, the tutorial mission's own first.</summary>
     static readonly World[] worlds =
     {
-        new(0, "tutorial", 0, 1, setsGround: false, setsForeground: false, program: null),
-        new(1, "jungle", 1, 10, setsGround: true, setsForeground: true, WorldProgram.World1),
-        new(2, "desert", 11, 5, setsGround: true, setsForeground: true, WorldProgram.World2),
-        new(3, "jungle 2", 16, 5, setsGround: true, setsForeground: true, WorldProgram.World3),
-        new(4, "snow", 21, 5, setsGround: true, setsForeground: true, WorldProgram.World4),
-        new(5, "city", 26, 5, setsGround: false, setsForeground: true, WorldProgram.World5),
-        new(6, "volcano", 31, 5, setsGround: false, setsForeground: false, WorldProgram.World6),
+        new(0, "tutorial", 0, 1, setsGround: false, setsForeground: false, program: null, lights: Array.Empty<LookLight>()),
+        new(1, "jungle", 1, 10, setsGround: true, setsForeground: true, WorldProgram.World1, LookLights.Jungle),
+        new(2, "desert", 11, 5, setsGround: true, setsForeground: true, WorldProgram.World2, LookLights.Desert),
+        new(3, "jungle 2", 16, 5, setsGround: true, setsForeground: true, WorldProgram.World3, LookLights.Swamp),
+        new(4, "snow", 21, 5, setsGround: true, setsForeground: true, WorldProgram.World4, LookLights.Snow),
+        new(5, "city", 26, 5, setsGround: false, setsForeground: true, WorldProgram.World5, LookLights.City),
+        new(6, "volcano", 31, 5, setsGround: false, setsForeground: false, WorldProgram.World6, LookLights.Volcano),
     };
 
     /// <summary>The world whose look the tutorial mission wears: the jungle a new pilot starts in.</summary>
@@ -68,11 +68,14 @@ public static class MissionCatalogue
                     mapName: n == Tutorial ? "TUTORIAL" : "MISSION " + n.ToString(CultureInfo.InvariantCulture),
                     lookWorld: look, lookVariant: variant,
                     sky: worlds[look].sky, strips: worlds[look].strips,
-                    ground: "ground_" + lookName, foreground: "fore_" + lookName);
+                    ground: "ground_" + lookName, foreground: "fore_" + lookName, light: LightOf(worlds[look], variant, n));
             }
         }
         return list;
     }
+
+    static LookLight LightOf(World look, int variant, int mission) => variant < look.lights.Count ? look.lights[variant]
+        : throw new InvalidOperationException($"mission {mission} wears light {variant} of the {look.theme} look, which has {look.lights.Count}");
 
     static readonly int[] layouts = Array.ConvertAll(missions, m => m.layout);
 
