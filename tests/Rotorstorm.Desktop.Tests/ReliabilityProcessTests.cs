@@ -64,15 +64,17 @@ public sealed class ReliabilityProcessTests
         catch (IOException) { return true; }
     }
 
-    [Fact]
-    public void An_unexpected_fault_writes_a_crash_report_says_where_in_one_line_exits_1_and_keeps_the_purchase()
+    [Theory]
+    [InlineData("3000")]
+    [InlineData("3000:thread")]
+    public void An_unexpected_fault_writes_a_crash_report_says_where_in_one_line_exits_1_and_keeps_the_purchase(string fault)
     {
         var dir = FolderWith(Rich);
         var script = Path.Combine(dir, "buy.txt");
         File.WriteAllText(script, "wait 0.5\npress TapToStart\nuntil screen map 5\nwait 0.5\npress PlayBtn\nuntil screen hangar 5\n" +
                                   "wait 0.5\npress UpgradeArmor\nexpect setting armorLvl 2\nwait 100\n");
         var r = GameProcess.Run(new[] { "--headless", "--data-dir", dir, "--script", script },
-            new Dictionary<string, string?> { ["ROTORSTORM_FAULT_AT_FRAME"] = "3000" });
+            new Dictionary<string, string?> { ["ROTORSTORM_FAULT_AT_FRAME"] = fault });
         Assert.Equal(1, r.exitCode);
         var line = Assert.Single(r.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         var report = Assert.Single(Directory.GetFiles(dir, "crash-*.txt"));
