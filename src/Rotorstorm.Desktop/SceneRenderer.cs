@@ -62,7 +62,7 @@ internal sealed class SceneRenderer
     {
         scene.CollectVisibleRenderers(world);
 
-        ppu = cam.PixelsPerUnit;
+        ppu = cam.PixelsPerUnit * ShakeZoom(cam);
         cameraAt = cam.transform.position + new System.Numerics.Vector3(cam.shake.X, cam.shake.Y, 0);
         halfW = scene.screenWidth / 2f;
         halfH = scene.screenHeight / 2f;
@@ -125,6 +125,19 @@ internal sealed class SceneRenderer
         batch.End();
         // The flash's passes are not written down for a replay: a replayed frame shows the sprite unflashed.
         BeginBatch(SamplerState.LinearWrap);
+    }
+
+    /// <summary>
+    /// A shaken picture is drawn that little bit larger, so that its edges never pull in from the window's and
+    /// show the empty canvas behind the world.
+    /// </summary>
+    static float ShakeZoom(Camera cam)
+    {
+        if (cam.shake == System.Numerics.Vector2.Zero) return 1f;
+        float halfH = cam.orthographicSize, halfW = halfH * cam.scene.screenWidth / cam.scene.screenHeight;
+        float zx = halfW / MathF.Max(0.01f, halfW - MathF.Abs(cam.shake.X));
+        float zy = halfH / MathF.Max(0.01f, halfH - MathF.Abs(cam.shake.Y));
+        return MathF.Max(zx, zy);
     }
 
     // The camera of the frame being drawn: world units to canvas pixels, y down.

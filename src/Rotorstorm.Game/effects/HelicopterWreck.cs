@@ -22,6 +22,9 @@ public sealed class HelicopterWreck : Behaviour
     public float spin = -140f;
     public float blastSize = 2f;
 
+    /// <summary>The lowest the hull's centre falls: it comes to rest on the ground and burns there.</summary>
+    public float floor = float.MinValue;
+
     [NotCopied] float clock;
     [NotCopied] int step;
     [NotCopied] Vector2 velocity;
@@ -60,8 +63,14 @@ public sealed class HelicopterWreck : Behaviour
         if (step < 3)
         {
             velocity.Y -= gravity * dt;
-            transform.position += new Vector3(velocity.X, velocity.Y, 0) * dt;
-            transform.angleZ += spin * dt;
+            var p = transform.position + new Vector3(velocity.X, velocity.Y, 0) * dt;
+            if (p.Y <= floor)
+            {
+                p.Y = floor;
+                velocity = Vector2.Zero;
+            }
+            else transform.angleZ += spin * dt;
+            transform.position = p;
         }
         // Two small blasts on the tumbling hull, then the big one.
         if (step == 0 && clock >= 0.35f) { Blast(1f); step = 1; }

@@ -24,7 +24,8 @@ public static partial class WorldComposer
         p.maxUpgradedGunLvl = w.tuning.MaxGunLevel;
         p.maxUpgradedDronesLvl = w.tuning.MaxDronesLevel;
 
-        var look = w.Sprite("helicopter1");
+        // The bare helicopter is the olive scout shown on every screen; the armor models go over it.
+        var look = w.Sprite("helicopter0", "helicopter1");
         var size = look?.size ?? new Vector2(2.2f, 1.1f);
         w.Trigger(go, look, size, w.tuning.HitBoxes.helicopter);
         // The hull is what the view's bounds stop; it meets nothing else.
@@ -91,7 +92,7 @@ public static partial class WorldComposer
         var go = w.Obj("Wreck", active: false);
         go.layer = WorldLayers.Effect;
         var hull = w.Obj("Hull", go);
-        var look = w.Picture(hull, w.Sprite("helicopter1"), 5);
+        var look = w.Picture(hull, w.Sprite("helicopter0", "helicopter1"), 5);
         var fire = w.Obj("Fire", hull);
         var flames = fire.AddComponent<ParticleSystem>();
         flames.sprites = Sprites(w, "fx_fire", "fx_smoke");
@@ -124,6 +125,7 @@ public static partial class WorldComposer
         var wreck = go.AddComponent<HelicopterWreck>();
         wreck.hull = look;
         wreck.debris = debris;
+        wreck.floor = WorldTuning.GroundY + 0.35f;
         w.Register("Wreck", go);
         return wreck;
     }

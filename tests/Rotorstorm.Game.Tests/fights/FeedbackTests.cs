@@ -203,6 +203,8 @@ public class FeedbackTests
         var fire = wreck.hull.GetComponentInChildren<ParticleSystem>()!;
         Assert.True(fire.particleCount > 0, "the wreck does not burn");
         Assert.True(wreck.transform.position.Y < at.Y + 1f);
+        // Low over the ground it comes to rest there, in sight, rather than falling out of the view.
+        Assert.True(wreck.transform.position.Y >= wreck.floor - 0.001f);
         Assert.False(wreck.HasBurst);
         g.Seconds(HelicopterWreck.BurstAt - 0.5f + 0.05f);
         Assert.True(wreck.HasBurst);
