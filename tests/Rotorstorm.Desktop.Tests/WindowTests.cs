@@ -58,14 +58,14 @@ internal sealed class XDisplay : IDisposable
     }
 
     /// <summary>A display of the test's own, never the desktop's: for tests that start a window manager on it.</summary>
-    public static XDisplay? Private(out string? why)
+    public static XDisplay? Private(out string? why, string serverOptions = "")
     {
         why = null;
         var xvfbPath = FindOnPath("Xvfb");
         if (xvfbPath == null) { why = "no DISPLAY and no Xvfb on PATH: cannot open a window here"; return null; }
         // Xvfb picks a free display itself and writes its number to the given descriptor, here its standard
         // output: no two test runs on the machine can end up sharing one display (and its pointer).
-        var p = Process.Start(new ProcessStartInfo(xvfbPath, "-displayfd 1 -screen 0 1920x1080x24 -nolisten tcp -noreset")
+        var p = Process.Start(new ProcessStartInfo(xvfbPath, "-displayfd 1 -screen 0 1920x1080x24 -nolisten tcp -noreset " + serverOptions)
         {
             UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true,
         })!;
