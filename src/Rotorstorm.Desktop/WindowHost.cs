@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -108,7 +109,9 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         try
         {
             using var host = new WindowHost(options, gameOptions, settings, dataDir, log);
-            host.Run();
+            var signals = host.CloseOnSignals();
+            try { host.Run(); }
+            finally { foreach (var s in signals) s.Dispose(); }
             host.report?.Write();
             return host.ExitCode;
         }
@@ -117,6 +120,24 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             Console.Error.WriteLine(DisplayCheck.NoOpenGL);
             return 2;
         }
+    }
+
+    // Ctrl+C in the terminal, or the session ending: the game closes as by the window's close button, so that
+    // the window's place and every write still queued reach the disk. A second one ends the process at once.
+    volatile bool closeAsked;
+
+    PosixSignalRegistration[] CloseOnSignals()
+    {
+        var signals = new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP };
+        var registrations = new PosixSignalRegistration[signals.Length];
+        for (int i = 0; i < signals.Length; i++)
+            registrations[i] = PosixSignalRegistration.Create(signals[i], context =>
+            {
+                if (closeAsked) return;
+                closeAsked = true;
+                context.Cancel = true;
+            });
+        return registrations;
     }
 
     protected override void Initialize()
@@ -208,6 +229,17 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (closeAsked)
+        {
+            if (runner != null && script != null)
+            {
+                runner.StoppedBy("a signal closed the game");
+                if (runner.Failure != null) { Console.Error.WriteLine(runner.Failure); ExitCode = 1; }
+                script = null;
+            }
+            Exit();
+            return;
+        }
         if (scene == null) return;
         // A shot shows the scene as the script stood at its line: nothing moves on until it has been drawn.
         if (pendingShots.Count > 0) { base.Update(gameTime); return; }

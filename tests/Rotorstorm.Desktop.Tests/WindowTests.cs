@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.IO;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Rotorstorm.Desktop.Tests;
@@ -22,6 +23,33 @@ public class WindowTests
         Assert.Equal(1920, bmp.Width);
         Assert.Equal(1080, bmp.Height);
         ScreenChecks.AssertLooksLikeAFrame(bmp);
+    }
+}
+
+public class WindowSignalTests
+{
+    [DllImport("libc", EntryPoint = "kill")] static extern int Kill(int pid, int signal);
+
+    [SkippableTheory]
+    [InlineData(2)]     // Ctrl+C in the terminal
+    [InlineData(15)]    // the session ending
+    public void A_signal_closes_the_game_as_its_close_button_does_and_the_window_is_remembered(int signal)
+    {
+        using var display = XDisplay.Acquire(out string? why);
+        Skip.If(display == null, why);
+        Skip.If(!File.Exists(XDo.Path), "no xdotool");
+        var dir = GameProcess.TempDir();
+        using var game = WatchedGame.Start(display!, dir, new[] { "--size", "1001x600" }, "until screen home 60", "state", "wait 600", "state");
+        game.NextState();
+        Assert.Equal(0, Kill(game.Pid, signal));
+        // The script was cut short by it: that is said and fails the run; nothing else is printed.
+        var (exit, stderr) = game.Exit();
+        Assert.Equal(1, exit);
+        Assert.Contains("a signal closed the game", stderr);
+        Assert.DoesNotContain("   at ", stderr);
+        var kept = WindowPlacement.Load(dir);
+        Assert.Equal((1001, 600), (kept.width, kept.height));
+        Assert.True(File.Exists(Path.Combine(dir, WindowPlacement.FileName)));
     }
 }
 
