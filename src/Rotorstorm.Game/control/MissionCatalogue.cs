@@ -14,7 +14,7 @@ public static class MissionCatalogue
     /// <summary>The worlds in play order, the tutorial mission's own first.</summary>
     static readonly World[] worlds =
     {
-        new(0, "tutorial", 0, 1, setsGround: false, setsForeground: false, program: null, lights: Array.Empty<LookLight>()),
+        new(TutorialWorld, "tutorial", Tutorial, 1, setsGround: false, setsForeground: false, program: null, lights: Array.Empty<LookLight>()),
         new(1, "jungle", 1, 10, setsGround: true, setsForeground: true, WorldProgram.World1, LookLights.Jungle),
         new(2, "desert", 11, 5, setsGround: true, setsForeground: true, WorldProgram.World2, LookLights.Desert),
         new(3, "jungle 2", 16, 5, setsGround: true, setsForeground: true, WorldProgram.World3, LookLights.Swamp),
@@ -33,6 +33,9 @@ public static class MissionCatalogue
     public const int TutorialCoinLayout = 6;
 
     public const int Tutorial = 0;
+
+    /// <summary>The world of the tutorial mission, which no map button shows.</summary>
+    public const int TutorialWorld = 0;
 
     /// <summary>The first mission of the map, always open.</summary>
     public const int FirstMission = 1;
@@ -57,9 +60,9 @@ public static class MissionCatalogue
             {
                 int n = world.firstMission + k;
                 int layout = k == 0 ? world.number : world.number * 10 + k;
-                int look = world.number == 0 ? TutorialLook : world.number;
+                int look = world.number == TutorialWorld ? TutorialLook : world.number;
                 // The tutorial takes the variant after its look world's own missions.
-                int variant = world.number == 0 ? worlds[TutorialLook].missionCount : k;
+                int variant = world.number == TutorialWorld ? worlds[TutorialLook].missionCount : k;
                 // Ground and foreground are named by the look they are painted in: world, then variant.
                 string lookName = "w" + look.ToString(CultureInfo.InvariantCulture) + "_" + variant.ToString("00", CultureInfo.InvariantCulture);
                 list[n] = new Mission(n, world, layout,
