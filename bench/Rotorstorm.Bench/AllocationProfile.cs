@@ -34,7 +34,7 @@ public static class AllocationProfile
 
     public static void Run(int mission, int ticks)
     {
-        var scene = MissionPlay.Warm(mission);
+        var scene = Upgraded.Warm(mission, 480, !Environment.GetCommandLineArgs().Contains("--plain"));
         using var sampler = new Sampler();
         long before = GC.GetAllocatedBytesForCurrentThread();
         sampler.on = true;
@@ -42,6 +42,8 @@ public static class AllocationProfile
         sampler.on = false;
         long total = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"mission {mission}: {total / (double)ticks:F1} B a tick over {ticks} ticks");
+        Console.WriteLine($"running scripts {scene.Timers.RunningCount}, behaviours {scene.Behaviours.Count}, objects {scene.Objects.Count}");
+        foreach (var (t, ready, missing) in scene.Stock.Shelves()) if (missing > 0) Console.WriteLine($"short: {t.name} {missing}");
         lock (sampler.bytes)
             foreach (var (name, b) in sampler.bytes.OrderByDescending(kv => kv.Value).Take(30))
                 Console.WriteLine($"  {b / (double)ticks,9:F1} B/tick  {name}");
@@ -53,7 +55,7 @@ public static class AllocationTicks
 {
     public static void Run(int mission, int ticks)
     {
-        var scene = MissionPlay.Warm(mission);
+        var scene = Upgraded.Warm(mission, 480, !Environment.GetCommandLineArgs().Contains("--plain"));
         int shown = 0;
         long sum = 0;
         for (int i = 0; i < ticks; i++)

@@ -43,24 +43,35 @@ public sealed class Scene
         Time = new GameTime();
         Timers = new TimerQueue(this);
         Random = new SceneRandom(seed);
+        EffectsRandom = new SceneRandom(unchecked(seed * 31 + 7));
         Physics = new PhysicsWorld();
         Settings = settings ?? new MemorySettingsStore();
         Audio = audio ?? new SilentAudioBackend();
         Log = log ?? new ConsoleLog();
         Input = new InputQueue(this);
         Ui = new UiSystem(this);
+        Stock = new TemplateStock(this);
         MakeCurrent();
     }
 
     public GameTime Time { get; }
     public TimerQueue Timers { get; }
     public SceneRandom Random { get; }
+
+    /// <summary>
+    /// The random source of what is only seen (particles): apart from <see cref="Random"/>, so that how many
+    /// sparks an explosion throws never changes how the game plays.
+    /// </summary>
+    public SceneRandom EffectsRandom { get; }
     public PhysicsWorld Physics { get; }
     public ISettingsStore Settings { get; }
     public IAudioBackend Audio { get; }
     public ILog Log { get; }
     public InputQueue Input { get; }
     public UiSystem Ui { get; }
+
+    /// <summary>Copies of templates made ahead of need, for pools that grow during play.</summary>
+    public TemplateStock Stock { get; }
 
     /// <summary>The canvas size in pixels.</summary>
     public int screenWidth { get; set; } = 1920;
@@ -144,6 +155,19 @@ public sealed class Scene
     {
         if (nowRoot) { if (!roots.Contains(go)) roots.Add(go); }
         else roots.Remove(go);
+    }
+
+    internal void EnsureRoomForRoots(int more) => roots.EnsureCapacity(roots.Count + more);
+
+    /// <summary>Room in the lists of what is live for every renderer and area there is, all switched on at once.</summary>
+    internal void EnsureRoomForLive()
+    {
+        activeRenderers.EnsureCapacity(drawables.Count);
+        pendingStarts.EnsureCapacity(behaviours.Count);
+        startBatch.EnsureCapacity(behaviours.Count);
+        Physics.EnsureRoomForLive();
+        // Every effect's room for particles, so that none is made at its first play.
+        for (int i = 0; i < drawables.Count; i++) if (drawables[i] is ParticleSystem ps) ps.EnsureCapacity();
     }
 
     internal int RootIndex(GameObject go) => roots.IndexOf(go);

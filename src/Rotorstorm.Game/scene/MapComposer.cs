@@ -208,7 +208,7 @@ public static class MapComposer
     /// </summary>
     static HelipadHelicopter? Helipad(SceneContext ctx, MenuWidgets w, GameObject screen)
     {
-        if (!ctx.art.TryGetSprite("helicopter1", out var hull)) return null;
+        if (!ctx.art.TryGetSprite("helicopter0", out var hull)) return null;
         var pad = w.Node("Helipad", screen);
         var helipad = pad.AddComponent<HelipadHelicopter>();
         float bw = hull.rect.width * HelipadScale, bh = hull.rect.height * HelipadScale;
@@ -217,7 +217,7 @@ public static class MapComposer
             Scaled(w, name, pad, ctx.art.Sprite(sprite), HelipadX + fx * bw, HelipadY - fy * bh, active);
 
         Spin(Piece("TailRotor", "tail_rotor_0", -0.45f, 0.1f), ctx.art.Frames("tail_rotor"));
-        Piece("Hull", "helicopter1", 0, 0);
+        Piece("Hull", "helicopter0", 0, 0);
         helipad.armorModels = new[]
         {
             Piece("Armor1", "helicopter1", 0, 0, false).gameObject,
