@@ -8,14 +8,25 @@ namespace Rotorstorm.Desktop;
 public static class HeadlessHost
 {
     /// <summary>
-    /// Off unless set: ROTORSTORM_FAULT_AT_FRAME=N throws an unexpected error at the N-th frame, so that the crash
-    /// report's test can see a real fault in the middle of play end to end.
+    /// Off unless set: ROTORSTORM_FAULT_AT_FRAME=N throws an unexpected error at the N-th frame (N:thread, on a
+    /// thread of its own), so that the crash report's test can see a real fault in the middle of play end to end.
     /// </summary>
-    static readonly long faultAt = long.TryParse(Environment.GetEnvironmentVariable("ROTORSTORM_FAULT_AT_FRAME"), out var f) && f > 0 ? f : -1;
+    static readonly string? fault = Environment.GetEnvironmentVariable("ROTORSTORM_FAULT_AT_FRAME");
+    static readonly long faultAt = long.TryParse(fault?.Split(':')[0], out var f) && f > 0 ? f : -1;
 
     static void Tick(Scene scene, long frame)
     {
-        if (frame == faultAt) throw new InvalidOperationException($"a fault made on purpose at frame {frame}");
+        if (frame == faultAt)
+        {
+            var e = new InvalidOperationException($"a fault made on purpose at frame {frame}");
+            if (fault!.EndsWith(":thread", StringComparison.Ordinal))
+            {
+                var t = new System.Threading.Thread(() => throw e) { IsBackground = true };
+                t.Start();
+                t.Join();
+            }
+            else throw e;
+        }
         scene.Tick();
     }
 

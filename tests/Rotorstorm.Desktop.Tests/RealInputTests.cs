@@ -169,6 +169,8 @@ internal sealed class WatchedGame : IDisposable
         return game;
     }
 
+    public string Display => display.Name;
+
     public string X(params string[] args) => XDo.Run(display.Name, args);
 
     /// <summary>The next state line the script printed; the game is still at that stage.</summary>
@@ -200,7 +202,7 @@ internal sealed class WatchedGame : IDisposable
         return rest;
     }
 
-    string Errors { get { lock (stderr) return stderr.ToString(); } }
+    public string Errors { get { lock (stderr) return stderr.ToString(); } }
 
     public void Dispose()
     {
@@ -258,6 +260,7 @@ internal static class XCursor
 
     static bool Shown(string displayName)
     {
+        Skip.If(!NativeLibrary.TryLoad("libXfixes.so.3", out _), "no libXfixes to read the pointer with");
         var d = XOpenDisplay(displayName);
         Skip.If(d == IntPtr.Zero, "cannot open " + displayName);
         try

@@ -64,15 +64,17 @@ public sealed class ReliabilityProcessTests
         catch (IOException) { return true; }
     }
 
-    [Fact]
-    public void An_unexpected_fault_writes_a_crash_report_says_where_in_one_line_exits_1_and_keeps_the_purchase()
+    [Theory]
+    [InlineData("3000")]
+    [InlineData("3000:thread")]
+    public void An_unexpected_fault_writes_a_crash_report_says_where_in_one_line_exits_1_and_keeps_the_purchase(string fault)
     {
         var dir = FolderWith(Rich);
         var script = Path.Combine(dir, "buy.txt");
         File.WriteAllText(script, "wait 0.5\npress TapToStart\nuntil screen map 5\nwait 0.5\npress PlayBtn\nuntil screen hangar 5\n" +
                                   "wait 0.5\npress UpgradeArmor\nexpect setting armorLvl 2\nwait 100\n");
         var r = GameProcess.Run(new[] { "--headless", "--data-dir", dir, "--script", script },
-            new Dictionary<string, string?> { ["ROTORSTORM_FAULT_AT_FRAME"] = "3000" });
+            new Dictionary<string, string?> { ["ROTORSTORM_FAULT_AT_FRAME"] = fault });
         Assert.Equal(1, r.exitCode);
         var line = Assert.Single(r.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         var report = Assert.Single(Directory.GetFiles(dir, "crash-*.txt"));
@@ -81,6 +83,12 @@ public sealed class ReliabilityProcessTests
         var text = File.ReadAllText(report);
         Assert.Contains("InvalidOperationException", text);
         Assert.Contains("   at ", text);
+        // A second fault keeps the first report.
+        var again = GameProcess.Run(new[] { "--headless", "--data-dir", dir, "--frames", "100" },
+            new Dictionary<string, string?> { ["ROTORSTORM_FAULT_AT_FRAME"] = "50" });
+        Assert.Equal(1, again.exitCode);
+        Assert.Equal(2, Directory.GetFiles(dir, "crash-*.txt").Length);
+        Assert.Equal(text, File.ReadAllText(report));
         using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "settings.json")));
         Assert.Equal(2, saved.RootElement.GetProperty("int").GetProperty("armorLvl").GetInt32());
         Assert.True(saved.RootElement.GetProperty("float").GetProperty("coin").GetDouble() < 50000);

@@ -54,6 +54,13 @@ internal sealed class XDisplay : IDisposable
         why = null;
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing)) return new XDisplay(existing, null);
+        return Private(out why);
+    }
+
+    /// <summary>A display of the test's own, never the desktop's: for tests that start a window manager on it.</summary>
+    public static XDisplay? Private(out string? why)
+    {
+        why = null;
         var xvfbPath = FindOnPath("Xvfb");
         if (xvfbPath == null) { why = "no DISPLAY and no Xvfb on PATH: cannot open a window here"; return null; }
         // Xvfb picks a free display itself and writes its number to the given descriptor, here its standard
@@ -71,7 +78,7 @@ internal sealed class XDisplay : IDisposable
         return null;
     }
 
-    static string? FindOnPath(string exe)
+    public static string? FindOnPath(string exe)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
         {

@@ -21,11 +21,16 @@ public static partial class WorldComposer
         foreach (var mission in MissionCatalogue.All)
         {
             var map = w.Obj("Map" + (mission.mapEntry + 1).ToString(CultureInfo.InvariantCulture), root, active: false);
-            Scrolling(w, Mesh(w, map, "Sky", w.Texture(mission.sky), new Vector2(19.2f, 10.8f), 0, 0), w.tuning.SkyShare, "Sky", 0);
+            // The world's sky and strips are shared by its missions; each mission sees them under its own light,
+            // the light its ground and foreground are painted in.
+            var light = mission.light.Multiply;
+            var sky = Mesh(w, map, "Sky", w.Texture(mission.sky), new Vector2(19.2f, 10.8f), 0, 0);
+            sky.material.color = light;
+            Scrolling(w, sky, w.tuning.SkyShare, "Sky", 0);
             // Parallax strips stand on the ground's top edge, far to near.
-            Strip(w, map, "StripFar", mission.strips[0], 5.6f, 0, w.tuning.FarShare);
-            Strip(w, map, "StripMid", mission.strips[1], 4.4f, 1, w.tuning.MidShare);
-            Strip(w, map, "StripNear", mission.strips[2], 3.4f, 2, w.tuning.NearShare);
+            Strip(w, map, "StripFar", mission.strips[0], 5.6f, 0, w.tuning.FarShare, light);
+            Strip(w, map, "StripMid", mission.strips[1], 4.4f, 1, w.tuning.MidShare, light);
+            Strip(w, map, "StripNear", mission.strips[2], 3.4f, 2, w.tuning.NearShare, light);
             var ground = Mesh(w, map, "Ground", w.Texture(mission.ground), new Vector2(19.2f, 1.8f), -4.5f, 0);
             var fore = Mesh(w, map, "Foreground", w.Texture(mission.foreground), new Vector2(19.2f, 1.1f), -4.85f, 0);
             Scrolling(w, ground, 1f, "Middleground", 0);
@@ -105,9 +110,10 @@ public static partial class WorldComposer
     /// <summary>The ground texture's top edge: strips stand a little into it, so no sky shows under its wavy rim.</summary>
     const float GroundTop = -4.5f + 0.9f;
 
-    static void Strip(Build w, GameObject map, string name, string texture, float height, int order, float share)
+    static void Strip(Build w, GameObject map, string name, string texture, float height, int order, float share, Color light)
     {
         var mesh = Mesh(w, map, name, w.Texture(texture), new Vector2(19.2f, height), GroundTop + height / 2f - 0.3f, 0);
+        mesh.material.color = light;
         Scrolling(w, mesh, share, "Background", order);
     }
 
@@ -200,6 +206,7 @@ public static partial class WorldComposer
             s.roadSpeed = w.tuning.RoadSpeed;
             s.firePoint = Muzzle(w, go, sprite, -0.3f);
             s.firePoint.localPosition += new Vector3(0, h * 0.6f, 0);
+            s.muzzleFlash = EnemyMuzzleFlash(w, s.firePoint.gameObject, 0.7f);
             s.hpBar = HpBar(w, go, sprite);
             list[i] = go;
         }
