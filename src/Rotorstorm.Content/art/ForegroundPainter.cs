@@ -16,13 +16,13 @@ internal static class ForegroundPainter
     public static void Paint(SKCanvas c, int w, int h, WorldTheme t, TextureVariant v)
     {
         var rng = new ArtRandom(v.seed * 13 + 7);
-        switch (t.world)
+        switch (t.style)
         {
-            case 1: Bushes(c, w, h, t, v, rng, true); break;
-            case 2: Rocks(c, w, h, t, v, rng, ShapeKit.Mix(t.groundBase, t.stone, 0.5f)); DryShrubs(c, w, h, t, v, rng); break;
-            case 3: Bushes(c, w, h, t, v, rng, false); Mushrooms(c, w, h, t, v, rng); break;
-            case 4: Snowbanks(c, w, h, t, v, rng); break;
-            case 5: Fence(c, w, h, t, v, rng); break;
+            case WorldStyle.Jungle: Bushes(c, w, h, t, v, rng, true); break;
+            case WorldStyle.Desert: Rocks(c, w, h, t, v, rng, ShapeKit.Mix(t.groundBase, t.stone, 0.5f)); DryShrubs(c, w, h, t, v, rng); break;
+            case WorldStyle.Swamp: Bushes(c, w, h, t, v, rng, false); Mushrooms(c, w, h, t, v, rng); break;
+            case WorldStyle.Snow: Snowbanks(c, w, h, t, v, rng); break;
+            case WorldStyle.City: Fence(c, w, h, t, v, rng); break;
             default: Rocks(c, w, h, t, v, rng, t.groundBase); Embers(c, w, h, t, rng); break;
         }
     }

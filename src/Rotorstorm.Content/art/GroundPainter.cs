@@ -16,7 +16,7 @@ internal static class GroundPainter
     public static void Paint(SKCanvas c, int w, int h, WorldTheme t, TextureVariant v)
     {
         var rng = new ArtRandom(v.seed);
-        bool flat = t.world == 5;
+        bool flat = t.style == WorldStyle.City;
         var lip = flat ? (x => 46f) : ShapeKit.Ridge(rng, w, 52, 9, 4, 3);
 
         using (var soil = ShapeKit.ProfilePath(lip, w, h)) ShapeKit.Draw(c, soil, t.groundBase, ShapeKit.Ink, 0);
@@ -24,8 +24,8 @@ internal static class GroundPainter
         if (flat) Asphalt(c, w, h, t, v, rng);
         // A city road has no loose stones; everywhere else they break up the soil.
         if (!flat) Stones(c, w, h, t, v, rng, lip);
-        if (v.wet || t.world == 3) Puddles(c, w, h, t, rng, lip);
-        if (t.world == 6) LavaCracks(c, w, h, t, rng, lip);
+        if (v.wet || t.style == WorldStyle.Swamp) Puddles(c, w, h, t, rng, lip);
+        if (t.style == WorldStyle.Volcano) LavaCracks(c, w, h, t, rng, lip);
         Lip(c, w, t, v, rng, lip, flat);
     }
 
@@ -121,14 +121,14 @@ internal static class GroundPainter
 
     static void Lip(SKCanvas c, int w, WorldTheme t, TextureVariant v, ArtRandom rng, Func<float, float> lip, bool flat)
     {
-        float thickness = t.world == 4 || v.snowy ? 40 : flat ? 44 : 26;
+        float thickness = t.style == WorldStyle.Snow || v.snowy ? 40 : flat ? 44 : 26;
         using var band = new SKPath();
         band.MoveTo(-10, lip(-10));
         for (float x = -10; x <= w + 10; x += 6) band.LineTo(x, lip(x));
         var under = ShapeKit.Ridge(rng, w, thickness, 6, 3, 5);
         for (float x = w + 10; x >= -10; x -= 6) band.LineTo(x, lip(x) + under(x) * (flat ? 0 : 1) + (flat ? thickness : 0));
         band.Close();
-        var top = v.snowy && t.world != 4 ? new SKColor(0xf4, 0xfa, 0xff) : t.groundTop;
+        var top = v.snowy && t.style != WorldStyle.Snow ? new SKColor(0xf4, 0xfa, 0xff) : t.groundTop;
         using (var fill = ShapeKit.Fill(top)) c.DrawPath(band, fill);
 
         // Shade along the underside of the lip, a highlight along its crest.
@@ -151,8 +151,8 @@ internal static class GroundPainter
         c.DrawPath(edge, ink);
 
         if (flat) Kerb(c, w, lip, thickness, top);
-        else if (t.world == 1 || t.world == 3) Tufts(c, w, t, v, rng, lip, top);
-        else if (t.world == 4 || v.snowy) Icicles(c, w, rng, lip, under);
+        else if (t.style == WorldStyle.Jungle || t.style == WorldStyle.Swamp) Tufts(c, w, t, v, rng, lip, top);
+        else if (t.style == WorldStyle.Snow || v.snowy) Icicles(c, w, rng, lip, under);
     }
 
     static void Kerb(SKCanvas c, int w, Func<float, float> lip, float thickness, SKColor top)

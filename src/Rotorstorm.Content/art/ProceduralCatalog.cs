@@ -27,7 +27,7 @@ internal static class ProceduralCatalog
         foreach (var mission in MissionCatalogue.All)
         {
             var theme = WorldTheme.Of(mission.lookWorld);
-            var variant = TextureVariant.ForWorld(theme.world)[mission.lookVariant];
+            var variant = TextureVariant.Of(theme.style)[mission.lookVariant];
             var lit = theme.Under(variant);
             list.Add(new(mission.ground, GroundPainter.Width, GroundPainter.Height, ArtLibrary.PixelsPerUnit, theme.world,
                 (c, w, h) => GroundPainter.Paint(c, w, h, lit, variant)));

@@ -19,7 +19,7 @@ internal static class SkyPainter
         var rng = new ArtRandom(theme.world * 7919);
         if (theme.night) Stars(canvas, width, height, rng);
         Sun(canvas, width, height, theme);
-        if (theme.world == 6) Ash(canvas, width, height, theme, rng);
+        if (theme.style == WorldStyle.Volcano) Ash(canvas, width, height, theme, rng);
         Clouds(canvas, width, height, theme, rng);
     }
 
@@ -36,8 +36,8 @@ internal static class SkyPainter
 
     static void Sun(SKCanvas canvas, int width, int height, WorldTheme theme)
     {
-        float x = width * (theme.night ? 0.78f : 0.72f), y = height * (theme.world is 5 or 6 ? 0.62f : 0.22f);
-        float r = height * (theme.world is 5 or 6 ? 0.11f : 0.075f);
+        float x = width * (theme.night ? 0.78f : 0.72f), y = height * (theme.style is WorldStyle.City or WorldStyle.Volcano ? 0.62f : 0.22f);
+        float r = height * (theme.style is WorldStyle.City or WorldStyle.Volcano ? 0.11f : 0.075f);
         using (var glow = new SKPaint { IsAntialias = true })
         {
             glow.Shader = SKShader.CreateRadialGradient(new SKPoint(x, y), r * 4,
@@ -70,12 +70,12 @@ internal static class SkyPainter
 
     static void Clouds(SKCanvas canvas, int width, int height, WorldTheme theme, ArtRandom rng)
     {
-        int count = theme.world == 2 ? 3 : 6;
+        int count = theme.style == WorldStyle.Desert ? 3 : 6;
         for (int i = 0; i < count; i++)
         {
             float w = rng.Range(90, 190), h = w * rng.Range(0.32f, 0.45f);
             float x = (i + rng.Range(0.1f, 0.9f)) * width / count, y = rng.Range(height * 0.12f, height * 0.5f);
-            byte alpha = (byte)(theme.night || theme.world == 6 ? 150 : 235);
+            byte alpha = (byte)(theme.night || theme.style == WorldStyle.Volcano ? 150 : 235);
             var fill = theme.cloud.WithAlpha(alpha);
             using var cloud = ShapeKit.Clump(rng, x, y, w, h, 4);
             // The sky wraps as it scrolls: a cloud over an edge is drawn again on the other side.

@@ -16,12 +16,12 @@ internal static class StripPainter
     {
         var rng = new ArtRandom(t.world * 31 + 1);
         var edge = ShapeKit.Darker(t.far, 0.25f);
-        switch (t.world)
+        switch (t.style)
         {
-            case 2: Mesas(canvas, w, h, t.far, edge, rng); break;
-            case 5: Skyline(canvas, w, h, t.far, edge, t.accent, rng, 140, 360, 2f, 0.25f); break;
-            case 6: Volcanoes(canvas, w, h, t, edge, rng); break;
-            default: Peaks(canvas, w, h, t.far, edge, rng, t.world == 4 ? 0.9f : t.world == 3 ? 0.45f : 0.6f, t.world == 4); break;
+            case WorldStyle.Desert: Mesas(canvas, w, h, t.far, edge, rng); break;
+            case WorldStyle.City: Skyline(canvas, w, h, t.far, edge, t.accent, rng, 140, 360, 2f, 0.25f); break;
+            case WorldStyle.Volcano: Volcanoes(canvas, w, h, t, edge, rng); break;
+            default: Peaks(canvas, w, h, t.far, edge, rng, t.style == WorldStyle.Snow ? 0.9f : t.style == WorldStyle.Swamp ? 0.45f : 0.6f, t.style == WorldStyle.Snow); break;
         }
     }
 
@@ -29,13 +29,13 @@ internal static class StripPainter
     {
         var rng = new ArtRandom(t.world * 31 + 2);
         var edge = ShapeKit.Darker(t.mid, 0.35f);
-        switch (t.world)
+        switch (t.style)
         {
-            case 1: Canopy(canvas, w, h, t.mid, edge, rng, 2.5f); break;
-            case 2: Dunes(canvas, w, h, t.mid, edge, rng); break;
-            case 3: Willows(canvas, w, h, t.mid, edge, rng); break;
-            case 4: Pines(canvas, w, h, t.mid, edge, rng, 26, 110, 200, 2.5f, true); break;
-            case 5: Skyline(canvas, w, h, t.mid, edge, t.accent, rng, 110, 300, 2.5f, 0.55f); break;
+            case WorldStyle.Jungle: Canopy(canvas, w, h, t.mid, edge, rng, 2.5f); break;
+            case WorldStyle.Desert: Dunes(canvas, w, h, t.mid, edge, rng); break;
+            case WorldStyle.Swamp: Willows(canvas, w, h, t.mid, edge, rng); break;
+            case WorldStyle.Snow: Pines(canvas, w, h, t.mid, edge, rng, 26, 110, 200, 2.5f, true); break;
+            case WorldStyle.City: Skyline(canvas, w, h, t.mid, edge, t.accent, rng, 110, 300, 2.5f, 0.55f); break;
             default: Crags(canvas, w, h, t.mid, edge, t.accent, rng); break;
         }
     }
@@ -44,13 +44,13 @@ internal static class StripPainter
     {
         var rng = new ArtRandom(t.world * 31 + 3);
         var ink = ShapeKit.Ink;
-        switch (t.world)
+        switch (t.style)
         {
-            case 1: Palms(canvas, w, h, t, rng); break;
-            case 2: Cacti(canvas, w, h, t, rng); break;
-            case 3: Reeds(canvas, w, h, t, rng); break;
-            case 4: Pines(canvas, w, h, t.near, ink, rng, 9, 170, 300, 3f, true); break;
-            case 5: Street(canvas, w, h, t, rng); break;
+            case WorldStyle.Jungle: Palms(canvas, w, h, t, rng); break;
+            case WorldStyle.Desert: Cacti(canvas, w, h, t, rng); break;
+            case WorldStyle.Swamp: Reeds(canvas, w, h, t, rng); break;
+            case WorldStyle.Snow: Pines(canvas, w, h, t.near, ink, rng, 9, 170, 300, 3f, true); break;
+            case WorldStyle.City: Street(canvas, w, h, t, rng); break;
             default: DeadTrees(canvas, w, h, t, rng); break;
         }
     }

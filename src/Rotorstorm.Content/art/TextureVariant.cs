@@ -26,10 +26,10 @@ internal sealed record TextureVariant(
 
     public static readonly TextureVariant Plain = new("plain", SKColors.White, 0, 1, 1, 1);
 
-    /// <summary>Variants per world, index 0 being the world's own look; a world's missions take them in order.</summary>
-    public static TextureVariant[] ForWorld(int world) => world switch
+    /// <summary>Variants per landscape style, index 0 being the world's own look; a world's missions take them in order.</summary>
+    public static TextureVariant[] Of(WorldStyle style) => style switch
     {
-        1 =>
+        WorldStyle.Jungle =>
         [
             new("bright day", SKColors.White, 0, 1, 1, 101),
             new("morning mist", C(0xdff0ff), 0.18f, 1.02f, 0.85f, 102, 0.8f),
@@ -44,7 +44,7 @@ internal sealed record TextureVariant(
             // The tutorial mission's: a clear, sparse training ground.
             new("training ground", C(0xf0f8ff), 0.06f, 1.05f, 0.95f, 100, 0.6f),
         ],
-        2 =>
+        WorldStyle.Desert =>
         [
             new("noon", SKColors.White, 0, 1, 1, 201),
             new("morning", C(0xffd8c0), 0.14f, 1.02f, 0.95f, 202, 0.8f),
@@ -52,7 +52,7 @@ internal sealed record TextureVariant(
             new("red canyon", C(0xc0402a), 0.22f, 0.95f, 1.1f, 204, 1f),
             new("cold night", C(0x3a4a8a), 0.32f, 0.72f, 0.8f, 205, 1f, accent: C(0x8ae0ff)),
         ],
-        3 =>
+        WorldStyle.Swamp =>
         [
             new("moonlit swamp", SKColors.White, 0, 1, 1, 301),
             new("fog", C(0x8a8aa8), 0.24f, 1.05f, 0.7f, 302, 0.9f, wet: true),
@@ -60,7 +60,7 @@ internal sealed record TextureVariant(
             new("blue hour", C(0x3a5ad0), 0.18f, 1f, 1f, 304, 1f, accent: C(0x6ae0ff)),
             new("firefly night", C(0x2a1a3a), 0.16f, 0.9f, 1f, 305, 1.3f, accent: C(0xffe04a), wet: true),
         ],
-        4 =>
+        WorldStyle.Snow =>
         [
             new("clear frost", SKColors.White, 0, 1, 1, 401, snowy: true),
             new("blizzard", C(0xd8e4f0), 0.3f, 1.02f, 0.6f, 402, 1.2f, snowy: true),
@@ -68,7 +68,7 @@ internal sealed record TextureVariant(
             new("thaw", C(0xa0b0a0), 0.1f, 0.96f, 1f, 404, 0.8f, wet: true),
             new("polar night", C(0x2a3a7a), 0.34f, 0.72f, 0.9f, 405, 1f, accent: C(0x7affc8), snowy: true),
         ],
-        5 =>
+        WorldStyle.City =>
         [
             new("downtown day", SKColors.White, 0, 1, 1, 501),
             new("evening", C(0xff9a6a), 0.18f, 0.95f, 1f, 502, 1f),

@@ -63,11 +63,11 @@ internal sealed class Build
         return sr;
     }
 
-    /// <summary>A trigger box the size of the sprite (or of <paramref name="fallback"/> without one), scaled by <paramref name="fit"/>.</summary>
-    public BoxCollider2D Trigger(GameObject go, Sprite? sprite, Vector2 fallback, float fit = 0.85f)
+    /// <summary>A trigger box the size of the sprite (or of <paramref name="fallback"/> without one), scaled by its tuned <paramref name="share"/>.</summary>
+    public BoxCollider2D Trigger(GameObject go, Sprite? sprite, Vector2 fallback, float share)
     {
         var box = go.AddComponent<BoxCollider2D>();
-        box.size = (sprite?.size ?? fallback) * fit;
+        box.size = (sprite?.size ?? fallback) * share;
         return box;
     }
 

@@ -13,6 +13,8 @@ public static partial class WorldComposer
         w.Register("GameController", go);
         // Each enemy kind fires its own shot, drawn to read on every sky and ground: an ink outline for bright
         // backgrounds, a white-hot core and a pale glow for dark ones.
+        var boxes = w.tuning.HitBoxes;
+        var paths = w.tuning.Paths;
         var enemyBullet = EnemyShot(w, "EnemyBullet", "enemy_bullet", w.tuning.EnemyBulletSpeed);
         var shell = EnemyShot(w, "EnemyShell", "enemy_shell", w.tuning.ShellSpeed);
         var bolt = EnemyShot(w, "EnemyBolt", "enemy_bolt", w.tuning.EnemyBulletSpeed);
@@ -20,7 +22,7 @@ public static partial class WorldComposer
         var heavy = EnemyShot(w, "BossShot", "enemy_heavy", w.tuning.EnemyBulletSpeed);
         var orb = EnemyShot(w, "BigBossShot", "enemy_orb", w.tuning.EnemyBulletSpeed);
         w.towerShot = mortar;
-        var rocket = Projectile(w, "Rocket", Const.ENEMY_ROCKET_TAG, w.Sprite("rocket"), w.tuning.RocketSpeed, 10, WorldLayers.EnemyBullet);
+        var rocket = Projectile(w, "Rocket", Const.ENEMY_ROCKET_TAG, w.Sprite("rocket"), w.tuning.RocketSpeed, 10, WorldLayers.EnemyBullet, boxes.rocket);
         w.Spin(rocket, w.Frames("rocket"), 0.3f);
         // Rockets and shells are drawn flying left, while a shot turns to its direction as if drawn facing right:
         // mirrored both ways, the half turn of a leftward flight shows them as drawn.
@@ -32,12 +34,14 @@ public static partial class WorldComposer
             look.flipY = true;
         }
 
-        gc.enemyPrefabT1 = SoldierTemplate(w, "EnemyT1", Const.ENEMY_TAG, "trooper", w.tuning.Enemies[0].soldier, enemyBullet);
-        gc.enemyPrefabT2 = SoldierTemplate(w, "EnemyT2", Const.ENEMY_CAR_TAG, "armored_car", w.tuning.Enemies[0].vehicle, shell);
-        gc.enemyPrefabT3 = SoldierTemplate(w, "EnemyT3", Const.ENEMY_TAG, "attack_drone", w.tuning.Enemies[0].flyer, bolt);
+        gc.enemyPrefabT1 = SoldierTemplate(w, "EnemyT1", Const.ENEMY_TAG, "trooper", w.tuning.Enemies[0].soldier, enemyBullet, boxes.soldier);
+        gc.enemyPrefabT2 = SoldierTemplate(w, "EnemyT2", Const.ENEMY_CAR_TAG, "armored_car", w.tuning.Enemies[0].vehicle, shell, boxes.vehicle);
+        gc.enemyPrefabT3 = SoldierTemplate(w, "EnemyT3", Const.ENEMY_TAG, "attack_drone", w.tuning.Enemies[0].flyer, bolt, boxes.flyer);
+        Approach(gc.enemyPrefabT1.GetComponent<EnemySoldier>()!, paths.soldier);
+        Approach(gc.enemyPrefabT3.GetComponent<EnemySoldier>()!, paths.flyer);
         // The vehicle keeps to the road; soldiers and flyers pick their height when they come in.
         var car = gc.enemyPrefabT2.GetComponent<EnemySoldier>()!;
-        car.transform.position = new Vector3(0, WorldTuning.GroundY + 0.6f, 0);
+        car.transform.position = new Vector3(0, WorldTuning.GroundY + paths.vehicleHeight, 0);
         gc.enemyHolderT1 = w.Obj("EnemiesT1");
         gc.enemyHolderT2 = w.Obj("EnemiesT2");
         gc.enemyHolderT3 = w.Obj("EnemiesT3");
@@ -62,11 +66,13 @@ public static partial class WorldComposer
         gc.parachutist.transform.position = new Vector3(4f, WorldTuning.TopY + 1f, 0);
         var para = w.Sprite("parachutist");
         w.Picture(gc.parachutist, para, 4);
-        w.Trigger(gc.parachutist, para, new Vector2(0.8f, 1.2f));
+        w.Trigger(gc.parachutist, para, new Vector2(0.8f, 1.2f), boxes.parachutist);
         w.Register("Parachutist", gc.parachutist);
 
-        gc.normalBoss = NormalBossObject(w, "NormalBoss", "boss_gunship", w.tuning.Enemies[0].normalBoss, heavy, rocket, 1.6f);
-        gc.normalBoss2 = NormalBossObject(w, "NormalBoss2", "boss_hovertank", w.tuning.Enemies[0].normalBoss2, heavy, rocket, -1.4f);
+        gc.normalBoss = NormalBossObject(w, "NormalBoss", "boss_gunship", w.tuning.Enemies[0].normalBoss, heavy, rocket,
+            paths.normalBossY, paths.normalBossSeconds, boxes.normalBoss);
+        gc.normalBoss2 = NormalBossObject(w, "NormalBoss2", "boss_hovertank", w.tuning.Enemies[0].normalBoss2, heavy, rocket,
+            paths.normalBoss2Y, paths.normalBoss2Seconds, boxes.normalBoss2);
         gc.bigBoss = BigBossObject(w, orb);
         gc.enemiesByWorld = w.tuning.Enemies;
         gc.endPosBigBoss = w.tuning.BigBossStopX;
@@ -80,13 +86,13 @@ public static partial class WorldComposer
     /// <summary>The camera shows 19.2 units across, centred on the origin.</summary>
     const float ScreenEdgeRight = 9.6f;
 
-    static GameObject Projectile(Build w, string name, string tag, Sprite? sprite, float speed, int damage, int layer)
+    static GameObject Projectile(Build w, string name, string tag, Sprite? sprite, float speed, int damage, int layer, float share)
     {
         var go = w.Obj(name, w.templates);
         go.tag = tag;
         go.layer = layer;
         var sr = w.Picture(go, sprite, 6);
-        w.Trigger(go, sprite, new Vector2(0.3f, 0.12f), 0.9f);
+        w.Trigger(go, sprite, new Vector2(0.3f, 0.12f), share);
         var move = go.AddComponent<BulletMove>();
         move.spriteRender = sr;
         move.speed = speed;
@@ -95,15 +101,10 @@ public static partial class WorldComposer
     }
 
     /// <summary>An enemy shot of one look. Its hit area is the shot's body inside its glow.</summary>
-    static GameObject EnemyShot(Build w, string name, string art, float speed)
-    {
-        var go = Projectile(w, name, Const.ENEMY_BULLET_TAG, w.Sprite(art, "enemy_bullet"), speed, 10, WorldLayers.EnemyBullet);
-        var box = go.GetComponent<BoxCollider2D>()!;
-        box.size *= 0.7f;
-        return go;
-    }
+    static GameObject EnemyShot(Build w, string name, string art, float speed) =>
+        Projectile(w, name, Const.ENEMY_BULLET_TAG, w.Sprite(art, "enemy_bullet"), speed, 10, WorldLayers.EnemyBullet, w.tuning.HitBoxes.enemyShot);
 
-    static GameObject SoldierTemplate(Build w, string name, string tag, string art, EnemyKind k, GameObject bullet)
+    static GameObject SoldierTemplate(Build w, string name, string tag, string art, EnemyKind k, GameObject bullet, float share)
     {
         var go = w.Obj(name, w.templates);
         go.tag = tag;
@@ -111,13 +112,24 @@ public static partial class WorldComposer
         var sprite = w.Sprite(art);
         w.Picture(go, sprite, 2);
         w.Spin(go, w.Frames(art), 0.4f);
-        w.Trigger(go, sprite, new Vector2(1f, 1f));
+        w.Trigger(go, sprite, new Vector2(1f, 1f), share);
         var s = go.AddComponent<EnemySoldier>();
         Tune(s, k, bullet);
         s.speed = k.speed;
         s.firePoint = Muzzle(w, go, sprite, -0.5f);
         s.hpBar = HpBar(w, go, sprite);
         return go;
+    }
+
+    /// <summary>Where a soldier or flyer comes in, where it stops to fire, and how it glides there and waits.</summary>
+    static void Approach(EnemySoldier s, EnemyPaths.Approach a)
+    {
+        s.minPosSpawn = a.lowestY;
+        s.maxPosSpawn = a.highestY;
+        s.firstPosition1 = a.nearestStopX;
+        s.firstPosition2 = a.farthestStopX;
+        s.smoothTime = a.approachSeconds;
+        s.waitTimeBeforeMove = a.holdSeconds;
     }
 
     static void Tune(Enemy e, EnemyKind k, GameObject bullet)
@@ -185,7 +197,8 @@ public static partial class WorldComposer
     static readonly (float, float)[] HovertankMuzzles = { (6, 56), (26, 128), (34, 154) };
     static readonly (float, float)[] BigBossMuzzles = { (17, 73), (18, 185), (17, 287) };
 
-    static GameObject NormalBossObject(Build w, string name, string art, EnemyKind k, GameObject bullet, GameObject rocket, float y)
+    static GameObject NormalBossObject(Build w, string name, string art, EnemyKind k, GameObject bullet, GameObject rocket,
+        float y, float approachSeconds, float share)
     {
         var sprite = w.Sprite(art);
         float halfWidth = (sprite?.size.X ?? 3f) / 2f;
@@ -200,7 +213,7 @@ public static partial class WorldComposer
         var go = w.Obj(Enemy.BOSS_NAME, parent);
         go.layer = WorldLayers.Enemy;
         w.Picture(go, sprite, 2);
-        w.Trigger(go, sprite, new Vector2(3f, 2f));
+        w.Trigger(go, sprite, new Vector2(3f, 2f), share);
         go.transform.position = new Vector3(ScreenEdgeRight + halfWidth + 0.5f, y, 0);
         var rotor = w.Obj("Rotor", go);
         rotor.transform.localPosition = new Vector3(0, (sprite?.size.Y ?? 2f) * 0.45f, 0);
@@ -208,6 +221,7 @@ public static partial class WorldComposer
         w.Spin(rotor, w.Frames("boss_rotor"), 0.2f);
         var boss = go.AddComponent<NormalBoss>();
         Tune(boss, k, bullet);
+        boss.smoothTime = approachSeconds;
         Guns(w, go, boss, sprite, art == "boss_hovertank" ? HovertankMuzzles : GunshipMuzzles);
         boss.rocketPrefab = rocket;
         boss.rocketLimit = w.tuning.BossRocketLimit;
@@ -222,7 +236,7 @@ public static partial class WorldComposer
         go.layer = WorldLayers.Enemy;
         var sprite = w.Sprite("big_boss");
         w.Picture(go, sprite, 2);
-        w.Trigger(go, sprite, new Vector2(4f, 3f));
+        w.Trigger(go, sprite, new Vector2(4f, 3f), w.tuning.HitBoxes.bigBoss);
         go.transform.position = new Vector3(ScreenEdgeRight + (sprite?.size.X ?? 4f) / 2f + 0.5f, 0, 0);
         var jet = w.Obj("Jet", go);
         jet.transform.localPosition = new Vector3(0, -(sprite?.size.Y ?? 3f) * 0.45f, 0);
@@ -230,6 +244,7 @@ public static partial class WorldComposer
         w.Spin(jet, w.Frames("hover_jet"), 0.15f);
         var e = go.AddComponent<Enemy>();
         Tune(e, w.tuning.Enemies[0].bigBoss, bullet);
+        e.smoothTime = w.tuning.Paths.bigBossSeconds;
         Guns(w, go, e, sprite, BigBossMuzzles);
         e.hpBar = HpBar(w, go, sprite);
         return go;

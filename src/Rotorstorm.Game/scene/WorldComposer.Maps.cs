@@ -167,7 +167,7 @@ public static partial class WorldComposer
             go.layer = WorldLayers.Obstacle;
             go.transform.position = new Vector3(ScreenEdgeRight + plan.obstacles[i].x + size.X / 2f, WorldTuning.GroundY + size.Y / 2f, 0);
             w.Picture(go, sprite, 4);
-            w.Trigger(go, sprite, Vector2.One);
+            w.Trigger(go, sprite, Vector2.One, w.tuning.HitBoxes.obstacle);
             w.roadObjects.Add(go);
             list[i] = go;
         }
@@ -187,7 +187,7 @@ public static partial class WorldComposer
             float h = size.Y / 2f;
             go.transform.position = new Vector3(ScreenEdgeRight + plan.watchTowers[i].x + size.X / 2f, WorldTuning.GroundY + h, 0);
             w.Picture(go, sprite, 2);
-            w.Trigger(go, sprite, new Vector2(1f, 2f));
+            w.Trigger(go, sprite, new Vector2(1f, 2f), w.tuning.HitBoxes.tower);
             var s = go.AddComponent<EnemySoldier>();
             Tune(s, w.tuning.Enemies[0].tower, bullet);
             s.speed = w.tuning.Enemies[0].tower.speed;

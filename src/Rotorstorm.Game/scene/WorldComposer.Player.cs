@@ -25,7 +25,7 @@ public static partial class WorldComposer
 
         var look = w.Sprite("helicopter1");
         var size = look?.size ?? new Vector2(2.2f, 1.1f);
-        w.Trigger(go, look, size, 0.8f);
+        w.Trigger(go, look, size, w.tuning.HitBoxes.helicopter);
         // The hull is what the view's bounds stop; it meets nothing else.
         var hull = w.Obj("Hull", go);
         hull.layer = WorldLayers.Hull;
@@ -62,7 +62,7 @@ public static partial class WorldComposer
         {
             // Five drawings for ten levels: every second level keeps the look and hits harder.
             var sprite = w.Sprite("bullet_lv" + (i / 2 + 1), "bullet_lv1");
-            p.bulletTypes[i] = Projectile(w, "GunBullet" + (i + 1), Const.PLAYER_BULLET_TAG, sprite, w.tuning.GunBulletSpeed, w.tuning.GunDamage[i], WorldLayers.PlayerBullet);
+            p.bulletTypes[i] = Projectile(w, "GunBullet" + (i + 1), Const.PLAYER_BULLET_TAG, sprite, w.tuning.GunBulletSpeed, w.tuning.GunDamage[i], WorldLayers.PlayerBullet, w.tuning.HitBoxes.playerShot);
         }
         p.fireRateTypes = (float[])w.tuning.GunFireRates.Clone();
 
@@ -70,7 +70,7 @@ public static partial class WorldComposer
         for (int i = 0; i < droneBullets.Length; i++)
         {
             var sprite = w.Sprite("drone_bullet_lv" + (i / 3 + 1), "drone_bullet_lv1");
-            droneBullets[i] = Projectile(w, "DroneBullet" + (i + 1), Const.PLAYER_MINI_BULLET_TAG, sprite, w.tuning.DroneBulletSpeed, w.tuning.DroneDamage[i], WorldLayers.PlayerBullet);
+            droneBullets[i] = Projectile(w, "DroneBullet" + (i + 1), Const.PLAYER_MINI_BULLET_TAG, sprite, w.tuning.DroneBulletSpeed, w.tuning.DroneDamage[i], WorldLayers.PlayerBullet, w.tuning.HitBoxes.droneShot);
         }
         p.drones1 = Drone(w, go, "Drone1", "drone1", droneBullets, new Vector3(-size.X * 0.4f, size.Y + 0.5f, 0));
         p.drones2 = Drone(w, go, "Drone2", "drone2", droneBullets, new Vector3(-size.X * 0.4f, -size.Y - 0.4f, 0));

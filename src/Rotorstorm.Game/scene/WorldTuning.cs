@@ -7,7 +7,7 @@ namespace Rotorstorm.Game.Scene;
 /// <summary>
 /// Every number of the world a designer tunes, read from <c>content/tuning.json</c>: the helicopter's flight and
 /// upgrade maxima, the guns and drones by level, enemy shots, road and parallax speeds, the parachutist, dropped
-/// coins, and per world (tutorial first) the enemies. Release waits and road objects are the layouts'
+/// coins, per world (tutorial first) the enemies, where enemies come in and stop, and every hit box. Release waits and road objects are the layouts'
 /// (<see cref="LayoutPlans"/>). The composers read them from here and
 /// nowhere else. Loading refuses a missing, misspelt, mistyped or out-of-range field with its file, line and path.
 /// </summary>
@@ -55,6 +55,12 @@ public sealed class WorldTuning
 
     /// <summary>The enemies of each world, tutorial first.</summary>
     public WorldEnemies[] Enemies = Array.Empty<WorldEnemies>();
+
+    /// <summary>Where enemies come in and stop, in every world.</summary>
+    public EnemyPaths Paths = new();
+
+    /// <summary>How much of each picture its hit box covers.</summary>
+    public HitBoxShares HitBoxes = new();
 
     static readonly object gate = new();
     static WorldTuning? shared;
@@ -145,6 +151,8 @@ public sealed class WorldTuning
             world.Done();
         }
         worlds.Done();
+        t.Paths = EnemyPaths.Read(top.Object("enemyPaths"));
+        t.HitBoxes = HitBoxShares.Read(top.Object("hitBoxShares"));
         top.Done();
         return t;
     }

@@ -155,6 +155,53 @@ public class WorldComposerTests
     }
 
     [Fact]
+    public void Enemies_come_in_stop_and_can_be_hit_where_the_tuning_says()
+    {
+        var tuning = WorldTuning.Load(Path.Combine(ContentPaths.Root, WorldTuning.FileName));
+        tuning.Paths.soldier = new EnemyPaths.Approach(1.5f, 2f, 3f, 3.5f, 0.2f, 4f);
+        tuning.Paths.vehicleHeight = 2.5f;
+        tuning.Paths.normalBossY = 0.5f;
+        tuning.HitBoxes.soldier = 0.5f;
+        tuning.HitBoxes.vehicle = 1.1f;
+        tuning.HitBoxes.enemyShot = 0.25f;
+        var (scene, ctx, _) = Compose(1, tuning);
+        var gc = ctx.Object("GameController").GetComponent<GameController>()!;
+        scene.Tick();
+        // Every test picture is 0.4 units square.
+        static void Box(float side, GameObject go)
+        {
+            var size = go.GetComponent<BoxCollider2D>()!.size;
+            Assert.Equal((side, side), (MathF.Round(size.X, 4), MathF.Round(size.Y, 4)));
+        }
+        Box(0.2f, gc.enemyListT1[0]);
+        Box(0.44f, gc.enemyListT2[0]);
+        var shots = ctx.Object("Templates").GetComponentsInChildren<BulletMove>(true).Where(b => b.CompareTag(Const.ENEMY_BULLET_TAG)).ToList();
+        Assert.NotEmpty(shots);
+        Assert.All(shots, b => Box(0.1f, b.gameObject));
+
+        var soldier = gc.enemyListT1[0];
+        var s = soldier.GetComponent<EnemySoldier>()!;
+        for (int appearance = 0; appearance < 3; appearance++)
+        {
+            soldier.SetActive(true);
+            float y = soldier.transform.position.Y;
+            Assert.InRange(y, 1.5f, 2f);
+            for (int f = 0; f < 60 && s.firstStage; f++) scene.Tick();
+            Assert.False(s.firstStage, "the soldier never reached its stop");
+            Assert.InRange(soldier.transform.position.X, 3f, 3.6f);
+            // It holds there for its four seconds before it leaves.
+            float stop = soldier.transform.position.X;
+            for (int f = 0; f < 60 * 3; f++) scene.Tick();
+            Assert.Equal(stop, soldier.transform.position.X, 0.05f);
+            soldier.SetActive(false);
+        }
+        Assert.Equal(WorldTuning.GroundY + 2.5f, gc.enemyListT2[0].transform.position.Y, 0.001f);
+        gc.normalBoss.SetActive(true);
+        for (int f = 0; f < 60; f++) scene.Tick();
+        Assert.InRange(gc.normalBoss.GetComponentInChildren<NormalBoss>()!.transform.position.Y, 0.5f, 0.8f);
+    }
+
+    [Fact]
     public void Entering_a_mission_gives_the_enemies_the_numbers_of_its_world()
     {
         var tuning = WorldTuning.Load(Path.Combine(ContentPaths.Root, WorldTuning.FileName));

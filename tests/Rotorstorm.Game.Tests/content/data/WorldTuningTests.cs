@@ -49,6 +49,12 @@ public class WorldTuningTests
         { "level out of order", Edit("\"drones\"", "\"level\": 4", "\"level\": 5"), "\"level\": 5, \"secondsBetweenShots\": 0.75", "drones.levels[3].level" },
         { "given twice", Edit("\"parachutist\"", "\"driftSpeed\"", "\"fallSpeed\": 1, \"driftSpeed\""), "\"fallSpeed\": 1,", "fallSpeed" },
         { "not JSON", Edit("\"droppedCoins\"", "1.6", "1.6,"), "\"droppedCoins\"", "(file)" },
+        { "entry band upside down", Edit("\"enemyPaths\"", "\"highestY\": 3", "\"highestY\": -4.2"), "\"highestY\": -4.2", "enemyPaths.soldier.highestY" },
+        // 19 before whatever the shipped value is.
+        { "stop beyond the view", Edit("\"flyer\"", "\"farthestStopX\": ", "\"farthestStopX\": 19"), "\"farthestStopX\": 19", "enemyPaths.flyer.farthestStopX" },
+        { "boss rests above the ceiling", Edit("\"enemyPaths\"", "\"restY\": ", "\"restY\": 19"), "\"restY\": 19", "enemyPaths.normalBoss.restY" },
+        { "hit box out of range", Edit("\"hitBoxShares\"", "\"enemyShot\": ", "\"enemyShot\": 19"), "\"enemyShot\": 19", "hitBoxShares.enemyShot" },
+        { "hit box missing", Edit("\"hitBoxShares\"", "\"tower\":", "\"towr\":"), "\"hitBoxShares\": {", "hitBoxShares.tower" },
     };
 
     [Theory]
