@@ -30,7 +30,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     readonly ISettingsStore settings;
     readonly ILog log;
     readonly string dataDir;
-    readonly MonoGameAudioBackend audio = new();
+    readonly MonoGameAudioBackend audio;
+    readonly System.Threading.Tasks.Task<GameSession> composing;
     GameSession? session;
     EScene? scene;
     RenderTarget2D? canvas;
@@ -56,8 +57,11 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     public int ExitCode { get; private set; }
 
-    WindowHost(CommandLine options, GameOptions gameOptions, ISettingsStore settings, string dataDir, ILog log)
+    WindowHost(CommandLine options, GameOptions gameOptions, ISettingsStore settings, string dataDir, ILog log,
+               MonoGameAudioBackend audio, System.Threading.Tasks.Task<GameSession> composing)
     {
+        this.audio = audio;
+        this.composing = composing;
         this.options = options;
         this.gameOptions = gameOptions;
         this.settings = settings;
@@ -100,7 +104,11 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         Sdl.SetNativeEnvironment("SDL_VIDEO_X11_WMCLASS", "Rotorstorm");
         try
         {
-            using var host = new WindowHost(options, gameOptions, settings, dataDir, log);
+            // The game's scene is composed on another thread while MonoGame opens the window and its graphics device:
+            // the two take about as long, and neither needs the other until the content is loaded.
+            var audio = new MonoGameAudioBackend();
+            var composing = System.Threading.Tasks.Task.Run(() => GameApp.Create(gameOptions, settings, audio, log));
+            using var host = new WindowHost(options, gameOptions, settings, dataDir, log, audio, composing);
             host.Run();
             host.report?.Write();
             return host.ExitCode;
@@ -140,13 +148,14 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         present = new SpriteBatch(GraphicsDevice);
         textures = new TextureCache(GraphicsDevice, log);
         renderer = new SceneRenderer(GraphicsDevice, textures);
-        audio.Open();
-        session = GameApp.Create(gameOptions, settings, audio, log);
-        scene = session.scene;
-        scene.SetSingleton<Rotorstorm.Engine.IDeviceTextures>(textures);
         // Every picture the menus and the HUD draw, and every sound, is made now: none waits for its first use.
+        // The pictures go up while the scene is still being composed; a content error surfaces here either way.
         var content = Rotorstorm.Game.Content.GameContent.Shared;
         textures.Upload(content.LastingTextures);
+        session = composing.GetAwaiter().GetResult();
+        scene = session.scene;
+        scene.SetSingleton<Rotorstorm.Engine.IDeviceTextures>(textures);
+        audio.Open();
         audio.Prepare(content.clips.Values);
         SetIcon();
         scene.Begin();
