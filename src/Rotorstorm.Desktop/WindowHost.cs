@@ -104,12 +104,19 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         Sdl.SetNativeEnvironment("SDL_VIDEO_X11_WMCLASS", "Rotorstorm");
         try
         {
-            // The game's scene is composed on another thread while MonoGame opens the window and its graphics device:
-            // the two take about as long, and neither needs the other until the content is loaded.
+            // The game's scene is composed, and every sound made, on another thread while MonoGame opens the window and
+            // its graphics device: they take about as long, and neither needs the other until the pictures go up.
             var audio = new MonoGameAudioBackend();
-            var composing = System.Threading.Tasks.Task.Run(() => GameApp.Create(gameOptions, settings, audio, log));
+            var composing = System.Threading.Tasks.Task.Run(() =>
+            {
+                var session = GameApp.Create(gameOptions, settings, audio, log);
+                audio.Open();
+                audio.Prepare(Rotorstorm.Game.Content.GameContent.Shared.clips.Values);
+                return session;
+            });
             using var host = new WindowHost(options, gameOptions, settings, dataDir, log, audio, composing);
             host.Run();
+            if (host.report != null && host.textures != null) host.report.LoadAlsoTook(host.textures.LastingUploadTime);
             host.report?.Write();
             return host.ExitCode;
         }
@@ -148,15 +155,16 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         present = new SpriteBatch(GraphicsDevice);
         textures = new TextureCache(GraphicsDevice, log);
         renderer = new SceneRenderer(GraphicsDevice, textures);
-        // Every picture the menus and the HUD draw, and every sound, is made now: none waits for its first use.
-        // The pictures go up while the scene is still being composed; a content error surfaces here either way.
+        // Every picture the menus and the HUD draw goes on the device before it is needed, while the scene may still
+        // be being composed. A run that opens on the home screen puts up that screen's with its first frame and the
+        // others one after each of the frames that follow, all of them before a player could have left it; a run
+        // that goes straight into a mission puts up all of them now. A content error surfaces here either way.
         var content = Rotorstorm.Game.Content.GameContent.Shared;
-        textures.Upload(content.LastingTextures);
+        if (gameOptions.mission == null) textures.UploadSoon(content.LastingTextures);
+        else textures.Upload(content.LastingTextures);
         session = composing.GetAwaiter().GetResult();
         scene = session.scene;
         scene.SetSingleton<Rotorstorm.Engine.IDeviceTextures>(textures);
-        audio.Open();
-        audio.Prepare(content.clips.Values);
         SetIcon();
         scene.Begin();
         report?.LoadTook(System.Diagnostics.Stopwatch.GetElapsedTime(loadStarted));
@@ -407,6 +415,13 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         present.End();
         SavePendingShots();
         base.Draw(gameTime);
+    }
+
+    /// <summary>Once a frame is on screen, the next of the pictures still waiting goes up, before the next frame.</summary>
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        textures?.UploadNext();
     }
 
     void SavePendingShots()
