@@ -34,7 +34,7 @@ public static class AllocationProfile
 
     public static void Run(int mission, int ticks)
     {
-        var scene = MissionPlay.Warm(mission);
+        var scene = Upgraded.Warm(mission, 480, !Environment.GetCommandLineArgs().Contains("--plain"));
         using var sampler = new Sampler();
         long before = GC.GetAllocatedBytesForCurrentThread();
         sampler.on = true;
@@ -53,7 +53,7 @@ public static class AllocationTicks
 {
     public static void Run(int mission, int ticks)
     {
-        var scene = MissionPlay.Warm(mission);
+        var scene = Upgraded.Warm(mission, 480, !Environment.GetCommandLineArgs().Contains("--plain"));
         int shown = 0;
         long sum = 0;
         for (int i = 0; i < ticks; i++)

@@ -14,7 +14,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] is "--quick" or "--figures") return Figures.FigureBench.Run(args[0] == "--quick");
-        if (args.Length > 0 && args[0] == "--pool-peaks") { PoolPeaks.Run(args.Length > 1 ? int.Parse(args[1]) : 120); return 0; }
+        if (args.Length > 0 && args[0] == "--pool-peaks") { PoolPeaks.Run(args.Length > 1 ? int.Parse(args[1]) : 120, !args.Contains("--plain")); return 0; }
         if (args.Length > 0 && args[0] == "--alloc-profile")
         {
             int mission = args.Length > 1 ? int.Parse(args[1]) : 27;

@@ -21,6 +21,7 @@ public sealed record CommandLine
     public bool uncapped { get; init; }
     public string? benchReport { get; init; }
     public string? benchDump { get; init; }
+    public bool benchUnhurt { get; init; }
     public bool help { get; init; }
     public bool version { get; init; }
 
@@ -36,7 +37,7 @@ public sealed record CommandLine
     /// <summary>The one line shown under a refused option.</summary>
     public const string UsageLine =
         "usage: Rotorstorm [--data-dir DIR] [--headless] [--seed N] [--script FILE] [--frames N] [--screenshot FILE] " +
-        "[--ads house|offline] [--mission N] [--campaign] [--fullscreen | --windowed] [--size WxH] [--uncapped] [--bench-report FILE] [--bench-dump DIR] " +
+        "[--ads house|offline] [--mission N] [--campaign] [--fullscreen | --windowed] [--size WxH] [--uncapped] [--bench-report FILE] [--bench-dump DIR] [--bench-unhurt] " +
         "[--version] [--help]";
 
     public static readonly string Usage = $"""
@@ -61,6 +62,7 @@ public sealed record CommandLine
           --uncapped            with a window: one tick a frame, as many frames as the machine can draw
           --bench-report FILE   with a window: on exit, write start-up, frame and memory figures to FILE
           --bench-dump DIR      with a window: on exit, write the last frame's draws and textures to DIR
+          --bench-unhurt        with a window: the helicopter takes hits but never falls, for long measured runs
           --version             the game's version
           --help                this text
         """;
@@ -105,6 +107,7 @@ public sealed record CommandLine
                 "--uncapped" => c with { uncapped = true },
                 "--bench-report" => c with { benchReport = Value() },
                 "--bench-dump" => c with { benchDump = Value() },
+                "--bench-unhurt" => c with { benchUnhurt = true },
                 "--version" => c with { version = true },
                 "--help" or "-h" => c with { help = true },
                 _ => throw new ArgumentException($"unknown option '{a}'"),

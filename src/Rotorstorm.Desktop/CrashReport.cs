@@ -11,8 +11,10 @@ public static class CrashReport
     public static string Write(string dataDir, Exception e)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        // A report never replaces an earlier one: two faults in one second each keep their own.
         var path = Path.Combine(dataDir, $"crash-{stamp}.txt");
-        var text = $"Rotorstorm stopped on an unexpected error at {DateTime.UtcNow.ToString("u", CultureInfo.InvariantCulture)}\n" +
+        for (int n = 2; File.Exists(path); n++) path = Path.Combine(dataDir, $"crash-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}.txt");
+        var text = $"Rotorstorm {Program.Version} stopped on an unexpected error at {DateTime.UtcNow.ToString("u", CultureInfo.InvariantCulture)}\n" +
                    $"{Environment.OSVersion}, .NET {Environment.Version}\n\n{e}\n";
         try
         {

@@ -7,6 +7,29 @@ namespace Rotorstorm.Desktop;
 /// <summary>Runs the scene with no window, graphics or audio device, as fast as it can.</summary>
 public static class HeadlessHost
 {
+    /// <summary>
+    /// Off unless set: ROTORSTORM_FAULT_AT_FRAME=N throws an unexpected error at the N-th frame (N:thread, on a
+    /// thread of its own), so that the crash report's test can see a real fault in the middle of play end to end.
+    /// </summary>
+    static readonly string? fault = Environment.GetEnvironmentVariable("ROTORSTORM_FAULT_AT_FRAME");
+    static readonly long faultAt = long.TryParse(fault?.Split(':')[0], out var f) && f > 0 ? f : -1;
+
+    static void Tick(Scene scene, long frame)
+    {
+        if (frame == faultAt)
+        {
+            var e = new InvalidOperationException($"a fault made on purpose at frame {frame}");
+            if (fault!.EndsWith(":thread", StringComparison.Ordinal))
+            {
+                var t = new System.Threading.Thread(() => throw e) { IsBackground = true };
+                t.Start();
+                t.Join();
+            }
+            else throw e;
+        }
+        scene.Tick();
+    }
+
     public static int Run(CommandLine options, GameOptions gameOptions, ISettingsStore settings, ILog log)
     {
         var session = GameApp.Create(gameOptions, settings, new SilentAudioBackend(), log);
@@ -22,7 +45,7 @@ public static class HeadlessHost
             long n = 0;
             foreach (var _ in runner.Steps())
             {
-                scene.Tick();
+                Tick(scene, n + 1);
                 if (scene.quitRequested) { runner.StoppedBy("the game quit"); break; }
                 if (++n >= limit) { runner.StoppedBy($"--frames {limit} came"); break; }
             }
@@ -30,7 +53,7 @@ public static class HeadlessHost
             return 0;
         }
         long frames = options.frames ?? long.MaxValue;   // until the game quits
-        for (long i = 0; i < frames && !scene.quitRequested; i++) scene.Tick();
+        for (long i = 0; i < frames && !scene.quitRequested; i++) Tick(scene, i + 1);
         return 0;
     }
 

@@ -71,7 +71,19 @@ public static class Program
             Console.Error.WriteLine($"Rotorstorm is already running on the data folder {dataDir}; close it first, or start this one with another --data-dir.");
             return 2;
         }
+        AppDomain.CurrentDomain.UnhandledException += (_, a) => Stop(dataDir, a.ExceptionObject as Exception);
         using (folderLock) return Run(options, dataDir, log);
+    }
+
+    /// <summary>
+    /// A fault on a thread of its own (sound, the settings writer) would end the process with a stack trace on the
+    /// terminal: it gets the same report and one line. Every write already on disk is whole; waiting here for the
+    /// rest could wait on the very thread that failed.
+    /// </summary>
+    static void Stop(string dataDir, Exception? e)
+    {
+        Console.Error.WriteLine(CrashReport.Write(dataDir, e ?? new InvalidOperationException("an unknown fault")));
+        Environment.Exit(1);
     }
 
     /// <summary>

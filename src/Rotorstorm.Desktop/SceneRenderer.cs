@@ -62,8 +62,8 @@ internal sealed class SceneRenderer
     {
         scene.CollectVisibleRenderers(world);
 
-        ppu = cam.PixelsPerUnit;
-        cameraAt = cam.transform.position;
+        ppu = cam.PixelsPerUnit * ShakeZoom(cam);
+        cameraAt = cam.transform.position + new System.Numerics.Vector3(cam.shake.X, cam.shake.Y, 0);
         halfW = scene.screenWidth / 2f;
         halfH = scene.screenHeight / 2f;
 
@@ -84,6 +84,60 @@ internal sealed class SceneRenderer
             }
         }
         batch.End();
+    }
+
+    // A hit's white flash over a sprite's own shape, without a shader: the canvas's alpha channel is cleared under
+    // the sprite, the sprite's alpha (times the flash) is written into it, and a white quad is then blended by that
+    // alpha, which also puts the canvas's alpha back to opaque.
+    static readonly BlendState FlashClear = new()
+    {
+        ColorWriteChannels = ColorWriteChannels.Alpha,
+        AlphaSourceBlend = Blend.Zero, AlphaDestinationBlend = Blend.Zero,
+        ColorSourceBlend = Blend.Zero, ColorDestinationBlend = Blend.One,
+    };
+    static readonly BlendState FlashMask = new()
+    {
+        ColorWriteChannels = ColorWriteChannels.Alpha,
+        AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.One,
+        ColorSourceBlend = Blend.Zero, ColorDestinationBlend = Blend.One,
+    };
+    static readonly BlendState FlashFill = new()
+    {
+        ColorSourceBlend = Blend.DestinationAlpha, ColorDestinationBlend = Blend.InverseDestinationAlpha,
+        AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.Zero,
+    };
+
+    void DrawFlash(Texture2D tex, Vector2 at, Rectangle src, float angle, Vector2 origin, Vector2 scale, SpriteEffects effects, float amount)
+    {
+        batch.End();
+        // The white quad covers the sprite's rectangle exactly: the same place, turn and size in one-pixel units.
+        var quadOrigin = new Vector2(origin.X / src.Width, origin.Y / src.Height);
+        var quadScale = new Vector2(src.Width * scale.X, src.Height * scale.Y);
+        batch.Begin(SpriteSortMode.Immediate, FlashClear, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Draw(textures.White, at, null, XColor.White, angle, quadOrigin, quadScale, SpriteEffects.None, 0);
+        batch.End();
+        float a = Math.Clamp(amount, 0f, 1f);
+        batch.Begin(SpriteSortMode.Immediate, FlashMask, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Draw(tex, at, src, new XColor(a, a, a, a), angle, origin, scale, effects, 0);
+        batch.End();
+        batch.Begin(SpriteSortMode.Immediate, FlashFill, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Draw(textures.White, at, null, XColor.White, angle, quadOrigin, quadScale, SpriteEffects.None, 0);
+        batch.End();
+        // The flash's passes are not written down for a replay: a replayed frame shows the sprite unflashed.
+        BeginBatch(SamplerState.LinearWrap);
+    }
+
+    /// <summary>
+    /// A shaken picture is drawn that little bit larger, so that its edges never pull in from the window's and
+    /// show the empty canvas behind the world.
+    /// </summary>
+    static float ShakeZoom(Camera cam)
+    {
+        if (cam.shake == System.Numerics.Vector2.Zero) return 1f;
+        float halfH = cam.orthographicSize, halfW = halfH * cam.scene.screenWidth / cam.scene.screenHeight;
+        float zx = halfW / MathF.Max(0.01f, halfW - MathF.Abs(cam.shake.X));
+        float zy = halfH / MathF.Max(0.01f, halfH - MathF.Abs(cam.shake.Y));
+        return MathF.Max(zx, zy);
     }
 
     // The camera of the frame being drawn: world units to canvas pixels, y down.
@@ -109,8 +163,11 @@ internal sealed class SceneRenderer
         if (sr.flipX ^ (scale.X < 0)) effects |= SpriteEffects.FlipHorizontally;
         if (sr.flipY ^ (scale.Y < 0)) effects |= SpriteEffects.FlipVertically;
         float k = ppu / s.pixelsPerUnit;
-        Put(tex, ToCanvas(p.X, p.Y), src, Premultiplied(sr.color), -t.angleZ * MathF.PI / 180f, origin,
-                   new Vector2(MathF.Abs(scale.X) * k, MathF.Abs(scale.Y) * k), effects, 0);
+        var at = ToCanvas(p.X, p.Y);
+        float angle = -t.angleZ * MathF.PI / 180f;
+        var size = new Vector2(MathF.Abs(scale.X) * k, MathF.Abs(scale.Y) * k);
+        Put(tex, at, src, Premultiplied(sr.color), angle, origin, size, effects, 0);
+        if (sr.flash > 0f) DrawFlash(tex, at, src, angle, origin, size, effects, sr.flash * sr.color.a);
     }
 
     void DrawMesh(MeshRenderer mr)

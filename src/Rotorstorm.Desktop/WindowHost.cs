@@ -55,6 +55,13 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     WindowPlacement placement;
 
+    // Where the window's inside was asked to be. A window manager that frames the window only once it is shown
+    // puts its frame, not its inside, at the point asked for: the window would creep down by a title bar each
+    // launch. So the place is asked for again once the frame is there, when the window system knows its size.
+    Point? placeAt;
+    int placeFrames;
+    const int FramesToSettle = 30;
+
     public int ExitCode { get; private set; }
 
     WindowHost(CommandLine options, GameOptions gameOptions, ISettingsStore settings, string dataDir, ILog log,
@@ -132,9 +139,25 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         Sdl.Load();
         PointerEvents.Install();
         Sdl.SetMinimumSize(Window.Handle, CommandLine.MinWidth, CommandLine.MinHeight);
-        if (!placement.fullscreen && placement.x is int x && placement.y is int y && OnSomeDisplay(x, y, placement.width, placement.height))
-            Window.Position = new Point(x, y);
+        if (!placement.fullscreen) PlaceWindow();
         base.Initialize();
+    }
+
+    /// <summary>Puts the window where it was left, when that is still on a display.</summary>
+    void PlaceWindow()
+    {
+        if (placement.x is not int x || placement.y is not int y || !OnSomeDisplay(x, y, placement.width, placement.height)) return;
+        Window.Position = new Point(x, y);
+        placeAt = new Point(x, y);
+        placeFrames = 0;
+    }
+
+    /// <summary>Asks for the remembered place once more when the window manager put the window elsewhere.</summary>
+    void SettlePlace()
+    {
+        if (placeAt is not Point p || ++placeFrames < FramesToSettle) return;
+        placeAt = null;
+        if (!graphics.IsFullScreen && Window.Position != p) Window.Position = p;
     }
 
     /// <summary>Whether a fair part of the window's title bar would be on a display (a screen unplugged since is not).</summary>
@@ -217,9 +240,11 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             }
             if (pendingShots.Count > 0) { base.Update(gameTime); return; }
         }
+        if (options.benchUnhurt) KeepHelicopterWhole(scene);
         scene.Tick();
         frames++;
         ShowCursorOnMenus();
+        SettlePlace();
         bool quit = scene.quitRequested, limited = options.frames is int limit && frames >= limit;
         if (quit || limited)
         {
@@ -231,6 +256,12 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             Exit();
         }
         base.Update(gameTime);
+    }
+
+    /// <summary>For a measured run of play as long as it needs to be: hits land, but the hit points never run out.</summary>
+    static void KeepHelicopterWhole(EScene s)
+    {
+        if (s.Get<Rotorstorm.Game.Player.PlayerController>() is { } player && player.HP < player.originalHP) player.HP = player.originalHP;
     }
 
     void ShowCursorOnMenus()
@@ -373,6 +404,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         }
         graphics.IsFullScreen = on;
         graphics.ApplyChanges();
+        // Back in a window, it goes where it was left, even when the game started in full screen.
+        if (!on) PlaceWindow();
     }
 
     /// <summary>Notes the window's size and place while it is a window, for the next start and for leaving full screen.</summary>

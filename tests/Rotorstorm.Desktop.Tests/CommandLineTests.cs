@@ -9,7 +9,7 @@ public class CommandLineTests
         {
             "--data-dir", "/tmp/x", "--headless", "--seed", "7", "--script", "s.txt", "--frames", "30",
             "--ads", "offline", "--mission", "35", "--campaign",
-            "--uncapped", "--bench-report", "r.txt", "--bench-dump", "d",
+            "--uncapped", "--bench-report", "r.txt", "--bench-dump", "d", "--bench-unhurt",
         });
         Assert.Equal("/tmp/x", c.dataDir);
         Assert.True(c.headless);
@@ -24,6 +24,7 @@ public class CommandLineTests
         Assert.True(c.uncapped);
         Assert.Equal("r.txt", c.benchReport);
         Assert.Equal("d", c.benchDump);
+        Assert.True(c.benchUnhurt);
     }
 
     [Theory]

@@ -66,7 +66,8 @@ public sealed class KillTests(ITestOutputHelper output)
     /// <summary>Games run side by side (ROTORSTORM_KILL_WORKERS, default 4).</summary>
     static int Workers => int.TryParse(Environment.GetEnvironmentVariable("ROTORSTORM_KILL_WORKERS"), out var w) && w > 0 ? w : 4;
 
-    sealed record Outcome(string scenario, bool unreadable, bool wentBack, bool notAState, string? torn);
+    /// <summary>What one kill left; <c>at</c> is the state the file held (0 the seed file, -1 none of them).</summary>
+    sealed record Outcome(string scenario, bool unreadable, bool wentBack, bool notAState, string? torn, int at = -1, int states = 0);
 
     [Fact]
     public void Killed_at_any_moment_the_settings_keep_every_saved_deed_whole()
@@ -87,7 +88,10 @@ public sealed class KillTests(ITestOutputHelper output)
         var summary = $"kills {kills} (buy {Count(_ => true, "buy")}, fly {Count(_ => true, "fly")}): " +
                       $"unreadable {Count(o => o.unreadable)}, torn purchases {Count(o => o.torn != null, "buy")}, " +
                       $"torn victories {Count(o => o.torn != null, "fly")}, values gone back {Count(o => o.wentBack)}, " +
-                      $"files in no handed state {Count(o => o.notAState)}";
+                      $"files in no handed state {Count(o => o.notAState)}; " +
+                      $"killed before the first write {Count(o => o.at == 0)}, between writes {Count(o => o.at > 0 && o.at < o.states - 1)}, " +
+                      $"after the last {Count(o => o.at > 0 && o.at == o.states - 1)} " +
+                      $"(states handed: buy {references["buy"].handed.Count - 1}, fly {references["fly"].handed.Count - 1})";
         output.WriteLine(summary);
         var log = Environment.GetEnvironmentVariable("ROTORSTORM_RELIABILITY_LOG");
         if (!string.IsNullOrEmpty(log)) File.AppendAllText(log, summary + "\n");
@@ -142,7 +146,7 @@ public sealed class KillTests(ITestOutputHelper output)
         Directory.Delete(dir, true);
         if (file == null) return new Outcome(s.name, true, false, false, null);
         int at = reference.handed.FindLastIndex(h => h.Same(file));
-        return new Outcome(s.name, false, at >= 0 && at < last, at < 0, s.torn(file));
+        return new Outcome(s.name, false, at >= 0 && at < last, at < 0, s.torn(file), at, reference.handed.Count);
     }
 
     static List<long> Durable(string trace)

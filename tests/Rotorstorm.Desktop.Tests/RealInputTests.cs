@@ -1,13 +1,17 @@
 using System.Diagnostics;
 using System.IO;
 using System.Linq;
+using System.Runtime.InteropServices;
+using System.Text.Json;
 using System.Threading;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Rotorstorm.Desktop.Tests;
 
 /// <summary>
 /// The game in a window driven by real X input from xdotool: a click whose press and release come at once,
-/// and keys. The game's own script only watches and prints a state line at each stage; the input is the X server's.
+/// keys, a held mouse button and the window's focus taken away. The game's own script only watches and prints a
+/// state line at each stage; the input is the X server's. One class, so that no two of them share the pointer.
 /// </summary>
 public class RealInputTests
 {
@@ -16,70 +20,261 @@ public class RealInputTests
     {
         using var display = XDisplay.Acquire(out string? why);
         Skip.If(display == null, why);
-        Skip.If(!File.Exists("/usr/bin/xdotool"), "no xdotool");
+        Skip.If(!File.Exists(XDo.Path), "no xdotool");
         var dir = GameProcess.TempDir();
-        var script = Path.Combine(dir, "watch.txt");
-        File.WriteAllLines(script, new[]
-        {
+        using var game = WatchedGame.Start(display!, dir, new[] { "--size", "1001x777" },
             "until screen home 60", "wait 0.5", "state",
             "until screen tutorial 10", "wait 0.5", "state",
             "until screen game 20", "wait 0.5", "state",
-            "until paused 10", "state", "wait 1.5",
-        });
+            "until paused 10", "state", "wait 1.5");
+        game.NextState();   // home
+        var box = game.CanvasOnScreen();
+        // START's centre, 300 canvas pixels below the middle.
+        int x = box.X + box.Width / 2, y = box.Y + (540 + 300) * box.Height / 1080;
+        game.X("mousemove", "--sync", x.ToString(), y.ToString(), "click", "1");
+        game.NextState();   // tutorial
+        for (int page = 0; page < 4; page++) { game.X("key", "Return"); Thread.Sleep(150); }
+        game.NextState();   // game
+        game.X("key", "Escape");
+        game.NextState();   // paused
+        game.X("key", "F12");
+        var rest = game.Finish();
+        // F12 saved the frame into the data folder and said where.
+        var shots = Directory.GetFiles(Path.Combine(dir, "screenshots"), "*.png");
+        Assert.Single(shots);
+        Assert.Contains("screenshot saved to " + shots[0], rest);
+        using var bmp = SkiaSharp.SKBitmap.Decode(shots[0]);
+        Assert.Equal((1920, 1080), (bmp.Width, bmp.Height));
+        ScreenChecks.AssertLooksLikeAFrame(bmp);
+    }
+
+    [SkippableFact]
+    public void Keys_alone_go_from_home_through_the_map_and_hangar_into_a_mission_pause_it_resume_it_and_back_to_the_map()
+    {
+        using var display = XDisplay.Acquire(out string? why);
+        Skip.If(display == null, why);
+        Skip.If(!File.Exists(XDo.Path), "no xdotool");
+        var dir = GameProcess.TempDir();
+        // A player who has seen the tutorial: Enter on the home screen goes to the map.
+        File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"format\": 1, \"int\": {\"firstTimeToPlay\": 0}, \"float\": {}}");
+        using var game = WatchedGame.Start(display!, dir, new string[0],
+            "until screen home 60", "wait 0.3", "state",
+            "until screen map 10", "wait 0.5", "state",
+            "until screen hangar 10", "wait 0.5", "state",
+            "until flying 20", "wait 0.5", "state",
+            "until paused 10", "state",
+            "until flying 10", "wait 0.5", "state",
+            "until paused 10", "wait 0.3", "state",
+            "until screen map 10", "state");
+        // The keyboard goes to the game's window, wherever the pointer is.
+        game.X("mousemove", "0", "0");
+        game.X("windowfocus", "--sync", game.Window);
+        Assert.Equal("home", game.NextState().GetProperty("screen").GetString());
+        game.X("key", "Return");
+        Assert.Equal("map", game.NextState().GetProperty("screen").GetString());
+        game.X("key", "Return");
+        Assert.Equal("hangar", game.NextState().GetProperty("screen").GetString());
+        game.X("key", "Return");
+        var flying = game.NextState();
+        Assert.Equal(("game", false), (flying.GetProperty("screen").GetString(), flying.GetProperty("paused").GetBoolean()));
+        game.X("key", "Escape");
+        Assert.True(game.NextState().GetProperty("paused").GetBoolean());
+        game.X("key", "Escape");
+        Assert.False(game.NextState().GetProperty("paused").GetBoolean());
+        game.X("key", "Escape");
+        Assert.True(game.NextState().GetProperty("paused").GetBoolean());
+        // The pause menu's focus starts on RESUME; the button below it leaves the mission.
+        game.X("key", "Down");
+        Thread.Sleep(100);
+        game.X("key", "Return");
+        Assert.Equal("map", game.NextState().GetProperty("screen").GetString());
+        game.Finish();
+    }
+
+    [SkippableFact]
+    public void Losing_the_focus_with_the_mouse_button_held_pauses_the_mission_and_lets_go_of_the_button()
+    {
+        using var display = XDisplay.Acquire(out string? why);
+        Skip.If(display == null, why);
+        Skip.If(!File.Exists(XDo.Path), "no xdotool");
+        var dir = GameProcess.TempDir();
+        using var game = WatchedGame.Start(display!, dir, new[] { "--mission", "1" },
+            "until flying 60", "wait 0.5", "state",
+            "wait 1.5", "state",
+            "until paused 20", "state",
+            "until flying 20", "state",
+            "wait 1", "state");
+        var box = game.CanvasOnScreen();
+        game.X("mousemove", (box.X + box.Width / 2 + 7).ToString(), (box.Y + box.Height / 2 + 7).ToString());
+        game.X("windowfocus", "--sync", game.Window);
+        float start = game.NextState().GetProperty("y").GetSingle();
+        game.X("mousedown", "1");
+        Assert.True(XCursor.Becomes(display!.Name, shown: false), "the pointer shows while flying");
+        float held = game.NextState().GetProperty("y").GetSingle();
+        Assert.True(held > start + 1, $"holding the button did not lift: {start} -> {held}");
+
+        // The root window takes the focus, as another window would, while the button is still down.
+        game.X("windowfocus", "--sync", game.X("search", "--maxdepth", "0", "--name", "").Trim());
+        var paused = game.NextState();
+        Assert.True(paused.GetProperty("paused").GetBoolean());
+        Assert.True(XCursor.Becomes(display.Name, shown: true), "the pointer stays hidden on the pause menu");
+        float atPause = paused.GetProperty("y").GetSingle();
+
+        // Back in the window and resumed, the button still held down in X: the game let go of it, so it sinks.
+        game.X("windowfocus", "--sync", game.Window);
+        game.X("key", "Escape");
+        Assert.False(game.NextState().GetProperty("paused").GetBoolean());
+        float later = game.NextState().GetProperty("y").GetSingle();
+        Assert.True(later < atPause - 1, $"the helicopter kept climbing after the focus came back: {atPause} -> {later}");
+        game.X("mouseup", "1");
+        game.Finish();
+    }
+}
+
+/// <summary>A windowed game under a watching script, its window found by the game's own class.</summary>
+internal sealed class WatchedGame : IDisposable
+{
+    readonly Process process;
+    readonly XDisplay display;
+    readonly System.Text.StringBuilder stderr = new();
+    public string Window { get; private set; } = "";
+
+    WatchedGame(Process process, XDisplay display)
+    {
+        this.process = process;
+        this.display = display;
+    }
+
+    public static WatchedGame Start(XDisplay display, string dataDir, string[] options, params string[] script)
+    {
+        var scriptFile = dataDir + "-watch.txt";
+        File.WriteAllLines(scriptFile, script);
         var psi = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        foreach (var a in new[] { RepoPaths.GameDll, "--data-dir", dir, "--size", "1001x777", "--script", script }) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display!.Name;
+        foreach (var a in new[] { RepoPaths.GameDll, "--data-dir", dataDir, "--script", scriptFile }.Concat(options)) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display.Name;
         psi.Environment["ALSOFT_DRIVERS"] = "null";
-        using var game = Process.Start(psi)!;
-        var stderr = new System.Text.StringBuilder();
-        game.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (stderr) stderr.AppendLine(e.Data); };
-        game.BeginErrorReadLine();
-        try
+        var game = new WatchedGame(Process.Start(psi)!, display);
+        game.process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (game.stderr) game.stderr.AppendLine(e.Data); };
+        game.process.BeginErrorReadLine();
+        for (int i = 0; i < 600 && game.Window == "" && !game.process.HasExited; i++)
         {
-            Assert.NotNull(game.StandardOutput.ReadLine());   // home
-            // The window is found by the game's own class.
-            var window = XDo(display.Name, "search", "--class", "Rotorstorm").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-            var geometry = XDo(display.Name, "getwindowgeometry", "--shell", window);
-            int Get(string key) => int.Parse(geometry.Split('\n').First(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..]);
-            var box = Letterbox.Fit(Get("WIDTH"), Get("HEIGHT"));
-            // START's centre, 300 canvas pixels below the middle.
-            int x = Get("X") + box.X + box.Width / 2, y = Get("Y") + box.Y + (540 + 300) * box.Height / 1080;
-            XDo(display.Name, "mousemove", "--sync", x.ToString(), y.ToString(), "click", "1");
-            Assert.NotNull(game.StandardOutput.ReadLine());   // tutorial
-            for (int page = 0; page < 4; page++) { XDo(display.Name, "key", "Return"); Thread.Sleep(150); }
-            Assert.NotNull(game.StandardOutput.ReadLine());   // game
-            XDo(display.Name, "key", "Escape");
-            Assert.NotNull(game.StandardOutput.ReadLine());   // paused
-            XDo(display.Name, "key", "F12");
-            var rest = game.StandardOutput.ReadToEnd();
-            Assert.True(game.WaitForExit(30000), "the game did not finish its script");
-            Assert.True(game.ExitCode == 0, stderr.ToString());
-            // F12 saved the frame into the data folder and said where.
-            var shots = Directory.GetFiles(Path.Combine(dir, "screenshots"), "*.png");
-            Assert.Single(shots);
-            Assert.Contains("screenshot saved to " + shots[0], rest);
-            using var bmp = SkiaSharp.SKBitmap.Decode(shots[0]);
-            Assert.Equal((1920, 1080), (bmp.Width, bmp.Height));
-            ScreenChecks.AssertLooksLikeAFrame(bmp);
+            game.Window = game.X("search", "--onlyvisible", "--class", "^Rotorstorm$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
+            if (game.Window == "") Thread.Sleep(100);
         }
-        finally
-        {
-            if (!game.HasExited) game.Kill(true);
-        }
+        Assert.True(game.Window != "", "no window of class Rotorstorm appeared: " + game.Errors);
+        return game;
     }
 
-    static string XDo(string display, params string[] args)
+    public string Display => display.Name;
+
+    public string X(params string[] args) => XDo.Run(display.Name, args);
+
+    /// <summary>The next state line the script printed; the game is still at that stage.</summary>
+    public JsonElement NextState()
     {
-        var psi = new ProcessStartInfo("/usr/bin/xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
+        string? line;
+        do line = process.StandardOutput.ReadLine();
+        while (line != null && !line.StartsWith('{'));
+        Assert.True(line != null, "the game ended before its next stage: " + Errors);
+        return JsonDocument.Parse(line!).RootElement.Clone();
+    }
+
+    /// <summary>Where the 16:9 canvas is on the screen.</summary>
+    public Rectangle CanvasOnScreen()
+    {
+        var geometry = X("getwindowgeometry", "--shell", Window);
+        int Get(string key) => int.Parse(geometry.Split('\n').First(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..]);
+        var box = Letterbox.Fit(Get("WIDTH"), Get("HEIGHT"));
+        return new Rectangle(Get("X") + box.X, Get("Y") + box.Y, box.Width, box.Height);
+    }
+
+    /// <summary>Waits for the script's end and its exit code 0; what it printed after the last state read.</summary>
+    public string Finish()
+    {
+        var rest = process.StandardOutput.ReadToEnd();
+        Assert.True(process.WaitForExit(30000), "the game did not finish its script");
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, Errors);
+        return rest;
+    }
+
+    public string Errors { get { lock (stderr) return stderr.ToString(); } }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill(true);
+        process.Dispose();
+    }
+}
+
+internal static class XDo
+{
+    public const string Path = "/usr/bin/xdotool";
+
+    public static string Run(string display, params string[] args)
+    {
+        var psi = new ProcessStartInfo(Path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;
         using var p = Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
         p.WaitForExit();
         return output;
+    }
+}
+
+/// <summary>Whether the X server draws a pointer where the pointer is: a hidden one is an image with no visible pixel.</summary>
+internal static class XCursor
+{
+    [StructLayout(LayoutKind.Sequential)]
+    struct Image
+    {
+        public short x, y;
+        public ushort width, height, xhot, yhot;
+        public nuint serial;
+        public IntPtr pixels;
+        public nuint atom;
+        public IntPtr name;
+    }
+
+    [DllImport("libX11.so.6")] static extern IntPtr XOpenDisplay(string name);
+    [DllImport("libX11.so.6")] static extern int XCloseDisplay(IntPtr display);
+    [DllImport("libX11.so.6")] static extern int XFree(IntPtr data);
+    [DllImport("libXfixes.so.3")] static extern IntPtr XFixesGetCursorImage(IntPtr display);
+
+    /// <summary>Polls until the pointer is shown (or hidden) as asked, for at most a few seconds.</summary>
+    public static bool Becomes(string display, bool shown)
+    {
+        for (int i = 0; i < 30; i++)
+        {
+            if (Shown(display) == shown) return true;
+            Thread.Sleep(100);
+        }
+        return false;
+    }
+
+    static bool Shown(string displayName)
+    {
+        Skip.If(!NativeLibrary.TryLoad("libXfixes.so.3", out _), "no libXfixes to read the pointer with");
+        var d = XOpenDisplay(displayName);
+        Skip.If(d == IntPtr.Zero, "cannot open " + displayName);
+        try
+        {
+            var p = XFixesGetCursorImage(d);
+            Skip.If(p == IntPtr.Zero, "the X server tells no pointer image");
+            var image = Marshal.PtrToStructure<Image>(p);
+            bool visible = false;
+            // The pixels are ARGB, one to an unsigned long.
+            for (int i = 0; i < image.width * image.height && !visible; i++)
+                visible = ((ulong)Marshal.ReadIntPtr(image.pixels, i * IntPtr.Size) >> 24 & 0xFF) != 0;
+            XFree(p);
+            return visible;
+        }
+        finally { XCloseDisplay(d); }
     }
 }

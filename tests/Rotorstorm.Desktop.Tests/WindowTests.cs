@@ -54,27 +54,31 @@ internal sealed class XDisplay : IDisposable
         why = null;
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing)) return new XDisplay(existing, null);
+        return Private(out why);
+    }
+
+    /// <summary>A display of the test's own, never the desktop's: for tests that start a window manager on it.</summary>
+    public static XDisplay? Private(out string? why)
+    {
+        why = null;
         var xvfbPath = FindOnPath("Xvfb");
         if (xvfbPath == null) { why = "no DISPLAY and no Xvfb on PATH: cannot open a window here"; return null; }
-        for (int n = 90 + System.Random.Shared.Next(0, 400); n < 1000; n++)
+        // Xvfb picks a free display itself and writes its number to the given descriptor, here its standard
+        // output: no two test runs on the machine can end up sharing one display (and its pointer).
+        var p = Process.Start(new ProcessStartInfo(xvfbPath, "-displayfd 1 -screen 0 1920x1080x24 -nolisten tcp -noreset")
         {
-            if (File.Exists($"/tmp/.X{n}-lock")) continue;
-            var p = Process.Start(new ProcessStartInfo(xvfbPath, $":{n} -screen 0 1920x1080x24 -nolisten tcp")
-            {
-                UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true,
-            })!;
-            for (int i = 0; i < 50 && !p.HasExited; i++)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new XDisplay($":{n}", p);
-                System.Threading.Thread.Sleep(100);
-            }
-            if (!p.HasExited) p.Kill();
-        }
+            UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true,
+        })!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        var number = p.StandardOutput.ReadLineAsync();
+        if (number.Wait(15000) && int.TryParse(number.Result, out int n) && !p.HasExited) return new XDisplay($":{n}", p);
+        if (!p.HasExited) p.Kill();
         why = "Xvfb would not start";
         return null;
     }
 
-    static string? FindOnPath(string exe)
+    public static string? FindOnPath(string exe)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
         {

@@ -54,7 +54,7 @@ public sealed class ArtLibrary : Rotorstorm.Game.Content.IArt
         Array.Sort(files, StringComparer.Ordinal);
         var uiDir = Path.GetFullPath(Path.Combine(artDir, "ui")) + Path.DirectorySeparatorChar;
         var sources = new SvgSource[files.Length];
-        Parallel.For(0, files.Length, i => sources[i] = SvgSource.Read(files[i], Path.GetFullPath(files[i]).StartsWith(uiDir, StringComparison.Ordinal)));
+        InOrder(() => Parallel.For(0, files.Length, i => sources[i] = SvgSource.Read(files[i], Path.GetFullPath(files[i]).StartsWith(uiDir, StringComparison.Ordinal))));
         CheckNames(sources);
         FrameLists.CheckComplete(sources.Select(s => (s.name, s.path)));
 
@@ -62,11 +62,11 @@ public sealed class ArtLibrary : Rotorstorm.Game.Content.IArt
         var images = new RasterImage[sources.Length];
         var wrapped = new RasterImage[painted.Count];
         // One flat job list so the long painted textures and the many small sprites share the cores evenly.
-        Parallel.For(0, sources.Length + painted.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
+        InOrder(() => Parallel.For(0, sources.Length + painted.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
         {
             if (job < painted.Count) wrapped[job] = painted[job].Render(scale);
             else images[job - painted.Count] = SvgRasterizer.Rasterize(sources[job - painted.Count], scale);
-        });
+        }));
 
         foreach (var image in wrapped)
             if (Array.Exists(sources, s => s.name == image.name))
@@ -122,4 +122,14 @@ public sealed class ArtLibrary : Rotorstorm.Game.Content.IArt
     public IEnumerable<string> FrameListNames => frames.Keys.OrderBy(n => n, StringComparer.Ordinal);
 
     public IReadOnlyList<Rotorstorm.Engine.Texture> Atlases => atlases;
+
+    /// <summary>Runs parallel work and lets a broken source's own error out, not the wrapper the loop puts round it.</summary>
+    static void InOrder(Action work)
+    {
+        try { work(); }
+        catch (AggregateException e)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.Flatten().InnerExceptions[0]).Throw();
+        }
+    }
 }

@@ -27,7 +27,11 @@ internal static class ProceduralCatalog
         foreach (var mission in MissionCatalogue.All)
         {
             var theme = WorldTheme.Of(mission.lookWorld);
-            var variant = TextureVariant.Of(theme.style)[mission.lookVariant];
+            var variants = TextureVariant.Of(theme.style);
+            // Each mission wears a variant of its own: a world with more missions than variants needs more painted.
+            if (mission.lookVariant >= variants.Length)
+                throw new InvalidOperationException($"mission {mission.number} wears variant {mission.lookVariant} of the {theme.label} look, which has {variants.Length}");
+            var variant = variants[mission.lookVariant](mission.light);
             var lit = theme.Under(variant);
             list.Add(new(mission.ground, GroundPainter.Width, GroundPainter.Height, ArtLibrary.PixelsPerUnit, theme.world,
                 (c, w, h) => GroundPainter.Paint(c, w, h, lit, variant)));

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.IO;
-using System.Text.Json;
 using System.Xml;
 using System.Xml.Linq;
 
@@ -38,10 +37,11 @@ internal sealed class SvgSource
         catch (IOException e) { throw new InvalidDataException($"art source {path} cannot be read: {e.Message}", e); }
 
         XElement root;
-        try { root = XDocument.Parse(text).Root ?? throw new InvalidDataException($"art source {path} is empty"); }
+        try { root = XDocument.Parse(text, LoadOptions.SetLineInfo).Root ?? throw new InvalidDataException($"art source {path} is empty"); }
         catch (XmlException e) { throw new InvalidDataException($"art source {path} is not well-formed SVG: {e.Message}", e); }
         if (root.Name.LocalName != "svg") throw new InvalidDataException($"art source {path} has <{root.Name.LocalName}> as its root, not <svg>");
 
+        SvgPaint.Check(path, root);
         int width = ReadPixels(path, root, "width");
         int height = ReadPixels(path, root, "height");
         var name = Path.GetFileNameWithoutExtension(path);
@@ -57,19 +57,14 @@ internal sealed class SvgSource
         return (int)Math.Round(value);
     }
 
+    /// <summary>The sidecar's pivot, read strictly: <c>{"pivot": [x, y]}</c>, each from 0 to 1, and nothing else.</summary>
     static Vector2 ReadPivot(string svgPath)
     {
         var sidecar = Path.ChangeExtension(svgPath, ".json");
         if (!File.Exists(sidecar)) return new Vector2(0.5f, 0.5f);
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(sidecar));
-            var pivot = doc.RootElement.GetProperty("pivot");
-            return new Vector2(pivot[0].GetSingle(), pivot[1].GetSingle());
-        }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or IndexOutOfRangeException or FormatException)
-        {
-            throw new InvalidDataException($"pivot sidecar {sidecar} must hold {{\"pivot\": [x, y]}}: {e.Message}", e);
-        }
+        var top = DataFile.Load(sidecar).Top();
+        var pivot = top.Numbers("pivot", 2, 2, 0, 1);
+        top.Done();
+        return new Vector2(pivot[0], pivot[1]);
     }
 }

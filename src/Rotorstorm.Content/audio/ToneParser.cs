@@ -19,7 +19,7 @@ internal static class ToneParser
                 return true;
             case "gain":
                 ValueParser.Count(line, 1, 1);
-                tone.Gain = Synth.DecibelsToGain((float)ValueParser.Decibels(line, line.Words[1], "gain"));
+                tone.Gain = Synth.DecibelsToGain((float)Gain(line));
                 return true;
             case "lowpass": LowPass(tone, line, beat); return true;
             case "vibrato": Vibrato(tone, line, beat); return true;
@@ -37,6 +37,17 @@ internal static class ToneParser
                 return true;
             default: return false;
         }
+    }
+
+    /// <summary>The quietest and loudest a voice may be set in its mix: below is silence, above drowns every other voice.</summary>
+    public const double LeastGain = -60, MostGain = 12;
+
+    /// <summary>"gain -6dB", from <see cref="LeastGain"/> to <see cref="MostGain"/>.</summary>
+    static double Gain(SourceLine line)
+    {
+        var db = ValueParser.Decibels(line, line.Words[1], "gain");
+        if (db < LeastGain || db > MostGain) throw line.Error($"gain: {line.Words[1]} is outside {LeastGain}dB..+{MostGain}dB");
+        return db;
     }
 
     /// <summary>"osc square pw=0.25" or "osc noise".</summary>

@@ -181,11 +181,14 @@ public sealed class GameObject
     /// <summary>The first active object of that name, or null.</summary>
     public static GameObject? Find(string name) => Scene.Current.Find(name);
 
+    /// <summary>A copy of the template at that place, a root; a ready copy from the scene's stock when there is one.</summary>
     public static GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation) =>
-        TemplateCopier.Copy(template, position, rotation, null);
+        Instantiate(template, position, rotation, null);
 
     public static GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent) =>
-        TemplateCopier.Copy(template, position, rotation, parent);
+        template.scene.Stock.TryTake(template, position, rotation, parent, out var ready)
+            ? ready
+            : TemplateCopier.Copy(template, position, rotation, parent);
 
     public static GameObject Instantiate(GameObject template) =>
         TemplateCopier.Copy(template, template.transform.position, template.transform.rotation, null);

@@ -43,24 +43,35 @@ public sealed class Scene
         Time = new GameTime();
         Timers = new TimerQueue(this);
         Random = new SceneRandom(seed);
+        EffectsRandom = new SceneRandom(unchecked(seed * 31 + 7));
         Physics = new PhysicsWorld();
         Settings = settings ?? new MemorySettingsStore();
         Audio = audio ?? new SilentAudioBackend();
         Log = log ?? new ConsoleLog();
         Input = new InputQueue(this);
         Ui = new UiSystem(this);
+        Stock = new TemplateStock(this);
         MakeCurrent();
     }
 
     public GameTime Time { get; }
     public TimerQueue Timers { get; }
     public SceneRandom Random { get; }
+
+    /// <summary>
+    /// The random source of what is only seen (particles): apart from <see cref="Random"/>, so that how many
+    /// sparks an explosion throws never changes how the game plays.
+    /// </summary>
+    public SceneRandom EffectsRandom { get; }
     public PhysicsWorld Physics { get; }
     public ISettingsStore Settings { get; }
     public IAudioBackend Audio { get; }
     public ILog Log { get; }
     public InputQueue Input { get; }
     public UiSystem Ui { get; }
+
+    /// <summary>Copies of templates made ahead of need, for pools that grow during play.</summary>
+    public TemplateStock Stock { get; }
 
     /// <summary>The canvas size in pixels.</summary>
     public int screenWidth { get; set; } = 1920;
@@ -145,6 +156,8 @@ public sealed class Scene
         if (nowRoot) { if (!roots.Contains(go)) roots.Add(go); }
         else roots.Remove(go);
     }
+
+    internal void EnsureRoomForRoots(int more) => roots.EnsureCapacity(roots.Count + more);
 
     internal int RootIndex(GameObject go) => roots.IndexOf(go);
     internal void MoveRootToEnd(GameObject go) { roots.Remove(go); roots.Add(go); }

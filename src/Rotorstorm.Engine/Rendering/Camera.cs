@@ -11,6 +11,12 @@ public sealed class Camera : Component
     public float orthographicSize = 5.4f;
     public Color backgroundColor = Color.black;
 
+    /// <summary>
+    /// An offset, in world units, that only the drawing of the world sees: a screen shake moves the picture while
+    /// everything that asks the camera where the view is (edges, what is in sight) keeps the steady view.
+    /// </summary>
+    public Vector2 shake;
+
     /// <summary>The first camera of the running scene.</summary>
     public static Camera? main => Scene.Current.mainCamera;
 

@@ -77,7 +77,7 @@ public sealed class ParticleSystem : Renderer, ITicking
         int slot = -1;
         for (int i = 0; i < particles.Length; i++) if (!particles[i].alive) { slot = i; break; }
         if (slot < 0) return;
-        var rnd = scene.Random;
+        var rnd = scene.EffectsRandom;
         float dir = (directionDegrees + rnd.Range(-spreadDegrees / 2, spreadDegrees / 2)) * (MathF.PI / 180f);
         float sp = rnd.Range(speed.X, speed.Y);
         var origin = transform.position;
@@ -137,7 +137,8 @@ public sealed class ParticleSystem : Renderer, ITicking
 
     internal override void OnCopied(Component original, IReadOnlyDictionary<object, object> map)
     {
-        particles = Array.Empty<Particle>();
+        // A copy is made when a pool grows or is stocked, not in a frame of play: its room for particles comes now.
+        particles = maxParticles > 0 ? new Particle[maxParticles] : Array.Empty<Particle>();
         emitting = false;
         aliveCount = 0;
     }

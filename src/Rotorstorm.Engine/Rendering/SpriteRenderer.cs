@@ -11,6 +11,12 @@ public sealed class SpriteRenderer : Renderer
     public bool flipX;
     public bool flipY;
 
+    /// <summary>
+    /// How far the sprite is drawn toward plain white, 0 to 1, over its own shape: the flash of a hit. The tint
+    /// still applies underneath; the flash covers it.
+    /// </summary>
+    public float flash;
+
     /// <summary>Drawn size in world units: the sprite's size times the absolute world scale, grown by rotation.</summary>
     public Vector2 DrawnSize
     {

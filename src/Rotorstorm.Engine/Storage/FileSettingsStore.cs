@@ -76,9 +76,11 @@ public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
 
         string aside = KeepAside(bytes);
         bool kept = known && Entries().Length > 0;
+        // The screen names the kept file as it sits beside the progress; the log line has its whole path.
+        string keptAs = aside.StartsWith(path, StringComparison.Ordinal) ? Path.GetFileName(aside) + " in the data folder" : aside;
         notice = kept
-            ? $"Part of the saved progress could not be read; the rest is kept. The original file: {aside}"
-            : $"The saved progress could not be read; the game starts afresh. The original file: {aside}";
+            ? $"Part of the saved progress could not be read; the rest is kept. The original is kept as {keptAs}."
+            : $"The saved progress could not be read; the game starts afresh. The original is kept as {keptAs}.";
         log.Warning($"settings: {path}: {string.Join("; ", notes)}; {(kept ? "kept what could be read" : "starting from defaults")}, original kept at {aside}");
         // A file that gave nothing is only moved aside; the next write makes a new one.
         if (!kept && !File.Exists(path)) return null;

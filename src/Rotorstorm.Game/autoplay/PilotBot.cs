@@ -124,6 +124,8 @@ public sealed class PilotBot : Behaviour
         var para = gc.parachutist;
         if (para != null && para.activeInHierarchy && para.transform.position.X > at.X - 0.3f)
             return para.transform.position.Y;
+        float bounty = BountyCrossing(gc, at);
+        if (!float.IsNaN(bounty)) return bounty;
         float coinX = CoinsAhead, coinY = float.NaN;
         NearestCoin(roadObjects, at.X, 0, ref coinX, ref coinY);
         if (!float.IsNaN(coinY)) return coinY;
@@ -139,7 +141,10 @@ public sealed class PilotBot : Behaviour
 
     const float ClashBehind = 1.6f, ClashHeight = 1.3f, ClashClearance = 1.7f;
 
-    /// <summary>A height clear of the first enemy that would ram the helicopter on its way to the wished height, or NaN.</summary>
+    /// <summary>
+    /// A height clear of the first enemy that would ram the helicopter on its way to the wished height, and above
+    /// any watch tower about to pass under it; NaN when nothing is in the way.
+    /// </summary>
     static float Clash(GameController gc, Vector3 at, float wish, Reflexes r)
     {
         float soonest = float.MaxValue, enemyY = 0f;
@@ -147,11 +152,40 @@ public sealed class PilotBot : Behaviour
         Close(gc.enemyListT1, at, low, high, r, ref soonest, ref enemyY);
         Close(gc.enemyListT2, at, low, high, r, ref soonest, ref enemyY);
         Close(gc.enemyListT3, at, low, high, r, ref soonest, ref enemyY);
-        if (soonest == float.MaxValue) return float.NaN;
+        // A watch tower stands on the road: the lowest the helicopter may fly while one goes by.
+        float floor = MathF.Min(TowerTop(gc, at, r) + TowerClearance, HighestY);
+        bool tower = !float.IsNaN(floor);
+        if (soonest == float.MaxValue)
+            return tower && MathF.Min(at.Y, wish) < floor ? MathF.Max(wish, floor) : float.NaN;
         // On the wished side of it when there is room there, else on the other.
+        float lowest = tower ? MathF.Max(LowestY, floor) : LowestY;
         float over = enemyY + ClashClearance, under = enemyY - ClashClearance;
-        bool overFits = over < HighestY, underFits = under > LowestY;
-        return overFits && (wish >= enemyY || !underFits) ? over : under;
+        bool overFits = over < HighestY, underFits = under > lowest;
+        float clear = overFits && (wish >= enemyY || !underFits) ? over : under;
+        return tower ? MathF.Max(clear, floor) : clear;
+    }
+
+    const float TowerClearance = 0.9f;
+
+    /// <summary>The top of the highest watch tower of the mission about to pass the helicopter, or NaN.</summary>
+    static float TowerTop(GameController gc, Vector3 at, Reflexes r)
+    {
+        if (!MissionCatalogue.IsMission(gc.mapLevel)) return float.NaN;
+        var towers = gc.Layout(MissionCatalogue.LayoutOf(gc.mapLevel)).belvedere;
+        float top = float.NaN;
+        for (int i = 0; i < towers.Length; i++)
+        {
+            var go = towers[i];
+            if (!go.activeInHierarchy) continue;
+            var p = go.transform.position;
+            var look = go.GetComponent<EnemySoldier>()?.spriteRender;
+            float halfWidth = look != null ? look.DrawnSize.X * 0.5f : 0.75f;
+            float halfHeight = look != null ? look.DrawnSize.Y * 0.5f : 1.4f;
+            float dx = p.X - at.X;
+            if (dx - halfWidth > r.clashAhead || dx + halfWidth < -ClashBehind) continue;
+            if (float.IsNaN(top) || p.Y + halfHeight > top) top = p.Y + halfHeight;
+        }
+        return top;
     }
 
     static void Close(List<GameObject> pool, Vector3 at, float low, float high, Reflexes r, ref float soonest, ref float enemyY)
@@ -177,6 +211,39 @@ public sealed class PilotBot : Behaviour
             soonest = arrives;
             enemyY = p.Y;
         }
+    }
+
+    const float BountyHorizon = 1.4f;   // seconds ahead a falling coin is worth flying to
+    const float ClimbRate = 4.5f;       // units a second the helicopter can be counted on to change height
+
+    /// <summary>
+    /// The height at which the soonest coin a destroyed enemy dropped will cross the helicopter's line, if the
+    /// helicopter can be there in time; else NaN. The coins fly left in an arc, so where they cross is foreseen.
+    /// </summary>
+    float BountyCrossing(GameController gc, Vector3 at)
+    {
+        var coins = gc.coinList;
+        if (coins == null) return float.NaN;
+        float soonest = BountyHorizon, y = float.NaN;
+        float g = MathF.Abs(scene.Physics.gravity.Y);
+        for (int i = 0; i < coins.Count; i++)
+        {
+            var coin = coins[i];
+            if (!coin.activeInHierarchy) continue;
+            var body = coin.GetComponent<Rigidbody2D>();
+            if (body == null) continue;
+            var p = coin.transform.position;
+            var v = body.velocity;
+            float dx = p.X - at.X;
+            if (v.X >= -0.01f || dx < 0f) continue;
+            float t = dx / -v.X;
+            if (t >= soonest) continue;
+            float cy = p.Y + v.Y * t - 0.5f * g * body.gravityScale * t * t;
+            if (cy < LowestY || cy > HighestY || MathF.Abs(cy - at.Y) > ClimbRate * t + 0.3f) continue;
+            soonest = t;
+            y = cy;
+        }
+        return y;
     }
 
     const float CoinsAhead = 9f;   // how far ahead a bonus coin draws the bot off its enemies

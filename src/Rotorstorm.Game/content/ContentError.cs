@@ -14,9 +14,9 @@ public static class ContentError
     {
         switch (e)
         {
-            // Art, font and sound are checked when they are baked; at run time only data files and the baked
-            // index can be at fault.
-            case DataFileException or InvalidDataException:
+            // Art, font and sound are checked when they are baked; at run time the data files, the baked
+            // index and a picture the game asks for that was never baked can be at fault.
+            case DataFileException or InvalidDataException or MissingArtException:
                 return e;
             case AggregateException a:
                 foreach (var inner in a.Flatten().InnerExceptions)

@@ -1,5 +1,4 @@
 using System.IO;
-using System.Text.Json;
 
 namespace Rotorstorm.Game.Content;
 
@@ -15,68 +14,49 @@ public sealed record MenuData(string interstitialID, string rewardedAdID, IReadO
 
     public static MenuData Load() => Load(ContentPaths.Data);
 
+    /// <summary>The most packs a shop shows: its panel has room for three.</summary>
+    public const int MostPacks = 3;
+
+    /// <summary>The largest amount one pack may hold.</summary>
+    public const int MostInPack = 1_000_000;
+
     public static MenuData Load(string folder)
     {
-        var ads = Path.Combine(folder, "ads.json");
-        var shop = Path.Combine(folder, "shop.json");
-        string adsText = File.ReadAllText(ads), shopText = File.ReadAllText(shop);
-        using var adsDoc = Parse(ads, adsText);
-        using var shopDoc = Parse(shop, shopText);
-        return new MenuData(
-            String(adsDoc.RootElement, "interstitialID", ads, adsText),
-            String(adsDoc.RootElement, "rewardedAdID", ads, adsText),
-            Packs(shopDoc.RootElement, "coinPacks", 'C', shop, shopText),
-            Packs(shopDoc.RootElement, "diamondPacks", 'D', shop, shopText))
+        var ads = DataFile.Load(Path.Combine(folder, "ads.json")).Top();
+        var shop = DataFile.Load(Path.Combine(folder, "shop.json")).Top();
+        var data = new MenuData(ads.Text("interstitialID"), ads.Text("rewardedAdID"), Packs(shop, "coinPacks", 'C'), Packs(shop, "diamondPacks", 'D'))
         {
-            interstitialSlogan = adsDoc.RootElement.TryGetProperty("interstitialSlogan", out _)
-                ? String(adsDoc.RootElement, "interstitialSlogan", ads, adsText) : "",
+            interstitialSlogan = ads.Has("interstitialSlogan") ? ads.Text("interstitialSlogan") : "",
         };
+        ads.Done();
+        shop.Done();
+        return data;
     }
 
-    static JsonDocument Parse(string file, string text)
+    static string[] Packs(DataObject shop, string field, char currency)
     {
-        try { return JsonDocument.Parse(text); }
-        catch (JsonException e) { throw new DataFileException(file, (int)(e.LineNumber ?? 0) + 1, "(file)", e.Message); }
-    }
-
-    static string String(JsonElement root, string field, string file, string text)
-    {
-        if (!root.TryGetProperty(field, out var value)) throw new DataFileException(file, 1, field, "missing");
-        if (value.ValueKind != JsonValueKind.String || value.GetString()!.Length == 0)
-            throw new DataFileException(file, LineOf(text, field), field, "must be a non-empty string");
-        return value.GetString()!;
-    }
-
-    static string[] Packs(JsonElement root, string field, char currency, string file, string text)
-    {
-        if (!root.TryGetProperty(field, out var value)) throw new DataFileException(file, 1, field, "missing");
-        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() == 0)
-            throw new DataFileException(file, LineOf(text, field), field, "must be a list of packs");
-        var packs = new List<string>();
-        foreach (var item in value.EnumerateArray())
+        var items = shop.List(field, 1, MostPacks);
+        var packs = new string[items.Count];
+        for (int i = 0; i < items.Count; i++)
         {
-            string? pack = item.ValueKind == JsonValueKind.String ? item.GetString() : null;
+            var item = items[i];
+            string at = shop.PathOf(field) + "[" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]";
+            string? pack = item.kind == DataKind.String ? item.text : null;
             // A pack is its currency letter and a whole amount, the way the shop buttons read it.
             if (pack == null || pack.Length < 2 || pack[0] != currency || !IsDigits(pack.AsSpan(1)))
-                throw new DataFileException(file, LineOf(text, field), field, $"pack {item.GetRawText()} is not {currency} followed by an amount");
-            packs.Add(pack);
+                throw shop.file.Fault(item.line, at, $"{item.Describe()} is not {currency} followed by an amount, such as {currency}500");
+            if (!int.TryParse(pack.AsSpan(1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int amount) || amount < 1 || amount > MostInPack)
+                throw shop.file.Fault(item.line, at, $"pack {pack} must hold from 1 to {MostInPack.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+            // Each pack is a button named after it: two alike could not be told apart.
+            if (Array.IndexOf(packs, pack) >= 0) throw shop.file.Fault(item.line, at, $"pack {pack} is given twice");
+            packs[i] = pack;
         }
-        return packs.ToArray();
+        return packs;
     }
 
     static bool IsDigits(ReadOnlySpan<char> s)
     {
         foreach (char c in s) if (c < '0' || c > '9') return false;
         return true;
-    }
-
-    /// <summary>The line of a field's name in the file, for the message.</summary>
-    static int LineOf(string text, string field)
-    {
-        int at = text.IndexOf('"' + field + '"', StringComparison.Ordinal);
-        if (at < 0) return 1;
-        int line = 1;
-        for (int i = 0; i < at; i++) if (text[i] == '\n') line++;
-        return line;
     }
 }

@@ -30,7 +30,9 @@ public sealed partial class GameController
     public void GetMap()
     {
         for (int i = mapLevels.Length - 1; i >= 0; i--) mapLevels[i].SetActive(false);
+        EmptyEnemyStock();
         TuneEnemies();
+        StockPools();
         var ui = UIManager.Instance;
         ui.rescueText.text = "0/5";
         if (mapLevel == MissionCatalogue.Tutorial)

@@ -1,3 +1,5 @@
+using Rotorstorm.Game.Player;
+
 namespace Rotorstorm.Game.Control;
 
 /// <summary>
@@ -24,6 +26,82 @@ public sealed partial class GameController
         effectCoinList = new List<GameObject>();
     }
 
+    /// <summary>
+    /// Makes, while the mission is being set up, the copies its pools will grow by during play (see
+    /// <see cref="PoolStock"/>), so that no frame of play copies a template. The enemy tiers' stock is made again
+    /// after their world's numbers are given to the templates.
+    /// </summary>
+    public void StockPools()
+    {
+        var stock = scene.Stock;
+        var need = PoolStock.Of(MissionCatalogue.IsMission(mapLevel) ? MissionCatalogue.WorldOf(mapLevel) : 0);
+        StockPool(stock, enemyPrefabT1, enemyHolderT1, enemyListT1?.Count ?? 0, need.tier1);
+        StockPool(stock, enemyPrefabT2, enemyHolderT2, enemyListT2?.Count ?? 0, need.tier2);
+        StockPool(stock, enemyPrefabT3, enemyHolderT3, enemyListT3?.Count ?? 0, need.tier3);
+        StockPool(stock, coinPrefab, coinHolder, coinList?.Count ?? 0, need.coins);
+        StockPool(stock, explosionPrefab, explosionHolder, explosionList?.Count ?? 0, need.explosions);
+        StockPool(stock, effectCoinPrefab, effectCoinHolder, effectCoinList?.Count ?? 0, need.sparkles);
+        foreach (var (template, holder, made) in ShotTemplates())
+            StockPool(stock, template, holder, made, template.CompareTag(Const.ENEMY_ROCKET_TAG) ? need.rockets : template.CompareTag(Const.ENEMY_BULLET_TAG) ? need.enemyShots : need.playerShots);
+    }
+
+    [NotCopied] int stockedWorld = -1;
+
+    /// <summary>
+    /// The enemy tiers' waiting copies carry the numbers of the world they were made in: entering another world,
+    /// they go before its numbers are given to the templates.
+    /// </summary>
+    void EmptyEnemyStock()
+    {
+        int world = MissionCatalogue.IsMission(mapLevel) ? MissionCatalogue.WorldOf(mapLevel) : 0;
+        if (world == stockedWorld) return;
+        stockedWorld = world;
+        // A scene built for a test may lack a tier.
+        foreach (var t in new[] { enemyPrefabT1, enemyPrefabT2, enemyPrefabT3 }) if (t != null) scene.Stock.Empty(t);
+    }
+
+    static void StockPool(TemplateStock stock, GameObject? template, GameObject? holder, int made, int need)
+    {
+        if (template == null) return;
+        int more = Math.Max(0, need - made);
+        stock.Fill(template, more);
+        if (holder != null) TemplateStock.MakeRoom(holder.transform, more);
+    }
+
+    /// <summary>Every shot template a mission fires, with its holder and how many copies of it the holder has.</summary>
+    List<(GameObject template, GameObject? holder, int made)> ShotTemplates()
+    {
+        var found = new List<(GameObject, GameObject?, int)>();
+        void Add(GameObject? template, GameObject? holder)
+        {
+            if (template == null) return;
+            foreach (var f in found) if (f.Item1 == template) return;
+            int made = 0;
+            if (holder != null)
+                foreach (var m in holder.GetComponentsInChildren<BulletMove>(true)) if (m.origin == template) made++;
+            found.Add((template, holder, made));
+        }
+        var enemies = new List<Enemies.Enemy>();
+        foreach (var t in new[] { enemyPrefabT1, enemyPrefabT2, enemyPrefabT3, normalBoss, normalBoss2, bigBoss })
+            if (t != null) enemies.AddRange(t.GetComponentsInChildren<Enemies.Enemy>(true));
+        foreach (var layout in layouts.Values)
+            foreach (var tower in layout.belvedere) if (tower != null) enemies.AddRange(tower.GetComponentsInChildren<Enemies.Enemy>(true));
+        foreach (var e in enemies)
+        {
+            Add(e.bulletPrefab, e.bulletsHolder ?? scene.FindWithTag(Const.ENEMY_AMMO_TAG));
+            if (e is Enemies.NormalBoss b) Add(b.rocketPrefab, b.rocketsHolder ?? scene.FindWithTag(Const.ENEMY_AMMO_2_TAG));
+        }
+        var player = PlayerController.Instance;
+        if (player != null)
+        {
+            var guns = new List<Gun>(player.GetComponentsInChildren<Gun>(true));
+            if (player.drones1 != null) guns.AddRange(player.drones1.GetComponentsInChildren<Gun>(true));
+            if (player.drones2 != null) guns.AddRange(player.drones2.GetComponentsInChildren<Gun>(true));
+            foreach (var g in guns) Add(g.CurrentBulletTemplate(), g.bulletsHolder);
+        }
+        return found;
+    }
+
     /// <summary>Adds one inactive enemy copy, with its start and end positions fixed, to the end of the pool.</summary>
     public void CreateNewEnemy(GameObject template, GameObject holder, List<GameObject> list)
     {
@@ -43,7 +121,15 @@ public sealed partial class GameController
     }
 
     /// <summary>Plays an explosion or a coin sparkle at a position, from its pool.</summary>
-    public void CreateEffect(string type, GameObject template, GameObject holder, Vector3 position)
+    public void CreateEffect(string type, GameObject template, GameObject holder, Vector3 position) =>
+        CreateEffect(type, template, holder, position, 1f);
+
+    /// <summary>
+    /// Plays an effect at a position from its pool, an explosion sized to what blew up (1 is a one-unit blast).
+    /// A new copy is made switched off and then placed like a reused one, so it plays where it was asked for,
+    /// not where it was made.
+    /// </summary>
+    public void CreateEffect(string type, GameObject template, GameObject holder, Vector3 position, float size)
     {
         List<GameObject>? list = type switch
         {
@@ -52,16 +138,23 @@ public sealed partial class GameController
             _ => null,
         };
         if (list == null) return;
+        GameObject? free = null;
         for (int i = list.Count - 1; i >= 0; i--)
         {
             if (list[i].activeInHierarchy) continue;
-            // Moved before it is switched on, so it starts playing at its new place.
-            list[i].transform.position = position;
-            list[i].SetActive(true);
-            return;
+            free = list[i];
+            break;
         }
-        CreateNewStuff(template, list, holder);
-        list[^1].transform.position = position;
+        if (free == null)
+        {
+            CreateNewStuff(template, list, holder);
+            free = list[^1];
+            free.SetActive(false);
+        }
+        free.GetComponent<Effects.Blast>()?.Size(size);
+        // Moved and sized before it is switched on, so it starts playing at its new place.
+        free.transform.position = position;
+        free.SetActive(true);
     }
 
     /// <summary>

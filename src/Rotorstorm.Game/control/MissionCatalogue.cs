@@ -14,13 +14,13 @@ public static class MissionCatalogue
     /// <summary>The worlds in play order, the tutorial mission's own first.</summary>
     static readonly World[] worlds =
     {
-        new(0, "tutorial", 0, 1, setsGround: false, setsForeground: false, program: null),
-        new(1, "jungle", 1, 10, setsGround: true, setsForeground: true, WorldProgram.World1),
-        new(2, "desert", 11, 5, setsGround: true, setsForeground: true, WorldProgram.World2),
-        new(3, "jungle 2", 16, 5, setsGround: true, setsForeground: true, WorldProgram.World3),
-        new(4, "snow", 21, 5, setsGround: true, setsForeground: true, WorldProgram.World4),
-        new(5, "city", 26, 5, setsGround: false, setsForeground: true, WorldProgram.World5),
-        new(6, "volcano", 31, 5, setsGround: false, setsForeground: false, WorldProgram.World6),
+        new(TutorialWorld, "tutorial", Tutorial, 1, setsGround: false, setsForeground: false, program: null, lights: Array.Empty<LookLight>()),
+        new(1, "jungle", 1, 10, setsGround: true, setsForeground: true, WorldProgram.World1, LookLights.Jungle),
+        new(2, "desert", 11, 5, setsGround: true, setsForeground: true, WorldProgram.World2, LookLights.Desert),
+        new(3, "jungle 2", 16, 5, setsGround: true, setsForeground: true, WorldProgram.World3, LookLights.Swamp),
+        new(4, "snow", 21, 5, setsGround: true, setsForeground: true, WorldProgram.World4, LookLights.Snow),
+        new(5, "city", 26, 5, setsGround: false, setsForeground: true, WorldProgram.World5, LookLights.City),
+        new(6, "volcano", 31, 5, setsGround: false, setsForeground: false, WorldProgram.World6, LookLights.Volcano),
     };
 
     /// <summary>The world whose look the tutorial mission wears: the jungle a new pilot starts in.</summary>
@@ -33,6 +33,9 @@ public static class MissionCatalogue
     public const int TutorialCoinLayout = 6;
 
     public const int Tutorial = 0;
+
+    /// <summary>The world of the tutorial mission, which no map button shows.</summary>
+    public const int TutorialWorld = 0;
 
     /// <summary>The first mission of the map, always open.</summary>
     public const int FirstMission = 1;
@@ -57,9 +60,9 @@ public static class MissionCatalogue
             {
                 int n = world.firstMission + k;
                 int layout = k == 0 ? world.number : world.number * 10 + k;
-                int look = world.number == 0 ? TutorialLook : world.number;
+                int look = world.number == TutorialWorld ? TutorialLook : world.number;
                 // The tutorial takes the variant after its look world's own missions.
-                int variant = world.number == 0 ? worlds[TutorialLook].missionCount : k;
+                int variant = world.number == TutorialWorld ? worlds[TutorialLook].missionCount : k;
                 // Ground and foreground are named by the look they are painted in: world, then variant.
                 string lookName = "w" + look.ToString(CultureInfo.InvariantCulture) + "_" + variant.ToString("00", CultureInfo.InvariantCulture);
                 list[n] = new Mission(n, world, layout,
@@ -68,11 +71,14 @@ public static class MissionCatalogue
                     mapName: n == Tutorial ? "TUTORIAL" : "MISSION " + n.ToString(CultureInfo.InvariantCulture),
                     lookWorld: look, lookVariant: variant,
                     sky: worlds[look].sky, strips: worlds[look].strips,
-                    ground: "ground_" + lookName, foreground: "fore_" + lookName);
+                    ground: "ground_" + lookName, foreground: "fore_" + lookName, light: LightOf(worlds[look], variant, n));
             }
         }
         return list;
     }
+
+    static LookLight LightOf(World look, int variant, int mission) => variant < look.lights.Count ? look.lights[variant]
+        : throw new InvalidOperationException($"mission {mission} wears light {variant} of the {look.theme} look, which has {look.lights.Count}");
 
     static readonly int[] layouts = Array.ConvertAll(missions, m => m.layout);
 

@@ -6,7 +6,7 @@ namespace Rotorstorm.Game.Control;
 /// <summary>
 /// What the game's saved keys are, for reading a stored file: the type of each key, and the range its value is
 /// brought into. Levels stay between their first and top levels, the last chosen mission is an open one, balances
-/// are finite and never below 0, every 0/1 key is 0 or 1 (any other value already read as "no"), and a medal
+/// are finite and never below 0, volumes lie from 0 to 1, every 0/1 key is 0 or 1 (any other value already read as "no"), and a medal
 /// comes with the unlock its victory wrote.
 /// </summary>
 public sealed class SavedProgress : ISettingsRules
@@ -23,7 +23,7 @@ public sealed class SavedProgress : ISettingsRules
 
     public SettingKind TypeOf(string key)
     {
-        if (key == Const.COIN || key == Const.DIAMOND) return SettingKind.Float;
+        if (key == Const.COIN || key == Const.DIAMOND || key == Const.MUSIC_VOLUME || key == Const.SOUND_VOLUME) return SettingKind.Float;
         if (Array.IndexOf(intKeys, key) >= 0 || IsMissionKey(key)) return SettingKind.Int;
         return SettingKind.Absent;
     }
@@ -52,6 +52,8 @@ public sealed class SavedProgress : ISettingsRules
         foreach (var key in new[] { Const.MUSIC, Const.SOUND, Const.FIRST_TIME_PLAY }) Switch(s, key, notes);
         Balance(s, Const.COIN, notes);
         Balance(s, Const.DIAMOND, notes);
+        Volume(s, Const.MUSIC_VOLUME, notes);
+        Volume(s, Const.SOUND_VOLUME, notes);
         foreach (var key in s.Snapshot().ints.Keys) if (IsMissionKey(key)) Switch(s, key, notes);
         // A victory writes its medal and the next mission's unlock together; a file that has one has both.
         for (int n = 0; n <= MissionCatalogue.MissionCount; n++)
@@ -92,6 +94,17 @@ public sealed class SavedProgress : ISettingsRules
         if (float.IsFinite(v) && v >= 0) return;
         s.SetFloat(key, 0);
         notes.Add($"\"{key}\" {v.ToString(CultureInfo.InvariantCulture)} brought to 0");
+    }
+
+    /// <summary>A volume from 0 (silent) to 1 (full).</summary>
+    static void Volume(ISettingsStore s, string key, List<string> notes)
+    {
+        var slot = s.Key(key);
+        if (slot.Kind != SettingKind.Float) return;
+        float v = slot.Float(1), c = Math.Clamp(v, 0f, 1f);
+        if (c == v) return;
+        s.SetFloat(key, c);
+        notes.Add($"\"{key}\" {v.ToString(CultureInfo.InvariantCulture)} brought to {c.ToString(CultureInfo.InvariantCulture)}");
     }
 
     /// <summary>The mission the map opens on: an open one from 1 to the last, the nearest below when it is not.</summary>

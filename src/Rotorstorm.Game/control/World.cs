@@ -4,10 +4,11 @@ namespace Rotorstorm.Game.Control;
 
 /// <summary>
 /// One world of the catalogue: its number (0 for the tutorial mission), its theme, its missions, which of its
-/// map's meshes the mission set-up gives the mission's textures, and the program its level scripts run.
+/// map's meshes the mission set-up gives the mission's textures, the program its level scripts run, and the
+/// lights its missions are shown under in turn.
 /// </summary>
 public sealed record World(int number, string theme, int firstMission, int missionCount,
-                           bool setsGround, bool setsForeground, WorldProgram? program)
+                           bool setsGround, bool setsForeground, WorldProgram? program, IReadOnlyList<LookLight> lights)
 {
     public int lastMission => firstMission + missionCount - 1;
 

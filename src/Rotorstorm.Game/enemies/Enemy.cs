@@ -1,5 +1,6 @@
 using Rotorstorm.Game.Levels;
 using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Effects;
 using Rotorstorm.Game.Player;
 using Rotorstorm.Game.Services;
 
@@ -28,6 +29,14 @@ public class Enemy : Behaviour
     public float fireRate = 0.1f;
     public int bulletLimit = 1;
 
+    /// <summary>How big its explosion is, as a multiple of a one-unit blast: about its own footprint.</summary>
+    public float blastSize = 1f;
+
+    /// <summary>Blasts from this size up shake the screen.</summary>
+    public const float BigBlast = 2f;
+
+    [NotCopied] HitFlash? flash;
+
     public const string BOSS_NAME = "Boss";
     public const string BIG_BOSS_NAME = "Big Boss";
 
@@ -52,6 +61,7 @@ public class Enemy : Behaviour
             firePoint3 ??= GameObject.FindWithTag(Const.FIRE_POINT_3_TAG)?.transform;
         }
         bulletsHolder ??= GameObject.FindWithTag(Const.ENEMY_AMMO_TAG);
+        flash = GetComponent<HitFlash>();
     }
 
     protected override void Start()
@@ -166,6 +176,7 @@ public class Enemy : Behaviour
         HP -= bullet.GetComponent<BulletMove>()?.damage ?? 0;
         if (hpBar != null) hpBar.localScale = new Vector3(HP > 0 ? (float)HP / originalHP : 0f, 1, 1);
         if (HP <= 0) Die();
+        else (flash ??= GetComponent<HitFlash>())?.Flash();
         bullet.SetActive(false);
     }
 
@@ -176,12 +187,19 @@ public class Enemy : Behaviour
         var gc = GameController.Instance;
         gc.KilledEnemy += 1;
         var at = transform.position;
-        gc.CreateEffect(Const.EXPLOSION_EFFECT, gc.explosionPrefab, gc.explosionHolder, at);
+        Explode(gc, at);
         gc.SpawnBounty(amountOfCoin, at);
         Score(gc);
         // A normal boss sits inside the object that carries its animation; that object is what the scripts release.
         if (name == BOSS_NAME && transform.parent != null) transform.parent.gameObject.SetActive(false);
         else gameObject.SetActive(false);
+    }
+
+    /// <summary>The kill's explosion, as big as the enemy; a big one shakes the screen.</summary>
+    public void Explode(GameController gc, Vector3 at)
+    {
+        gc.CreateEffect(Const.EXPLOSION_EFFECT, gc.explosionPrefab, gc.explosionHolder, at, blastSize);
+        if (blastSize >= BigBlast) ScreenShake.Instance?.Shake(0.06f * blastSize, 0.2f + 0.06f * blastSize);
     }
 
     /// <summary>The kill's score and, for the winning boss, the victory.</summary>

@@ -15,6 +15,8 @@ public class Gun : Behaviour
     public GameObject bulletsHolder = null!;
     public GameObject[] bulletTypes = Array.Empty<GameObject>();
     public float[] fireRateTypes = Array.Empty<float>();
+    /// <summary>The flash at the muzzle each shot shows, if the gun has one.</summary>
+    public Effects.MuzzleFlash? muzzleFlash;
 
     [NotCopied] WaitForSeconds? interval;
 
@@ -40,11 +42,15 @@ public class Gun : Behaviour
             if (idle != null) idle.SetActive(true);   // its activation puts it back at this fire point
             // A shooter of no upgrade line has no template: it makes no bullet but keeps its pace.
             else if (template != null) CreateNewBullet(template);
+            if (template != null) Fired();
             float? rate = CurrentFireRate();
             if (rate == null) yield break;
             yield return Wait(rate.Value);
         }
     }
+
+    /// <summary>What a shot shows and sounds like, besides its bullet: the muzzle flashes.</summary>
+    protected virtual void Fired() => muzzleFlash?.Show();
 
     /// <summary>One wait object per distinct interval, so steady firing allocates nothing.</summary>
     WaitForSeconds Wait(float seconds)

@@ -1,4 +1,5 @@
 using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Effects;
 using Rotorstorm.Game.Enemies;
 using Rotorstorm.Game.Services;
 using Rotorstorm.Game.UI;
@@ -31,6 +32,8 @@ public class PlayerController : Gun
     public GameObject upgradedMainGun = null!;
     public GameObject normalSideGun = null!, upgradedSideGun = null!;
     public GameObject notifyRescued = null!;
+    public HitFlash? hitFlash;
+    public HelicopterWreck? wreck;
 
     bool dead;
     public bool Dead { get => dead; set => dead = value; }
@@ -80,6 +83,9 @@ public class PlayerController : Gun
         bulletList.Clear();
         drones1?.Reset();
         drones2?.Reset();
+        // The last mission's wreck and shaking are gone.
+        wreck?.Clear();
+        ScreenShake.Instance?.Calm();
         GameController.Instance.Reset();
     }
 
@@ -117,6 +123,13 @@ public class PlayerController : Gun
     {
         drones1?.gameObject.SetActive(value);
         drones2?.gameObject.SetActive(value);
+    }
+
+    /// <summary>The helicopter's gun is heard too, softly, under everything else.</summary>
+    protected override void Fired()
+    {
+        base.Fired();
+        SoundManager.PlayEffect(SoundManager.Instance.playerShoot);
     }
 
     protected override void Update()
@@ -161,18 +174,20 @@ public class PlayerController : Gun
                 if (gc.GameOver) return;
                 SoundManager.PlayEffect(go.CompareTag(Const.BELVEDERE_TAG) ? sound.explodeTower : sound.enemySmallExplode);
                 gc.KilledEnemy += 1;
-                gc.EnemyBonus += go.GetComponent<Enemy>()?.bonus ?? 0;
+                var rammed = go.GetComponent<Enemy>();
+                gc.EnemyBonus += rammed?.bonus ?? 0;
                 // The score shows the ram at once, as it shows a kill by bullets.
                 gc.UpdateScore();
-                gc.CreateEffect(Const.EXPLOSION_EFFECT, gc.explosionPrefab, gc.explosionHolder, go.transform.position);
+                if (rammed != null) rammed.Explode(gc, go.transform.position);
+                else gc.CreateEffect(Const.EXPLOSION_EFFECT, gc.explosionPrefab, gc.explosionHolder, go.transform.position);
                 go.SetActive(false);
                 // After the victory a ram still destroys the enemy but cannot undo the win.
-                if (!gc.Win) TakeHit();
+                if (!gc.Win) TakeHit(rammed?.blastSize ?? 1f);
                 break;
             // A boss rocket hurts like an enemy bullet.
             case Const.ENEMY_BULLET_TAG or Const.ENEMY_ROCKET_TAG:
                 SoundManager.PlayEffect(sound.takeDamage);
-                if (!gc.Win && !gc.GameOver) TakeHit();
+                if (!gc.Win && !gc.GameOver) TakeHit(go.CompareTag(Const.ENEMY_ROCKET_TAG) ? 1.6f : 1f);
                 go.SetActive(false);
                 break;
             case Const.PARACHUTIST_TAG:
@@ -184,7 +199,11 @@ public class PlayerController : Gun
         }
     }
 
-    void TakeHit()
+    /// <summary>Reach of the screen shake of one hit of force 1, in world units, and how long it lasts.</summary>
+    public const float HitShake = 0.11f, HitShakeTime = 0.22f;
+
+    /// <summary>A hit: hit points off, the helicopter flashes and the screen shakes by the force of what hit it.</summary>
+    void TakeHit(float force)
     {
         // Once destroyed, later hits of the same mission change nothing: one death, one coin credit.
         if (Dead) return;
@@ -192,13 +211,25 @@ public class PlayerController : Gun
         // The tutorial mission teaches and is never lost: its last hit point holds.
         if (HP < 1 && GameController.Instance.mapLevel == MissionCatalogue.Tutorial) HP = 1;
         UIManager.Instance.SetPlayerHP(HP, originalHP);
+        hitFlash?.Flash();
+        ScreenShake.Instance?.Shake(HitShake * force, HitShakeTime + 0.04f * force);
         if (HP > 0) return;
         Dead = true;
         var gc = GameController.Instance;
-        gc.CreateEffect(Const.EXPLOSION_EFFECT, gc.explosionPrefab, gc.explosionHolder, transform.position);
+        // The burning wreck takes the helicopter's place and look; without one, a plain explosion.
+        if (wreck != null) wreck.Crash(FlyingLook(), transform.position);
+        else gc.CreateEffect(Const.EXPLOSION_EFFECT, gc.explosionPrefab, gc.explosionHolder, transform.position);
         helicoper.SetActive(false);
         ActiveOrInActiveDrones(false);
         StartCoroutine("Die");
+    }
+
+    /// <summary>The picture the helicopter flies in: the armor model shown over the hull, or the bare hull.</summary>
+    public Sprite? FlyingLook()
+    {
+        foreach (var model in new[] { helicopter3, helicopter2, helicopter1 })
+            if (model != null && model.activeSelf) return model.GetComponent<SpriteRenderer>()?.sprite;
+        return helicoper.GetComponent<SpriteRenderer>()?.sprite;
     }
 
     IEnumerator Die()

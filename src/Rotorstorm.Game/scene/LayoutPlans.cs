@@ -40,7 +40,7 @@ public sealed class LayoutPlans
 
     /// <summary>The file that holds a world's layouts.</summary>
     public static string FileOf(Control.World world) =>
-        world.number == MissionCatalogue.Tutorial ? "tutorial.json" : "world" + world.number.ToString(CultureInfo.InvariantCulture) + ".json";
+        world.number == MissionCatalogue.TutorialWorld ? "tutorial.json" : "world" + world.number.ToString(CultureInfo.InvariantCulture) + ".json";
 
     /// <summary>A set of layouts already read, to check them together.</summary>
     public static LayoutPlans Of(IEnumerable<LayoutPlan> plans)

@@ -208,7 +208,7 @@ public static class MapComposer
     /// </summary>
     static HelipadHelicopter? Helipad(SceneContext ctx, MenuWidgets w, GameObject screen)
     {
-        if (!ctx.art.TryGetSprite("helicopter1", out var hull)) return null;
+        if (!ctx.art.TryGetSprite("helicopter0", out var hull)) return null;
         var pad = w.Node("Helipad", screen);
         var helipad = pad.AddComponent<HelipadHelicopter>();
         float bw = hull.rect.width * HelipadScale, bh = hull.rect.height * HelipadScale;
@@ -217,7 +217,7 @@ public static class MapComposer
             Scaled(w, name, pad, ctx.art.Sprite(sprite), HelipadX + fx * bw, HelipadY - fy * bh, active);
 
         Spin(Piece("TailRotor", "tail_rotor_0", -0.45f, 0.1f), ctx.art.Frames("tail_rotor"));
-        Piece("Hull", "helicopter1", 0, 0);
+        Piece("Hull", "helicopter0", 0, 0);
         helipad.armorModels = new[]
         {
             Piece("Armor1", "helicopter1", 0, 0, false).gameObject,
@@ -286,6 +286,9 @@ public static class MapComposer
     public static readonly string RewardNote = "WATCH TO THE END FOR " + AdvertScript.Reward.ToString(System.Globalization.CultureInfo.InvariantCulture) + " COINS";
     public const string AdLabel = "AD";
 
+    /// <summary>The width the slogan may take on the interstitial's band, clear of its rounded ends.</summary>
+    public const float SloganBand = 560;
+
     /// <summary>
     /// The house adverts' full-screen layer: the picture, an "AD" badge in its corner, the slogan on the
     /// interstitial's band or the rewarded advert's note, and the seconds on a timer beside the close button.
@@ -301,8 +304,9 @@ public static class MapComposer
         var screen = player.screen.gameObject;
         var badge = w.Picture("AdBadge", screen, "ui_ad_badge", 90, 60).gameObject;
         w.Label("AdLabel", badge, AdLabel, 55, 29, 100, 50, 40, color: new Color(0.106f, 0.122f, 0.165f, 1f));
-        // The interstitial's dark band runs 220..820 x 790..850.
-        player.slogan = w.Label("AdSlogan", screen, data.interstitialSlogan, 520, 820, 580, 60, 44, color: UiKit.Cream);
+        // The interstitial's dark band runs 220..820 x 790..850; a designer's longer slogan is set smaller to stay on it.
+        player.slogan = w.Label("AdSlogan", screen, data.interstitialSlogan, 520, 820, SloganBand, 60,
+            w.Fit(data.interstitialSlogan, SloganBand, 44), color: UiKit.Cream);
         player.rewardNote = w.Label("AdRewardNote", screen, RewardNote, 840, 990, 1100, 80, 56, color: OpenNumber);
         player.timer = w.Picture("AdTimer", screen, "ui_ad_timer", 1700, 80, active: false).gameObject;
         player.countdown = w.Label("AdCountdown", screen, "5", 1700, 80, 90, 80, 64);

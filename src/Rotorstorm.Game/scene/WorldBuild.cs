@@ -27,30 +27,38 @@ internal sealed class Build
 
     public GameObject Obj(string name, GameObject? parent = null, bool active = true) => scene.CreateObject(name, parent?.transform, active);
 
-    /// <summary>The first of the names the art holds, or null: the art can grow without the composer breaking.</summary>
-    public Sprite? Sprite(params string[] names)
+    /// <summary>
+    /// The first of the names the art holds (a newer picture first, the one it grew from after); a missing
+    /// picture stops the game as a content error instead of leaving an object invisible.
+    /// </summary>
+    public Sprite Sprite(params string[] names)
     {
         foreach (var n in names) if (art.TryGetSprite(n, out var s)) return s;
         foreach (var n in names)
         {
-            var frames = Frames(n);
+            var frames = FramesOrNone(n);
             if (frames.Count > 0) return frames[0];
         }
-        return null;
+        throw new MissingArtException("sprite", names);
     }
 
     public IReadOnlyList<Sprite> Frames(string name)
+    {
+        var frames = FramesOrNone(name);
+        return frames.Count > 0 ? frames : throw new MissingArtException("frames", [name]);
+    }
+
+    IReadOnlyList<Sprite> FramesOrNone(string name)
     {
         try { return art.Frames(name); }
         catch (KeyNotFoundException) { return Array.Empty<Sprite>(); }
         catch (ArgumentException) { return Array.Empty<Sprite>(); }
     }
 
-    public Texture? Texture(string name)
+    public Texture Texture(string name)
     {
         try { return art.Texture(name); }
-        catch (KeyNotFoundException) { return null; }
-        catch (ArgumentException) { return null; }
+        catch (ArgumentException) { throw new MissingArtException("texture", [name]); }
     }
 
     /// <summary>A sprite object; returns its renderer.</summary>

@@ -1,4 +1,5 @@
 using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Effects;
 using Rotorstorm.Game.Enemies;
 using Rotorstorm.Game.Player;
 
@@ -55,7 +56,7 @@ public static partial class WorldComposer
         gc.coinPrefab.AddComponent<CircleCollider2D>().radius = (coinSprite?.size.X ?? 0.4f) * 0.5f;
         gc.coinHolder = w.Obj("Coins");
 
-        gc.explosionPrefab = Effect(w, "Explosion", Const.EXPLOSION_TAG, new[] { "fx_fire", "fx_smoke", "fx_flash", "fx_debris" }, 28);
+        gc.explosionPrefab = Explosion(w);
         gc.explosionHolder = w.Obj("Explosions");
         gc.effectCoinPrefab = Effect(w, "CoinEffect", "Untagged", new[] { "coin_sparkle" }, 10);
         gc.effectCoinHolder = w.Obj("CoinEffects");
@@ -86,12 +87,15 @@ public static partial class WorldComposer
     /// <summary>The camera shows 19.2 units across, centred on the origin.</summary>
     const float ScreenEdgeRight = 9.6f;
 
+    /// <summary>Where every shot draws: over the fighters and their explosions.</summary>
+    const int ShotOrder = 6;
+
     static GameObject Projectile(Build w, string name, string tag, Sprite? sprite, float speed, int damage, int layer, float share)
     {
         var go = w.Obj(name, w.templates);
         go.tag = tag;
         go.layer = layer;
-        var sr = w.Picture(go, sprite, 6);
+        var sr = w.Picture(go, sprite, ShotOrder);
         w.Trigger(go, sprite, new Vector2(0.3f, 0.12f), share);
         var move = go.AddComponent<BulletMove>();
         move.spriteRender = sr;
@@ -110,11 +114,12 @@ public static partial class WorldComposer
         go.tag = tag;
         go.layer = WorldLayers.Enemy;
         var sprite = w.Sprite(art);
-        w.Picture(go, sprite, 2);
+        var look = w.Picture(go, sprite, 2);
         w.Spin(go, w.Frames(art), 0.4f);
         w.Trigger(go, sprite, new Vector2(1f, 1f), share);
         var s = go.AddComponent<EnemySoldier>();
         Tune(s, k, bullet);
+        Feedback(s, sprite, look);
         s.speed = k.speed;
         s.firePoint = Muzzle(w, go, sprite, -0.5f);
         s.hpBar = HpBar(w, go, sprite);
@@ -140,6 +145,13 @@ public static partial class WorldComposer
         e.bulletLimit = k.bulletLimit;
         e.fireRate = k.fireRate;
         e.bulletPrefab = bullet;
+    }
+
+    /// <summary>How the enemy answers a hit and a kill: its pictures flash white, and it blows up at its own size.</summary>
+    static void Feedback(Enemy e, Sprite? body, params SpriteRenderer[] looks)
+    {
+        e.blastSize = Blast.SizeFor(body?.size ?? Vector2.One);
+        e.gameObject.AddComponent<HitFlash>().renderers = looks;
     }
 
     static Transform Muzzle(Build w, GameObject owner, Sprite? sprite, float side)
@@ -212,15 +224,16 @@ public static partial class WorldComposer
             new Key<Vector3>(0f, Vector3.Zero), new Key<Vector3>(1f, new Vector3(0, 0.25f, 0)), new Key<Vector3>(2f, Vector3.Zero)));
         var go = w.Obj(Enemy.BOSS_NAME, parent);
         go.layer = WorldLayers.Enemy;
-        w.Picture(go, sprite, 2);
+        var hull = w.Picture(go, sprite, 2);
         w.Trigger(go, sprite, new Vector2(3f, 2f), share);
         go.transform.position = new Vector3(ScreenEdgeRight + halfWidth + 0.5f, y, 0);
         var rotor = w.Obj("Rotor", go);
         rotor.transform.localPosition = new Vector3(0, (sprite?.size.Y ?? 2f) * 0.45f, 0);
-        w.Picture(rotor, w.Sprite("boss_rotor"), 3);
+        var blades = w.Picture(rotor, w.Sprite("boss_rotor"), 3);
         w.Spin(rotor, w.Frames("boss_rotor"), 0.2f);
         var boss = go.AddComponent<NormalBoss>();
         Tune(boss, k, bullet);
+        Feedback(boss, sprite, hull, blades);
         boss.smoothTime = approachSeconds;
         Guns(w, go, boss, sprite, art == "boss_hovertank" ? HovertankMuzzles : GunshipMuzzles);
         boss.rocketPrefab = rocket;
@@ -235,7 +248,7 @@ public static partial class WorldComposer
         var go = w.Obj(Enemy.BIG_BOSS_NAME, active: false);
         go.layer = WorldLayers.Enemy;
         var sprite = w.Sprite("big_boss");
-        w.Picture(go, sprite, 2);
+        var hull = w.Picture(go, sprite, 2);
         w.Trigger(go, sprite, new Vector2(4f, 3f), w.tuning.HitBoxes.bigBoss);
         go.transform.position = new Vector3(ScreenEdgeRight + (sprite?.size.X ?? 4f) / 2f + 0.5f, 0, 0);
         var jet = w.Obj("Jet", go);
@@ -244,9 +257,36 @@ public static partial class WorldComposer
         w.Spin(jet, w.Frames("hover_jet"), 0.15f);
         var e = go.AddComponent<Enemy>();
         Tune(e, w.tuning.Enemies[0].bigBoss, bullet);
+        Feedback(e, sprite, hull);
         e.smoothTime = w.tuning.Paths.bigBossSeconds;
         Guns(w, go, e, sprite, BigBossMuzzles);
         e.hpBar = HpBar(w, go, sprite);
+        return go;
+    }
+
+    /// <summary>
+    /// The pooled explosion, drawn as a one-unit blast that each use sizes to what blew up: flames, smoke, a flash
+    /// and debris thrown out and slowing. It draws under every shot, so a blast never hides a bullet.
+    /// </summary>
+    static GameObject Explosion(Build w)
+    {
+        var go = Effect(w, "Explosion", Const.EXPLOSION_TAG, new[] { "fx_fire", "fx_smoke", "fx_flash", "fx_debris" }, 24);
+        var ps = go.GetComponent<ParticleSystem>()!;
+        ps.sortingOrder = ShotOrder - 2;
+        ps.maxParticles = 64;
+        ps.endSizeFactor = 1.7f;
+        ps.drag = 2.5f;
+        ps.spinRange = 90f;
+        ps.startColor = Color.white;
+        ps.endColor = new Color(0.35f, 0.3f, 0.3f, 0f);
+        var blast = go.AddComponent<Blast>();
+        blast.particles = ps;
+        blast.baseSize = new Vector2(0.45f, 0.95f);
+        blast.baseSpeed = new Vector2(0.6f, 2.4f);
+        blast.baseLifetime = new Vector2(0.35f, 0.8f);
+        blast.baseBurst = 24;
+        blast.baseRadius = 0.15f;
+        blast.Size(1f);
         return go;
     }
 
@@ -266,7 +306,7 @@ public static partial class WorldComposer
         ps.burstCount = burst;
         ps.duration = 0.1f;
         ps.playOnAwake = true;
-        ps.sortingOrder = 9;
+        ps.sortingOrder = ShotOrder - 1;
         return go;
     }
 }

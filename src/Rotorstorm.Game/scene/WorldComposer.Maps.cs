@@ -21,11 +21,16 @@ public static partial class WorldComposer
         foreach (var mission in MissionCatalogue.All)
         {
             var map = w.Obj("Map" + (mission.mapEntry + 1).ToString(CultureInfo.InvariantCulture), root, active: false);
-            Scrolling(w, Mesh(w, map, "Sky", w.Texture(mission.sky), new Vector2(19.2f, 10.8f), 0, 0), w.tuning.SkyShare, "Sky", 0);
+            // The world's sky and strips are shared by its missions; each mission sees them under its own light,
+            // the light its ground and foreground are painted in.
+            var light = mission.light.Multiply;
+            var sky = Mesh(w, map, "Sky", w.Texture(mission.sky), new Vector2(19.2f, 10.8f), 0, 0);
+            sky.material.color = light;
+            Scrolling(w, sky, w.tuning.SkyShare, "Sky", 0);
             // Parallax strips stand on the ground's top edge, far to near.
-            Strip(w, map, "StripFar", mission.strips[0], 5.6f, 0, w.tuning.FarShare);
-            Strip(w, map, "StripMid", mission.strips[1], 4.4f, 1, w.tuning.MidShare);
-            Strip(w, map, "StripNear", mission.strips[2], 3.4f, 2, w.tuning.NearShare);
+            Strip(w, map, "StripFar", mission.strips[0], 5.6f, 0, w.tuning.FarShare, light);
+            Strip(w, map, "StripMid", mission.strips[1], 4.4f, 1, w.tuning.MidShare, light);
+            Strip(w, map, "StripNear", mission.strips[2], 3.4f, 2, w.tuning.NearShare, light);
             var ground = Mesh(w, map, "Ground", w.Texture(mission.ground), new Vector2(19.2f, 1.8f), -4.5f, 0);
             var fore = Mesh(w, map, "Foreground", w.Texture(mission.foreground), new Vector2(19.2f, 1.1f), -4.85f, 0);
             Scrolling(w, ground, 1f, "Middleground", 0);
@@ -78,15 +83,17 @@ public static partial class WorldComposer
         var towers = new Vector2[worlds];
         foreach (var world in MissionCatalogue.Worlds)
         {
-            obstacles[world.number] = w.Sprite(world.obstacleSprite)?.size ?? Vector2.One;
-            towers[world.number] = w.Sprite(world.towerSprite)?.size ?? new Vector2(1f, 2f);
+            // A world without obstacles or towers (the tutorial) has no pictures of them; one that places any
+            // asks for its picture strictly where it is drawn.
+            obstacles[world.number] = w.art.TryGetSprite(world.obstacleSprite, out var obstacle) ? obstacle.size : Vector2.One;
+            towers[world.number] = w.art.TryGetSprite(world.towerSprite, out var tower) ? tower.size : new Vector2(1f, 2f);
         }
         return new RoadSizes(CoinWidth(w), obstacles, towers);
     }
 
-    static Sprite? BonusCoin(Build w) => w.Sprite("bonus_coin", "coin");
+    static Sprite BonusCoin(Build w) => w.Sprite("bonus_coin", "coin");
 
-    static float CoinWidth(Build w) => BonusCoin(w)?.size.X ?? 0.56f;
+    static float CoinWidth(Build w) => BonusCoin(w).size.X;
 
     static MeshRenderer Mesh(Build w, GameObject map, string name, Texture? texture, Vector2 size, float y, int layer)
     {
@@ -103,9 +110,10 @@ public static partial class WorldComposer
     /// <summary>The ground texture's top edge: strips stand a little into it, so no sky shows under its wavy rim.</summary>
     const float GroundTop = -4.5f + 0.9f;
 
-    static void Strip(Build w, GameObject map, string name, string texture, float height, int order, float share)
+    static void Strip(Build w, GameObject map, string name, string texture, float height, int order, float share, Color light)
     {
         var mesh = Mesh(w, map, name, w.Texture(texture), new Vector2(19.2f, height), GroundTop + height / 2f - 0.3f, 0);
+        mesh.material.color = light;
         Scrolling(w, mesh, share, "Background", order);
     }
 
@@ -157,9 +165,10 @@ public static partial class WorldComposer
 
     static GameObject[] Obstacles(Build w, GameObject holder, Control.World world, LayoutPlan plan)
     {
-        var sprite = w.Sprite(world.obstacleSprite);
-        var size = sprite?.size ?? Vector2.One;
         var list = new GameObject[plan.obstacles.Count];
+        if (list.Length == 0) return list;
+        var sprite = w.Sprite(world.obstacleSprite);
+        var size = sprite.size;
         for (int i = 0; i < list.Length; i++)
         {
             var go = w.Obj("Obstacle" + i.ToString(CultureInfo.InvariantCulture), holder, active: false);
@@ -176,9 +185,10 @@ public static partial class WorldComposer
 
     static GameObject[] Towers(Build w, GameObject holder, Control.World world, LayoutPlan plan, GameObject bullet)
     {
-        var sprite = w.Sprite(world.towerSprite);
-        var size = sprite?.size ?? new Vector2(1f, 2f);
         var list = new GameObject[plan.watchTowers.Count];
+        if (list.Length == 0) return list;
+        var sprite = w.Sprite(world.towerSprite);
+        var size = sprite.size;
         for (int i = 0; i < list.Length; i++)
         {
             var go = w.Obj("Tower" + i.ToString(CultureInfo.InvariantCulture), holder, active: false);
@@ -186,10 +196,11 @@ public static partial class WorldComposer
             go.layer = WorldLayers.Enemy;
             float h = size.Y / 2f;
             go.transform.position = new Vector3(ScreenEdgeRight + plan.watchTowers[i].x + size.X / 2f, WorldTuning.GroundY + h, 0);
-            w.Picture(go, sprite, 2);
+            var look = w.Picture(go, sprite, 2);
             w.Trigger(go, sprite, new Vector2(1f, 2f), w.tuning.HitBoxes.tower);
             var s = go.AddComponent<EnemySoldier>();
             Tune(s, w.tuning.Enemies[0].tower, bullet);
+            Feedback(s, sprite, look);
             s.speed = w.tuning.Enemies[0].tower.speed;
             // A tower stands on the road and goes by with it.
             s.roadSpeed = w.tuning.RoadSpeed;

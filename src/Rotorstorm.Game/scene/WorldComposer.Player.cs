@@ -1,4 +1,5 @@
 using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Effects;
 using Rotorstorm.Game.Player;
 
 namespace Rotorstorm.Game.Scene;
@@ -23,7 +24,8 @@ public static partial class WorldComposer
         p.maxUpgradedGunLvl = w.tuning.MaxGunLevel;
         p.maxUpgradedDronesLvl = w.tuning.MaxDronesLevel;
 
-        var look = w.Sprite("helicopter1");
+        // The bare helicopter is the olive scout shown on every screen; the armor models go over it.
+        var look = w.Sprite("helicopter0", "helicopter1");
         var size = look?.size ?? new Vector2(2.2f, 1.1f);
         w.Trigger(go, look, size, w.tuning.HitBoxes.helicopter);
         // The hull is what the view's bounds stop; it meets nothing else.
@@ -52,10 +54,15 @@ public static partial class WorldComposer
         p.upgradedSideGun = Model(w, p.helicoper, "SideGunUpgraded", "side_gun_upgraded", 7, new Vector3(size.X * 0.1f, -size.Y * 0.4f, 0));
         p.notifyRescued = Model(w, go, "RescueNotice", "rescue_notice", 9, new Vector3(0, size.Y + 0.4f, 0));
         p.notifyRescued.AddComponent<HideAfterSeconds>();
+        // A hit flashes the whole machine: hull, armor, guns and rotors.
+        p.hitFlash = go.AddComponent<HitFlash>();
+        p.hitFlash.renderers = p.helicoper.GetComponentsInChildren<SpriteRenderer>(true);
+        p.wreck = Wreck(w);
 
         var muzzle = w.Obj("FirePoint", go);
         muzzle.transform.localPosition = new Vector3(size.X * 0.55f, -size.Y * 0.25f, 0);
         p.firePoint = muzzle.transform;
+        p.muzzleFlash = MuzzleFlashAt(w, muzzle, 1f);
         p.bulletsHolder = w.Obj("PlayerBullets");
         p.bulletTypes = new GameObject[w.tuning.MaxGunLevel];
         for (int i = 0; i < p.bulletTypes.Length; i++)
@@ -74,6 +81,79 @@ public static partial class WorldComposer
         }
         p.drones1 = Drone(w, go, "Drone1", "drone1", droneBullets, new Vector3(-size.X * 0.4f, size.Y + 0.5f, 0));
         p.drones2 = Drone(w, go, "Drone2", "drone2", droneBullets, new Vector3(-size.X * 0.4f, -size.Y - 0.4f, 0));
+    }
+
+    /// <summary>
+    /// The burning wreck of a destroyed helicopter: a scorched hull trailing fire and smoke, and the debris its last
+    /// explosion throws. Drawn over the fight, under the shots.
+    /// </summary>
+    static HelicopterWreck Wreck(Build w)
+    {
+        var go = w.Obj("Wreck", active: false);
+        go.layer = WorldLayers.Effect;
+        var hull = w.Obj("Hull", go);
+        var look = w.Picture(hull, w.Sprite("helicopter0", "helicopter1"), 5);
+        var fire = w.Obj("Fire", hull);
+        var flames = fire.AddComponent<ParticleSystem>();
+        flames.sprites = Sprites(w, "fx_fire", "fx_smoke");
+        flames.burstCount = 4;
+        flames.rate = 36f;
+        flames.duration = 2f;
+        flames.loop = true;
+        flames.lifetime = new Vector2(0.3f, 0.6f);
+        flames.speed = new Vector2(0.3f, 1.2f);
+        flames.startSize = new Vector2(0.35f, 0.7f);
+        flames.endSizeFactor = 1.8f;
+        flames.directionDegrees = 100f;
+        flames.spreadDegrees = 60f;
+        flames.emitRadius = new Vector2(0.4f, 0.15f);
+        flames.endColor = new Color(0.25f, 0.22f, 0.22f, 0f);
+        flames.sortingOrder = 4;
+        var bits = w.Obj("Debris", go, active: false);
+        var debris = bits.AddComponent<ParticleSystem>();
+        debris.sprites = Sprites(w, "fx_debris");
+        debris.burstCount = 26;
+        debris.maxParticles = 32;
+        debris.lifetime = new Vector2(0.8f, 1.4f);
+        debris.speed = new Vector2(2.5f, 7f);
+        debris.startSize = new Vector2(0.22f, 0.45f);
+        debris.gravity = 9f;
+        debris.spinRange = 720f;
+        debris.startColor = new Color(0.55f, 0.5f, 0.5f, 1f);
+        debris.endColor = new Color(0.2f, 0.18f, 0.18f, 0.6f);
+        debris.sortingOrder = 4;
+        var wreck = go.AddComponent<HelicopterWreck>();
+        wreck.hull = look;
+        wreck.debris = debris;
+        wreck.floor = WorldTuning.GroundY + 0.35f;
+        w.Register("Wreck", go);
+        return wreck;
+    }
+
+    /// <summary>
+    /// A gun's muzzle flash at its fire point. Made with the scene, before any shot, so the shots (made later, at
+    /// the same order) draw over it; it draws over the hull and the armor models.
+    /// </summary>
+    static MuzzleFlash MuzzleFlashAt(Build w, GameObject muzzle, float size)
+    {
+        var holder = w.Obj("MuzzleFlashScale", muzzle);
+        holder.transform.localScale = new Vector3(size, size, 1);
+        var go = w.Obj("MuzzleFlash", holder);
+        var flash = go.AddComponent<MuzzleFlash>();
+        flash.look = w.Picture(go, w.Sprite("muzzle_flash"), ShotOrder);
+        flash.look.enabled = false;
+        return flash;
+    }
+
+    static Sprite[] Sprites(Build w, params string[] art)
+    {
+        var sprites = new List<Sprite>();
+        foreach (var a in art)
+        {
+            foreach (var f in w.Frames(a)) sprites.Add(f);
+            if (w.art.TryGetSprite(a, out var s)) sprites.Add(s);
+        }
+        return sprites.ToArray();
     }
 
     static GameObject Model(Build w, GameObject parent, string name, string art, int order, Vector3? at = null)
@@ -106,6 +186,7 @@ public static partial class WorldComposer
         var muzzle = w.Obj("FirePoint", go);
         muzzle.transform.localPosition = new Vector3((sprite?.size.X ?? 0.6f) * 0.5f, 0, 0);
         d.firePoint = muzzle.transform;
+        d.muzzleFlash = MuzzleFlashAt(w, muzzle, 0.6f);
         d.bulletsHolder = w.Obj(name + "Bullets");
         d.bulletTypes = (GameObject[])bullets.Clone();
         d.fireRateTypes = (float[])w.tuning.DroneFireRates.Clone();

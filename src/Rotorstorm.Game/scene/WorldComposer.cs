@@ -20,6 +20,7 @@ public static partial class WorldComposer
         cam.orthographicSize = 5.4f;
         cam.transform.position = Vector3.Zero;
         w.Register("Main Camera", cam.gameObject);
+        cam.gameObject.AddComponent<Effects.ScreenShake>().view = cam;
         ViewBounds.Create(ctx.scene, WorldTuning.TopY, WorldTuning.GroundY);
 
         w.templates = w.Obj("Templates", active: false);

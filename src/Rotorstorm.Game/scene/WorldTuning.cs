@@ -7,9 +7,9 @@ namespace Rotorstorm.Game.Scene;
 /// <summary>
 /// Every number of the world a designer tunes, read from <c>content/tuning.json</c>: the helicopter's flight and
 /// upgrade maxima, the guns and drones by level, enemy shots, road and parallax speeds, the parachutist, dropped
-/// coins, per world (tutorial first) the enemies, where enemies come in and stop, and every hit box. Release waits and road objects are the layouts'
-/// (<see cref="LayoutPlans"/>). The composers read them from here and
-/// nowhere else. Loading refuses a missing, misspelt, mistyped or out-of-range field with its file, line and path.
+/// coins, per world (tutorial first) the enemies, where enemies come in and stop, and every hit box. Release waits
+/// and road objects are the layouts' (<see cref="LayoutPlans"/>). The composers read them from here and nowhere
+/// else. Loading refuses a missing, misspelt, mistyped or out-of-range field with its file, line and path.
 /// </summary>
 public sealed class WorldTuning
 {
@@ -74,7 +74,7 @@ public sealed class WorldTuning
     public static WorldTuning Load(string path) => Read(DataFile.Load(path));
 
     /// <summary>The name a world's section has in the file: "tutorial", then "world1" and on.</summary>
-    public static string WorldKey(int world) => world == 0 ? "tutorial" : "world" + world.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string WorldKey(int world) => world == MissionCatalogue.TutorialWorld ? "tutorial" : "world" + world.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static WorldTuning Read(DataFile file)
     {

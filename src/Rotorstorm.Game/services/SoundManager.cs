@@ -31,14 +31,16 @@ public sealed class SoundManager : Behaviour
     public AudioSource nextStep = null!;
     public AudioSource hangarUpdate = null!;
     public AudioSource takeDamage = null!;
+    /// <summary>The helicopter's gun, soft, under every other effect.</summary>
+    public AudioSource playerShoot = null!;
 
-    /// <summary>The 21 source names in their declared order, which is also the order of the fields above.</summary>
+    /// <summary>The 22 source names in their declared order, which is also the order of the fields above.</summary>
     public static readonly string[] SourceNames =
     {
         "menuTheme", "mapTheme", "click", "gameplayTheme", "playerExplode", "chopGoingLoop", "enemyShootSinger",
         "enemyShootSpread", "enemyShootRocket", "rescue", "getCoin", "explodeTower", "enemySmallExplode",
         "enemyMediumExplode", "shootHitEnemy", "victory", "levelMapSelect", "needToUnlock", "nextStep",
-        "hangarUpdate", "takeDamage",
+        "hangarUpdate", "takeDamage", "playerShoot",
     };
 
     /// <summary>The sources governed by "music"; every other source follows "sound".</summary>
@@ -119,7 +121,7 @@ public sealed class SoundManager : Behaviour
         "getCoin" => getCoin, "explodeTower" => explodeTower, "enemySmallExplode" => enemySmallExplode,
         "enemyMediumExplode" => enemyMediumExplode, "shootHitEnemy" => shootHitEnemy, "victory" => victory,
         "levelMapSelect" => levelMapSelect, "needToUnlock" => needToUnlock, "nextStep" => nextStep,
-        "hangarUpdate" => hangarUpdate, "takeDamage" => takeDamage,
+        "hangarUpdate" => hangarUpdate, "takeDamage" => takeDamage, "playerShoot" => playerShoot,
         _ => throw new ArgumentException($"no sound source named '{name}'", nameof(name)),
     };
 }

@@ -24,7 +24,7 @@ public sealed class MissionBanner : Behaviour
     {
         var m = MissionCatalogue.Of(mission);
         var w = m.world;
-        string line = w.number == 0 ? TrainingWorld
+        string line = w.number == MissionCatalogue.TutorialWorld ? TrainingWorld
             : "WORLD " + w.number.ToString(CultureInfo.InvariantCulture) + " - " + w.theme.ToUpperInvariant();
         return (m.mapName, line);
     }

@@ -91,9 +91,18 @@ public sealed partial class UIManager : Behaviour
     {
         musicCheckBox.sprite = Settings.MusicOn ? checkSpr : uncheckSpr;
         soundCheckBox.sprite = Settings.SoundOn ? checkSpr : uncheckSpr;
-        PaintVolume(musicVolumeSteps, Steps(Settings.MusicVolume));
-        PaintVolume(soundVolumeSteps, Steps(Settings.SoundVolume));
+        PaintVolumes();
     }
+
+    /// <summary>Each volume's steps as stored, dimmed while its switch is off: the level is kept, nothing is heard.</summary>
+    void PaintVolumes()
+    {
+        PaintVolume(musicVolumeSteps, Steps(Settings.MusicVolume), Settings.MusicOn);
+        PaintVolume(soundVolumeSteps, Steps(Settings.SoundVolume), Settings.SoundOn);
+    }
+
+    /// <summary>The tint of a volume's steps while its switch is off.</summary>
+    public static readonly Color MutedVolumeTint = new(1f, 1f, 1f, 0.3f);
 
     /// <summary>A volume goes in tenths, from silent to full.</summary>
     public const int VolumeSteps = 10;
@@ -103,28 +112,32 @@ public sealed partial class UIManager : Behaviour
     public Sprite? volumeOnSpr, volumeOffSpr;
 
     /// <summary>The music volume's softer (-1) and louder (+1) buttons.</summary>
-    public void MusicVolumeBtn_Onclick(int steps) => ChangeVolume(Const.MUSIC_VOLUME, Settings.MusicVolume, steps, musicVolumeSteps);
+    public void MusicVolumeBtn_Onclick(int steps) => ChangeVolume(Const.MUSIC_VOLUME, Settings.MusicVolume, steps);
 
     /// <summary>The sound volume's softer (-1) and louder (+1) buttons.</summary>
-    public void SoundVolumeBtn_Onclick(int steps) => ChangeVolume(Const.SOUND_VOLUME, Settings.SoundVolume, steps, soundVolumeSteps);
+    public void SoundVolumeBtn_Onclick(int steps) => ChangeVolume(Const.SOUND_VOLUME, Settings.SoundVolume, steps);
 
     /// <summary>Moves a volume a step, stores it in its own key and sets the sources to it; the switches are left alone.</summary>
-    void ChangeVolume(string key, float now, int steps, Image[] bar)
+    void ChangeVolume(string key, float now, int steps)
     {
         int level = Math.Clamp(Steps(now) + steps, 0, VolumeSteps);
         PlayerPrefs.SetFloat(key, level / (float)VolumeSteps);
         Sound.ApplyVolumes();
-        PaintVolume(bar, level);
+        PaintVolumes();
         // The click is heard at the new sound volume.
         Click();
     }
 
     static int Steps(float volume) => (int)MathF.Round(volume * VolumeSteps);
 
-    void PaintVolume(Image[] bar, int level)
+    void PaintVolume(Image[] bar, int level, bool on)
     {
         if (volumeOnSpr == null || volumeOffSpr == null) return;
-        for (int i = 0; i < bar.Length; i++) bar[i].sprite = i < level ? volumeOnSpr : volumeOffSpr;
+        for (int i = 0; i < bar.Length; i++)
+        {
+            bar[i].sprite = i < level ? volumeOnSpr : volumeOffSpr;
+            bar[i].color = on ? Color.white : MutedVolumeTint;
+        }
     }
 
     // Transition requests.
@@ -245,6 +258,7 @@ public sealed partial class UIManager : Behaviour
             PlayerPrefs.SetInt(Const.MUSIC, 1);
             Sound.PlayTheme(Sound.menuTheme);
         }
+        PaintVolumes();
         Click();
     }
 
@@ -255,10 +269,12 @@ public sealed partial class UIManager : Behaviour
         {
             soundCheckBox.sprite = uncheckSpr;
             PlayerPrefs.SetInt(Const.SOUND, 0);
+            PaintVolumes();
             return;
         }
         soundCheckBox.sprite = checkSpr;
         PlayerPrefs.SetInt(Const.SOUND, 1);
+        PaintVolumes();
         Click();
     }
 

@@ -24,14 +24,24 @@ public class PilotBotTests
         return (s.scene.Get<GameController>()!, s.scene.Get<PlayerController>()!);
     }
 
+    /// <summary>
+    /// The novice is judged over many seeded runs, not one: one run's outcome hangs on its exact random sequence
+    /// (which, say, a particle of an explosion used to shift), while a curve a new player can win shows in nearly all.
+    /// </summary>
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void A_novice_wins_the_first_missions_with_the_helicopter_it_starts_with(int mission)
+    [InlineData(0, 16)]
+    [InlineData(1, 13)]
+    public void A_novice_wins_the_first_missions_with_the_helicopter_it_starts_with(int mission, int ofSixteen)
     {
-        var (gc, player) = Fly(mission, 1, "novice");
-        Assert.True(gc.Win, $"lost: killed {gc.KilledEnemy} of {gc.enemyAmount}");
-        Assert.False(player.Dead);
-        Assert.Equal(115, player.originalHP);   // armor level 1: nothing bought
+        int wins = 0;
+        var lost = new List<string>();
+        for (int seed = 1; seed <= 16; seed++)
+        {
+            var (gc, player) = Fly(mission, seed, "novice");
+            Assert.Equal(115, player.originalHP);   // armor level 1: nothing bought
+            if (gc.Win && !player.Dead) wins++;
+            else lost.Add($"seed {seed}: killed {gc.KilledEnemy} of {gc.enemyAmount}");
+        }
+        Assert.True(wins >= ofSixteen, $"won {wins} of 16; lost {string.Join(", ", lost)}");
     }
 }

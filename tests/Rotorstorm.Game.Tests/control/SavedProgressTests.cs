@@ -52,6 +52,8 @@ public sealed class SavedProgressTests : IDisposable
         { "a medal without its unlock", File1("\"killBossLvl3\": 1"), "killBossLvl3=1 unlockedLvl4=1" },
         { "music 2", File1("\"music\": 2"), "music=0" },
         { "a negative best score", File1("\"bestScore\": -5"), "bestScore=0" },
+        { "a volume above full", File1("", "\"musicVolume\": 3.5, \"soundVolume\": -1"), "musicVolume=1 soundVolume=0" },
+        { "a volume in the int section", File1("\"soundVolume\": 1, \"musicVolume\": 0"), "soundVolume=1 musicVolume=0" },
     };
 
     [Theory]

@@ -24,28 +24,32 @@ public class MissionLooksTests
     static readonly string[] Layers = { "Sky", "StripFar", "StripMid", "StripNear", "Ground", "Foreground" };
 
     /// <summary>Sets the mission up as entering the game screen does and reads the textures of the one map it shows.</summary>
-    static Dictionary<string, Texture> Worn(GameController gc, int mission)
+    static Dictionary<string, Texture> Worn(GameController gc, int mission) => Meshes(gc, mission).ToDictionary(
+        m => m.name, m => m.material.mainTexture ?? throw new Xunit.Sdk.XunitException($"mission {mission}: {m.name} has no texture"));
+
+    static List<MeshRenderer> Meshes(GameController gc, int mission)
     {
         gc.mapLevel = mission;
         gc.GetMap();
         var shown = gc.mapLevels.Where(m => m.activeSelf).ToList();
         Assert.True(shown.Count == 1, $"mission {mission} shows {shown.Count} maps");
-        var worn = new Dictionary<string, Texture>();
-        foreach (var mesh in shown[0].GetComponentsInChildren<MeshRenderer>(true))
-        {
-            Assert.True(mesh.gameObject.activeInHierarchy, $"mission {mission}: {mesh.name} is hidden");
-            worn.Add(mesh.name, mesh.material.mainTexture ?? throw new Xunit.Sdk.XunitException($"mission {mission}: {mesh.name} has no texture"));
-        }
-        return worn;
+        var meshes = shown[0].GetComponentsInChildren<MeshRenderer>(true).ToList();
+        Assert.All(meshes, m => Assert.True(m.gameObject.activeInHierarchy, $"mission {mission}: {m.name} is hidden"));
+        return meshes;
+    }
+
+    static GameController Launched()
+    {
+        var session = GameApp.Create(new GameOptions { seed = 1 }, new MemorySettingsStore(), new SilentAudioBackend(), new MemoryLog());
+        session.scene.Begin();
+        session.scene.Tick();
+        return session.scene.Get<GameController>()!;
     }
 
     [Fact]
     public void Every_mission_wears_the_sky_strips_ground_and_foreground_of_its_world_on_a_map_of_its_own()
     {
-        var session = GameApp.Create(new GameOptions { seed = 1 }, new MemorySettingsStore(), new SilentAudioBackend(), new MemoryLog());
-        session.scene.Begin();
-        session.scene.Tick();
-        var gc = session.scene.Get<GameController>()!;
+        var gc = Launched();
         Assert.Equal(36, MissionCatalogue.All.Count);
 
         var maps = new Dictionary<GameObject, int>();
@@ -71,14 +75,39 @@ public class MissionLooksTests
     [Fact]
     public void Coming_back_from_a_later_mission_gives_an_earlier_one_its_own_textures_again()
     {
-        var session = GameApp.Create(new GameOptions { seed = 1 }, new MemorySettingsStore(), new SilentAudioBackend(), new MemoryLog());
-        session.scene.Begin();
-        session.scene.Tick();
-        var gc = session.scene.Get<GameController>()!;
+        var gc = Launched();
         var first = Worn(gc, 10);
         Worn(gc, 11);
         Worn(gc, 35);
         Worn(gc, 0);
         Assert.Equal(first, Worn(gc, 10));
+    }
+
+    /// <summary>Missions lit at dusk or at night: their shared sky and strips must be drawn darker than the world's own.</summary>
+    [Theory]
+    [InlineData(10, 1)]
+    [InlineData(15, 11)]
+    [InlineData(20, 16)]
+    [InlineData(25, 21)]
+    [InlineData(29, 26)]
+    [InlineData(35, 31)]
+    public void A_mission_sees_its_worlds_sky_and_strips_under_its_own_light(int mission, int firstOfWorld)
+    {
+        var gc = Launched();
+        static float Light(Color c) => c.r + c.g + c.b;
+        var first = Meshes(gc, firstOfWorld);
+        var late = Meshes(gc, mission);
+        foreach (var layer in new[] { "Sky", "StripFar", "StripMid", "StripNear" })
+        {
+            var own = first.Single(m => m.name == layer).material;
+            var lit = late.Single(m => m.name == layer).material;
+            Assert.Same(own.mainTexture, lit.mainTexture);
+            // The world's first mission shows them as painted; the later one under its darker light.
+            Assert.Equal(Color.white, own.color);
+            Assert.True(Light(lit.color) < 0.9f * Light(own.color), $"mission {mission}: {layer} drawn at {lit.color}");
+            Assert.Equal(late.Single(m => m.name == "Sky").material.color, lit.color);
+        }
+        // The ground and foreground have the light painted in; they are drawn as they are.
+        Assert.All(late.Where(m => m.name is "Ground" or "Foreground"), m => Assert.Equal(Color.white, m.material.color));
     }
 }

@@ -6,12 +6,12 @@ namespace Rotorstorm.Game.Tests.Services;
 public class SoundManagerTests
 {
     [Fact]
-    public void It_holds_the_21_sources_in_their_declared_order()
+    public void It_holds_the_22_sources_in_their_declared_order()
     {
         var fields = typeof(SoundManager).GetFields(BindingFlags.Public | BindingFlags.Instance);
         var names = Array.ConvertAll(Array.FindAll(fields, f => f.FieldType == typeof(AudioSource)), f => f.Name);
         Assert.Equal(SoundManager.SourceNames, names);
-        Assert.Equal(21, names.Length);
+        Assert.Equal(22, names.Length);
     }
 
     [Theory]

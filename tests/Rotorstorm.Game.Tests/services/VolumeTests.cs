@@ -71,6 +71,40 @@ public class VolumeTests
         Assert.Equal(4, Lit(g, "Music"));
     }
 
+    [Theory]
+    [InlineData("MusicBtn", "Music", "Sound")]
+    [InlineData("SoundBtn", "Sound", "Music")]
+    public void A_switched_off_volume_keeps_its_steps_dimmed_until_switched_on(string button, string muted, string other)
+    {
+        var g = new ComposedGame(st => st.SetFloat("musicVolume", 0.6f));
+        Assert.True(g.Press("OptionBtn"));
+        g.Seconds(0.6f);
+        Assert.True(g.Press(button));
+        Assert.All(Steps(g, muted), step => Assert.Equal(Rotorstorm.Game.UI.UIManager.MutedVolumeTint, step.color));
+        Assert.All(Steps(g, other), step => Assert.Equal(Color.white, step.color));
+        Assert.True(g.Press(muted + "VolumeDown"));
+        Assert.All(Steps(g, muted), step => Assert.Equal(Rotorstorm.Game.UI.UIManager.MutedVolumeTint, step.color));
+
+        Assert.True(g.Press(button));
+        Assert.All(Steps(g, muted), step => Assert.Equal(Color.white, step.color));
+        Assert.Equal(muted == "Music" ? 5 : 9, Lit(g, muted));
+    }
+
+    [Fact]
+    public void A_volume_switched_off_in_an_earlier_run_shows_dimmed_from_the_start()
+    {
+        var g = new ComposedGame(st => st.SetInt("sound", 0));
+        Assert.True(g.Press("OptionBtn"));
+        g.Seconds(0.6f);
+        Assert.All(Steps(g, "Sound"), step => Assert.Equal(Rotorstorm.Game.UI.UIManager.MutedVolumeTint, step.color));
+        Assert.All(Steps(g, "Music"), step => Assert.Equal(Color.white, step.color));
+    }
+
+    static IEnumerable<Image> Steps(ComposedGame g, string row)
+    {
+        for (int i = 0; i < 10; i++) yield return g.scene.FindIncludingInactive(row + "VolumeStep" + i)!.GetComponent<Image>()!;
+    }
+
     static int Lit(ComposedGame g, string row)
     {
         int lit = 0;

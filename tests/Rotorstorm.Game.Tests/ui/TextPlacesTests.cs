@@ -4,6 +4,7 @@ using System.Linq;
 using System.Xml.Linq;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Scene;
 using Rotorstorm.Game.UI;
 
 namespace Rotorstorm.Game.Tests.Ui;
@@ -40,15 +41,21 @@ public class TextPlacesTests
     static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Every ribbon title the screens can show, with each text it can take.</summary>
-    public static TheoryData<string, string, string> RibbonTitles() => new()
+    public static TheoryData<string, string, string> RibbonTitles()
     {
-        { "ResultScreen", "missionResult", UIManager.SuccessTitle },
-        { "ResultScreen", "missionResult", UIManager.FailedTitle },
-        { "OptionsScreen", "Title", "OPTIONS" },
-        { "PauseMenu", "Title", "PAUSED" },
-        { "PopupCoin", "Title", "COIN SHOP" },
-        { "PopupDiamond", "Title", "DIAMOND SHOP" },
-    };
+        var titles = new TheoryData<string, string, string>
+        {
+            { "ResultScreen", "missionResult", UIManager.SuccessTitle },
+            { "ResultScreen", "missionResult", UIManager.FailedTitle },
+            { "OptionsScreen", "Title", "OPTIONS" },
+            { "PauseMenu", "Title", "PAUSED" },
+            { "PopupCoin", "Title", "COIN SHOP" },
+            { "PopupDiamond", "Title", "DIAMOND SHOP" },
+        };
+        // The banner as each mission opens, the tutorial's included.
+        for (int n = 0; n <= MissionCatalogue.MissionCount; n++) titles.Add("GameScreen", "BannerTitle", MissionBanner.Words(n).title);
+        return titles;
+    }
 
     [Theory]
     [MemberData(nameof(RibbonTitles))]
@@ -87,6 +94,35 @@ public class TextPlacesTests
         }
     }
 
+    /// <summary>Lines on a riveted name plate, each with every text the game writes there.</summary>
+    public static TheoryData<string, string> RivetedPlateLines()
+    {
+        var lines = new TheoryData<string, string>();
+        for (int n = 1; n <= MissionCatalogue.MissionCount; n++) lines.Add("missionName", MissionCatalogue.Of(n).mapName);
+        var worlds = new HashSet<string>();
+        for (int n = 0; n <= MissionCatalogue.MissionCount; n++)
+            if (worlds.Add(MissionBanner.Words(n).world)) lines.Add("BannerWorld", MissionBanner.Words(n).world);
+        return lines;
+    }
+
+    [Theory]
+    [MemberData(nameof(RivetedPlateLines))]
+    public void Every_line_on_a_name_plate_stays_between_its_rivets(string name, string line)
+    {
+        var s = new ComposedScreens();
+        var text = s.Text(name);
+        var plate = text.transform.parent!.gameObject.GetComponent<Image>()!;
+        var box = plate.rectTransform.CanvasRect;
+        var (inner, outer) = BetweenRivets(plate.sprite!.name);
+        float scale = box.width / plate.sprite.rect.width;
+
+        var (left, right, height) = Ink(text, line);
+
+        Assert.True(left >= box.x + inner * scale && right <= box.x + outer * scale,
+            $"'{line}' runs {left:0}..{right:0}, the rivets leave {box.x + inner * scale:0}..{box.x + outer * scale:0}");
+        Assert.True(height <= box.height, $"'{line}' is taller than its plate");
+    }
+
     /// <summary>Words written on a plate, each at the longest the game shows there, and the plate they must stay on.</summary>
     public static TheoryData<string, string, string> PlateWords() => new()
     {
@@ -99,6 +135,10 @@ public class TextPlacesTests
         { "coinsEarned", "+99995", "Panel" },
         { "KillBossEarlier", UIManager.EarlierMedal, "Panel" },
         { "lvlNeedUnlock", "34", "Panel" },
+        { "HoldToFly", Rotorstorm.Game.Scene.ScreenComposer.HoldToFly, "HoldHint" },
+        { "LiftKeyWord", Rotorstorm.Game.Scene.ScreenComposer.LiftKeyWord, "LiftKey" },
+        { "AdLabel", Rotorstorm.Game.Scene.MapComposer.AdLabel, "AdBadge" },
+        { "AdRewardNote", Rotorstorm.Game.Scene.MapComposer.RewardNote, "AdScreen" },
     };
 
     [Theory]
@@ -126,6 +166,50 @@ public class TextPlacesTests
         var coins = Under(s.ctx.Object("ResultScreen"), "CoinBalance").GetComponent<RectTransform>()!.CanvasRect;
         var diamonds = Under(s.ctx.Object("ResultScreen"), "DiamondBalance").GetComponent<RectTransform>()!.CanvasRect;
         Assert.True(left >= coins.xMax && right <= diamonds.x, $"+N runs {left:0}..{right:0} between plates ending {coins.xMax:0} and starting {diamonds.x:0}");
+    }
+
+    [Fact]
+    public void The_interstitials_slogan_stays_on_its_band()
+    {
+        var s = new ComposedScreens();
+        var slogan = s.Text("AdSlogan");
+        Assert.Equal(MenuData.Load().interstitialSlogan, slogan.text);
+        Assert.NotEqual("", slogan.text);
+        var (left, right, height) = Ink(slogan, slogan.text);
+        // The band is drawn at 220..820 x 790..850 from the picture's top left; the engine's rects run y up.
+        var band = new CanvasRect(220, 1080 - 850, 600, 60);
+        var r = slogan.rectTransform.CanvasRect;
+        Assert.True(left >= band.x && right <= band.xMax, $"the slogan runs {left:0}..{right:0}, its band {band.x:0}..{band.xMax:0}");
+        Assert.True(r.y >= band.y - 0.5f && r.yMax <= band.yMax + 0.5f && height <= band.height, "the slogan leaves its band");
+    }
+
+    [Fact]
+    public void Every_tutorial_page_keeps_its_caption_in_the_band_and_its_lines_on_the_screen()
+    {
+        var s = new ComposedScreens();
+        var pages = s.ctx.Object("TutorialScreen").transform;
+        Assert.Equal(ScreenComposer.TutorialCaptions.Length, pages.childCount);
+        for (int i = 0; i < pages.childCount; i++)
+        {
+            var page = pages.GetChild(i).gameObject;
+            var caption = Under(page, "Caption").GetComponent<Text>()!;
+            var (left, right, height) = Ink(caption, caption.text);
+            // The navy band runs 240..1680 x 24..156 with 36 px rounded ends.
+            Assert.True(left >= 240 + 36 && right <= 1680 - 36, $"page {i}: '{caption.text}' runs {left:0}..{right:0}");
+            Assert.True(height <= 132, $"page {i}: the caption is taller than its band");
+
+            var controls = Under(page, "Controls").GetComponent<Text>()!;
+            var prompt = Under(page, "TapToContinue").GetComponent<Text>()!;
+            foreach (var line in new[] { controls, prompt })
+            {
+                var (l, r, h) = Ink(line, line.text);
+                var box = line.rectTransform.CanvasRect;
+                Assert.True(l >= 40 && r <= 1920 - 40 && h <= box.height, $"page {i}: '{line.text}' runs {l:0}..{r:0}, {h:0} tall in {box.height:0}");
+                Assert.True(box.y >= 0, $"page {i}: '{line.text}' hangs below the screen");
+            }
+            Assert.True(controls.rectTransform.CanvasRect.y >= prompt.rectTransform.CanvasRect.yMax,
+                $"page {i}: the controls line runs into the prompt beneath it");
+        }
     }
 
     static GameObject Under(GameObject root, string name) =>

@@ -11,10 +11,10 @@ public static class SoundNames
     [
         "click", "nextStep", "levelMapSelect", "needToUnlock", "hangarUpdate", "getCoin", "rescue", "takeDamage",
         "shootHitEnemy", "enemyShootSinger", "enemyShootSpread", "enemyShootRocket", "enemySmallExplode",
-        "enemyMediumExplode", "explodeTower", "playerExplode", "victory", "chopGoingLoop",
+        "enemyMediumExplode", "explodeTower", "playerExplode", "victory", "chopGoingLoop", "playerShoot",
     ];
 
-    /// <summary>All 21 clip names.</summary>
+    /// <summary>All 22 clip names.</summary>
     public static readonly IReadOnlyList<string> Names = [.. Themes, .. Effects];
 
     /// <summary>The long-running clips that loop: the themes and the rotor.</summary>

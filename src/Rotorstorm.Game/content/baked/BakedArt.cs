@@ -26,7 +26,7 @@ public sealed class BakedArt : IArt
 
     /// <summary>The sprite of that name; painted textures are also offered as whole sprites.</summary>
     public Sprite Sprite(string name) =>
-        TryGetSprite(name, out var sprite) ? sprite : throw new KeyNotFoundException($"no sprite named '{name}' in the art library");
+        TryGetSprite(name, out var sprite) ? sprite : throw new MissingArtException("sprite", [name]);
 
     public bool TryGetSprite(string name, out Sprite sprite)
     {
@@ -40,11 +40,11 @@ public sealed class BakedArt : IArt
     {
         if (frames.TryGetValue(name, out var list)) return list;
         if (sprites.TryGetValue(name, out var single)) return [single];
-        throw new KeyNotFoundException($"no frames named '{name}' in the art library");
+        throw new MissingArtException("frames", [name]);
     }
 
     public Texture Texture(string name) =>
-        textures.TryGetValue(name, out var t) ? t : throw new KeyNotFoundException($"no texture named '{name}' in the art library");
+        textures.TryGetValue(name, out var t) ? t : throw new MissingArtException("texture", [name]);
 
     public IEnumerable<string> SpriteNames => sprites.Keys.OrderBy(n => n, StringComparer.Ordinal);
 

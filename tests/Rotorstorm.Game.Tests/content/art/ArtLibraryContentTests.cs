@@ -11,7 +11,7 @@ public sealed class ArtLibraryContentTests(SharedArt shared) : IClassFixture<Sha
 
     public static TheoryData<string, int, int> SpriteSizes => new()
     {
-        { "helicopter1", 180, 90 }, { "helicopter2", 190, 96 }, { "helicopter3", 200, 102 },
+        { "helicopter0", 180, 90 }, { "helicopter1", 180, 90 }, { "helicopter2", 190, 96 }, { "helicopter3", 200, 102 },
         { "rotor_0", 220, 28 }, { "tail_rotor_2", 44, 44 }, { "side_gun", 64, 24 }, { "side_gun_upgraded", 78, 32 },
         { "main_gun_upgraded", 96, 40 }, { "drone1", 72, 44 }, { "drone2", 80, 46 }, { "drone_rotor_1", 76, 14 },
         { "bullet_lv1", 30, 10 }, { "bullet_lv5", 60, 36 }, { "drone_bullet_lv3", 36, 22 }, { "enemy_bullet", 30, 30 },
@@ -19,7 +19,7 @@ public sealed class ArtLibraryContentTests(SharedArt shared) : IClassFixture<Sha
         { "hpbar_bg", 84, 14 }, { "hpbar_fill", 76, 8 }, { "tower_w3", 150, 280 }, { "boss_gunship", 420, 190 },
         { "boss_hovertank", 400, 210 }, { "big_boss", 600, 380 }, { "coin_4", 48, 48 }, { "bonus_coin", 56, 56 },
         { "coin_sparkle_0", 80, 80 }, { "fx_flash", 128, 128 }, { "parachutist", 112, 170 }, { "rescue_notice", 150, 72 },
-        { "obstacle_w5", 150, 100 },
+        { "obstacle_w5", 150, 100 }, { "muzzle_flash", 56, 36 },
     };
 
     [Theory]
@@ -36,10 +36,10 @@ public sealed class ArtLibraryContentTests(SharedArt shared) : IClassFixture<Sha
     {
         var names = new TheoryData<string>
         {
-            "helicopter1", "helicopter2", "helicopter3", "side_gun", "side_gun_upgraded", "main_gun_upgraded", "drone1", "drone2",
+            "helicopter0", "helicopter1", "helicopter2", "helicopter3", "side_gun", "side_gun_upgraded", "main_gun_upgraded", "drone1", "drone2",
             "bullet_lv1", "bullet_lv2", "bullet_lv3", "bullet_lv4", "bullet_lv5", "drone_bullet_lv1", "drone_bullet_lv2", "drone_bullet_lv3",
             "enemy_bullet", "enemy_shell", "enemy_bolt", "enemy_mortar", "enemy_heavy", "enemy_orb", "hpbar_bg", "hpbar_fill", "boss_gunship", "boss_hovertank", "big_boss",
-            "bonus_coin", "fx_flash", "fx_fire", "fx_smoke", "parachutist", "rescue_notice",
+            "bonus_coin", "fx_flash", "fx_fire", "fx_smoke", "muzzle_flash", "parachutist", "rescue_notice",
         };
         for (int w = 1; w <= 6; w++) { names.Add($"tower_w{w}"); names.Add($"obstacle_w{w}"); }
         return names;

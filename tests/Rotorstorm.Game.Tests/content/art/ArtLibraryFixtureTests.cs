@@ -1,5 +1,6 @@
 using System.IO;
 using System.Linq;
+using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Content.Art;
 
 namespace Rotorstorm.Game.Tests.Content.Art;
@@ -112,6 +113,59 @@ public sealed class ArtLibraryFixtureTests : IDisposable
         var sidecar = Put("bar.json", "{\"pivot\": \"left\"}");
         var e = Assert.ThrowsAny<Exception>(() => ArtLibrary.Load(dir));
         Assert.Contains(sidecar, e.Message);
+    }
+
+    /// <summary>A source with a slip the rasterizer would draw silently wrong: the line and attribute the one line must name.</summary>
+    public static TheoryData<string, string, int, string, string> BadPaint => new()
+    {
+        { "a misspelt colour name", "<rect width=\"5\" height=\"5\" fill=\"grean\"/>", 3, "fill", "'grean' is not a colour" },
+        { "a hex colour of five digits", "<rect width=\"5\" height=\"5\" stroke=\"#12345\"/>", 3, "stroke", "'#12345' is not a colour" },
+        { "a colour in the style", "<rect width=\"5\" height=\"5\" style=\"stroke-width:2; fill: #ff00zz\"/>", 3, "fill", "'#ff00zz'" },
+        { "a gradient stop", "<linearGradient id=\"g\"><stop offset=\"0\" stop-color=\"#ffffgg\"/></linearGradient>", 3, "stop-color", "not a colour" },
+        { "a gradient that is not there", "<rect width=\"5\" height=\"5\" fill=\"url(#glow)\"/>", 3, "fill", "names no element" },
+        { "an opacity above 1", "<rect width=\"5\" height=\"5\" fill=\"#fff\" opacity=\"7\"/>", 3, "opacity", "outside 0..1" },
+        { "an opacity that is no number", "<rect width=\"5\" height=\"5\" fill-opacity=\"half\"/>", 3, "fill-opacity", "not a number" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadPaint))]
+    public void A_colour_or_opacity_that_would_paint_wrong_stops_the_load_at_its_line(string why, string element, int line, string field, string problem)
+    {
+        Assert.NotNull(why);
+        var bad = Put("world/paint.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\">\n" +
+            "<rect width=\"10\" height=\"10\" fill=\"#1d1b2b\" stroke=\"none\" opacity=\"0.5\"/>\n" + element + "\n</svg>");
+        var e = Assert.Throws<DataFileException>(() => ArtLibrary.Load(dir));
+        Assert.Equal((bad, line, field), (e.file, e.line, e.field));
+        Assert.Contains(problem, e.Message);
+    }
+
+    [Fact]
+    public void Colours_in_every_written_form_are_accepted()
+    {
+        Put("ok.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"><defs><radialGradient id=\"glow\">" +
+            "<stop offset=\"0\" stop-color=\"white\" stop-opacity=\"80%\"/></radialGradient></defs>" +
+            "<rect width=\"10\" height=\"10\" fill=\"url(#glow)\" stroke=\"#abc\" style=\"color: rgb(10, 20, 30)\"/>" +
+            "<circle r=\"2\" fill=\"#1d1b2bcc\" stroke=\"currentColor\"/></svg>");
+        Assert.True(ArtLibrary.Load(dir).TryGetSprite("ok", out _));
+    }
+
+    public static TheoryData<string, int, string> BadSidecars => new()
+    {
+        { "{\"pivot\": \"left\"}", 1, "pivot" },
+        { "{\"pivot\": [0, 0.5, 1]}", 1, "pivot" },
+        { "{\"pivot\": [0, 5]}", 1, "pivot[1]" },
+        { "{\n  \"pivot\": [0, 0.5],\n  \"pivto\": [1, 1]\n}", 3, "pivto" },
+        { "{\"pivot\": [0, 0.5]", 1, "(file)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadSidecars))]
+    public void A_broken_sidecar_names_its_file_line_and_field(string text, int line, string field)
+    {
+        Put("bar.svg", Svg(50, 10));
+        var sidecar = Put("bar.json", text);
+        var e = Assert.Throws<DataFileException>(() => ArtLibrary.Load(dir));
+        Assert.Equal((sidecar, line, field), (e.file, e.line, e.field));
     }
 
     [Fact]

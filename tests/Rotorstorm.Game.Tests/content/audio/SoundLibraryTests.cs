@@ -31,6 +31,7 @@ public class SoundLibraryTests
         { "explodeTower", 0.6, 1.8 },
         { "playerExplode", 1.5, 3.0 },
         { "victory", 1.0, 2.5 },
+        { "playerShoot", 0.03, 0.09 },
     };
 
     public static TheoryData<string> LoopingNames => new(SoundNames.Looping);
@@ -39,7 +40,7 @@ public class SoundLibraryTests
     public void Load_returns_exactly_the_game_sounds()
     {
         Assert.Equal(SoundNames.Names.OrderBy(n => n), LoadedSounds.All.Keys.OrderBy(n => n));
-        Assert.Equal(21, LoadedSounds.All.Count);
+        Assert.Equal(22, LoadedSounds.All.Count);
         Assert.Equal(Lengths.Select(row => (string)row[0]).OrderBy(n => n), LoadedSounds.All.Keys.OrderBy(n => n));
     }
 
@@ -129,6 +130,20 @@ public class SoundLibraryTests
         Assert.True(rotor <= -15);
         foreach (var (name, clip) in LoadedSounds.All)
             if (name != "chopGoingLoop") Assert.True(LoadedSounds.PeakDb(clip.Samples) > rotor + 3, name);
+    }
+
+    [Fact]
+    public void The_gun_is_soft_under_every_other_effect_and_ends_before_its_next_shot()
+    {
+        var gun = LoadedSounds.All["playerShoot"];
+        float peak = LoadedSounds.PeakDb(gun.Samples);
+        foreach (var name in SoundNames.Effects)
+            if (name is not ("playerShoot" or "chopGoingLoop"))
+                Assert.True(LoadedSounds.PeakDb(LoadedSounds.All[name].Samples) >= peak + 5, $"{name} is not well over the gun");
+        foreach (var theme in SoundNames.Themes)
+            Assert.True(LoadedSounds.PeakDb(LoadedSounds.All[theme].Samples) >= peak + 5, $"{theme} is not well over the gun");
+        // The fastest gun fires ten times a second: each shot is over before the next.
+        Assert.True(gun.length < 0.1f, $"{gun.length} s");
     }
 
     [Fact]

@@ -9,7 +9,11 @@ namespace Rotorstorm.Game.Tests.Content.Data;
 public class LayoutPlansTests
 {
     const string File2 = "content/missions/world2.json";
-    static readonly string shipped = File.ReadAllText(Path.Combine(ContentPaths.Root, LayoutPlans.FolderName, "world2.json"));
+    // A world 2 file kept beside this test, so the faults below stay put while designers rework the shipped one.
+    static readonly string shipped = File.ReadAllText(Beside("world2-faults.json"));
+
+    static string Beside(string name, [System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
+        Path.Combine(Path.GetDirectoryName(here)!, name);
 
     /// <summary>Art-sized room: coins 0.56 wide, obstacles 1.4 x 1.1, towers 1.5 x 2.8.</summary>
     static readonly RoadSizes Sizes = new(0.56f,
@@ -26,12 +30,12 @@ public class LayoutPlansTests
         return text[..at].Split('\n').Length;
     }
 
-    /// <summary>The shipped world 2 file with one text replaced, the first time it occurs after <paramref name="after"/>.</summary>
+    /// <summary>The kept world 2 file with one text replaced, the first time it occurs after <paramref name="after"/>.</summary>
     static string Edit(string after, string from, string to)
     {
         int start = shipped.IndexOf(after, StringComparison.Ordinal);
         int at = start < 0 ? -1 : shipped.IndexOf(from, start, StringComparison.Ordinal);
-        Assert.True(at >= 0, $"the shipped file no longer holds {from} after {after}");
+        Assert.True(at >= 0, $"the kept file no longer holds {from} after {after}");
         return shipped[..at] + to + shipped[(at + from.Length)..];
     }
 

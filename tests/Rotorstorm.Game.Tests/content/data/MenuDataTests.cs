@@ -25,16 +25,35 @@ public class MenuDataTests
         Assert.All(data.diamondPacks, p => Assert.StartsWith("D", p));
     }
 
+    static string Shop(string coin, string diamond = "\"D10\"") => "{\n  \"coinPacks\": [" + coin + "],\n  \"diamondPacks\": [" + diamond + "]\n}\n";
+
+    /// <summary>A broken file and what the one line must say: the file, the line, the field, a word of the problem.</summary>
+    public static TheoryData<string, string, string, int, string, string> BrokenFiles() => new()
+    {
+        { GoodAds, Shop("\"C500\"", "\"C10\""), "shop.json", 3, "diamondPacks[0]", "D followed by an amount" },
+        { GoodAds, Shop("\"C5x\""), "shop.json", 2, "coinPacks[0]", "C followed by an amount" },
+        { GoodAds, Shop("\"C0\""), "shop.json", 2, "coinPacks[0]", "from 1 to" },
+        { GoodAds, Shop("\"C99999999999\""), "shop.json", 2, "coinPacks[0]", "from 1 to" },
+        { GoodAds, Shop("\"C500\", \"C500\""), "shop.json", 2, "coinPacks[1]", "twice" },
+        { GoodAds, Shop("\"C1\", \"C2\", \"C3\", \"C4\""), "shop.json", 2, "coinPacks", "at most 3" },
+        { GoodAds, Shop(""), "shop.json", 2, "coinPacks", "at least 1" },
+        { GoodAds, Shop("500"), "shop.json", 2, "coinPacks[0]", "C followed by an amount" },
+        { GoodAds, "{\n  \"coinPacks\": [\"C500\"],\n  \"diamondPacks\": [\"D10\"],\n  \"goldPacks\": [\"G1\"]\n}\n", "shop.json", 4, "goldPacks", "not a known field" },
+        { "{\n  \"interstitialID\": \"a\",\n  \"rewardedAdID\": 7\n}\n", GoodShop, "ads.json", 3, "rewardedAdID", "must be a text" },
+        { "{\n  \"rewardedAdID\": \"b\"\n}\n", GoodShop, "ads.json", 1, "interstitialID", "missing" },
+        { "{\n  \"interstitialID\": \"a\",\n  \"rewardedAdID\": \"b\"\n", GoodShop, "ads.json", 4, "(file)", "JSON" },
+        { "{\n  \"interstitialID\": \"a\",\n  \"rewardedAdID\": \"b\",\n  \"interstitalSlogan\": \"GO\"\n}\n", GoodShop, "ads.json", 4, "interstitalSlogan", "not a known field" },
+        { "{\n  \"interstitialID\": \"a\",\n  \"rewardedAdID\": \"\"\n}\n", GoodShop, "ads.json", 3, "rewardedAdID", "must be a text" },
+    };
+
     [Theory]
-    [InlineData(GoodAds, "{\n  \"coinPacks\": [\"C500\"],\n  \"diamondPacks\": [\"C10\"]\n}\n", "shop.json", 3, "diamondPacks")]
-    [InlineData(GoodAds, "{\n  \"coinPacks\": [\"C5x\"],\n  \"diamondPacks\": [\"D10\"]\n}\n", "shop.json", 2, "coinPacks")]
-    [InlineData("{\n  \"interstitialID\": \"a\",\n  \"rewardedAdID\": 7\n}\n", GoodShop, "ads.json", 3, "rewardedAdID")]
-    [InlineData("{\n  \"rewardedAdID\": \"b\"\n}\n", GoodShop, "ads.json", 1, "interstitialID")]
-    [InlineData("{\n  \"interstitialID\": \"a\",\n  \"rewardedAdID\": \"b\"\n", GoodShop, "ads.json", 4, "(file)")]
-    public void A_bad_file_names_its_file_line_and_field(string ads, string shop, string file, int line, string field)
+    [MemberData(nameof(BrokenFiles))]
+    public void A_bad_file_names_its_file_line_and_field_in_one_line(string ads, string shop, string file, int line, string field, string problem)
     {
         var e = Assert.Throws<DataFileException>(() => MenuData.Load(Folder(ads, shop)));
         Assert.Equal(file, Path.GetFileName(e.file));
         Assert.Equal((line, field), (e.line, e.field));
+        Assert.Contains(problem, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
     }
 }

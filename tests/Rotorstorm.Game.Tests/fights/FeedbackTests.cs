@@ -1,0 +1,278 @@
+using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Effects;
+using Rotorstorm.Game.Enemies;
+
+namespace Rotorstorm.Game.Tests.Fights;
+
+/// <summary>What a hit, a kill and the helicopter's destruction show: a white flash, a shake, blasts sized to what blew up.</summary>
+public class FeedbackTests
+{
+    static ComposedGame Fight(int mission = 3)
+    {
+        var g = new ComposedGame();
+        g.Enter(mission);
+        g.Start();
+        // Only what a test puts up fights: the level's own releases stay out of the way.
+        g.gc.StopAllCoroutines();
+        g.Tick();
+        return g;
+    }
+
+    /// <summary>A soldier of the first tier released in front of the helicopter's gun.</summary>
+    static Enemy SoldierAhead(ComposedGame g, float dx = 4f)
+    {
+        var soldier = g.gc.enemyListT1[0];
+        soldier.SetActive(true);
+        g.Tick();
+        var e = soldier.GetComponent<Enemy>()!;
+        e.StopAllCoroutines();
+        soldier.transform.position = g.player.transform.position + new Vector3(dx, 0, 0);
+        return e;
+    }
+
+    /// <summary>A bullet of the helicopter's, put on the target.</summary>
+    static void HitWithABullet(ComposedGame g, Enemy target)
+    {
+        for (int i = 0; i < 120 && g.player.bulletList.Count == 0; i++) g.Tick();
+        GameObject? shot = null;
+        foreach (var b in g.player.bulletList) if (b.activeInHierarchy) { shot = b; break; }
+        Assert.NotNull(shot);
+        shot!.transform.position = target.transform.position;
+    }
+
+    [Fact]
+    public void A_hit_enemy_flashes_white_for_a_moment_and_its_bar_does_not()
+    {
+        var g = Fight();
+        var e = SoldierAhead(g);
+        e.HP = e.originalHP = 1000;
+        var body = e.GetComponent<SpriteRenderer>()!;
+        var bar = e.hpBar!.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(0f, body.flash);
+        HitWithABullet(g, e);
+        g.Tick(2);
+        Assert.True(e.HP < 1000, "the bullet did not hit");
+        Assert.True(body.flash > 0.5f, $"flash {body.flash}");
+        Assert.Equal(0f, bar.flash);
+        g.Seconds(HitFlash.FlashTime + 0.05f);
+        Assert.Equal(0f, body.flash);
+    }
+
+    [Theory]
+    [InlineData("bullet")]
+    [InlineData("ram")]
+    public void A_hit_on_the_helicopter_flashes_it_and_shakes_the_picture_not_the_camera(string what)
+    {
+        var g = Fight();
+        var cam = g.scene.mainCamera!;
+        var camAt = cam.transform.position;
+        var shake = g.scene.Get<ScreenShake>()!;
+        var hull = g.player.helicoper.GetComponent<SpriteRenderer>()!;
+        int hp = g.player.HP;
+        if (what == "ram")
+        {
+            var soldier = g.gc.enemyListT1[0];
+            soldier.SetActive(true);
+            soldier.transform.position = g.player.transform.position;
+        }
+        else
+        {
+            var soldier = g.gc.enemyListT1[^1].GetComponent<EnemySoldier>()!;
+            soldier.CreateNewBullet();
+            soldier.bulletList[^1].transform.position = g.player.transform.position;
+        }
+        g.Tick(2);
+        Assert.Equal(hp - 10, g.player.HP);
+        Assert.True(hull.flash > 0.5f, "the helicopter did not flash");
+        Assert.True(shake.IsShaking);
+        g.Tick(3);
+        Assert.NotEqual(Vector2.Zero, cam.shake);
+        Assert.Equal(camAt, cam.transform.position);
+        g.Seconds(1f);
+        Assert.False(shake.IsShaking);
+        Assert.Equal(Vector2.Zero, cam.shake);
+        Assert.Equal(0f, hull.flash);
+    }
+
+    [Fact]
+    public void The_shake_of_a_hit_grows_with_what_hit_and_a_weaker_one_does_not_cut_it_short()
+    {
+        var g = Fight();
+        var shake = g.scene.Get<ScreenShake>()!;
+        shake.Shake(0.1f, 0.2f);
+        float bullet = shake.Reach;
+        shake.Calm();
+        shake.Shake(0.3f, 0.4f);
+        float big = shake.Reach;
+        shake.Shake(0.05f, 0.1f);
+        Assert.True(big > bullet);
+        Assert.Equal(big, shake.Reach);
+        shake.Shake(5f, 1f);
+        Assert.Equal(ScreenShake.MaxReach, shake.Reach);
+    }
+
+    /// <summary>The biggest explosion playing, with its size and where its flames are.</summary>
+    static (Blast blast, Vector2 centre) LastBlast(ComposedGame g)
+    {
+        GameObject? live = null;
+        foreach (var x in g.gc.explosionList)
+            if (x.activeInHierarchy && (live == null || x.GetComponent<Blast>()!.size > live.GetComponent<Blast>()!.size)) live = x;
+        Assert.NotNull(live);
+        var ps = live!.GetComponent<ParticleSystem>()!;
+        var sum = Vector2.Zero;
+        int n = 0;
+        foreach (ref readonly var p in ps.Particles) if (p.alive) { sum += p.position; n++; }
+        Assert.True(n > 0, "the explosion shows nothing");
+        return (live.GetComponent<Blast>()!, sum / n);
+    }
+
+    [Fact]
+    public void A_kill_explodes_where_the_enemy_was_and_the_first_blast_of_the_pool_too()
+    {
+        var g = Fight();
+        Assert.Empty(g.gc.explosionList);
+        var e = SoldierAhead(g, 5f);
+        var at = e.transform.position;
+        e.HP = 1;
+        HitWithABullet(g, e);
+        g.Tick(2);
+        Assert.False(e.gameObject.activeSelf);
+        var (_, centre) = LastBlast(g);
+        Assert.InRange(Vector2.Distance(centre, new Vector2(at.X, at.Y)), 0f, 1f);
+    }
+
+    [Fact]
+    public void Kill_explosions_are_sized_by_the_enemy_and_a_boss_blast_shakes_the_screen()
+    {
+        var g = Fight(31);
+        var shake = g.scene.Get<ScreenShake>()!;
+        var sizes = new List<(string, float, bool)>();
+        Enemy[] enemies =
+        {
+            g.gc.enemyListT1[0].GetComponent<Enemy>()!, g.gc.enemyListT2[0].GetComponent<Enemy>()!,
+            g.Boss(g.gc.normalBoss), g.Boss(g.gc.bigBoss),
+        };
+        foreach (var e in enemies)
+        {
+            shake.Calm();
+            foreach (var x in g.gc.explosionList) x.SetActive(false);
+            e.Explode(g.gc, e.transform.position);
+            g.Tick();
+            var (blast, _) = LastBlast(g);
+            sizes.Add((e.name, blast.size, shake.IsShaking));
+        }
+        for (int i = 1; i < sizes.Count; i++)
+            Assert.True(sizes[i].Item2 > sizes[i - 1].Item2, $"{sizes[i].Item1} {sizes[i].Item2} after {sizes[i - 1].Item1} {sizes[i - 1].Item2}");
+        Assert.False(sizes[0].Item3, "a soldier's blast shook the screen");
+        Assert.True(sizes[2].Item3 && sizes[3].Item3, "a boss's blast did not shake the screen");
+    }
+
+    [Fact]
+    public void Effects_draw_under_every_shot()
+    {
+        var g = Fight();
+        int lowestShot = int.MaxValue;
+        foreach (var t in g.scene.FindIncludingInactive("Templates")!.GetComponentsInChildren<Player.BulletMove>(true))
+            lowestShot = Math.Min(lowestShot, t.GetComponent<SpriteRenderer>()!.sortingOrder);
+        Assert.NotEqual(int.MaxValue, lowestShot);
+        foreach (var fx in new[] { g.gc.explosionPrefab, g.gc.effectCoinPrefab, g.scene.FindIncludingInactive("Wreck")! })
+            foreach (var r in fx.GetComponentsInChildren<Renderer>(true))
+                Assert.True(r.sortingOrder < lowestShot, $"{r.gameObject.name} draws at {r.sortingOrder}, shots at {lowestShot}");
+    }
+
+    [Fact]
+    public void The_helicopter_is_destroyed_in_fire_debris_and_a_big_explosion_before_the_result()
+    {
+        var g = Fight();
+        var wreck = g.scene.Get<Player.PlayerController>()!.wreck!;
+        var shake = g.scene.Get<ScreenShake>()!;
+        g.player.HP = 10;
+        var at = g.player.transform.position;
+        var soldier = g.gc.enemyListT1[0];
+        soldier.SetActive(true);
+        soldier.transform.position = at;
+        g.Tick(2);
+        Assert.True(g.player.Dead);
+        Assert.False(g.player.helicoper.activeSelf);
+        // The burning hull takes the helicopter's place and look.
+        Assert.True(wreck.gameObject.activeInHierarchy);
+        Assert.True(wreck.hull.isVisible);
+        Assert.Same(g.player.helicoper.GetComponent<SpriteRenderer>()!.sprite, wreck.hull.sprite);
+        Assert.True(shake.IsShaking);
+        g.Seconds(0.5f);
+        var fire = wreck.hull.GetComponentInChildren<ParticleSystem>()!;
+        Assert.True(fire.particleCount > 0, "the wreck does not burn");
+        Assert.True(wreck.transform.position.Y < at.Y + 1f);
+        // Low over the ground it comes to rest there, in sight, rather than falling out of the view.
+        Assert.True(wreck.transform.position.Y >= wreck.floor - 0.001f);
+        Assert.False(wreck.HasBurst);
+        g.Seconds(HelicopterWreck.BurstAt - 0.5f + 0.05f);
+        Assert.True(wreck.HasBurst);
+        Assert.False(g.gc.GameOver);   // the result still waits
+        Assert.True(wreck.debris.particleCount > 10, "no debris");
+        var (blast, _) = LastBlast(g);
+        Assert.True(blast.size >= 3f, $"the last blast is only {blast.size}");
+        g.Seconds(0.6f);
+        Assert.True(g.gc.GameOver);
+    }
+
+    [Fact]
+    public void The_next_mission_starts_without_the_last_ones_wreck_or_shake()
+    {
+        var g = Fight();
+        g.player.HP = 10;
+        var soldier = g.gc.enemyListT1[0];
+        soldier.SetActive(true);
+        soldier.transform.position = g.player.transform.position;
+        g.Tick(2);
+        var wreck = g.player.wreck!;
+        Assert.True(wreck.gameObject.activeSelf);
+        g.player.SetUp();
+        Assert.False(wreck.gameObject.activeSelf);
+        Assert.False(g.scene.Get<ScreenShake>()!.IsShaking);
+        Assert.Equal(Vector2.Zero, g.scene.mainCamera!.shake);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void Every_shot_of_the_helicopter_flashes_at_its_muzzle_and_is_heard_softly_when_sound_is_on(int sound)
+    {
+        var g = new ComposedGame(s => s.SetInt("sound", sound));
+        g.Enter(3);
+        g.Start();
+        g.gc.StopAllCoroutines();
+        var flash = g.player.muzzleFlash!;
+        int voice = g.sound.playerShoot.VoiceId;
+        int shownTicks = 0;
+        g.Seconds(2f);
+        int shotsBefore = g.audio.PlayCount(voice);
+        for (int f = 0; f < 120; f++)
+        {
+            g.Tick();
+            if (flash.IsShowing) shownTicks++;
+        }
+        float rate = g.player.CurrentFireRate()!.Value;
+        int expected = (int)(2f / rate);
+        Assert.InRange(shownTicks, expected, expected * 4);   // a few ticks per shot, dark between
+        Assert.True(shownTicks < 120 * 0.6f, "the flash never goes out");
+        int heard = g.audio.PlayCount(voice) - shotsBefore;
+        if (sound == 1) Assert.InRange(heard, expected - 1, expected + 1);
+        else Assert.Equal(0, heard);
+    }
+
+    [Fact]
+    public void A_drone_shot_flashes_at_the_drone_and_makes_no_gun_sound()
+    {
+        var g = new ComposedGame(s => s.SetInt(Const.DRONES_LEVEL, 10));
+        g.Enter(3);
+        g.Start();
+        g.gc.StopAllCoroutines();
+        var drone = g.player.drones1;
+        Assert.True(drone.gameObject.activeInHierarchy);
+        bool seen = false;
+        for (int f = 0; f < 120 && !seen; f++) { g.Tick(); seen = drone.muzzleFlash!.IsShowing; }
+        Assert.True(seen, "the drone's muzzle never flashed");
+        Assert.NotSame(g.player.muzzleFlash, drone.muzzleFlash);
+    }
+}
