@@ -35,9 +35,6 @@ internal sealed class BenchReport
 
     public void LoadTook(TimeSpan t) { loadMs = t.TotalMilliseconds; totalAllocatedAtStart = GC.GetTotalAllocatedBytes(true); }
 
-    /// <summary>Loading done on the game thread after the load itself (pictures put up between the first frames).</summary>
-    public void LoadAlsoTook(TimeSpan t) => loadMs += t.TotalMilliseconds;
-
     /// <summary>At the start of every drawn frame; <paramref name="ticks"/> is the scene's tick count.</summary>
     public void FrameBegins(long ticks)
     {

@@ -32,32 +32,10 @@ internal sealed class TextureCache : Rotorstorm.Engine.IDeviceTextures
     /// <summary>A white pixel for solid rectangles and untextured particles.</summary>
     public Texture2D White { get; }
 
-    readonly Queue<EngineTexture> waiting = new();
-
     /// <summary>Uploads every texture given, so that no screen waits for one when it first shows.</summary>
     public void Upload(IEnumerable<EngineTexture> textures)
     {
         foreach (var t in textures) resident.Get(t);
-    }
-
-    /// <summary>
-    /// Lasting textures to upload one at a time by <see cref="UploadNext"/>, between frames; one that a frame draws
-    /// before its turn goes up then.
-    /// </summary>
-    public void UploadSoon(IEnumerable<EngineTexture> textures)
-    {
-        foreach (var t in textures) waiting.Enqueue(t);
-    }
-
-    /// <summary>Uploads the next waiting texture not on the device yet, if any.</summary>
-    public void UploadNext()
-    {
-        while (waiting.TryDequeue(out var t))
-        {
-            if (t.DeviceHandle != null) continue;
-            resident.Get(t);
-            return;
-        }
     }
 
     /// <summary>A mission's painted textures, handed over while it is set up; the last mission's are given back.</summary>
@@ -72,18 +50,7 @@ internal sealed class TextureCache : Rotorstorm.Engine.IDeviceTextures
         return resident.Get(t);
     }
 
-    /// <summary>How long the game thread has spent putting lasting textures on the device.</summary>
-    public TimeSpan LastingUploadTime { get; private set; }
-
     Texture2D Upload(EngineTexture t)
-    {
-        long started = System.Diagnostics.Stopwatch.GetTimestamp();
-        var tex = UploadBands(t);
-        if (t.group == null) LastingUploadTime += System.Diagnostics.Stopwatch.GetElapsedTime(started);
-        return tex;
-    }
-
-    Texture2D UploadBands(EngineTexture t)
     {
         var tex = new Texture2D(device, t.width, t.height, false, SurfaceFormat.Color);
         int rowsPerBand = Math.Max(1, BandBytes / (t.width * 4));

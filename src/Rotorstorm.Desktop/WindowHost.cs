@@ -123,7 +123,6 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             });
             using var host = new WindowHost(options, gameOptions, settings, dataDir, log, audio, composing);
             host.Run();
-            if (host.report != null && host.textures != null) host.report.LoadAlsoTook(host.textures.LastingUploadTime);
             host.report?.Write();
             return host.ExitCode;
         }
@@ -178,13 +177,10 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         present = new SpriteBatch(GraphicsDevice);
         textures = new TextureCache(GraphicsDevice, log);
         renderer = new SceneRenderer(GraphicsDevice, textures);
-        // Every picture the menus and the HUD draw goes on the device before it is needed, while the scene may still
-        // be being composed. A run that opens on the home screen puts up that screen's with its first frame and the
-        // others one after each of the frames that follow, all of them before a player could have left it; a run
-        // that goes straight into a mission puts up all of them now. A content error surfaces here either way.
+        // Every picture the menus and the HUD draw goes on the device now, while the scene may still be being
+        // composed (and the sounds made): none waits for its first use. A content error surfaces here either way.
         var content = Rotorstorm.Game.Content.GameContent.Shared;
-        if (gameOptions.mission == null) textures.UploadSoon(content.LastingTextures);
-        else textures.Upload(content.LastingTextures);
+        textures.Upload(content.LastingTextures);
         session = composing.GetAwaiter().GetResult();
         scene = session.scene;
         scene.SetSingleton<Rotorstorm.Engine.IDeviceTextures>(textures);
@@ -448,13 +444,6 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         present.End();
         SavePendingShots();
         base.Draw(gameTime);
-    }
-
-    /// <summary>Once a frame is on screen, the next of the pictures still waiting goes up, before the next frame.</summary>
-    protected override void EndDraw()
-    {
-        base.EndDraw();
-        textures?.UploadNext();
     }
 
     void SavePendingShots()
