@@ -42,6 +42,8 @@ public static class AllocationProfile
         sampler.on = false;
         long total = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"mission {mission}: {total / (double)ticks:F1} B a tick over {ticks} ticks");
+        Console.WriteLine($"running scripts {scene.Timers.RunningCount}, behaviours {scene.Behaviours.Count}, objects {scene.Objects.Count}");
+        foreach (var (t, ready, missing) in scene.Stock.Shelves()) if (missing > 0) Console.WriteLine($"short: {t.name} {missing}");
         lock (sampler.bytes)
             foreach (var (name, b) in sampler.bytes.OrderByDescending(kv => kv.Value).Take(30))
                 Console.WriteLine($"  {b / (double)ticks,9:F1} B/tick  {name}");

@@ -51,7 +51,7 @@ internal static class RecipeParser
         var pairs = ValueParser.Pairs(line, line.Args, "beats", "beat");
         if (pairs.Count != 2) throw line.Error("loop: needs beats= and beat=");
         recipe.LoopBeats = ValueParser.Integer(line, pairs["beats"], "loop beats");
-        if (recipe.LoopBeats < 1) throw line.Error("loop beats: must be at least 1");
+        if (recipe.LoopBeats < 1 || recipe.LoopBeats > 1024) throw line.Error("loop beats: must be from 1 to 1024");
         recipe.Beat = ValueParser.Time(line, pairs["beat"], "loop beat", null);
         if (recipe.Beat < 0.01) throw line.Error("loop beat: shorter than 10ms");
     }
@@ -66,7 +66,7 @@ internal static class RecipeParser
         if (pairs.TryGetValue("count", out var count))
         {
             layer.Count = ValueParser.Integer(line, count, "repeat count");
-            if (layer.Count < 1) throw line.Error("repeat count: must be at least 1");
+            if (layer.Count < 1 || layer.Count > 1000) throw line.Error("repeat count: must be from 1 to 1000");
         }
         else if (beat == null) throw line.Error("repeat: needs count= outside a loop");
         else layer.Count = null;

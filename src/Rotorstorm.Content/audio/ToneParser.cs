@@ -128,6 +128,7 @@ internal static class ToneParser
         {
             var value = ValueParser.Number(line, token, what);
             if (value < 0) throw line.Error($"{what}: '{token}' is negative");
+            if (value > ValueParser.MostSeconds) throw line.Error($"{what}: '{token}' is longer than {ValueParser.MostSeconds} s");
             return value;
         }
         return ValueParser.Time(line, token, what, beat);

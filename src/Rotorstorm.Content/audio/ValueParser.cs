@@ -32,6 +32,9 @@ internal static class ValueParser
         return Number(line, digits, what);
     }
 
+    /// <summary>The longest time a sound's part may last: a slip such as "dur 9000s" would render hours of samples.</summary>
+    public const double MostSeconds = 60;
+
     /// <summary>"0.12s", "80ms", or "0.5b" (beats, where the file has a beat length); never negative.</summary>
     public static double Time(SourceLine line, string token, string what, double? beatSeconds)
     {
@@ -47,6 +50,7 @@ internal static class ValueParser
         else throw line.Error($"{what}: '{token}' needs a unit (s, ms or b)");
         var value = Number(line, digits, what) * scale;
         if (value < 0) throw line.Error($"{what}: '{token}' is negative");
+        if (value > MostSeconds) throw line.Error($"{what}: '{token}' is longer than {MostSeconds.ToString(CultureInfo.InvariantCulture)} s");
         return value;
     }
 

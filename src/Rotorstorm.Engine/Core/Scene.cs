@@ -159,6 +159,17 @@ public sealed class Scene
 
     internal void EnsureRoomForRoots(int more) => roots.EnsureCapacity(roots.Count + more);
 
+    /// <summary>Room in the lists of what is live for every renderer and area there is, all switched on at once.</summary>
+    internal void EnsureRoomForLive()
+    {
+        activeRenderers.EnsureCapacity(drawables.Count);
+        pendingStarts.EnsureCapacity(behaviours.Count);
+        startBatch.EnsureCapacity(behaviours.Count);
+        Physics.EnsureRoomForLive();
+        // Every effect's room for particles, so that none is made at its first play.
+        for (int i = 0; i < drawables.Count; i++) if (drawables[i] is ParticleSystem ps) ps.EnsureCapacity();
+    }
+
     internal int RootIndex(GameObject go) => roots.IndexOf(go);
     internal void MoveRootToEnd(GameObject go) { roots.Remove(go); roots.Add(go); }
 

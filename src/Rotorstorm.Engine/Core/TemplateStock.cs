@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 
@@ -43,8 +44,11 @@ public sealed class TemplateStock
         foreach (var (t, s) in shelves) yield return (t, s.copies.Count, s.shortfall);
     }
 
-    /// <summary>Tops the stock of the template up to <paramref name="count"/> ready copies.</summary>
-    public void Fill(GameObject template, int count)
+    /// <summary>
+    /// Tops the stock of the template up to <paramref name="count"/> ready copies; <paramref name="prepare"/> may
+    /// get each new copy ready further (room in its lists) while nothing is being played.
+    /// </summary>
+    public void Fill(GameObject template, int count, Action<GameObject>? prepare = null)
     {
         if (!shelves.TryGetValue(template, out var s)) shelves[template] = s = new Shelf();
         var stack = s.copies;
@@ -53,8 +57,14 @@ public sealed class TemplateStock
         // Room now for what the copies will join, so that taking one grows no list.
         shelf.transform.children.EnsureCapacity(shelf.transform.children.Count + count - stack.Count);
         stack.EnsureCapacity(count);
-        while (stack.Count < count) stack.Push(TemplateCopier.Copy(template, Vector3.Zero, Rotation.identity, shelf.transform));
+        while (stack.Count < count)
+        {
+            var copy = TemplateCopier.Copy(template, Vector3.Zero, Rotation.identity, shelf.transform);
+            prepare?.Invoke(copy);
+            stack.Push(copy);
+        }
         scene.EnsureRoomForRoots(count);
+        scene.EnsureRoomForLive();
     }
 
     /// <summary>Makes room in a holder for that many more children, so that copies taken into it grow no list.</summary>

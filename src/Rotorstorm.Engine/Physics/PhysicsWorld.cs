@@ -105,6 +105,15 @@ public sealed class PhysicsWorld
             if (onActiveObjects[i].destroyed) { onActiveObjects[i].onActiveObject = false; onActiveObjects.RemoveAt(i); }
     }
 
+    internal void EnsureRoomForLive()
+    {
+        int n = colliders.Count;
+        live.EnsureCapacity(n);
+        onActiveObjects.EnsureCapacity(n);
+        solids.EnsureCapacity(n);
+        movers.EnsureCapacity(n);
+    }
+
     internal void Step(float dt)
     {
         if (dt <= 0f) return;   // time scale 0: physics stands still, contacts included

@@ -60,7 +60,7 @@ public sealed class ParticleSystem : Renderer, ITicking
         aliveCount = 0;
     }
 
-    void EnsureCapacity()
+    internal void EnsureCapacity()
     {
         if (particles.Length != maxParticles) { particles = new Particle[maxParticles]; aliveCount = 0; }
     }

@@ -27,6 +27,19 @@ internal static class MethodCache
         return null;
     }
 
+    /// <summary>
+    /// Looks up now every timed script the behaviours under <paramref name="root"/> have, so that the first start
+    /// of each during play finds it ready (the first look-up of a type's script builds its call).
+    /// </summary>
+    public static void Prepare(GameObject root)
+    {
+        foreach (var b in root.GetComponentsInChildren<Behaviour>(true))
+            for (var t = b.GetType(); t != null && t != typeof(Behaviour); t = t.BaseType)
+                foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+                    if (m.GetParameters().Length == 0 && !m.IsGenericMethodDefinition && typeof(IEnumerator).IsAssignableFrom(m.ReturnType))
+                        Routine(b.GetType(), m.Name);
+    }
+
     public static Func<Behaviour, IEnumerator>? Routine(Type type, string name) =>
         routines.GetOrAdd((type, name), static key =>
         {

@@ -50,6 +50,24 @@ public sealed class TimerQueue
         return w;
     }
 
+    /// <summary>
+    /// Makes room for that many scripts running at once, records included, so that a busier moment than any before
+    /// it (a boss with its guns, a screen of sparkles) makes nothing. For a mission's set-up.
+    /// </summary>
+    public void Reserve(int scripts)
+    {
+        routines.EnsureCapacity(scripts);
+        for (int have = routines.Count + spareRoutines.Count; have < scripts; have++)
+        {
+            var r = new TimedRoutine();
+            r.stack.EnsureCapacity(4);
+            spareRoutines.Push(r);
+        }
+    }
+
+    /// <summary>Makes ready now the timed scripts of every behaviour under <paramref name="root"/>, for a mission's set-up.</summary>
+    public void PrepareScripts(GameObject root) => MethodCache.Prepare(root);
+
     internal Coroutine? StartByName(Behaviour owner, string name)
     {
         var factory = MethodCache.Routine(owner.GetType(), name)
@@ -114,6 +132,8 @@ public sealed class TimerQueue
         if (co.isDone) return;
         co.isDone = true;
         anyFinished = true;
+        // A stopped run of a repeating script is never stepped again: its object may serve the next start at once.
+        foreach (var it in co.stack) if (it is RepeatingScript r) r.Release();
     }
 
     /// <summary>Tick step 5: resume every script and delayed call that is due, in start order.</summary>

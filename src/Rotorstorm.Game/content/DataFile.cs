@@ -27,6 +27,8 @@ public sealed class DataFile
 
     public static DataFile Parse(string shownName, byte[] bytes)
     {
+        // Some editors start a UTF-8 file with a byte order mark; it is no part of the JSON.
+        if (bytes.AsSpan().StartsWith(Utf8Mark)) bytes = bytes[Utf8Mark.Length..];
         var lines = new LineIndex(bytes);
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow, MaxDepth = 32 });
         try
@@ -41,6 +43,8 @@ public sealed class DataFile
             throw new DataFileException(shownName, (int)(e.LineNumber ?? 0) + 1, "(file)", "is not valid JSON: " + FirstSentence(e.Message));
         }
     }
+
+    static readonly byte[] Utf8Mark = { 0xEF, 0xBB, 0xBF };
 
     /// <summary>The object at the top of the file, read field by field.</summary>
     public DataObject Top() => DataObject.Of(this, root, "");

@@ -42,12 +42,15 @@ public sealed record MenuData(string interstitialID, string rewardedAdID, IReadO
             var item = items[i];
             string at = shop.PathOf(field) + "[" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]";
             string? pack = item.kind == DataKind.String ? item.text : null;
-            // A pack is its currency letter and a whole amount, the way the shop buttons read it.
-            if (pack == null || pack.Length < 2 || pack[0] != currency || !IsDigits(pack.AsSpan(1)))
+            // A pack is its currency letter and a whole amount, the letter first or last, the way the shop reads it.
+            var digits = pack == null || pack.Length < 2 ? default : pack[0] == currency ? pack.AsSpan(1) : pack[^1] == currency ? pack.AsSpan(0, pack.Length - 1) : default;
+            if (pack == null || digits.IsEmpty || !IsDigits(digits))
                 throw shop.file.Fault(item.line, at, $"{item.Describe()} is not {currency} followed by an amount, such as {currency}500");
-            if (!int.TryParse(pack.AsSpan(1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int amount) || amount < 1 || amount > MostInPack)
+            if (!int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int amount) || amount < 1 || amount > MostInPack)
                 throw shop.file.Fault(item.line, at, $"pack {pack} must hold from 1 to {MostInPack.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
-            // Each pack is a button named after it: two alike could not be told apart.
+            // Written one way from here on ("C500"), so that the shop's buttons and labels read alike; each pack is
+            // a button named after it, and two alike could not be told apart.
+            pack = currency + amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (Array.IndexOf(packs, pack) >= 0) throw shop.file.Fault(item.line, at, $"pack {pack} is given twice");
             packs[i] = pack;
         }

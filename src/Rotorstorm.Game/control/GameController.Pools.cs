@@ -35,17 +35,39 @@ public sealed partial class GameController
     {
         var stock = scene.Stock;
         var need = PoolStock.Of(MissionCatalogue.IsMission(mapLevel) ? MissionCatalogue.WorldOf(mapLevel) : 0);
-        StockPool(stock, enemyPrefabT1, enemyHolderT1, enemyListT1?.Count ?? 0, need.tier1);
-        StockPool(stock, enemyPrefabT2, enemyHolderT2, enemyListT2?.Count ?? 0, need.tier2);
-        StockPool(stock, enemyPrefabT3, enemyHolderT3, enemyListT3?.Count ?? 0, need.tier3);
+        var shots = ShotTemplates();
+        // Each enemy keeps its own list of the shared holder's shots: room for all of them, made now.
+        int shotRoom = 0;
+        foreach (var (template, _, made) in shots) shotRoom += Math.Max(made, template.CompareTag(Const.ENEMY_ROCKET_TAG) ? need.rockets : need.enemyShots);
+        void Room(GameObject copy)
+        {
+            foreach (var e in copy.GetComponentsInChildren<Enemies.Enemy>(true))
+            {
+                e.bulletList.EnsureCapacity(shotRoom);
+                if (e is Enemies.NormalBoss b) b.rocketList.EnsureCapacity(shotRoom);
+            }
+        }
+        foreach (var pool in new[] { enemyListT1, enemyListT2, enemyListT3 })
+            if (pool != null) foreach (var e in pool) Room(e);
+        foreach (var root in new[] { normalBoss, normalBoss2, bigBoss }) if (root != null) Room(root);
+        foreach (var layout in layouts.Values) foreach (var tower in layout.belvedere) if (tower != null) Room(tower);
+        StockPool(stock, enemyPrefabT1, enemyHolderT1, enemyListT1?.Count ?? 0, need.tier1, Room);
+        StockPool(stock, enemyPrefabT2, enemyHolderT2, enemyListT2?.Count ?? 0, need.tier2, Room);
+        StockPool(stock, enemyPrefabT3, enemyHolderT3, enemyListT3?.Count ?? 0, need.tier3, Room);
         StockPool(stock, coinPrefab, coinHolder, coinList?.Count ?? 0, need.coins);
         StockPool(stock, explosionPrefab, explosionHolder, explosionList?.Count ?? 0, need.explosions);
         StockPool(stock, effectCoinPrefab, effectCoinHolder, effectCoinList?.Count ?? 0, need.sparkles);
-        foreach (var (template, holder, made) in ShotTemplates())
+        foreach (var (template, holder, made) in shots)
             StockPool(stock, template, holder, made, template.CompareTag(Const.ENEMY_ROCKET_TAG) ? need.rockets : template.CompareTag(Const.ENEMY_BULLET_TAG) ? need.enemyShots : need.playerShots);
+        // Every stocked copy may run its scripts at once: a sparkle its timer, a soldier its approach and burst.
+        scene.Timers.Reserve(ScriptsAtOnce);
+        PrepareScripts();
     }
 
     [NotCopied] int stockedWorld = -1;
+
+    /// <summary>Room for the timed scripts of a busy mission (a world-6 mission peaks near 60).</summary>
+    const int ScriptsAtOnce = 160;
 
     /// <summary>
     /// The enemy tiers' waiting copies carry the numbers of the world they were made in: entering another world,
@@ -60,11 +82,26 @@ public sealed partial class GameController
         foreach (var t in new[] { enemyPrefabT1, enemyPrefabT2, enemyPrefabT3 }) if (t != null) scene.Stock.Empty(t);
     }
 
-    static void StockPool(TemplateStock stock, GameObject? template, GameObject? holder, int made, int need)
+    /// <summary>Everything that starts timed scripts in a mission has them looked up before its first frame.</summary>
+    void PrepareScripts()
+    {
+        if (prepared) return;
+        prepared = true;
+        foreach (var root in new[] { enemyPrefabT1, enemyPrefabT2, enemyPrefabT3, normalBoss, normalBoss2, bigBoss, coinPrefab, explosionPrefab, effectCoinPrefab, gameObject })
+            if (root != null) scene.Timers.PrepareScripts(root);
+        if (scene.Get<PlayerController>() is { } player) scene.Timers.PrepareScripts(player.gameObject);
+        foreach (var (template, _, _) in ShotTemplates()) scene.Timers.PrepareScripts(template);
+        foreach (var layout in layouts.Values)
+            foreach (var tower in layout.belvedere) if (tower != null) scene.Timers.PrepareScripts(tower);
+    }
+
+    [NotCopied] bool prepared;
+
+    static void StockPool(TemplateStock stock, GameObject? template, GameObject? holder, int made, int need, Action<GameObject>? prepare = null)
     {
         if (template == null) return;
         int more = Math.Max(0, need - made);
-        stock.Fill(template, more);
+        stock.Fill(template, more, prepare);
         if (holder != null) TemplateStock.MakeRoom(holder.transform, more);
     }
 
@@ -91,7 +128,7 @@ public sealed partial class GameController
             Add(e.bulletPrefab, e.bulletsHolder ?? scene.FindWithTag(Const.ENEMY_AMMO_TAG));
             if (e is Enemies.NormalBoss b) Add(b.rocketPrefab, b.rocketsHolder ?? scene.FindWithTag(Const.ENEMY_AMMO_2_TAG));
         }
-        var player = PlayerController.Instance;
+        var player = scene.Get<PlayerController>();
         if (player != null)
         {
             var guns = new List<Gun>(player.GetComponentsInChildren<Gun>(true));

@@ -66,7 +66,8 @@ public class Enemy : Behaviour
 
     protected override void Start()
     {
-        bulletList = new List<GameObject>();
+        // Emptied, not replaced: the room made for the shared holder's shots when the copy was stocked stays.
+        bulletList.Clear();
         originalHP = HP;
     }
 

@@ -35,6 +35,8 @@ public class EnemySoldier : Enemy
     public float viewRight;
 
     [NotCopied] WaitForSeconds? beforeMove;
+    [NotCopied] SecondStageScript? secondStageScript;
+    [NotCopied] BurstScript? burstScript;
 
     protected override bool LooksUpFirePoints => false;
 
@@ -114,32 +116,60 @@ public class EnemySoldier : Enemy
         if (transform.position.X <= endPos) gameObject.SetActive(false);
     }
 
-    IEnumerator StartSecondStage()
+    /// <summary>The pause at the stopping place, then the flight off to the left.</summary>
+    IEnumerator StartSecondStage() => (secondStageScript ??= new SecondStageScript(this)).Run();
+
+    sealed class SecondStageScript : RepeatingScript
     {
-        if (beforeMove == null || beforeMove.seconds != waitTimeBeforeMove) beforeMove = new WaitForSeconds(waitTimeBeforeMove);
-        yield return beforeMove;
-        secondStage = true;
+        readonly EnemySoldier s;
+        public SecondStageScript(EnemySoldier s) => this.s = s;
+
+        protected override bool Step(out object? wait)
+        {
+            wait = null;
+            if (stage++ == 0)
+            {
+                if (s.beforeMove == null || s.beforeMove.seconds != s.waitTimeBeforeMove) s.beforeMove = new WaitForSeconds(s.waitTimeBeforeMove);
+                wait = s.beforeMove;
+                return true;
+            }
+            s.secondStage = true;
+            return false;
+        }
     }
 
     /// <summary>The one burst of an appearance: <see cref="bulletLimit"/> bullets, <see cref="Enemy.fireRate"/> apart.</summary>
-    IEnumerator Shoot()
+    IEnumerator Shoot() => (burstScript ??= new BurstScript(this)).Run();
+
+    sealed class BurstScript : RepeatingScript
     {
-        var sound = SoundManager.Instance;
-        SoundManager.PlayEffect(bulletLimit == 1 ? sound.enemyShootSinger : sound.enemyShootSpread);
-        int count = 0;
-        PoolScan.AppendHolderContents(bulletsHolder, bulletList);
-        while (!GameController.Instance.GameOver)
+        readonly EnemySoldier s;
+        int count;
+        public BurstScript(EnemySoldier s) => this.s = s;
+
+        protected override bool Step(out object? wait)
         {
-            var idle = PoolScan.LastIdle(bulletList, bulletPrefab);
+            wait = null;
+            if (stage == 0)
+            {
+                stage = 1;
+                var sound = SoundManager.Instance;
+                SoundManager.PlayEffect(s.bulletLimit == 1 ? sound.enemyShootSinger : sound.enemyShootSpread);
+                count = 0;
+                PoolScan.AppendHolderContents(s.bulletsHolder, s.bulletList);
+            }
+            if (GameController.Instance.GameOver) return false;
+            var idle = PoolScan.LastIdle(s.bulletList, s.bulletPrefab);
             if (idle != null)
             {
-                idle.transform.position = firePoint.position;
+                idle.transform.position = s.firePoint.position;
                 idle.SetActive(true);
             }
-            else CreateNewBullet();
+            else s.CreateNewBullet();
             count++;
-            if (count >= bulletLimit) yield break;
-            yield return BurstGap();
+            if (count >= s.bulletLimit) return false;
+            wait = s.BurstGap();
+            return true;
         }
     }
 

@@ -35,7 +35,7 @@ public class NormalBoss : Enemy
     protected override void Start()
     {
         base.Start();
-        rocketList = new List<GameObject>();
+        rocketList.Clear();
         SetStartPosAndEndPos();
     }
 

@@ -5,11 +5,24 @@ public sealed class HideAfterSeconds : Behaviour
 {
     public float seconds = 1.2f;
 
+    [NotCopied] HideLaterScript? hideLater;
+
     protected override void OnEnable() => StartCoroutine("HideLater");
 
-    IEnumerator HideLater()
+    /// <summary>Waits <see cref="seconds"/>, then hides the object; one script object serves every showing.</summary>
+    IEnumerator HideLater() => (hideLater ??= new HideLaterScript(this)).Run();
+
+    sealed class HideLaterScript : RepeatingScript
     {
-        yield return scene.Timers.Wait(seconds);
-        gameObject.SetActive(false);
+        readonly HideAfterSeconds owner;
+        public HideLaterScript(HideAfterSeconds owner) => this.owner = owner;
+
+        protected override bool Step(out object? wait)
+        {
+            wait = null;
+            if (stage++ == 0) { wait = owner.scene.Timers.Wait(owner.seconds); return true; }
+            owner.gameObject.SetActive(false);
+            return false;
+        }
     }
 }

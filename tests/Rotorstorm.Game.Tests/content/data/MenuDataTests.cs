@@ -35,9 +35,13 @@ public class MenuDataTests
         { GoodAds, Shop("\"C0\""), "shop.json", 2, "coinPacks[0]", "from 1 to" },
         { GoodAds, Shop("\"C99999999999\""), "shop.json", 2, "coinPacks[0]", "from 1 to" },
         { GoodAds, Shop("\"C500\", \"C500\""), "shop.json", 2, "coinPacks[1]", "twice" },
+        { GoodAds, Shop("\"C500\", \"500C\""), "shop.json", 2, "coinPacks[1]", "twice" },
         { GoodAds, Shop("\"C1\", \"C2\", \"C3\", \"C4\""), "shop.json", 2, "coinPacks", "at most 3" },
         { GoodAds, Shop(""), "shop.json", 2, "coinPacks", "at least 1" },
         { GoodAds, Shop("500"), "shop.json", 2, "coinPacks[0]", "C followed by an amount" },
+        { GoodAds, Shop("\"C\""), "shop.json", 2, "coinPacks[0]", "C followed by an amount" },
+        { GoodAds, Shop("\"C5C\""), "shop.json", 2, "coinPacks[0]", "C followed by an amount" },
+        { GoodAds, Shop("\"0C\""), "shop.json", 2, "coinPacks[0]", "from 1 to" },
         { GoodAds, "{\n  \"coinPacks\": [\"C500\"],\n  \"diamondPacks\": [\"D10\"],\n  \"goldPacks\": [\"G1\"]\n}\n", "shop.json", 4, "goldPacks", "not a known field" },
         { "{\n  \"interstitialID\": \"a\",\n  \"rewardedAdID\": 7\n}\n", GoodShop, "ads.json", 3, "rewardedAdID", "must be a text" },
         { "{\n  \"rewardedAdID\": \"b\"\n}\n", GoodShop, "ads.json", 1, "interstitialID", "missing" },
@@ -45,6 +49,13 @@ public class MenuDataTests
         { "{\n  \"interstitialID\": \"a\",\n  \"rewardedAdID\": \"b\",\n  \"interstitalSlogan\": \"GO\"\n}\n", GoodShop, "ads.json", 4, "interstitalSlogan", "not a known field" },
         { "{\n  \"interstitialID\": \"a\",\n  \"rewardedAdID\": \"\"\n}\n", GoodShop, "ads.json", 3, "rewardedAdID", "must be a text" },
     };
+
+    [Fact]
+    public void A_pack_may_give_its_amount_before_its_letter_as_the_shop_reads_it()
+    {
+        var data = MenuData.Load(Folder(GoodAds, Shop("\"500C\", \"C2000\"")));
+        Assert.Equal(new[] { "C500", "C2000" }, data.coinPacks);
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]

@@ -57,6 +57,17 @@ public class WorldTuningTests
         { "hit box missing", Edit("\"hitBoxShares\"", "\"tower\":", "\"towr\":"), "\"hitBoxShares\": {", "hitBoxShares.tower" },
     };
 
+    [Fact]
+    public void A_file_saved_with_a_byte_order_mark_reads_as_without_and_names_the_same_lines()
+    {
+        static byte[] Marked(string text) => new byte[] { 0xEF, 0xBB, 0xBF }.Concat(System.Text.Encoding.UTF8.GetBytes(text)).ToArray();
+        var t = WorldTuning.Read(DataFile.Parse("content/tuning.json", Marked(shipped)));
+        Assert.Equal(WorldTuning.Shared.GunDamage, t.GunDamage);
+        var broken = Edit("\"road\"", "\"speed\":", "\"turbo\": 2, \"speed\":");
+        var e = Assert.Throws<DataFileException>(() => WorldTuning.Read(DataFile.Parse("content/tuning.json", Marked(broken))));
+        Assert.Equal((LineOf(broken, "\"turbo\""), "road.turbo"), (e.line, e.field));
+    }
+
     [Theory]
     [MemberData(nameof(Faults))]
     public void A_bad_tuning_file_names_its_file_line_and_field(string fault, string text, string marker, string field)
