@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -30,7 +31,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     readonly ISettingsStore settings;
     readonly ILog log;
     readonly string dataDir;
-    readonly MonoGameAudioBackend audio = new();
+    readonly MonoGameAudioBackend audio;
+    readonly System.Threading.Tasks.Task<GameSession> composing;
     GameSession? session;
     EScene? scene;
     RenderTarget2D? canvas;
@@ -55,16 +57,21 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     WindowPlacement placement;
 
     // Where the window's inside was asked to be. A window manager that frames the window only once it is shown
-    // puts its frame, not its inside, at the point asked for: the window would creep down by a title bar each
-    // launch. So the place is asked for again once the frame is there, when the window system knows its size.
+    // puts its frame, not its inside, at the point asked for (the window would creep down by a title bar each
+    // launch), and one restoring a window from full screen puts it where it thinks best. So for a while after the
+    // game runs, the place is asked for again whenever the window is elsewhere. Timed by the clock, not by frames:
+    // a loaded machine runs frames to catch up while the window manager waits its turn.
     Point? placeAt;
-    int placeFrames;
-    const int FramesToSettle = 30;
+    long placeSince, placeAsked;
+    static readonly TimeSpan SettleFor = TimeSpan.FromSeconds(3), AskEvery = TimeSpan.FromSeconds(0.4);
 
     public int ExitCode { get; private set; }
 
-    WindowHost(CommandLine options, GameOptions gameOptions, ISettingsStore settings, string dataDir, ILog log)
+    WindowHost(CommandLine options, GameOptions gameOptions, ISettingsStore settings, string dataDir, ILog log,
+               MonoGameAudioBackend audio, System.Threading.Tasks.Task<GameSession> composing)
     {
+        this.audio = audio;
+        this.composing = composing;
         this.options = options;
         this.gameOptions = gameOptions;
         this.settings = settings;
@@ -107,8 +114,20 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         Sdl.SetNativeEnvironment("SDL_VIDEO_X11_WMCLASS", "Rotorstorm");
         try
         {
-            using var host = new WindowHost(options, gameOptions, settings, dataDir, log);
-            host.Run();
+            // The game's scene is composed, and every sound made, on another thread while MonoGame opens the window and
+            // its graphics device: they take about as long, and neither needs the other until the pictures go up.
+            var audio = new MonoGameAudioBackend();
+            var composing = System.Threading.Tasks.Task.Run(() =>
+            {
+                var session = GameApp.Create(gameOptions, settings, audio, log);
+                audio.Open();
+                audio.Prepare(Rotorstorm.Game.Content.GameContent.Shared.clips.Values);
+                return session;
+            });
+            using var host = new WindowHost(options, gameOptions, settings, dataDir, log, audio, composing);
+            var signals = host.CloseOnSignals();
+            try { host.Run(); }
+            finally { foreach (var s in signals) s.Dispose(); }
             host.report?.Write();
             return host.ExitCode;
         }
@@ -117,6 +136,24 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             Console.Error.WriteLine(DisplayCheck.NoOpenGL);
             return 2;
         }
+    }
+
+    // Ctrl+C in the terminal, or the session ending: the game closes as by the window's close button, so that
+    // the window's place and every write still queued reach the disk. A second one ends the process at once.
+    volatile bool closeAsked;
+
+    PosixSignalRegistration[] CloseOnSignals()
+    {
+        var signals = new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP };
+        var registrations = new PosixSignalRegistration[signals.Length];
+        for (int i = 0; i < signals.Length; i++)
+            registrations[i] = PosixSignalRegistration.Create(signals[i], context =>
+            {
+                if (closeAsked) return;
+                closeAsked = true;
+                context.Cancel = true;
+            });
+        return registrations;
     }
 
     protected override void Initialize()
@@ -134,15 +171,18 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         if (placement.x is not int x || placement.y is not int y || !OnSomeDisplay(x, y, placement.width, placement.height)) return;
         Window.Position = new Point(x, y);
         placeAt = new Point(x, y);
-        placeFrames = 0;
+        placeSince = 0;
     }
 
-    /// <summary>Asks for the remembered place once more when the window manager put the window elsewhere.</summary>
+    /// <summary>Asks for the remembered place again while the window manager may still be moving the window.</summary>
     void SettlePlace()
     {
-        if (placeAt is not Point p || ++placeFrames < FramesToSettle) return;
-        placeAt = null;
-        if (!graphics.IsFullScreen && Window.Position != p) Window.Position = p;
+        if (placeAt is not Point p) return;
+        if (placeSince == 0) placeSince = placeAsked = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (System.Diagnostics.Stopwatch.GetElapsedTime(placeSince) > SettleFor || graphics.IsFullScreen) { placeAt = null; return; }
+        if (System.Diagnostics.Stopwatch.GetElapsedTime(placeAsked) < AskEvery || Window.Position == p) return;
+        Window.Position = p;
+        placeAsked = System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
     /// <summary>Whether a fair part of the window's title bar would be on a display (a screen unplugged since is not).</summary>
@@ -163,14 +203,13 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         present = new SpriteBatch(GraphicsDevice);
         textures = new TextureCache(GraphicsDevice, log);
         renderer = new SceneRenderer(GraphicsDevice, textures);
-        audio.Open();
-        session = GameApp.Create(gameOptions, settings, audio, log);
-        scene = session.scene;
-        scene.SetSingleton<Rotorstorm.Engine.IDeviceTextures>(textures);
-        // Every picture the menus and the HUD draw, and every sound, is made now: none waits for its first use.
+        // Every picture the menus and the HUD draw goes on the device now, while the scene may still be being
+        // composed (and the sounds made): none waits for its first use. A content error surfaces here either way.
         var content = Rotorstorm.Game.Content.GameContent.Shared;
         textures.Upload(content.LastingTextures);
-        audio.Prepare(content.clips.Values);
+        session = composing.GetAwaiter().GetResult();
+        scene = session.scene;
+        scene.SetSingleton<Rotorstorm.Engine.IDeviceTextures>(textures);
         SetIcon();
         scene.Begin();
         report?.LoadTook(System.Diagnostics.Stopwatch.GetElapsedTime(loadStarted));
@@ -208,6 +247,17 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (closeAsked)
+        {
+            if (runner != null && script != null)
+            {
+                runner.StoppedBy("a signal closed the game");
+                if (runner.Failure != null) { Console.Error.WriteLine(runner.Failure); ExitCode = 1; }
+                script = null;
+            }
+            Exit();
+            return;
+        }
         if (scene == null) return;
         // A shot shows the scene as the script stood at its line: nothing moves on until it has been drawn.
         if (pendingShots.Count > 0) { base.Update(gameTime); return; }

@@ -34,6 +34,20 @@ public class CommandLineProcessTests
         Assert.False(File.Exists(shot));
     }
 
+    [SkippableFact]
+    public void An_X_server_without_OpenGL_is_refused_in_one_sentence_before_any_window()
+    {
+        using var display = XDisplay.Private(out string? why, "-extension GLX");
+        Skip.If(display == null, why);
+        var dir = GameProcess.TempDir();
+        var r = GameProcess.Run(new[] { "--data-dir", dir, "--frames", "60" },
+            new Dictionary<string, string?> { ["DISPLAY"] = display!.Name, ["WAYLAND_DISPLAY"] = null }, timeoutSeconds: 60);
+        Assert.Equal(2, r.exitCode);
+        Assert.Equal(DisplayCheck.NoOpenGL, r.stderr.Trim());
+        // Refused before the data folder was even taken.
+        Assert.Empty(Directory.GetFileSystemEntries(dir));
+    }
+
     [Fact]
     public void Version_prints_one_line()
     {

@@ -202,6 +202,17 @@ internal sealed class WatchedGame : IDisposable
         return rest;
     }
 
+    public int Pid => process.Id;
+
+    /// <summary>Waits for the game to end by itself: its exit code and what it printed on standard error.</summary>
+    public (int exitCode, string stderr) Exit()
+    {
+        process.StandardOutput.ReadToEnd();
+        Assert.True(process.WaitForExit(30000), "the game did not end");
+        process.WaitForExit();
+        return (process.ExitCode, Errors);
+    }
+
     public string Errors { get { lock (stderr) return stderr.ToString(); } }
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.IO;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Rotorstorm.Desktop.Tests;
@@ -22,6 +23,33 @@ public class WindowTests
         Assert.Equal(1920, bmp.Width);
         Assert.Equal(1080, bmp.Height);
         ScreenChecks.AssertLooksLikeAFrame(bmp);
+    }
+}
+
+public class WindowSignalTests
+{
+    [DllImport("libc", EntryPoint = "kill")] static extern int Kill(int pid, int signal);
+
+    [SkippableTheory]
+    [InlineData(2)]     // Ctrl+C in the terminal
+    [InlineData(15)]    // the session ending
+    public void A_signal_closes_the_game_as_its_close_button_does_and_the_window_is_remembered(int signal)
+    {
+        using var display = XDisplay.Acquire(out string? why);
+        Skip.If(display == null, why);
+        Skip.If(!File.Exists(XDo.Path), "no xdotool");
+        var dir = GameProcess.TempDir();
+        using var game = WatchedGame.Start(display!, dir, new[] { "--size", "1001x600" }, "until screen home 60", "state", "wait 600", "state");
+        game.NextState();
+        Assert.Equal(0, Kill(game.Pid, signal));
+        // The script was cut short by it: that is said and fails the run; nothing else is printed.
+        var (exit, stderr) = game.Exit();
+        Assert.Equal(1, exit);
+        Assert.Contains("a signal closed the game", stderr);
+        Assert.DoesNotContain("   at ", stderr);
+        var kept = WindowPlacement.Load(dir);
+        Assert.Equal((1001, 600), (kept.width, kept.height));
+        Assert.True(File.Exists(Path.Combine(dir, WindowPlacement.FileName)));
     }
 }
 
@@ -58,14 +86,14 @@ internal sealed class XDisplay : IDisposable
     }
 
     /// <summary>A display of the test's own, never the desktop's: for tests that start a window manager on it.</summary>
-    public static XDisplay? Private(out string? why)
+    public static XDisplay? Private(out string? why, string serverOptions = "")
     {
         why = null;
         var xvfbPath = FindOnPath("Xvfb");
         if (xvfbPath == null) { why = "no DISPLAY and no Xvfb on PATH: cannot open a window here"; return null; }
         // Xvfb picks a free display itself and writes its number to the given descriptor, here its standard
         // output: no two test runs on the machine can end up sharing one display (and its pointer).
-        var p = Process.Start(new ProcessStartInfo(xvfbPath, "-displayfd 1 -screen 0 1920x1080x24 -nolisten tcp -noreset")
+        var p = Process.Start(new ProcessStartInfo(xvfbPath, "-displayfd 1 -screen 0 1920x1080x24 -nolisten tcp -noreset " + serverOptions)
         {
             UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true,
         })!;

@@ -14,6 +14,8 @@ namespace Rotorstorm.Game.Enemies;
 public class Enemy : Behaviour
 {
     public Transform? firePoint1, firePoint2, firePoint3;
+    /// <summary>The flash at each of a boss's three guns, if it has them.</summary>
+    public MuzzleFlash? muzzleFlash1, muzzleFlash2, muzzleFlash3;
     public GameObject? bulletsHolder;
     public List<GameObject> bulletList = new();
     public Vector3 currentVelocity;
@@ -139,6 +141,7 @@ public class Enemy : Behaviour
                 else CreateNewBullet(firePoint);
             }
             else CreateNewBullet(firePoint);
+            FlashOf(firePoint)?.Show();
             count++;
             if (count < bulletLimit) yield return BurstGap();
             else
@@ -148,6 +151,10 @@ public class Enemy : Behaviour
             }
         }
     }
+
+    /// <summary>The flash of the gun at that fire point.</summary>
+    MuzzleFlash? FlashOf(Transform firePoint) =>
+        firePoint == firePoint1 ? muzzleFlash1 : firePoint == firePoint2 ? muzzleFlash2 : firePoint == firePoint3 ? muzzleFlash3 : null;
 
     protected WaitForSeconds BurstGap()
     {

@@ -18,6 +18,7 @@ public class EnemySoldier : Enemy
     public bool secondStage;
     public bool activeSecondStage;
     public Transform firePoint = null!;
+    public Effects.MuzzleFlash? muzzleFlash;
     public float maxPosSpawn = 3f;
     public float minPosSpawn = -4f;
     public float firstPosition1 = 8f;
@@ -173,6 +174,7 @@ public class EnemySoldier : Enemy
                 idle.SetActive(true);
             }
             else s.CreateNewBullet();
+            s.muzzleFlash?.Show();
             count++;
             if (count >= s.bulletLimit) return false;
             wait = s.BurstGap();

@@ -330,9 +330,12 @@ public static class MapComposer
     {
         w.IconButton("ShopCoinBtn", screen, "ui_btn_round", "ui_icon_shop", 410, 55, () => ui.OpenPopup_Onclick(popupCoin), 80);
         w.IconButton("ShopDiamondBtn", screen, "ui_btn_round", "ui_icon_shop", 850, 55, () => ui.OpenPopup_Onclick(popupDiamond), 80);
+        // What the button pays, or why it is dimmed, on a plate of its own like the balances': the button sits in
+        // the plate's well and the words read over any world of the map and over the hangar's roof.
+        w.Picture("RewardedAdPlate", screen, "ui_counter_plate", 1680, 55);
         var rewarded = w.IconButton("RewardedAdBtn", screen, "ui_btn_round", "ui_icon_video", 1560, 55, ads.ShowRewarded, 96);
         string pays = "+" + AdvertScript.Reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var label = w.Label("Reward", rewarded.gameObject, pays, 206, 48, 220, 50, 40, TextAnchor.MiddleLeft, OpenNumber);
+        var label = w.Label("Reward", rewarded.gameObject, pays, 201, 48, 210, 50, 40, TextAnchor.MiddleLeft, OpenNumber);
         var look = rewarded.gameObject.AddComponent<RewardedButtonLook>();
         look.ads = ads;
         look.button = rewarded;

@@ -122,6 +122,7 @@ public static partial class WorldComposer
         Feedback(s, sprite, look);
         s.speed = k.speed;
         s.firePoint = Muzzle(w, go, sprite, -0.5f);
+        s.muzzleFlash = EnemyMuzzleFlash(w, s.firePoint.gameObject, 0.6f);
         s.hpBar = HpBar(w, go, sprite);
         return go;
     }
@@ -152,6 +153,21 @@ public static partial class WorldComposer
     {
         e.blastSize = Blast.SizeFor(body?.size ?? Vector2.One);
         e.gameObject.AddComponent<HitFlash>().renderers = looks;
+    }
+
+    /// <summary>
+    /// The flash at an enemy's gun, facing left as everything that fires at the player does. It draws over the
+    /// enemy and under every shot.
+    /// </summary>
+    static MuzzleFlash EnemyMuzzleFlash(Build w, GameObject muzzle, float size)
+    {
+        var holder = w.Obj("MuzzleFlashScale", muzzle);
+        holder.transform.localScale = new Vector3(-size, size, 1);
+        var go = w.Obj("MuzzleFlash", holder);
+        var flash = go.AddComponent<MuzzleFlash>();
+        flash.look = w.Picture(go, w.Sprite("muzzle_flash"), ShotOrder - 1);
+        flash.look.enabled = false;
+        return flash;
     }
 
     static Transform Muzzle(Build w, GameObject owner, Sprite? sprite, float side)
@@ -201,6 +217,9 @@ public static partial class WorldComposer
             points[i] = fp.transform;
         }
         (e.firePoint1, e.firePoint2, e.firePoint3) = (points[0], points[1], points[2]);
+        e.muzzleFlash1 = EnemyMuzzleFlash(w, points[0].gameObject, 0.9f);
+        e.muzzleFlash2 = EnemyMuzzleFlash(w, points[1].gameObject, 0.9f);
+        e.muzzleFlash3 = EnemyMuzzleFlash(w, points[2].gameObject, 0.9f);
     }
 
     // Where each boss's guns open, in canvas pixels of its picture: the gunship's chin gun, rocket pod and nose

@@ -206,6 +206,7 @@ public static partial class WorldComposer
             s.roadSpeed = w.tuning.RoadSpeed;
             s.firePoint = Muzzle(w, go, sprite, -0.3f);
             s.firePoint.localPosition += new Vector3(0, h * 0.6f, 0);
+            s.muzzleFlash = EnemyMuzzleFlash(w, s.firePoint.gameObject, 0.7f);
             s.hpBar = HpBar(w, go, sprite);
             list[i] = go;
         }

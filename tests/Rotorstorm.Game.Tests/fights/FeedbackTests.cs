@@ -275,4 +275,46 @@ public class FeedbackTests
         Assert.True(seen, "the drone's muzzle never flashed");
         Assert.NotSame(g.player.muzzleFlash, drone.muzzleFlash);
     }
+
+    [Theory]
+    [InlineData("gunship")]
+    [InlineData("vehicle")]
+    public void An_enemy_shot_leaves_its_gun_in_a_flash(string who)
+    {
+        var g = Fight(31);
+        g.Armour();
+        GameObject active;
+        MuzzleFlash[] flashes;
+        if (who == "gunship")
+        {
+            active = g.gc.normalBoss;
+            var boss = g.Boss(active);
+            flashes = new[] { boss.muzzleFlash1!, boss.muzzleFlash2!, boss.muzzleFlash3! };
+        }
+        else
+        {
+            active = g.gc.enemyListT2[0];
+            flashes = new[] { active.GetComponent<EnemySoldier>()!.muzzleFlash! };
+        }
+        active.SetActive(true);
+        var seen = new HashSet<GameObject>();
+        int shots = 0;
+        for (int f = 0; f < 60 * 8; f++)
+        {
+            g.Tick();
+            foreach (var shot in g.ActiveShots("EnemyBullets"))
+            {
+                if (!seen.Add(shot)) continue;
+                shots++;
+                // The new shot is a tick out of its gun, whose flash still shows right behind it.
+                var at = shot.transform.position;
+                bool lit = false;
+                foreach (var m in flashes)
+                    if (m.IsShowing && Vector3.Distance(m.transform.position, at) < 0.6f) lit = true;
+                Assert.True(lit, $"a {who} shot at {at} left no flash");
+            }
+        }
+        Assert.True(shots > 0, $"the {who} never fired");
+        Assert.All(flashes, m => Assert.True(m.look.sortingOrder < g.gc.enemyPrefabT1.GetComponent<EnemySoldier>()!.bulletPrefab.GetComponent<SpriteRenderer>()!.sortingOrder));
+    }
 }

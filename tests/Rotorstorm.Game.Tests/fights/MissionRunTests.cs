@@ -63,6 +63,36 @@ public class MissionRunTests
     }
 
     [Fact]
+    public void A_retry_of_a_mission_lost_after_its_first_boss_meets_that_boss_again_and_writes_no_medal_early()
+    {
+        var g = new ComposedGame();
+        g.Enter(26);
+        g.Armour();
+        g.Start();
+        g.scene.Time.timeScale = 4f;
+        var first = g.Boss(g.gc.normalBoss);
+        for (int f = 0; f < 60 * 200 && !g.gc.BossDead_1; f++)
+        {
+            g.Tick();
+            if (g.gc.normalBoss.activeInHierarchy && !first.firstStage) g.ShootDown(first);
+        }
+        Assert.True(g.gc.BossDead_1, "the first boss never fell");
+        // Then the helicopter is lost: rammed with its last hit points.
+        g.player.HP = 10;
+        var soldier = g.gc.enemyListT1[0];
+        soldier.SetActive(true);
+        soldier.transform.position = g.player.transform.position;
+        for (int f = 0; f < 60 * 10 && !g.ui.overScreen.activeInHierarchy; f++) g.Tick();
+        g.scene.Time.timeScale = 1f;
+        Assert.False(g.gc.Win);
+        Assert.Equal(0, g.store.GetInt(Rotorstorm.Game.Control.Const.KILL_BOSS_MEDAL + 26, 0));
+
+        var retry = Play(g, 26);
+        Assert.Equal(new[] { "normal", "normal2" }, retry.bossesInOrder);
+        Assert.True(retry.won);
+    }
+
+    [Fact]
     public void The_big_boss_comes_in_from_beyond_the_right_edge_at_every_release()
     {
         var g = new ComposedGame();

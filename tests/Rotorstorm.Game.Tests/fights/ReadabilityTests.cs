@@ -105,6 +105,7 @@ public class ReadabilityTests
             // Its shots fly out of the view before the next kind comes.
             for (int f = 0; f < 60 * 6 && g.ActiveShots("EnemyBullets").Any(); f++) g.Tick();
         }
-        Assert.True(looks.Count >= 5, "kinds share their looks: " + string.Join(", ", looks));
+        // Soldier, vehicle, flyer, tower, normal boss and big boss: six kinds, six looks.
+        Assert.True(looks.Count == 6, "kinds share their looks: " + string.Join(", ", looks));
     }
 }

@@ -52,6 +52,26 @@ public class AdvertLookTests
         Assert.Equal("+300", label.text);
     }
 
+    [Theory]
+    [InlineData("map", "house")]
+    [InlineData("map", "offline")]
+    [InlineData("hangar", "house")]
+    [InlineData("hangar", "offline")]
+    public void What_the_rewarded_button_says_stays_on_its_plate_clear_of_the_button(string screen, string ads)
+    {
+        var s = On(screen, ads);
+        var (button, label) = Rewarded(s, screen);
+        var plate = button.transform.parent!.Find("RewardedAdPlate")!.GetComponent<RectTransform>()!.CanvasRect;
+        var face = button.GetComponent<RectTransform>()!.CanvasRect;
+        var (w, h) = label.font!.Measure(label.text, label.fontSize);
+        var box = label.rectTransform.CanvasRect;
+        Assert.Equal(TextAnchor.MiddleLeft, label.alignment);
+        // The plate's ends are rounded with a 30 px radius; the words keep clear of them and of the button.
+        Assert.True(box.x >= face.xMax && box.x + w <= plate.xMax - 20, $"'{label.text}' runs {box.x:0}..{box.x + w:0} on a plate ending {plate.xMax:0}");
+        Assert.True(h <= plate.height && MathF.Abs(box.center.Y - plate.center.Y) < 8, $"'{label.text}' is off its plate's middle");
+        Assert.True(face.center.X > plate.x && face.center.X < plate.x + 80, "the button is not in the plate's well");
+    }
+
     [Fact]
     public void The_interstitial_says_it_is_an_advert_carries_its_slogan_and_counts_down_to_its_close_button()
     {

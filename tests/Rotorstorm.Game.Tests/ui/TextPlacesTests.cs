@@ -135,6 +135,14 @@ public class TextPlacesTests
         { "coinsEarned", "+99995", "Panel" },
         { "KillBossEarlier", UIManager.EarlierMedal, "Panel" },
         { "lvlNeedUnlock", "34", "Panel" },
+        { "rescueText", "5/5", "HudBar" },
+        { "scoreText", "99999", "HudBar" },
+        { "coinText", "99999", "HudBar" },
+        { "enemyKillBonus", "99999", "Panel" },
+        { "bossBonus", "99999", "Panel" },
+        { "rescueBonus", "99999", "Panel" },
+        { "score", "99999", "Panel" },
+        { "bestScore", "99999", "Panel" },
         { "HoldToFly", Rotorstorm.Game.Scene.ScreenComposer.HoldToFly, "HoldHint" },
         { "LiftKeyWord", Rotorstorm.Game.Scene.ScreenComposer.LiftKeyWord, "LiftKey" },
         { "AdLabel", Rotorstorm.Game.Scene.MapComposer.AdLabel, "AdBadge" },
@@ -211,6 +219,32 @@ public class TextPlacesTests
                 $"page {i}: the controls line runs into the prompt beneath it");
         }
     }
+
+    [Theory]
+    [InlineData("house")]
+    [InlineData("offline")]
+    public void Every_word_the_screens_are_composed_with_fits_its_box(string ads)
+    {
+        var s = new ComposedScreens(st => st.SetInt("firstTimeToPlay", 0), ads);
+        s.ui.SwitchToMap();
+        s.scene.Tick();
+        int measured = 0;
+        foreach (var go in s.scene.Objects)
+        {
+            var text = go.GetComponent<Text>();
+            if (text == null || text.font == null || text.text.Length == 0) continue;
+            var (w, h) = text.font.Measure(text.text, text.fontSize);
+            var box = text.rectTransform.CanvasRect;
+            Assert.True(w <= box.width + 0.5f && h <= box.height + 0.5f,
+                $"{Named(go)}: '{text.text}' at {text.fontSize} px is {w:0}x{h:0}, its box {box.width:0}x{box.height:0}");
+            Assert.True(box.x >= -0.5f && box.xMax <= 1920.5f && box.y >= -0.5f && box.yMax <= 1080.5f,
+                $"{Named(go)}: '{text.text}' is cut by the screen's edge at {box.x:0},{box.y:0} {box.width:0}x{box.height:0}");
+            measured++;
+        }
+        Assert.True(measured > 100, $"only {measured} words measured");
+    }
+
+    static string Named(GameObject go) => go.transform.parent == null ? go.name : Named(go.transform.parent.gameObject) + "/" + go.name;
 
     static GameObject Under(GameObject root, string name) =>
         Find(root, name) ?? throw new InvalidOperationException($"{root.name} has no {name}");

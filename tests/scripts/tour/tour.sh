@@ -86,5 +86,19 @@ for size in "${sizes[@]}"; do
     run "$size" offline "$d/offline" --ads offline || status=1
     run "$size" offline-won "$d/offline-won" --mission 1 --ads offline || status=1
 done
+# A window capture that came out black was taken after the window had closed, or shows nothing drawn.
+for f in "$out"/*/*.window.png; do
+    [ -e "$f" ] || continue
+    if [ "$(convert "$f" -format '%[fx:mean>0.01]' info: 2>/dev/null)" = 0 ]; then echo "tour: $f is black"; status=1; fi
+done
+
+# One sheet a size of everything seen there, to look through before opening single pictures.
+if command -v montage >/dev/null; then
+    for size in "${sizes[@]}"; do
+        d="$out/$size"; pattern='*.png'; [ "$size" = 1920x1080 ] || pattern='*.window.png'
+        ( cd "$d" && shots=$(ls $pattern 2>/dev/null | grep -v '^sheet') && [ -n "$shots" ] \
+            && montage -label '%t' -pointsize 14 $shots -tile 4x -geometry 480x270+4+4 -background '#202020' -fill white sheet.png ) || true
+    done
+fi
 echo "tour: pictures in $out"
 exit $status
