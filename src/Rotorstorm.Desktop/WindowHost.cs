@@ -275,7 +275,9 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             if (pendingShots.Count > 0) { base.Update(gameTime); return; }
         }
         if (options.benchUnhurt) KeepHelicopterWhole(scene);
+        long tickStarted = report != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         scene.Tick();
+        if (report != null) report.TickTook(System.Diagnostics.Stopwatch.GetTimestamp() - tickStarted);
         frames++;
         ShowCursorOnMenus();
         SettlePlace();
@@ -476,6 +478,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (scene == null || canvas == null) return;
+        long drawStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         if (report != null)
         {
             report.FrameBegins(scene.Time.frameCount);
@@ -490,6 +493,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         present.End();
         SavePendingShots();
         base.Draw(gameTime);
+        report?.FrameDrawn(drawStarted);
     }
 
     void SavePendingShots()
