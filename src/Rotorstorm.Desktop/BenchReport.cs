@@ -66,6 +66,9 @@ internal sealed class BenchReport
 
     public bool HomeSeen => homeFrame >= 0;
 
+    /// <summary>Copies the scene still made during play because a pool's stock ran out (0: the stock held).</summary>
+    public int stockShortfall;
+
     public void Write()
     {
         var inv = CultureInfo.InvariantCulture;
@@ -77,6 +80,7 @@ internal sealed class BenchReport
         w.WriteLine(string.Format(inv, "peak_rss_kb {0}", PeakRssKb()));
         w.WriteLine(string.Format(inv, "process_allocated_bytes {0}", GC.GetTotalAllocatedBytes(true) - totalAllocatedAtStart));
         w.WriteLine(string.Format(inv, "home_frame {0}", homeFrame));
+        w.WriteLine(string.Format(inv, "stock_shortfall {0}", stockShortfall));
         w.WriteLine("# frame begin_ms game_thread_allocated_bytes ticks update_ms_before draw_ms");
         double ms = 1000.0 / Stopwatch.Frequency;
         for (int i = 0; i < frames; i++)

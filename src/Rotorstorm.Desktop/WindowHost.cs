@@ -129,6 +129,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             var signals = host.CloseOnSignals();
             try { host.Run(); }
             finally { foreach (var s in signals) s.Dispose(); }
+            if (host.report != null && host.scene != null) host.report.stockShortfall = host.scene.Stock.shortfall;
             host.report?.Write();
             return host.ExitCode;
         }

@@ -95,7 +95,7 @@ public static class FigureBench
                                   TimeSpan.FromMinutes(15), $"wait 1\ndown\nup\nautoplay on\nwait {seconds}\n");
                 int from = g.FirstFrameAtTick(windowTick);
                 alloc = g.AllocatedPerFrame(from);
-                Note($"allocation: {alloc:F1} B a frame over {g.frames.Count - 1 - from} frames after {1 + plan.warmSeconds} s of mission {AllocMission}, {g.AllocatingFrames(from)} frames allocated at all");
+                Note($"allocation: {alloc:F1} B a frame over {g.frames.Count - 1 - from} frames after {1 + plan.warmSeconds} s of mission {AllocMission}, {g.AllocatingFrames(from)} frames allocated at all, {g.Figure("stock_shortfall"):F0} copies made past a pool's stock");
                 gamePeak = Math.Max(gamePeak, g.Figure("peak_rss_kb"));
             }
             else
