@@ -205,6 +205,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         present = new SpriteBatch(GraphicsDevice);
         textures = new TextureCache(GraphicsDevice, log);
         renderer = new SceneRenderer(GraphicsDevice, textures);
+        renderer.Warm();
         // Every picture the menus and the HUD draw goes on the device now, while the scene may still be being
         // composed (and the sounds made): none waits for its first use. A content error surfaces here either way.
         var content = Rotorstorm.Game.Content.GameContent.Shared;
