@@ -50,6 +50,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     readonly Queue<(string key, bool down)> keyEvents = new();
     readonly Dictionary<Keys, string> keyNames = new();
     bool altHeld;
+    readonly HashSet<Keys> keysDown = new(), hostKeys = new();
     bool polledMouseDown;
     GamePadState lastPad;
     bool cursorShown = true;
@@ -310,14 +311,20 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     void OnKey(Keys key, bool down)
     {
         if (key is Keys.LeftAlt or Keys.RightAlt) altHeld = down;
-        if (down)
+        if (!down)
         {
-            // F11 or Alt+Enter switch the full screen, F12 takes a screenshot: the game never sees these keys.
-            if (key == Keys.F11 || key == Keys.Enter && altHeld) { ToggleFullScreen(); return; }
-            if (key == Keys.F12) { TakeScreenshot(); return; }
+            keysDown.Remove(key);
+            if (!hostKeys.Remove(key)) keyEvents.Enqueue((KeyName(key), false));
+            return;
         }
-        else if (key is Keys.F11 or Keys.F12) return;
-        keyEvents.Enqueue((KeyName(key), down));
+        // A held key repeats its press: one press is one deed, or F11 held would flicker the screen and F12
+        // fill the screenshots folder.
+        if (!keysDown.Add(key)) return;
+        // F11 or Alt+Enter switch the full screen, F12 takes a screenshot: the game never sees these keys, nor
+        // their release (an Enter let go after Alt+Enter presses nothing).
+        if (key == Keys.F11 || key == Keys.Enter && altHeld) { hostKeys.Add(key); ToggleFullScreen(); return; }
+        if (key == Keys.F12) { hostKeys.Add(key); TakeScreenshot(); return; }
+        keyEvents.Enqueue((KeyName(key), true));
     }
 
     string KeyName(Keys key)
@@ -329,6 +336,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     void FocusLost()
     {
         altHeld = false;
+        keysDown.Clear();
+        hostKeys.Clear();
         polledMouseDown = false;
         lastPad = default;
         keyEvents.Clear();

@@ -26,15 +26,22 @@ public sealed class StuffOnTheRoad : Behaviour
 
     protected override void Start()
     {
+        CollectSprites();
         SetStartPosAndEndPos();
-        childsList = GetComponentsInChildren<SpriteRenderer>(true);
     }
+
+    /// <summary>
+    /// Finds the row's sprites once; a mission's set-up asks for it ahead, so that a row's first release in play
+    /// makes no list.
+    /// </summary>
+    public void CollectSprites() => childsList ??= GetComponentsInChildren<SpriteRenderer>(true);
 
     public void SetStartPosAndEndPos()
     {
         float left = Camera.main!.ScreenToWorldPoint(Vector3.Zero).X;
         float w = spriteRender.DrawnSize.X;
-        int n = GetComponentsInChildren<SpriteRenderer>(false).Length;
+        int n = 0;
+        foreach (var sr in childsList ?? GetComponentsInChildren<SpriteRenderer>(true)) if (sr.gameObject.activeInHierarchy) n++;
         // Half a row of n sprites left of the view: the whole row has gone by then.
         endPos = left + (-0.5f * w) * n;
         startPos = transform.position.X;
