@@ -24,10 +24,14 @@ public sealed class StuffOnTheRoad : Behaviour
 
     protected override void Awake() => spriteRender = GetComponentInChildren<SpriteRenderer>(false)!;
 
+    // The row's first pass shows every coin; only releases after its first frame draw a new count.
+    [NotCopied] bool firstFrameDone;
+
     protected override void Start()
     {
         CollectSprites();
         SetStartPosAndEndPos();
+        firstFrameDone = true;
     }
 
     /// <summary>
@@ -50,7 +54,7 @@ public sealed class StuffOnTheRoad : Behaviour
 
     protected override void OnEnable()
     {
-        if (!CompareTag(Const.BONUS_TAG) || childsList == null) return;
+        if (!CompareTag(Const.BONUS_TAG) || !firstFrameDone || childsList == null) return;
         int a = Random.Range(10, 17);
         int limit = a + a % 2;
         // Coins taken on an earlier pass come back; the tail of a long row stays hidden.
