@@ -112,8 +112,10 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     public static int Run(CommandLine options, GameOptions gameOptions, ISettingsStore settings, string dataDir, ILog log)
     {
-        // The window's class on X11 is read when SDL starts, from the C environment: the game's name, not "dotnet".
+        // The window's class (X11) or application id (Wayland) is read when SDL starts, from the C environment:
+        // the game's name, not "dotnet".
         Sdl.SetNativeEnvironment("SDL_VIDEO_X11_WMCLASS", "Rotorstorm");
+        Sdl.SetNativeEnvironment("SDL_VIDEO_WAYLAND_WMCLASS", "Rotorstorm");
         try
         {
             // The game's scene is composed, and every sound made, on another thread while MonoGame opens the window and
