@@ -31,7 +31,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     readonly ISettingsStore settings;
     readonly ILog log;
     readonly string dataDir;
-    readonly MonoGameAudioBackend audio = new();
+    readonly MonoGameAudioBackend audio;
+    readonly System.Threading.Tasks.Task<GameSession> composing;
     GameSession? session;
     EScene? scene;
     RenderTarget2D? canvas;
@@ -49,6 +50,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     readonly Queue<(string key, bool down)> keyEvents = new();
     readonly Dictionary<Keys, string> keyNames = new();
     bool altHeld;
+    readonly HashSet<Keys> keysDown = new(), hostKeys = new();
     bool polledMouseDown;
     GamePadState lastPad;
     bool cursorShown = true;
@@ -66,8 +68,11 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     public int ExitCode { get; private set; }
 
-    WindowHost(CommandLine options, GameOptions gameOptions, ISettingsStore settings, string dataDir, ILog log)
+    WindowHost(CommandLine options, GameOptions gameOptions, ISettingsStore settings, string dataDir, ILog log,
+               MonoGameAudioBackend audio, System.Threading.Tasks.Task<GameSession> composing)
     {
+        this.audio = audio;
+        this.composing = composing;
         this.options = options;
         this.gameOptions = gameOptions;
         this.settings = settings;
@@ -110,7 +115,17 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         Sdl.SetNativeEnvironment("SDL_VIDEO_X11_WMCLASS", "Rotorstorm");
         try
         {
-            using var host = new WindowHost(options, gameOptions, settings, dataDir, log);
+            // The game's scene is composed, and every sound made, on another thread while MonoGame opens the window and
+            // its graphics device: they take about as long, and neither needs the other until the pictures go up.
+            var audio = new MonoGameAudioBackend();
+            var composing = System.Threading.Tasks.Task.Run(() =>
+            {
+                var session = GameApp.Create(gameOptions, settings, audio, log);
+                audio.Open();
+                audio.Prepare(Rotorstorm.Game.Content.GameContent.Shared.clips.Values);
+                return session;
+            });
+            using var host = new WindowHost(options, gameOptions, settings, dataDir, log, audio, composing);
             var signals = host.CloseOnSignals();
             try { host.Run(); }
             finally { foreach (var s in signals) s.Dispose(); }
@@ -189,14 +204,13 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         present = new SpriteBatch(GraphicsDevice);
         textures = new TextureCache(GraphicsDevice, log);
         renderer = new SceneRenderer(GraphicsDevice, textures);
-        audio.Open();
-        session = GameApp.Create(gameOptions, settings, audio, log);
-        scene = session.scene;
-        scene.SetSingleton<Rotorstorm.Engine.IDeviceTextures>(textures);
-        // Every picture the menus and the HUD draw, and every sound, is made now: none waits for its first use.
+        // Every picture the menus and the HUD draw goes on the device now, while the scene may still be being
+        // composed (and the sounds made): none waits for its first use. A content error surfaces here either way.
         var content = Rotorstorm.Game.Content.GameContent.Shared;
         textures.Upload(content.LastingTextures);
-        audio.Prepare(content.clips.Values);
+        session = composing.GetAwaiter().GetResult();
+        scene = session.scene;
+        scene.SetSingleton<Rotorstorm.Engine.IDeviceTextures>(textures);
         SetIcon();
         scene.Begin();
         report?.LoadTook(System.Diagnostics.Stopwatch.GetElapsedTime(loadStarted));
@@ -297,14 +311,20 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     void OnKey(Keys key, bool down)
     {
         if (key is Keys.LeftAlt or Keys.RightAlt) altHeld = down;
-        if (down)
+        if (!down)
         {
-            // F11 or Alt+Enter switch the full screen, F12 takes a screenshot: the game never sees these keys.
-            if (key == Keys.F11 || key == Keys.Enter && altHeld) { ToggleFullScreen(); return; }
-            if (key == Keys.F12) { TakeScreenshot(); return; }
+            keysDown.Remove(key);
+            if (!hostKeys.Remove(key)) keyEvents.Enqueue((KeyName(key), false));
+            return;
         }
-        else if (key is Keys.F11 or Keys.F12) return;
-        keyEvents.Enqueue((KeyName(key), down));
+        // A held key repeats its press: one press is one deed, or F11 held would flicker the screen and F12
+        // fill the screenshots folder.
+        if (!keysDown.Add(key)) return;
+        // F11 or Alt+Enter switch the full screen, F12 takes a screenshot: the game never sees these keys, nor
+        // their release (an Enter let go after Alt+Enter presses nothing).
+        if (key == Keys.F11 || key == Keys.Enter && altHeld) { hostKeys.Add(key); ToggleFullScreen(); return; }
+        if (key == Keys.F12) { hostKeys.Add(key); TakeScreenshot(); return; }
+        keyEvents.Enqueue((KeyName(key), true));
     }
 
     string KeyName(Keys key)
@@ -316,6 +336,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     void FocusLost()
     {
         altHeld = false;
+        keysDown.Clear();
+        hostKeys.Clear();
         polledMouseDown = false;
         lastPad = default;
         keyEvents.Clear();

@@ -32,6 +32,30 @@ public class ScriptedPlayTests
         Assert.True(last.GetProperty("KilledEnemy").GetInt32() > 0, states[^1]);
     }
 
+    /// <summary>
+    /// The curve a player climbs: from a fresh data folder the bot flies the tutorial and every mission in order,
+    /// paying for upgrades only with the coins it earns and rewarded adverts, and needs at most three attempts at
+    /// any mission. The summary line says how many attempts and adverts it took.
+    /// </summary>
+    [Fact]
+    public void From_a_fresh_folder_the_bot_wins_all_35_missions_with_earned_coins_and_rewarded_adverts()
+    {
+        var dir = GameProcess.TempDir();
+        var r = GameProcess.Run(new[] { "--headless", "--campaign", "--data-dir", dir }, timeoutSeconds: 240);
+        Assert.True(r.exitCode == 0, r.stderr + r.stdout);
+        for (int m = 1; m <= 35; m++) Assert.Contains($"mission {m,2} attempt 1:", r.stdout);
+        var summary = System.Text.RegularExpressions.Regex.Match(r.stdout,
+            @"campaign: all 35 missions won in (\d+) attempts \(at most (\d+) for a mission\), (\d+) rewarded adverts watched, no shop packs");
+        Assert.True(summary.Success, r.stdout);
+        int attempts = int.Parse(summary.Groups[1].Value), most = int.Parse(summary.Groups[2].Value);
+        Assert.InRange(most, 1, 3);
+        Assert.InRange(attempts, 35, 35 * 3);
+        // Every flight has its line, and the lost ones were flown again.
+        Assert.Equal(attempts, System.Text.RegularExpressions.Regex.Matches(r.stdout, @"mission +[1-9]\d* attempt \d: ").Count);
+        var settings = File.ReadAllText(Path.Combine(dir, "settings.json"));
+        Assert.DoesNotContain("\"diamond\"", settings);
+    }
+
     [Fact]
     public void With_every_upgrade_the_bot_wins_all_35_missions_through_the_menus()
     {

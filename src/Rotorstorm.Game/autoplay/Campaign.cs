@@ -11,7 +11,7 @@ namespace Rotorstorm.Game.Autoplay;
 /// Plays the whole game as a player would, through the buttons: the tutorial on a first play, then every mission
 /// in order from the map, with the pilot bot at the controls. It pays for upgrades only with what the game gives
 /// a player who never buys a shop pack: the coins its flights earn and, after a lost flight, rewarded adverts,
-/// watched in the hangar while the cheaper upgrade is still out of reach. A lost mission is flown again, up to
+/// watched in the hangar while the next upgrade is still out of reach. A lost mission is flown again, up to
 /// <see cref="Attempts"/> times. Writes one line per flight and ends with <see cref="Summary"/>.
 /// </summary>
 public sealed class Campaign
@@ -109,11 +109,11 @@ public sealed class Campaign
             $"balance {PlayerPrefs.GetFloat(Const.COIN, 0f)}, armor {PlayerPrefs.GetInt(Const.ARMOR_LEVEL, 1)}, gun {PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1)}"));
     }
 
-    /// <summary>In the hangar: rewarded adverts, one after another, while the cheaper upgrade stays out of reach.</summary>
+    /// <summary>In the hangar: rewarded adverts, one after another, while the next upgrade stays out of reach.</summary>
     IEnumerable<bool> WatchAdverts()
     {
         int watched = 0;
-        while (Failure == null && watched < AdvertsPerRetry && PlayerPrefs.GetFloat(Const.COIN, 0f) < CheaperUpgrade())
+        while (Failure == null && watched < AdvertsPerRetry && NextUpgrade() is { } next && PlayerPrefs.GetFloat(Const.COIN, 0f) < next.price)
         {
             var ads = scene.FindComponent<HouseAdPlayer>();
             float before = PlayerPrefs.GetFloat(Const.COIN, 0f);
@@ -129,15 +129,19 @@ public sealed class Campaign
                 $"watched {watched} rewarded advert{(watched == 1 ? "" : "s")}: balance {PlayerPrefs.GetFloat(Const.COIN, 0f)}"));
     }
 
-    /// <summary>The price of the cheaper upgrade still open, or 0 when both lines are full.</summary>
-    float CheaperUpgrade()
+    /// <summary>
+    /// The upgrade the campaign saves for next and its price, or null when both lines are full. The main gun comes
+    /// first until it is two levels ahead of the armor: a mission is won by ending fights before they wear the
+    /// helicopter down, and a gun level shortens every fight while an armor level adds one and a half hits.
+    /// </summary>
+    (string line, float price)? NextUpgrade()
     {
         var player = scene.Get<PlayerController>()!;
         int armor = PlayerPrefs.GetInt(Const.ARMOR_LEVEL, 1), gun = PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1);
-        float price = float.MaxValue;
-        if (armor < player.maxUpgradedArmorLvl) price = Math.Min(price, UIManager.CoinPrice(armor));
-        if (gun < player.maxUpgradedGunLvl) price = Math.Min(price, UIManager.CoinPrice(gun));
-        return price == float.MaxValue ? 0f : price;
+        bool armorOpen = armor < player.maxUpgradedArmorLvl, gunOpen = gun < player.maxUpgradedGunLvl;
+        if (gunOpen && (!armorOpen || gun <= armor + 1)) return ("UpgradeGun", UIManager.CoinPrice(gun));
+        if (armorOpen) return ("UpgradeArmor", UIManager.CoinPrice(armor));
+        return null;
     }
 
     /// <summary>Closes an advert that may have come up over the result, then on to the map.</summary>
@@ -155,20 +159,16 @@ public sealed class Campaign
         foreach (var s in Until("screen", "map", StepLimit)) yield return s;
     }
 
-    /// <summary>Buys the cheaper of armor and main gun while the coins reach.</summary>
+    /// <summary>Buys the next upgrade while the coins reach it.</summary>
     IEnumerable<bool> Shop()
     {
         for (int guard = 0; guard < 20 && Failure == null; guard++)
         {
+            if (NextUpgrade() is not { } next) yield break;
             float coins = PlayerPrefs.GetFloat(Const.COIN, 0f);
-            int armor = PlayerPrefs.GetInt(Const.ARMOR_LEVEL, 1), gun = PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1);
-            var player = scene.Get<PlayerController>()!;
-            bool armorOpen = armor < player.maxUpgradedArmorLvl, gunOpen = gun < player.maxUpgradedGunLvl;
-            // The gun first at equal levels: shooting faster ends fights sooner.
-            string? line = gunOpen && (!armorOpen || gun <= armor) ? "UpgradeGun" : armorOpen ? "UpgradeArmor" : null;
-            if (line == null) yield break;
-            foreach (var s in Press(line)) yield return s;
-            if (PlayerPrefs.GetFloat(Const.COIN, 0f) == coins) yield break;   // too dear: nothing was bought
+            if (coins < next.price) yield break;
+            foreach (var s in Press(next.line)) yield return s;
+            if (PlayerPrefs.GetFloat(Const.COIN, 0f) == coins) yield break;   // the hangar refused: nothing was bought
         }
     }
 

@@ -78,7 +78,8 @@ public sealed class PilotBot : Behaviour
             // Line the gun's muzzle up with the target, not the helicopter's middle.
             float muzzle = player.firePoint != null ? player.firePoint.position.Y - at.Y : 0f;
             float aim = Target(gc, at, muzzle, r);
-            // A ram is certain where a shot may miss: clearing an enemy comes before dodging.
+            // A ram is certain where a shot may miss: clearing an enemy comes before dodging (its heights are
+            // already weighed by the shots that will cross them).
             seenTarget = clearing ? aim : Dodge(at, aim, r);
         }
         if (sinceAim >= AimHold)
@@ -141,29 +142,49 @@ public sealed class PilotBot : Behaviour
 
     const float ClashBehind = 1.6f, ClashHeight = 1.3f, ClashClearance = 1.7f;
 
+    const int MostClose = 16;
+
     /// <summary>
-    /// A height clear of the first enemy that would ram the helicopter on its way to the wished height, and above
-    /// any watch tower about to pass under it; NaN when nothing is in the way.
+    /// A height clear of every enemy that would ram the helicopter soon and above any watch tower about to pass
+    /// under it, when one of them stands between the helicopter and the wished height; NaN when nothing is in the
+    /// way. Of the clear heights (beside each such enemy, or the wish itself) it takes the one fewest shots will
+    /// cross, then the nearest.
     /// </summary>
-    static float Clash(GameController gc, Vector3 at, float wish, Reflexes r)
+    float Clash(GameController gc, Vector3 at, float wish, Reflexes r)
     {
-        float soonest = float.MaxValue, enemyY = 0f;
+        closeY ??= new float[MostClose];
+        int n = 0;
         float low = MathF.Min(at.Y, wish) - ClashHeight, high = MathF.Max(at.Y, wish) + ClashHeight;
-        Close(gc.enemyListT1, at, low, high, r, ref soonest, ref enemyY);
-        Close(gc.enemyListT2, at, low, high, r, ref soonest, ref enemyY);
-        Close(gc.enemyListT3, at, low, high, r, ref soonest, ref enemyY);
+        bool inTheWay = false;
+        Close(gc.enemyListT1, at, low, high, r, ref n, ref inTheWay);
+        Close(gc.enemyListT2, at, low, high, r, ref n, ref inTheWay);
+        Close(gc.enemyListT3, at, low, high, r, ref n, ref inTheWay);
         // A watch tower stands on the road: the lowest the helicopter may fly while one goes by.
         float floor = MathF.Min(TowerTop(gc, at, r) + TowerClearance, HighestY);
         bool tower = !float.IsNaN(floor);
-        if (soonest == float.MaxValue)
-            return tower && MathF.Min(at.Y, wish) < floor ? MathF.Max(wish, floor) : float.NaN;
-        // On the wished side of it when there is room there, else on the other.
         float lowest = tower ? MathF.Max(LowestY, floor) : LowestY;
-        float over = enemyY + ClashClearance, under = enemyY - ClashClearance;
-        bool overFits = over < HighestY, underFits = under > lowest;
-        float clear = overFits && (wish >= enemyY || !underFits) ? over : under;
-        return tower ? MathF.Max(clear, floor) : clear;
+        if (!inTheWay)
+            return tower && MathF.Min(at.Y, wish) < floor ? MathF.Max(wish, floor) : float.NaN;
+
+        float best = float.NaN, bestScore = float.MaxValue;
+        float widest = float.NaN, widestGap = -1f;
+        for (int c = -1; c < 2 * n; c++)
+        {
+            float y = c < 0 ? wish : closeY[c / 2] + (c % 2 == 0 ? ClashClearance : -ClashClearance);
+            if (y > HighestY || y < lowest) continue;
+            float gap = float.MaxValue;
+            for (int i = 0; i < n; i++) gap = MathF.Min(gap, MathF.Abs(closeY[i] - y));
+            if (gap > widestGap) { widestGap = gap; widest = y; }
+            if (gap < ClashClearance - 0.01f) continue;
+            float score = ThreatsNear(at, y, r) * 10f + MathF.Abs(y - at.Y) + 0.3f * MathF.Abs(y - wish);
+            if (score < bestScore) { bestScore = score; best = y; }
+        }
+        // Hemmed in: as far from them as there is room for.
+        if (float.IsNaN(best)) best = float.IsNaN(widest) ? MathF.Max(wish, lowest) : widest;
+        return best;
     }
+
+    [NotCopied] float[]? closeY;
 
     const float TowerClearance = 0.9f;
 
@@ -188,28 +209,23 @@ public sealed class PilotBot : Behaviour
         return top;
     }
 
-    static void Close(List<GameObject> pool, Vector3 at, float low, float high, Reflexes r, ref float soonest, ref float enemyY)
+    /// <summary>Collects the enemies that will pass the helicopter soon, and whether one is between it and the wish.</summary>
+    void Close(List<GameObject> pool, Vector3 at, float low, float high, Reflexes r, ref int n, ref bool inTheWay)
     {
-        for (int i = 0; i < pool.Count; i++)
+        for (int i = 0; i < pool.Count && n < MostClose; i++)
         {
             var go = pool[i];
             if (!go.activeInHierarchy) continue;
             var p = go.transform.position;
             // A fast enemy on its way left is seen the farther ahead, the faster it comes.
-            float ahead = r.clashAhead, speed = 1f;
+            float ahead = r.clashAhead;
             var soldier = go.GetComponent<EnemySoldier>();
             if (soldier != null && (soldier.secondStage || go.CompareTag(Const.ENEMY_CAR_TAG)))
-            {
-                speed = MathF.Max(speed, soldier.speed);
                 ahead = MathF.Max(ahead, soldier.speed * r.clashSeconds);
-            }
             float dx = p.X - at.X;
-            if (dx > ahead || dx < -ClashBehind || p.Y < low || p.Y > high) continue;
-            // The one that arrives first; one already alongside comes before all.
-            float arrives = MathF.Max(dx, 0f) / speed;
-            if (arrives >= soonest) continue;
-            soonest = arrives;
-            enemyY = p.Y;
+            if (dx > ahead || dx < -ClashBehind) continue;
+            closeY![n++] = p.Y;
+            if (p.Y >= low && p.Y <= high) inTheWay = true;
         }
     }
 
@@ -282,6 +298,15 @@ public sealed class PilotBot : Behaviour
         if (p.X < fromX || p.X > bestX) return;
         bestX = p.X;
         y = p.Y;
+    }
+
+    /// <summary>The enemy shots that will pass near a height within the dodge horizon.</summary>
+    int ThreatsNear(Vector3 at, float y, Reflexes r)
+    {
+        int near = 0, unused1 = 0, unused2 = 0;
+        Threats(enemyBullets, at, y, float.NaN, float.NaN, r.dodgeHorizon, ref near, ref unused1, ref unused2);
+        Threats(rockets, at, y, float.NaN, float.NaN, r.dodgeHorizon, ref near, ref unused1, ref unused2);
+        return near;
     }
 
     /// <summary>

@@ -16,6 +16,16 @@ public class WorldTuningTests
         return text[..at].Split('\n').Length;
     }
 
+    /// <summary>The shipped file with one text replaced, the first time it occurs after both anchors in turn.</summary>
+    static string Edit(string after, string andThen, string from, string to)
+    {
+        int start = shipped.IndexOf(after, StringComparison.Ordinal);
+        int then = start < 0 ? -1 : shipped.IndexOf(andThen, start, StringComparison.Ordinal);
+        int at = then < 0 ? -1 : shipped.IndexOf(from, then, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"the shipped file no longer holds {from} after {after} and {andThen}");
+        return shipped[..at] + to + shipped[(at + from.Length)..];
+    }
+
     /// <summary>The shipped file with one text replaced, the first time it occurs after <paramref name="after"/>.</summary>
     static string Edit(string after, string from, string to)
     {
@@ -43,7 +53,8 @@ public class WorldTuningTests
         { "wrong type", Edit("\"helicopter\"", "\"gravityScale\": 1.1", "\"gravityScale\": \"1.1\""), "\"gravityScale\"", "helicopter.gravityScale" },
         // A minus sign before whatever the shipped value is.
         { "out of range", Edit("\"world3\"", "\"hitPoints\": ", "\"hitPoints\": -"), "\"hitPoints\": -", "worlds.world3.enemies.soldier.hitPoints" },
-        { "not whole", Edit("\"mainGun\"", "\"damage\": 140", "\"damage\": 140.5"), "140.5", "mainGun.levels[2].damage" },
+        // "0.5" before whatever the shipped damage is: a fraction of one.
+        { "not whole", Edit("\"mainGun\"", "\"level\": 3, \"secondsBetweenShots\"", "\"damage\": ", "\"damage\": 0.5"), "\"damage\": 0.5", "mainGun.levels[2].damage" },
         { "unknown key", Edit("\"road\"", "\"speed\": 4.5,", "\"speed\": 4.5,\n    \"turbo\": 2,"), "\"turbo\"", "road.turbo" },
         { "misspelt world", Edit("\"worlds\"", "\"world5\"", "\"wrold5\""), "\"worlds\": {", "worlds.world5" },
         { "level out of order", Edit("\"drones\"", "\"level\": 4", "\"level\": 5"), "\"level\": 5, \"secondsBetweenShots\": 0.75", "drones.levels[3].level" },
