@@ -301,21 +301,21 @@ internal sealed class SceneRenderer
     void DrawText(Text text, RectangleF d, Rotorstorm.Engine.Font? fallback)
     {
         var font = text.font ?? fallback;
-        if (font == null || string.IsNullOrEmpty(text.text)) return;
+        var s = text.Characters;
+        if (font == null || s.IsEmpty) return;
         var atlas = textures.Get(font.atlas);
         float scale = text.fontSize / font.pixelSize;
-        var (tw, th) = font.Measure(text.text, text.fontSize);
+        var (tw, th) = font.Measure(s, text.fontSize);
         int col = (int)text.alignment % 3, row = (int)text.alignment / 3;
         float y = row switch { 0 => d.y, 1 => d.y + (d.h - th) / 2, _ => d.y + d.h - th };
         var fill = Premultiplied(text.color);
         var edge = Premultiplied(text.outlineColor.WithAlpha(text.outlineColor.a * text.color.a));
         float o = Math.Max(1f, text.fontSize / 18f);
         int start = 0;
-        var s = text.text;
         for (int i = 0; i <= s.Length; i++)
         {
             if (i < s.Length && s[i] != '\n') continue;
-            var line = s.AsSpan(start, i - start);
+            var line = s.Slice(start, i - start);
             float lw = font.MeasureLine(line) * scale;
             float x = col switch { 0 => d.x, 1 => d.x + (d.w - lw) / 2, _ => d.x + d.w - lw };
             if (text.outline)

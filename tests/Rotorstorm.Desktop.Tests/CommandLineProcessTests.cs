@@ -68,6 +68,17 @@ public class CommandLineProcessTests
     }
 
     [Fact]
+    public void A_data_folder_that_is_a_file_is_refused_in_one_line()
+    {
+        var file = Path.Combine(GameProcess.TempDir(), "progress.txt");
+        File.WriteAllText(file, "mine");
+        var r = GameProcess.Run(new[] { "--headless", "--data-dir", file, "--frames", "1" });
+        Assert.Equal(2, r.exitCode);
+        Assert.Equal($"the data folder {file} is a file: name a folder with --data-dir", r.stderr.Trim());
+        Assert.Equal("mine", File.ReadAllText(file));
+    }
+
+    [Fact]
     public void Without_a_home_the_game_asks_for_a_data_folder()
     {
         var r = GameProcess.Run(new[] { "--headless", "--frames", "1" },

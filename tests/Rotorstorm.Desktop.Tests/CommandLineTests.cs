@@ -1,3 +1,4 @@
+using System.Linq;
 namespace Rotorstorm.Desktop.Tests;
 
 public class CommandLineTests
@@ -63,5 +64,19 @@ public class CommandLineTests
         var c = CommandLine.Parse(args);
         Assert.Equal(fullscreen, c.fullscreen);
         Assert.Equal(size, c.size is var (w, h) ? $"{w}x{h}" : null);
+    }
+
+    [Fact]
+    public void The_readme_lists_every_option_the_usage_line_names_and_no_other()
+    {
+        var readme = System.IO.File.ReadAllText(System.IO.Path.Combine(RepoPaths.Root, "README.md"));
+        int start = readme.IndexOf("\n## Options", StringComparison.Ordinal);
+        Assert.True(start >= 0, "README has no Options section");
+        int end = readme.IndexOf("\n## ", start + 1, StringComparison.Ordinal);
+        var rows = readme[start..end].Split('\n').Where(l => l.StartsWith("| `--", StringComparison.Ordinal));
+        var documented = rows.SelectMany(r => System.Text.RegularExpressions.Regex.Matches(r.Split('|')[1], @"--[a-z-]+").Select(m => m.Value)).ToHashSet();
+        var used = System.Text.RegularExpressions.Regex.Matches(CommandLine.UsageLine, @"--[a-z-]+").Select(m => m.Value).ToHashSet();
+        Assert.True(used.SetEquals(documented),
+            "README lacks " + string.Join(", ", used.Except(documented)) + "; README has more: " + string.Join(", ", documented.Except(used)));
     }
 }

@@ -26,7 +26,7 @@ public class RealInputTests
             "until screen home 60", "wait 0.5", "state",
             "until screen tutorial 10", "wait 0.5", "state",
             "until screen game 20", "wait 0.5", "state",
-            "until paused 10", "state", "wait 1.5");
+            "until paused 10", "state", "wait 2.5");
         game.NextState();   // home
         var box = game.CanvasOnScreen();
         // START's centre, 300 canvas pixels below the middle.
@@ -37,7 +37,10 @@ public class RealInputTests
         game.NextState();   // game
         game.X("key", "Escape");
         game.NextState();   // paused
-        game.X("key", "F12");
+        // Held past the keyboard's repeat delay: one press, one screenshot.
+        game.X("keydown", "F12");
+        Thread.Sleep(1200);
+        game.X("keyup", "F12");
         var rest = game.Finish();
         // F12 saved the frame into the data folder and said where.
         var shots = Directory.GetFiles(Path.Combine(dir, "screenshots"), "*.png");

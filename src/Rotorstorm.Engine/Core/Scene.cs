@@ -143,6 +143,8 @@ public sealed class Scene
     public void CollectVisibleRenderers(List<Renderer> into)
     {
         into.Clear();
+        // As much room as the live list was given at set-up, so that a busier frame than any before grows nothing.
+        if (into.Capacity < activeRenderers.Capacity) into.Capacity = activeRenderers.Capacity;
         for (int i = 0; i < activeRenderers.Count; i++)
             if (activeRenderers[i].isVisible) into.Add(activeRenderers[i]);
         into.Sort(drawOrder);

@@ -52,7 +52,9 @@ public sealed class Font
     }
 
     /// <summary>Width and height of text drawn at <paramref name="size"/> pixels a line; lines split at '\n'.</summary>
-    public (float width, float height) Measure(string text, float size)
+    public (float width, float height) Measure(string text, float size) => Measure(text.AsSpan(), size);
+
+    public (float width, float height) Measure(ReadOnlySpan<char> text, float size)
     {
         float scale = size / pixelSize;
         int widest = 0, lines = 1, start = 0;
@@ -60,7 +62,7 @@ public sealed class Font
         {
             if (i == text.Length || text[i] == '\n')
             {
-                widest = Math.Max(widest, MeasureLine(text.AsSpan(start, i - start)));
+                widest = Math.Max(widest, MeasureLine(text.Slice(start, i - start)));
                 if (i < text.Length) lines++;
                 start = i + 1;
             }

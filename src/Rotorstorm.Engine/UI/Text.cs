@@ -1,3 +1,5 @@
+using System;
+
 namespace Rotorstorm.Engine;
 
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
@@ -5,7 +7,55 @@ public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleC
 /// <summary>A UI text, drawn with the game's font at <see cref="fontSize"/> pixels a line.</summary>
 public sealed class Text : Graphic
 {
-    public string text = "";
+    string? value = "";
+    // A number shown by SetNumber: its characters, written in place; value is null until someone asks for the string.
+    char[] figures = Array.Empty<char>();
+    int figureCount;
+
+    /// <summary>What the text shows. Reading it after <see cref="SetNumber"/> makes the string then, once.</summary>
+    public string text
+    {
+        get => value ??= new string(figures, 0, figureCount);
+        set => this.value = value ?? "";
+    }
+
+    /// <summary>What the text shows, as characters, without making a string: for drawing.</summary>
+    public ReadOnlySpan<char> Characters => value != null ? value.AsSpan() : figures.AsSpan(0, figureCount);
+
+    /// <summary>
+    /// Shows a whole number in decimal (the invariant culture's digits and minus), followed by
+    /// <paramref name="suffix"/>, writing into a buffer the text keeps, so that a counter in play makes no string.
+    /// </summary>
+    public void SetNumber(long number, string? suffix = null)
+    {
+        var span = Room(suffix);
+        number.TryFormat(span, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+        Show(span, n, suffix);
+    }
+
+    /// <summary>Shows a number as its shortest text that reads back the same ("1500", "0.5"), as a float's text is.</summary>
+    public void SetNumber(float number, string? suffix = null)
+    {
+        var span = Room(suffix);
+        number.TryFormat(span, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+        Show(span, n, suffix);
+    }
+
+    Span<char> Room(string? suffix)
+    {
+        int need = 48 + (suffix?.Length ?? 0);
+        if (figures.Length < need) figures = new char[need];
+        return figures.AsSpan();
+    }
+
+    void Show(Span<char> span, int n, string? suffix)
+    {
+        if (suffix != null) { suffix.AsSpan().CopyTo(span.Slice(n)); n += suffix.Length; }
+        // The same characters as shown already: a string asked for before stays valid.
+        if (value != null && value.AsSpan().SequenceEqual(span.Slice(0, n))) return;
+        figureCount = n;
+        value = null;
+    }
     public float fontSize = 48;
     public TextAnchor alignment = TextAnchor.MiddleCenter;
     public Font? font;

@@ -57,8 +57,20 @@ public sealed partial class GameController
         StockPool(stock, coinPrefab, coinHolder, coinList?.Count ?? 0, need.coins);
         StockPool(stock, explosionPrefab, explosionHolder, explosionList?.Count ?? 0, need.explosions);
         StockPool(stock, effectCoinPrefab, effectCoinHolder, effectCoinList?.Count ?? 0, need.sparkles);
+        // The pools' own lists get their room too.
+        enemyListT1?.EnsureCapacity(need.tier1);
+        enemyListT2?.EnsureCapacity(need.tier2);
+        enemyListT3?.EnsureCapacity(need.tier3);
+        coinList?.EnsureCapacity(need.coins);
+        explosionList?.EnsureCapacity(need.explosions);
+        effectCoinList?.EnsureCapacity(need.sparkles);
         foreach (var (template, holder, made) in shots)
             StockPool(stock, template, holder, made, template.CompareTag(Const.ENEMY_ROCKET_TAG) ? need.rockets : template.CompareTag(Const.ENEMY_BULLET_TAG) ? need.enemyShots : need.playerShots);
+        foreach (var layout in layouts.Values)
+        {
+            foreach (var row in layout.bonusCoin) row?.GetComponent<Rotorstorm.Game.World.StuffOnTheRoad>()?.CollectSprites();
+            foreach (var thing in layout.obstacles) thing?.GetComponent<Rotorstorm.Game.World.StuffOnTheRoad>()?.CollectSprites();
+        }
         // Every stocked copy may run its scripts at once: a sparkle its timer, a soldier its approach and burst.
         scene.Timers.Reserve(ScriptsAtOnce);
         PrepareScripts();

@@ -104,14 +104,14 @@ public sealed partial class GameController : Behaviour
     public void UpdateScore()
     {
         if (mapLevel == MissionCatalogue.Tutorial) return;
-        UIManager.Instance.scoreText.text = Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        UIManager.Instance.scoreText.SetNumber(Score);
     }
 
     /// <summary>Counts one collected coin: every coin is worth 5.</summary>
     public void UpdateCoin()
     {
         Coin += 5;
-        UIManager.Instance.coinText.text = Coin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        UIManager.Instance.coinText.SetNumber(Coin);
     }
 
     public void Rescue()

@@ -158,7 +158,7 @@ public class Enemy : Behaviour
 
     protected WaitForSeconds BurstGap()
     {
-        if (burstGap == null || burstGap.seconds != fireRate) burstGap = new WaitForSeconds(fireRate);
+        if (burstGap == null || burstGap.seconds != fireRate) burstGap = scene.Timers.Wait(fireRate);
         return burstGap;
     }
 

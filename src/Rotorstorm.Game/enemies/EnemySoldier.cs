@@ -36,8 +36,15 @@ public class EnemySoldier : Enemy
     public float viewRight;
 
     [NotCopied] WaitForSeconds? beforeMove;
-    [NotCopied] SecondStageScript? secondStageScript;
-    [NotCopied] BurstScript? burstScript;
+    // Made with the behaviour (a pool's copy is made at a mission's set-up), so that no appearance makes one.
+    [NotCopied] readonly SecondStageScript secondStageScript;
+    [NotCopied] readonly BurstScript burstScript;
+
+    public EnemySoldier()
+    {
+        secondStageScript = new SecondStageScript(this);
+        burstScript = new BurstScript(this);
+    }
 
     protected override bool LooksUpFirePoints => false;
 
@@ -118,7 +125,7 @@ public class EnemySoldier : Enemy
     }
 
     /// <summary>The pause at the stopping place, then the flight off to the left.</summary>
-    IEnumerator StartSecondStage() => (secondStageScript ??= new SecondStageScript(this)).Run();
+    IEnumerator StartSecondStage() => secondStageScript.Run();
 
     sealed class SecondStageScript : RepeatingScript
     {
@@ -130,7 +137,7 @@ public class EnemySoldier : Enemy
             wait = null;
             if (stage++ == 0)
             {
-                if (s.beforeMove == null || s.beforeMove.seconds != s.waitTimeBeforeMove) s.beforeMove = new WaitForSeconds(s.waitTimeBeforeMove);
+                if (s.beforeMove == null || s.beforeMove.seconds != s.waitTimeBeforeMove) s.beforeMove = s.scene.Timers.Wait(s.waitTimeBeforeMove);
                 wait = s.beforeMove;
                 return true;
             }
@@ -140,7 +147,7 @@ public class EnemySoldier : Enemy
     }
 
     /// <summary>The one burst of an appearance: <see cref="bulletLimit"/> bullets, <see cref="Enemy.fireRate"/> apart.</summary>
-    IEnumerator Shoot() => (burstScript ??= new BurstScript(this)).Run();
+    IEnumerator Shoot() => burstScript.Run();
 
     sealed class BurstScript : RepeatingScript
     {

@@ -96,14 +96,14 @@ public class NormalBoss : Enemy
 
     WaitForSeconds RocketGap()
     {
-        if (rocketGap == null || rocketGap.seconds != rocketFireRate) rocketGap = new WaitForSeconds(rocketFireRate);
+        if (rocketGap == null || rocketGap.seconds != rocketFireRate) rocketGap = scene.Timers.Wait(rocketFireRate);
         return rocketGap;
     }
 
     WaitForSeconds SalvoGap()
     {
         float s = fireRate + 1.5f;
-        if (salvoGap == null || salvoGap.seconds != s) salvoGap = new WaitForSeconds(s);
+        if (salvoGap == null || salvoGap.seconds != s) salvoGap = scene.Timers.Wait(s);
         return salvoGap;
     }
 

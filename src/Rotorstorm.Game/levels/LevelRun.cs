@@ -16,6 +16,8 @@ public sealed class LevelRun
         this.program = program;
         roads = owner.Layout(layout);
         waits = owner.Layout(MissionCatalogue.WaitsLayoutOf(layout));
+        burst = new BurstScript(this);
+        milestone = new MilestoneScript(this);
     }
 
     public readonly GameController owner;
@@ -127,16 +129,40 @@ public sealed class LevelRun
     public void ReleaseBoss(GameObject boss) => Release(boss);
 
     /// <summary>The world's burst: a wait, then releases of the burst tier a wait apart until enough came out.</summary>
-    public IEnumerator Burst()
+    public IEnumerator Burst() => burst.Run();
+
+    // A level script runs its milestones and bursts one after another, many times a mission: one object each serves every run.
+    readonly BurstScript burst;
+    readonly MilestoneScript milestone;
+
+    sealed class BurstScript : RepeatingScript
     {
-        var tier = program!.burstTier!.Value;
-        yield return Wait(tier);
-        count = 0;
-        do
+        readonly LevelRun run;
+        public BurstScript(LevelRun run) => this.run = run;
+
+        protected override bool Step(out object? wait)
         {
-            if (ReleaseWithGrowth(tier)) count++;
-            yield return Wait(tier);
-        } while (count < program.burstSize);
+            var tier = run.program!.burstTier!.Value;
+            switch (stage)
+            {
+                case 0:
+                    stage = 1;
+                    wait = run.Wait(tier);
+                    return true;
+                case 1:
+                    run.count = 0;
+                    goto case 2;
+                case 2:
+                    if (run.ReleaseWithGrowth(tier)) run.count++;
+                    stage = 3;
+                    wait = run.Wait(tier);
+                    return true;
+                default:
+                    if (run.count < run.program.burstSize) goto case 2;
+                    wait = null;
+                    return false;
+            }
+        }
     }
 
     static void ActivateDown(GameObject[] objects, int lowest)
@@ -147,21 +173,39 @@ public sealed class LevelRun
     /// <summary>Runs one milestone's actions in their order.</summary>
     public IEnumerator Milestone(Milestone[] actions)
     {
-        foreach (var a in actions)
+        var r = (MilestoneScript)milestone.Run();
+        r.actions = actions;
+        return r;
+    }
+
+    sealed class MilestoneScript : RepeatingScript
+    {
+        readonly LevelRun run;
+        public Milestone[] actions = System.Array.Empty<Milestone>();
+        public MilestoneScript(LevelRun run) => this.run = run;
+
+        // The stage is the index of the next action.
+        protected override bool Step(out object? wait)
         {
-            switch (a.kind)
+            while (stage < actions.Length)
             {
-                case MilestoneKind.Drop: DropParachutist(); break;
-                case MilestoneKind.Coin: ReleaseCoin(a.index); break;
-                case MilestoneKind.CoinsDownTo1: ReleaseCoinsDownTo1(); break;
-                case MilestoneKind.Obstacles: ReleaseObstacles(); break;
-                case MilestoneKind.Towers: ReleaseTowers(); break;
-                case MilestoneKind.Burst: yield return Burst(); break;
-                case MilestoneKind.WaitTier: yield return Wait(a.tier); break;
-                case MilestoneKind.WaitSeconds: yield return Wait(a.seconds); break;
-                case MilestoneKind.FirstCopy: FirstCopyRelease(a.tier); break;
-                case MilestoneKind.NormalBossByFlag: ReleaseBoss(owner.BossDead_1 ? owner.normalBoss2 : owner.normalBoss); break;
+                var a = actions[stage++];
+                switch (a.kind)
+                {
+                    case MilestoneKind.Drop: run.DropParachutist(); break;
+                    case MilestoneKind.Coin: run.ReleaseCoin(a.index); break;
+                    case MilestoneKind.CoinsDownTo1: run.ReleaseCoinsDownTo1(); break;
+                    case MilestoneKind.Obstacles: run.ReleaseObstacles(); break;
+                    case MilestoneKind.Towers: run.ReleaseTowers(); break;
+                    case MilestoneKind.Burst: wait = run.Burst(); return true;
+                    case MilestoneKind.WaitTier: wait = run.Wait(a.tier); return true;
+                    case MilestoneKind.WaitSeconds: wait = run.Wait(a.seconds); return true;
+                    case MilestoneKind.FirstCopy: run.FirstCopyRelease(a.tier); break;
+                    case MilestoneKind.NormalBossByFlag: run.ReleaseBoss(run.owner.BossDead_1 ? run.owner.normalBoss2 : run.owner.normalBoss); break;
+                }
             }
+            wait = null;
+            return false;
         }
     }
 }

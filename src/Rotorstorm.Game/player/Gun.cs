@@ -55,7 +55,7 @@ public class Gun : Behaviour
     /// <summary>One wait object per distinct interval, so steady firing allocates nothing.</summary>
     WaitForSeconds Wait(float seconds)
     {
-        if (interval == null || interval.seconds != seconds) interval = new WaitForSeconds(seconds);
+        if (interval == null || interval.seconds != seconds) interval = scene.Timers.Wait(seconds);
         return interval;
     }
 

@@ -5,12 +5,15 @@ public sealed class HideAfterSeconds : Behaviour
 {
     public float seconds = 1.2f;
 
-    [NotCopied] HideLaterScript? hideLater;
+    // Made with the behaviour, so that no showing makes one.
+    [NotCopied] readonly HideLaterScript hideLater;
+
+    public HideAfterSeconds() => hideLater = new HideLaterScript(this);
 
     protected override void OnEnable() => StartCoroutine("HideLater");
 
     /// <summary>Waits <see cref="seconds"/>, then hides the object; one script object serves every showing.</summary>
-    IEnumerator HideLater() => (hideLater ??= new HideLaterScript(this)).Run();
+    IEnumerator HideLater() => hideLater.Run();
 
     sealed class HideLaterScript : RepeatingScript
     {

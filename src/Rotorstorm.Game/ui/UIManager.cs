@@ -338,7 +338,7 @@ public sealed partial class UIManager : Behaviour
         hpBar.transform.localScale = new Vector3(f, 1f, 1f);
     }
 
-    public void AddParachutist(int amount) => rescueText.text = Decimal(amount) + "/5";
+    public void AddParachutist(int amount) => rescueText.SetNumber(amount, "/5");
 
     /// <summary>
     /// The mission has ended, won or lost: ask for the result screen. Its coins were banked when the mission was

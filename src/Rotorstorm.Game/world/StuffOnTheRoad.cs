@@ -24,17 +24,28 @@ public sealed class StuffOnTheRoad : Behaviour
 
     protected override void Awake() => spriteRender = GetComponentInChildren<SpriteRenderer>(false)!;
 
+    // The row's first pass shows every coin; only releases after its first frame draw a new count.
+    [NotCopied] bool firstFrameDone;
+
     protected override void Start()
     {
+        CollectSprites();
         SetStartPosAndEndPos();
-        childsList = GetComponentsInChildren<SpriteRenderer>(true);
+        firstFrameDone = true;
     }
+
+    /// <summary>
+    /// Finds the row's sprites once; a mission's set-up asks for it ahead, so that a row's first release in play
+    /// makes no list.
+    /// </summary>
+    public void CollectSprites() => childsList ??= GetComponentsInChildren<SpriteRenderer>(true);
 
     public void SetStartPosAndEndPos()
     {
         float left = Camera.main!.ScreenToWorldPoint(Vector3.Zero).X;
         float w = spriteRender.DrawnSize.X;
-        int n = GetComponentsInChildren<SpriteRenderer>(false).Length;
+        int n = 0;
+        foreach (var sr in childsList ?? GetComponentsInChildren<SpriteRenderer>(true)) if (sr.gameObject.activeInHierarchy) n++;
         // Half a row of n sprites left of the view: the whole row has gone by then.
         endPos = left + (-0.5f * w) * n;
         startPos = transform.position.X;
@@ -43,7 +54,7 @@ public sealed class StuffOnTheRoad : Behaviour
 
     protected override void OnEnable()
     {
-        if (!CompareTag(Const.BONUS_TAG) || childsList == null) return;
+        if (!CompareTag(Const.BONUS_TAG) || !firstFrameDone || childsList == null) return;
         int a = Random.Range(10, 17);
         int limit = a + a % 2;
         // Coins taken on an earlier pass come back; the tail of a long row stays hidden.
