@@ -52,7 +52,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     bool altHeld;
     readonly HashSet<Keys> keysDown = new(), hostKeys = new();
     bool polledMouseDown;
-    GamePadState lastPad;
+    readonly GamePadReader pad = new();
+    Action<string, bool>? sendPadKey;
     bool cursorShown = true;
 
     WindowPlacement placement;
@@ -111,8 +112,10 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     public static int Run(CommandLine options, GameOptions gameOptions, ISettingsStore settings, string dataDir, ILog log)
     {
-        // The window's class on X11 is read when SDL starts, from the C environment: the game's name, not "dotnet".
+        // The window's class (X11) or application id (Wayland) is read when SDL starts, from the C environment:
+        // the game's name, not "dotnet".
         Sdl.SetNativeEnvironment("SDL_VIDEO_X11_WMCLASS", "Rotorstorm");
+        Sdl.SetNativeEnvironment("SDL_VIDEO_WAYLAND_WMCLASS", "Rotorstorm");
         try
         {
             // The game's scene is composed, and every sound made, on another thread while MonoGame opens the window and
@@ -210,6 +213,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         textures.Upload(content.LastingTextures);
         session = composing.GetAwaiter().GetResult();
         scene = session.scene;
+        var input = scene.Input;
+        sendPadKey = (name, down) => { if (down) input.KeyDown(name); else input.KeyUp(name); };
         scene.SetSingleton<Rotorstorm.Engine.IDeviceTextures>(textures);
         SetIcon();
         scene.Begin();
@@ -339,7 +344,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         keysDown.Clear();
         hostKeys.Clear();
         polledMouseDown = false;
-        lastPad = default;
+        pad.Forget(GamePad.GetState(PlayerIndex.One));
         keyEvents.Clear();
         scene?.Input.FocusLost();
     }
@@ -378,32 +383,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
                 polledMouseDown = down;
             }
         }
-        ReadGamePad(s);
-    }
-
-    void ReadGamePad(EScene s)
-    {
-        var pad = GamePad.GetState(PlayerIndex.One);
-        if (!pad.IsConnected && !lastPad.IsConnected) return;
-        PadButton(s, MenuKeys.PadA, pad.Buttons.A, lastPad.Buttons.A);
-        PadButton(s, MenuKeys.PadB, pad.Buttons.B, lastPad.Buttons.B);
-        PadButton(s, MenuKeys.PadStart, pad.Buttons.Start, lastPad.Buttons.Start);
-        PadButton(s, MenuKeys.PadBack, pad.Buttons.Back, lastPad.Buttons.Back);
-        PadButton(s, MenuKeys.PadUp, Held(pad.DPad.Up == ButtonState.Pressed || pad.ThumbSticks.Left.Y > 0.6f), Held(lastPad.DPad.Up == ButtonState.Pressed || lastPad.ThumbSticks.Left.Y > 0.6f));
-        PadButton(s, MenuKeys.PadDown, Held(pad.DPad.Down == ButtonState.Pressed || pad.ThumbSticks.Left.Y < -0.6f), Held(lastPad.DPad.Down == ButtonState.Pressed || lastPad.ThumbSticks.Left.Y < -0.6f));
-        PadButton(s, MenuKeys.PadLeft, Held(pad.DPad.Left == ButtonState.Pressed || pad.ThumbSticks.Left.X < -0.6f), Held(lastPad.DPad.Left == ButtonState.Pressed || lastPad.ThumbSticks.Left.X < -0.6f));
-        PadButton(s, MenuKeys.PadRight, Held(pad.DPad.Right == ButtonState.Pressed || pad.ThumbSticks.Left.X > 0.6f), Held(lastPad.DPad.Right == ButtonState.Pressed || lastPad.ThumbSticks.Left.X > 0.6f));
-        PadButton(s, MenuKeys.PadLeftTrigger, Held(pad.Triggers.Left > 0.4f), Held(lastPad.Triggers.Left > 0.4f));
-        PadButton(s, MenuKeys.PadRightTrigger, Held(pad.Triggers.Right > 0.4f), Held(lastPad.Triggers.Right > 0.4f));
-        lastPad = pad;
-    }
-
-    static ButtonState Held(bool b) => b ? ButtonState.Pressed : ButtonState.Released;
-
-    static void PadButton(EScene s, string name, ButtonState now, ButtonState before)
-    {
-        if (now == before) return;
-        if (now == ButtonState.Pressed) s.Input.KeyDown(name); else s.Input.KeyUp(name);
+        pad.Read(GamePad.GetState(PlayerIndex.One), IsActive, sendPadKey!);
     }
 
     /// <summary>The canvas's place in the window, in the window coordinates that pointer events use.</summary>
