@@ -58,6 +58,12 @@ public static class Program
             return 2;
         }
 
+        if (File.Exists(dataDir))
+        {
+            Console.Error.WriteLine($"the data folder {dataDir} is a file: name a folder with --data-dir");
+            return 2;
+        }
+
         var log = new ConsoleLog();
         DataFolderLock? folderLock;
         try { folderLock = DataFolderLock.TryTake(dataDir); }

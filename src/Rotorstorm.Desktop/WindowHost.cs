@@ -52,7 +52,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     bool altHeld;
     readonly HashSet<Keys> keysDown = new(), hostKeys = new();
     bool polledMouseDown;
-    GamePadState lastPad;
+    readonly GamePadReader pad = new();
+    Action<string, bool>? sendPadKey;
     bool cursorShown = true;
 
     WindowPlacement placement;
@@ -111,8 +112,10 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     public static int Run(CommandLine options, GameOptions gameOptions, ISettingsStore settings, string dataDir, ILog log)
     {
-        // The window's class on X11 is read when SDL starts, from the C environment: the game's name, not "dotnet".
+        // The window's class (X11) or application id (Wayland) is read when SDL starts, from the C environment:
+        // the game's name, not "dotnet".
         Sdl.SetNativeEnvironment("SDL_VIDEO_X11_WMCLASS", "Rotorstorm");
+        Sdl.SetNativeEnvironment("SDL_VIDEO_WAYLAND_WMCLASS", "Rotorstorm");
         try
         {
             // The game's scene is composed, and every sound made, on another thread while MonoGame opens the window and
@@ -212,6 +215,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         textures.Upload(content.LastingTextures);
         session = composing.GetAwaiter().GetResult();
         scene = session.scene;
+        var input = scene.Input;
+        sendPadKey = (name, down) => { if (down) input.KeyDown(name); else input.KeyUp(name); };
         scene.SetSingleton<Rotorstorm.Engine.IDeviceTextures>(textures);
         SetIcon();
         scene.Begin();
@@ -343,7 +348,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         keysDown.Clear();
         hostKeys.Clear();
         polledMouseDown = false;
-        lastPad = default;
+        pad.Forget(GamePad.GetState(PlayerIndex.One));
         keyEvents.Clear();
         scene?.Input.FocusLost();
     }
@@ -382,38 +387,13 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
                 polledMouseDown = down;
             }
         }
-        ReadGamePad(s);
-    }
-
-    void ReadGamePad(EScene s)
-    {
-        var pad = GamePad.GetState(PlayerIndex.One);
-        if (!pad.IsConnected && !lastPad.IsConnected) return;
-        PadButton(s, MenuKeys.PadA, pad.Buttons.A, lastPad.Buttons.A);
-        PadButton(s, MenuKeys.PadB, pad.Buttons.B, lastPad.Buttons.B);
-        PadButton(s, MenuKeys.PadStart, pad.Buttons.Start, lastPad.Buttons.Start);
-        PadButton(s, MenuKeys.PadBack, pad.Buttons.Back, lastPad.Buttons.Back);
-        PadButton(s, MenuKeys.PadUp, Held(pad.DPad.Up == ButtonState.Pressed || pad.ThumbSticks.Left.Y > 0.6f), Held(lastPad.DPad.Up == ButtonState.Pressed || lastPad.ThumbSticks.Left.Y > 0.6f));
-        PadButton(s, MenuKeys.PadDown, Held(pad.DPad.Down == ButtonState.Pressed || pad.ThumbSticks.Left.Y < -0.6f), Held(lastPad.DPad.Down == ButtonState.Pressed || lastPad.ThumbSticks.Left.Y < -0.6f));
-        PadButton(s, MenuKeys.PadLeft, Held(pad.DPad.Left == ButtonState.Pressed || pad.ThumbSticks.Left.X < -0.6f), Held(lastPad.DPad.Left == ButtonState.Pressed || lastPad.ThumbSticks.Left.X < -0.6f));
-        PadButton(s, MenuKeys.PadRight, Held(pad.DPad.Right == ButtonState.Pressed || pad.ThumbSticks.Left.X > 0.6f), Held(lastPad.DPad.Right == ButtonState.Pressed || lastPad.ThumbSticks.Left.X > 0.6f));
-        PadButton(s, MenuKeys.PadLeftTrigger, Held(pad.Triggers.Left > 0.4f), Held(lastPad.Triggers.Left > 0.4f));
-        PadButton(s, MenuKeys.PadRightTrigger, Held(pad.Triggers.Right > 0.4f), Held(lastPad.Triggers.Right > 0.4f));
-        lastPad = pad;
-    }
-
-    static ButtonState Held(bool b) => b ? ButtonState.Pressed : ButtonState.Released;
-
-    static void PadButton(EScene s, string name, ButtonState now, ButtonState before)
-    {
-        if (now == before) return;
-        if (now == ButtonState.Pressed) s.Input.KeyDown(name); else s.Input.KeyUp(name);
+        pad.Read(GamePad.GetState(PlayerIndex.One), IsActive, sendPadKey!);
     }
 
     /// <summary>The canvas's place in the window, in the window coordinates that pointer events use.</summary>
     Rectangle Box()
     {
-        var (w, h) = Sdl.WindowSize(Window.Handle);
+        var (w, h) = RealSizeInFullScreen() is (int, int) real ? real : Sdl.WindowSize(Window.Handle);
         return w > 0 && h > 0 ? Letterbox.Fit(w, h) : Letterbox.Fit(Window.ClientBounds.Width, Window.ClientBounds.Height);
     }
 
@@ -423,13 +403,25 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     /// </summary>
     (int, int) DrawableSize()
     {
-        var (w, h) = Sdl.DrawableSize(Window.Handle);
+        var (w, h) = RealSizeInFullScreen() is (int, int) real ? real : Sdl.DrawableSize(Window.Handle);
         if (w > 0 && h > 0) return (w, h);
         var pp = GraphicsDevice.PresentationParameters;
         return (pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
     // The window.
+
+    /// <summary>
+    /// In full screen, the window's size as the X server has it. SDL reports the full screen it asked for as done;
+    /// with no window manager to carry it out the window keeps its size, and drawing or pointing by SDL's size
+    /// would show and hit only a corner of the picture. Null in a window, or when the window is no X11 one.
+    /// </summary>
+    (int, int)? RealSizeInFullScreen()
+    {
+        if (!graphics.IsFullScreen) return null;
+        var (w, h) = Sdl.X11WindowSize(Window.Handle);
+        return w > 0 && h > 0 ? (w, h) : null;
+    }
 
     void ToggleFullScreen() => SetFullScreen(!graphics.IsFullScreen);
 
@@ -488,7 +480,10 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         }
         RenderCanvas();
         var (w, h) = DrawableSize();
-        GraphicsDevice.Viewport = new Viewport(0, 0, w, h);
+        // MonoGame counts the window's viewport from the bottom of the back buffer it asked for; a window left
+        // of another size (a full screen nobody carried out, a resize not yet applied) has its own bottom elsewhere.
+        int top = GraphicsDevice.PresentationParameters.BackBufferHeight - h;
+        GraphicsDevice.Viewport = new Viewport(0, top, w, h);
         GraphicsDevice.Clear(Color.Black);
         present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
         present.Draw(canvas, Letterbox.Fit(w, h), Color.White);

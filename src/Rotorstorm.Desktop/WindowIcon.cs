@@ -9,9 +9,12 @@ public static class WindowIcon
     /// <summary>Straight RGBA, top row first, <paramref name="size"/> pixels square.</summary>
     public static byte[] From(Sprite sprite, int size)
     {
-        var src = sprite.texture.Pixels;
         int tw = sprite.texture.width;
         var r = sprite.rect;
+        // Only the sprite's own rows, into a buffer let go afterwards: asking the atlas for all its pixels would
+        // keep a copy of the whole page in memory for the rest of the run.
+        var src = new byte[r.height * tw * 4];
+        sprite.texture.CopyRowsTo(r.y, r.height, src);
         float scale = Math.Min(size / (float)r.width, size / (float)r.height);
         int w = Math.Max(1, (int)(r.width * scale)), h = Math.Max(1, (int)(r.height * scale));
         int ox = (size - w) / 2, oy = (size - h) / 2;
@@ -26,7 +29,7 @@ public static class WindowIcon
                 for (int sy = y0; sy < y1 && sy < r.y + r.height; sy++)
                     for (int sx = x0; sx < x1 && sx < r.x + r.width; sx++)
                     {
-                        int i = (sy * tw + sx) * 4;
+                        int i = ((sy - r.y) * tw + sx) * 4;
                         int a = src[i + 3];
                         cr += src[i] * a; cg += src[i + 1] * a; cb += src[i + 2] * a; ca += a; n++;
                     }

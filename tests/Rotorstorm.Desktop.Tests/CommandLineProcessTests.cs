@@ -34,16 +34,22 @@ public class CommandLineProcessTests
         Assert.False(File.Exists(shot));
     }
 
-    [SkippableFact]
-    public void An_X_server_without_OpenGL_is_refused_in_one_sentence_before_any_window()
+    [SkippableTheory]
+    [InlineData("-extension GLX", null)]                 // an X server that draws no OpenGL
+    [InlineData("", "/nonexistent")]                     // Mesa without its drivers: Xlib's error would end the process
+    public void Without_a_usable_OpenGL_the_window_is_refused_in_one_sentence_before_anything(string serverOptions, string? driversPath)
     {
-        using var display = XDisplay.Private(out string? why, "-extension GLX");
+        using var display = XDisplay.Private(out string? why, serverOptions);
         Skip.If(display == null, why);
         var dir = GameProcess.TempDir();
         var r = GameProcess.Run(new[] { "--data-dir", dir, "--frames", "60" },
-            new Dictionary<string, string?> { ["DISPLAY"] = display!.Name, ["WAYLAND_DISPLAY"] = null }, timeoutSeconds: 60);
+            new Dictionary<string, string?> { ["DISPLAY"] = display!.Name, ["WAYLAND_DISPLAY"] = null, ["LIBGL_DRIVERS_PATH"] = driversPath }, timeoutSeconds: 60);
         Assert.Equal(2, r.exitCode);
-        Assert.Equal(DisplayCheck.NoOpenGL, r.stderr.Trim());
+        // The game's own last word is the sentence; what OpenGL's library printed before it (its "libGL error" lines
+        // naming the driver) stays, an X error report does not come.
+        var lines = r.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(DisplayCheck.NoOpenGL, lines[^1]);
+        Assert.All(lines[..^1], l => Assert.StartsWith("libGL", l));
         // Refused before the data folder was even taken.
         Assert.Empty(Directory.GetFileSystemEntries(dir));
     }
@@ -65,6 +71,17 @@ public class CommandLineProcessTests
         Assert.True(r.exitCode == 0, r.stderr);
         Assert.Contains("throwaway", r.stdout);
         Assert.False(Directory.Exists(Path.Combine(home, ".local", "share", "rotorstorm")));
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_refused_in_one_line()
+    {
+        var file = Path.Combine(GameProcess.TempDir(), "progress.txt");
+        File.WriteAllText(file, "mine");
+        var r = GameProcess.Run(new[] { "--headless", "--data-dir", file, "--frames", "1" });
+        Assert.Equal(2, r.exitCode);
+        Assert.Equal($"the data folder {file} is a file: name a folder with --data-dir", r.stderr.Trim());
+        Assert.Equal("mine", File.ReadAllText(file));
     }
 
     [Fact]

@@ -29,7 +29,12 @@ public static partial class ScreenComposer
         ui.score = Line(kit, s, "SCORE", "score", -70, 64);
         ui.bestScore = Line(kit, s, "BEST", "bestScore", -145, 48);
 
-        kit.Label("MedalsTitle", s, "MEDALS", MedalsX, 150, 500, 70, 48, color: UiKit.Yellow);
+        kit.Label("MedalsTitle", s, "MEDALS", MedalsX, 160, 500, 70, 48, color: UiKit.Yellow);
+        // What each place's medal is won for, over the place, so a grey star still says which medal it stands for.
+        float captionSize = 30;
+        foreach (var caption in MedalCaptions) captionSize = MathF.Min(captionSize, kit.Fit(caption, MedalPitch - 10, 30));
+        for (int i = 0; i < MedalCaptions.Length; i++)
+            kit.Label(MedalCaptionNames[i], s, MedalCaptions[i], MedalsX + (i - 1) * MedalPitch, 88, MedalPitch - 10, 40, captionSize, color: UiKit.Cream);
         ui.starSpr = kit.art.Sprite("starSpr");
         ui.killBossSpr = kit.art.Sprite("killBossSpr");
         ui.rescueSpr = kit.art.Sprite("rescueSpr");
@@ -77,7 +82,11 @@ public static partial class ScreenComposer
         return note.gameObject;
     }
 
-    const float MedalsX = 310, MedalPitch = 175, MedalScale = 0.8f;
+    const float MedalsX = 290, MedalPitch = 175, MedalScale = 0.8f;
+
+    /// <summary>Over the three medal places, left to right: the boss, the five parachutists, every enemy.</summary>
+    public static readonly string[] MedalCaptions = { "BOSS", "RESCUE", "ALL ENEMIES" };
+    static readonly string[] MedalCaptionNames = { "KillBossCaption", "RescueCaption", "KillAllCaption" };
 
     /// <summary>
     /// A medal place over its socket. The place takes its picture's own size when a medal is shown, so it is made

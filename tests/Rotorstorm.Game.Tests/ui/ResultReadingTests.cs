@@ -61,6 +61,43 @@ public class ResultReadingTests
     }
 
     [Fact]
+    public void Each_medal_place_is_captioned_with_what_it_is_won_for_clear_of_its_neighbours_and_the_medal()
+    {
+        var s = Ended(false);
+        var ui = s.ui;
+        var places = new[] { ui.killBossMedal, ui.rescueMedal, ui.killAllMedal };
+        var captions = new[] { "KillBossCaption", "RescueCaption", "KillAllCaption" };
+        var heading = s.Text("MedalsTitle").rectTransform.CanvasRect;
+        // The card's steel frame is some 30 px wide; words keep 40 px in from its outer edge.
+        var card = s.ctx.Object("ResultScreen").transform.Find("Panel")!.GetComponent<RectTransform>()!.CanvasRect;
+        for (int i = 0; i < 3; i++)
+        {
+            var caption = s.Text(captions[i]);
+            Assert.True(caption.isVisible, $"{captions[i]} is not shown");
+            Assert.Equal(Rotorstorm.Game.Scene.ScreenComposer.MedalCaptions[i], caption.text);
+            var (w, h) = caption.font!.Measure(caption.text, caption.fontSize);
+            var box = caption.rectTransform.CanvasRect;
+            var medal = places[i].rectTransform.CanvasRect;
+            // Centred over its own medal, under the heading, above the medal's ribbon.
+            Assert.True(MathF.Abs(box.center.X - medal.center.X) < 1f, $"{caption.text} is not over its medal");
+            Assert.True(box.center.Y - h / 2 >= medal.yMax, $"{caption.text} runs into its medal");
+            Assert.True(box.center.X - w / 2 >= card.x + 40 && box.center.X + w / 2 <= card.xMax - 40, $"{caption.text} runs onto the card's frame");
+            Assert.True(box.center.Y + h / 2 <= heading.y, $"{caption.text} runs into the heading");
+            if (i < 2)
+            {
+                var next = places[i + 1].rectTransform.CanvasRect;
+                Assert.True(box.center.X + w / 2 < next.center.X - Ink(s, captions[i + 1]) / 2, $"{caption.text} runs into the next caption");
+            }
+        }
+    }
+
+    static float Ink(ComposedScreens s, string name)
+    {
+        var t = s.Text(name);
+        return t.font!.Measure(t.text, t.fontSize).width;
+    }
+
+    [Fact]
     public void A_later_result_without_earlier_medals_clears_the_notes()
     {
         var s = Ended(false);

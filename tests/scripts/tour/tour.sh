@@ -42,7 +42,7 @@ progress() {
     for n in $(seq 1 11); do a+=(int "killBossLvl$n" 1); done
     for n in 1 2 3 5 8 10; do a+=(int "rescueLvl$n" 1); done
     for n in 1 4 9 11; do a+=(int "killAllLvl$n" 1); done
-    a+=(int armorLvl 3 int playerGunLvl 2 int dronesLvl 1 float coin 4500 float diamond 5)
+    a+=(int armorLvl 5 int playerGunLvl 2 int dronesLvl 1 float coin 5500 float diamond 5)
     echo "${a[@]}"
 }
 
