@@ -105,4 +105,36 @@ public class TemplateStockTests
         scene.Stock.Fill(t, 2);
         Assert.Equal(3, scene.Stock.Count(t));
     }
+
+    [Fact]
+    public void Stock_asked_for_soon_is_made_a_few_copies_a_tick()
+    {
+        var (t, journal) = Template();
+        scene.Begin();
+        int want = TemplateStock.CopiesPerTick * 2 + 3;
+        scene.Stock.FillSoon(t, want);
+        Assert.Equal(0, scene.Stock.Count(t));
+        Assert.Equal(want, scene.Stock.Owed);
+        scene.Tick();
+        Assert.Equal(TemplateStock.CopiesPerTick, scene.Stock.Count(t));
+        scene.Run(2);
+        Assert.Equal(want, scene.Stock.Count(t));
+        Assert.Equal(0, scene.Stock.Owed);
+        scene.Tick();
+        Assert.Equal(want, scene.Stock.Count(t));
+        Assert.DoesNotContain("Awake", journal.ToString());
+    }
+
+    [Fact]
+    public void A_copy_wanted_before_its_turn_is_made_on_the_spot()
+    {
+        var (t, _) = Template();
+        scene.Begin();
+        scene.Stock.FillSoon(t, 3);
+        var copy = GameObject.Instantiate(t, new Vector3(1, 0, 0), Quaternion.Identity);
+        Assert.True(copy.activeInHierarchy);
+        Assert.Equal(1, scene.Stock.ShortfallOf(t));
+        scene.Tick();
+        Assert.Equal(3, scene.Stock.Count(t));
+    }
 }

@@ -310,6 +310,7 @@ public sealed class Scene
             if (((Component)t).gameObject.activeInHierarchy) t.Advance(dt);
         }
         FlushDestroyed();
+        Stock.Advance();
     }
 
     void TakeStartBatch()

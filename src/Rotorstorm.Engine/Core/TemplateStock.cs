@@ -27,6 +27,12 @@ public sealed class TemplateStock
     readonly Dictionary<GameObject, Shelf> shelves = new(ReferenceEqualityComparer.Instance);
     GameObject? shelf;
 
+    // Stock asked for a little at a time: the copies are made over the next ticks, a few each.
+    readonly List<(GameObject template, int count, Action<GameObject>? prepare)> soon = new();
+
+    /// <summary>How many copies <see cref="FillSoon"/> makes in one tick: a small part of a frame.</summary>
+    public const int CopiesPerTick = 12;
+
     internal TemplateStock(Scene scene) => this.scene = scene;
 
     /// <summary>Copies made while stock of their template was wanted but had run out: a stock too small.</summary>
@@ -67,6 +73,45 @@ public sealed class TemplateStock
         scene.EnsureRoomForLive();
     }
 
+    /// <summary>
+    /// As <see cref="Fill"/>, but the copies are made over the next ticks, <see cref="CopiesPerTick"/> a tick, so
+    /// that a mission's set-up does not lengthen the frame it happens in. A copy asked for before its turn is made
+    /// on the spot, as without stock.
+    /// </summary>
+    public void FillSoon(GameObject template, int count, Action<GameObject>? prepare = null)
+    {
+        if (count <= Count(template)) return;
+        if (!shelves.ContainsKey(template)) shelves[template] = new Shelf();
+        soon.Add((template, count, prepare));
+    }
+
+    /// <summary>Waiting copies still to be made by <see cref="FillSoon"/>.</summary>
+    public int Owed
+    {
+        get
+        {
+            int n = 0;
+            foreach (var (t, count, _) in soon) n += Math.Max(0, count - Count(t));
+            return n;
+        }
+    }
+
+    /// <summary>Each tick, at its end: makes the next few copies <see cref="FillSoon"/> asked for.</summary>
+    internal void Advance()
+    {
+        if (soon.Count == 0) return;
+        int budget = CopiesPerTick;
+        while (soon.Count > 0 && budget > 0)
+        {
+            var (template, count, prepare) = soon[0];
+            int have = Count(template);
+            if (have >= count || !shelves.ContainsKey(template)) { soon.RemoveAt(0); continue; }
+            int make = Math.Min(budget, count - have);
+            Fill(template, have + make, prepare);
+            budget -= make;
+        }
+    }
+
     /// <summary>Makes room in a holder for that many more children, so that copies taken into it grow no list.</summary>
     public static void MakeRoom(Transform holder, int more) => holder.children.EnsureCapacity(holder.children.Count + more);
 
@@ -76,6 +121,7 @@ public sealed class TemplateStock
         if (!shelves.TryGetValue(template, out var s)) return;
         while (s.copies.Count > 0) GameObject.Destroy(s.copies.Pop());
         shelves.Remove(template);
+        soon.RemoveAll(x => ReferenceEquals(x.template, template));
     }
 
     internal bool TryTake(GameObject template, Vector3 position, Quaternion rotation, Transform? parent, out GameObject copy)

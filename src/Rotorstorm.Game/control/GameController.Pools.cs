@@ -113,6 +113,7 @@ public sealed partial class GameController
     {
         if (template == null) return;
         int more = Math.Max(0, need - made);
+        // Made over the ticks after the set-up: the mission's first enemies come seconds later.
         stock.Fill(template, more, prepare);
         if (holder != null) TemplateStock.MakeRoom(holder.transform, more);
     }
