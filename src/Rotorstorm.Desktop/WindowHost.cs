@@ -132,6 +132,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             var signals = host.CloseOnSignals();
             try { host.Run(); }
             finally { foreach (var s in signals) s.Dispose(); }
+            if (host.report != null && host.scene != null) host.report.stockShortfall = host.scene.Stock.shortfall;
             host.report?.Write();
             return host.ExitCode;
         }
@@ -207,6 +208,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         present = new SpriteBatch(GraphicsDevice);
         textures = new TextureCache(GraphicsDevice, log);
         renderer = new SceneRenderer(GraphicsDevice, textures);
+        renderer.Warm();
         // Every picture the menus and the HUD draw goes on the device now, while the scene may still be being
         // composed (and the sounds made): none waits for its first use. A content error surfaces here either way.
         var content = Rotorstorm.Game.Content.GameContent.Shared;
@@ -280,7 +282,9 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             if (pendingShots.Count > 0) { base.Update(gameTime); return; }
         }
         if (options.benchUnhurt) KeepHelicopterWhole(scene);
+        long tickStarted = report != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         scene.Tick();
+        if (report != null) report.TickTook(System.Diagnostics.Stopwatch.GetTimestamp() - tickStarted);
         frames++;
         ShowCursorOnMenus();
         SettlePlace();
@@ -468,6 +472,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (scene == null || canvas == null) return;
+        long drawStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         if (report != null)
         {
             report.FrameBegins(scene.Time.frameCount);
@@ -485,6 +490,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         present.End();
         SavePendingShots();
         base.Draw(gameTime);
+        report?.FrameDrawn(drawStarted);
     }
 
     void SavePendingShots()
