@@ -3,7 +3,11 @@
 # apt-get, as root or through sudo), builds the game, and starts it with the options given.
 #   ./play.sh --mission 5        (a leading -- is allowed and dropped: ./play.sh -- --mission 5)
 set -euo pipefail
+# The game runs in the caller's folder, so that relative paths in the options (--data-dir, --script,
+# --screenshot) mean what they say there; the build runs in the repository's.
+here=$(pwd)
 cd "$(dirname "$0")"
+repo=$(pwd)
 say() { echo "play.sh: $*" >&2; }
 
 if ! command -v dotnet >/dev/null 2>&1; then
@@ -45,4 +49,5 @@ if ! log=$(dotnet build src/Rotorstorm.Desktop -c Release -nologo -v quiet 2>&1)
 fi
 say "starting the game"
 [ "${1:-}" = "--" ] && shift
-exec dotnet run --no-build --project src/Rotorstorm.Desktop -c Release -- "$@"
+cd "$here"
+exec dotnet run --no-build --project "$repo/src/Rotorstorm.Desktop" -c Release -- "$@"

@@ -19,6 +19,10 @@ internal sealed class BenchReport
     readonly long[] frameStart = new long[MaxFrames];
     readonly long[] frameAllocated = new long[MaxFrames];
     readonly long[] frameTicks = new long[MaxFrames];
+    // Per drawn frame: clock time spent in the scene's ticks since the frame before, and in drawing it.
+    readonly long[] frameUpdate = new long[MaxFrames];
+    readonly long[] frameDraw = new long[MaxFrames];
+    long updateSince;
     readonly DateTime processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
     readonly long clockAtCreation = Stopwatch.GetTimestamp();
     readonly DateTime wallAtCreation = DateTime.UtcNow;
@@ -36,9 +40,21 @@ internal sealed class BenchReport
     public void LoadTook(TimeSpan t) { loadMs = t.TotalMilliseconds; totalAllocatedAtStart = GC.GetTotalAllocatedBytes(true); }
 
     /// <summary>At the start of every drawn frame; <paramref name="ticks"/> is the scene's tick count.</summary>
+    /// <summary>Around every scene tick: the clock time the tick took counts toward the next drawn frame.</summary>
+    public void TickTook(long stopwatchTicks) => updateSince += stopwatchTicks;
+
+    /// <summary>At the end of every drawn frame, with when it began drawing.</summary>
+    public void FrameDrawn(long drawStarted)
+    {
+        if (frames == 0 || frames > MaxFrames) return;
+        frameDraw[frames - 1] = Stopwatch.GetTimestamp() - drawStarted;
+    }
+
     public void FrameBegins(long ticks)
     {
         if (frames >= MaxFrames) return;
+        frameUpdate[frames] = updateSince;
+        updateSince = 0;
         frameStart[frames] = Stopwatch.GetTimestamp();
         frameAllocated[frames] = GC.GetAllocatedBytesForCurrentThread();
         frameTicks[frames] = ticks;
@@ -49,6 +65,9 @@ internal sealed class BenchReport
     public void HomeShown() { if (homeFrame < 0) homeFrame = frames - 1; }
 
     public bool HomeSeen => homeFrame >= 0;
+
+    /// <summary>Copies the scene still made during play because a pool's stock ran out (0: the stock held).</summary>
+    public int stockShortfall;
 
     public void Write()
     {
@@ -61,9 +80,12 @@ internal sealed class BenchReport
         w.WriteLine(string.Format(inv, "peak_rss_kb {0}", PeakRssKb()));
         w.WriteLine(string.Format(inv, "process_allocated_bytes {0}", GC.GetTotalAllocatedBytes(true) - totalAllocatedAtStart));
         w.WriteLine(string.Format(inv, "home_frame {0}", homeFrame));
-        w.WriteLine("# frame begin_ms game_thread_allocated_bytes ticks");
+        w.WriteLine(string.Format(inv, "stock_shortfall {0}", stockShortfall));
+        w.WriteLine("# frame begin_ms game_thread_allocated_bytes ticks update_ms_before draw_ms");
+        double ms = 1000.0 / Stopwatch.Frequency;
         for (int i = 0; i < frames; i++)
-            w.WriteLine(string.Format(inv, "frame {0} {1:F3} {2} {3}", i, SinceProcessStart(frameStart[i]), frameAllocated[i], frameTicks[i]));
+            w.WriteLine(string.Format(inv, "frame {0} {1:F3} {2} {3} {4:F2} {5:F2}", i, SinceProcessStart(frameStart[i]), frameAllocated[i], frameTicks[i],
+                frameUpdate[i] * ms, frameDraw[i] * ms));
     }
 
     /// <summary>The process's peak resident set (VmHWM) in KB, or -1 where the system does not say.</summary>

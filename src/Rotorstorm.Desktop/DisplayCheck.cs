@@ -35,37 +35,71 @@ public static class DisplayCheck
     public static string? Problem() => Problem(Environment.GetEnvironmentVariable, AskX);
 
     /// <summary>
-    /// Opens a connection to the X server and asks whether it draws OpenGL (its GLX extension), then closes it.
-    /// Usable when Xlib cannot be loaded: the window may still try, and say what failed.
+    /// Opens a connection to the X server and makes (and drops) an OpenGL context on it, as the window will: a
+    /// server without GLX, or a Mesa without its drivers, fails here and not inside the window's start-up, where
+    /// Xlib would print its error and end the process. Usable when Xlib cannot be loaded: the window may still
+    /// try, and say what failed.
     /// </summary>
-    static XServer AskX(string display)
+    static unsafe XServer AskX(string display)
     {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var lib)) return XServer.Usable;
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return XServer.Usable;
+        IntPtr gl = IntPtr.Zero;
         try
         {
-            if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close)
-                || !NativeLibrary.TryGetExport(lib, "XQueryExtension", out var query))
-                return XServer.Usable;
-            unsafe
+            var open = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+            var close = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+            var sync = (delegate* unmanaged[Cdecl]<IntPtr, int, int>)NativeLibrary.GetExport(x11, "XSync");
+            var free = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(x11, "XFree");
+            var setHandler = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr>)NativeLibrary.GetExport(x11, "XSetErrorHandler");
+            var defaultScreen = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(x11, "XDefaultScreen");
+
+            IntPtr d;
+            var name = System.Text.Encoding.UTF8.GetBytes(display + "\0");
+            fixed (byte* n = name) d = open(n);
+            if (d == IntPtr.Zero) return XServer.Unreachable;
+            try
             {
-                var name = Marshal.StringToHGlobalAnsi(display);
-                var glx = Marshal.StringToHGlobalAnsi("GLX");
+                if (!NativeLibrary.TryLoad("libGL.so.1", out gl)) return XServer.NoOpenGL;
+                var query = (delegate* unmanaged[Cdecl]<IntPtr, int*, int*, int>)NativeLibrary.GetExport(gl, "glXQueryExtension");
+                var choose = (delegate* unmanaged[Cdecl]<IntPtr, int, int*, IntPtr>)NativeLibrary.GetExport(gl, "glXChooseVisual");
+                var create = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int, IntPtr>)NativeLibrary.GetExport(gl, "glXCreateContext");
+                var destroy = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void>)NativeLibrary.GetExport(gl, "glXDestroyContext");
+                int error, ev;
+                if (query(d, &error, &ev) == 0) return XServer.NoOpenGL;
+                // A double-buffered RGBA visual, as the window asks for (GLX_RGBA, GLX_DOUBLEBUFFER, None).
+                int* attributes = stackalloc int[] { 4, 5, 0 };
+                var visual = choose(d, defaultScreen(d), attributes);
+                if (visual == IntPtr.Zero) return XServer.NoOpenGL;
+                // An X error here (a driver that cannot load) is noted, not the end of the process.
+                glxFailed = false;
+                var previous = setHandler(&OnXError);
+                IntPtr context;
                 try
                 {
-                    var d = ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)open)(name);
-                    if (d == IntPtr.Zero) return XServer.Unreachable;
-                    int opcode, firstEvent, firstError;
-                    int hasGlx = ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int*, int*, int*, int>)query)(d, glx, &opcode, &firstEvent, &firstError);
-                    ((delegate* unmanaged[Cdecl]<IntPtr, int>)close)(d);
-                    return hasGlx != 0 ? XServer.Usable : XServer.NoOpenGL;
+                    context = create(d, visual, IntPtr.Zero, 1);
+                    sync(d, 0);
                 }
-                finally
-                {
-                    Marshal.FreeHGlobal(name);
-                    Marshal.FreeHGlobal(glx);
-                }
+                finally { setHandler((delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)previous); }
+                free(visual);
+                if (context != IntPtr.Zero) destroy(d, context);
+                return context == IntPtr.Zero || glxFailed ? XServer.NoOpenGL : XServer.Usable;
             }
+            finally { close(d); }
         }
-        finally { NativeLibrary.Free(lib); }
+        catch (EntryPointNotFoundException) { return gl == IntPtr.Zero ? XServer.Usable : XServer.NoOpenGL; }
+        finally
+        {
+            // libGL stays loaded: the window loads it again right after, and a GL library does not take unloading well.
+            NativeLibrary.Free(x11);
+        }
+    }
+
+    static volatile bool glxFailed;
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
+    static int OnXError(IntPtr display, IntPtr error)
+    {
+        glxFailed = true;
+        return 0;
     }
 }

@@ -13,6 +13,9 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 {
     readonly SilentAudioBackend silent = new();
     readonly List<Voice> voices = new();
+    // Instances made at load, a few for each clip, so that a sound's first play in a mission makes nothing.
+    readonly Dictionary<AudioClip, Stack<SoundEffectInstance>> ready = new(ReferenceEqualityComparer.Instance);
+    const int ReadyPerClip = 3;
     bool deviceLost;
 
     sealed class Voice
@@ -38,9 +41,11 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    readonly Stack<Voice> spareVoices = new();
+
     public int CreateVoice()
     {
-        voices.Add(new Voice());
+        voices.Add(spareVoices.Count > 0 ? spareVoices.Pop() : new Voice());
         return silent.CreateVoice();
     }
 
@@ -54,7 +59,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             if (v.clip != clip || v.instance == null || v.instance.IsDisposed)
             {
                 v.instance?.Dispose();
-                v.instance = Effect(clip).CreateInstance();
+                v.instance = ready.TryGetValue(clip, out var stack) && stack.Count > 0 ? stack.Pop() : Effect(clip).CreateInstance();
                 v.clip = clip;
             }
             // Playing a playing source restarts it: a sound never overlaps itself.
@@ -82,8 +87,15 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             foreach (var clip in clips)
             {
                 if (buffer.Length < clip.ByteCount) buffer = new byte[clip.ByteCount];
-                Effect(clip, buffer);
+                var fx = Effect(clip, buffer);
+                var stack = new Stack<SoundEffectInstance>(ReadyPerClip);
+                for (int i = 0; i < ReadyPerClip; i++) stack.Push(fx.CreateInstance());
+                ready[clip] = stack;
             }
+            // Room for every sound source's voice.
+            voices.EnsureCapacity(256);
+            silent.Reserve(256);
+            while (spareVoices.Count + voices.Count < 256) spareVoices.Push(new Voice());
         }
         catch (Exception e) when (e is NoAudioHardwareException or TypeInitializationException or DllNotFoundException or InvalidOperationException)
         {
@@ -135,5 +147,6 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     public void Dispose()
     {
         foreach (var v in voices) v.instance?.Dispose();
+        foreach (var stack in ready.Values) foreach (var i in stack) i.Dispose();
     }
 }

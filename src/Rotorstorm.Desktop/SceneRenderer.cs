@@ -27,6 +27,20 @@ internal sealed class SceneRenderer
         batch = new SpriteBatch(device);
     }
 
+    /// <summary>
+    /// Grows the sprite batch's buffers to the most sprites one batch can hold, at load: a frame busier than any
+    /// before it would otherwise grow them in the middle of play. Nothing shows: every sprite is transparent.
+    /// </summary>
+    public void Warm()
+    {
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        for (int i = 0; i < MostSpritesInOneBatch; i++) batch.Draw(textures.White, Vector2.Zero, XColor.Transparent);
+        batch.End();
+    }
+
+    // MonoGame's sprite batcher draws at most this many sprites at once (its 16-bit indices) and grows its buffers up to it.
+    const int MostSpritesInOneBatch = 5461;
+
     /// <summary>When set, every draw of the next frames is also written down, for a replay outside the game.</summary>
     public DrawList? recorder;
 

@@ -22,6 +22,22 @@ internal static unsafe class Sdl
     static delegate* unmanaged[Cdecl]<IntPtr, int*, int*, void> getWindowSize;
     static delegate* unmanaged[Cdecl]<IntPtr, int*, int*, void> getDrawableSize;
     static delegate* unmanaged[Cdecl]<int, Rect*, int> getDisplayUsableBounds;
+    static delegate* unmanaged[Cdecl]<IntPtr, SysWMInfo*, int> getWindowWMInfo;
+    static delegate* unmanaged[Cdecl]<IntPtr, nuint, nuint*, int*, int*, uint*, uint*, uint*, uint*, int> xGetGeometry;
+
+    /// <summary>SDL's SDL_SysWMinfo: its version, the window system, and for X11 the display and the window.</summary>
+    [StructLayout(LayoutKind.Explicit, Size = 128)]
+    struct SysWMInfo
+    {
+        [FieldOffset(0)] public byte major;
+        [FieldOffset(1)] public byte minor;
+        [FieldOffset(2)] public byte patch;
+        [FieldOffset(4)] public int subsystem;
+        [FieldOffset(8)] public IntPtr display;
+        [FieldOffset(16)] public nuint window;
+    }
+
+    const int SysWMX11 = 2;
 
     [StructLayout(LayoutKind.Sequential)]
     public struct Rect { public int x, y, w, h; }
@@ -47,6 +63,7 @@ internal static unsafe class Sdl
             getWindowSize = (delegate* unmanaged[Cdecl]<IntPtr, int*, int*, void>)NativeLibrary.GetExport(lib, "SDL_GetWindowSize");
             getDrawableSize = (delegate* unmanaged[Cdecl]<IntPtr, int*, int*, void>)NativeLibrary.GetExport(lib, "SDL_GL_GetDrawableSize");
             getDisplayUsableBounds = (delegate* unmanaged[Cdecl]<int, Rect*, int>)NativeLibrary.GetExport(lib, "SDL_GetDisplayUsableBounds");
+            getWindowWMInfo = (delegate* unmanaged[Cdecl]<IntPtr, SysWMInfo*, int>)NativeLibrary.GetExport(lib, "SDL_GetWindowWMInfo");
             return true;
         }
         catch (EntryPointNotFoundException)
@@ -83,6 +100,28 @@ internal static unsafe class Sdl
         int w, h;
         getDrawableSize(window, &w, &h);
         return (w, h);
+    }
+
+    /// <summary>
+    /// The size the X server gives the window, (0, 0) when it is no X11 window. SDL reports a full screen it asked
+    /// for as done; with no window manager to carry it out the window keeps its size, and this is the truth.
+    /// </summary>
+    public static (int, int) X11WindowSize(IntPtr window)
+    {
+        if (!Loaded || window == IntPtr.Zero || !OperatingSystem.IsLinux()) return (0, 0);
+        var info = new SysWMInfo { major = 2, minor = 0, patch = 20 };
+        if (getWindowWMInfo(window, &info) == 0 || info.subsystem != SysWMX11 || info.display == IntPtr.Zero) return (0, 0);
+        if (xGetGeometry == null)
+        {
+            // The Xlib SDL itself opened: loading it by name gives that same copy.
+            if (!NativeLibrary.TryLoad("libX11.so.6", out var x11) || !NativeLibrary.TryGetExport(x11, "XGetGeometry", out var get)) return (0, 0);
+            xGetGeometry = (delegate* unmanaged[Cdecl]<IntPtr, nuint, nuint*, int*, int*, uint*, uint*, uint*, uint*, int>)get;
+        }
+        nuint root;
+        int x, y;
+        uint w, h, border, depth;
+        if (xGetGeometry(info.display, info.window, &root, &x, &y, &w, &h, &border, &depth) == 0) return (0, 0);
+        return ((int)w, (int)h);
     }
 
     public static void SetMinimumSize(IntPtr window, int w, int h) { if (Loaded && window != IntPtr.Zero) setWindowMinimumSize(window, w, h); }

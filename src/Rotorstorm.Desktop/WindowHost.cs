@@ -112,8 +112,10 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     public static int Run(CommandLine options, GameOptions gameOptions, ISettingsStore settings, string dataDir, ILog log)
     {
-        // The window's class on X11 is read when SDL starts, from the C environment: the game's name, not "dotnet".
+        // The window's class (X11) or application id (Wayland) is read when SDL starts, from the C environment:
+        // the game's name, not "dotnet".
         Sdl.SetNativeEnvironment("SDL_VIDEO_X11_WMCLASS", "Rotorstorm");
+        Sdl.SetNativeEnvironment("SDL_VIDEO_WAYLAND_WMCLASS", "Rotorstorm");
         try
         {
             // The game's scene is composed, and every sound made, on another thread while MonoGame opens the window and
@@ -130,6 +132,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             var signals = host.CloseOnSignals();
             try { host.Run(); }
             finally { foreach (var s in signals) s.Dispose(); }
+            if (host.report != null && host.scene != null) host.report.stockShortfall = host.scene.Stock.shortfall;
             host.report?.Write();
             return host.ExitCode;
         }
@@ -205,6 +208,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         present = new SpriteBatch(GraphicsDevice);
         textures = new TextureCache(GraphicsDevice, log);
         renderer = new SceneRenderer(GraphicsDevice, textures);
+        renderer.Warm();
         // Every picture the menus and the HUD draw goes on the device now, while the scene may still be being
         // composed (and the sounds made): none waits for its first use. A content error surfaces here either way.
         var content = Rotorstorm.Game.Content.GameContent.Shared;
@@ -278,7 +282,9 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             if (pendingShots.Count > 0) { base.Update(gameTime); return; }
         }
         if (options.benchUnhurt) KeepHelicopterWhole(scene);
+        long tickStarted = report != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         scene.Tick();
+        if (report != null) report.TickTook(System.Diagnostics.Stopwatch.GetTimestamp() - tickStarted);
         frames++;
         ShowCursorOnMenus();
         SettlePlace();
@@ -387,7 +393,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     /// <summary>The canvas's place in the window, in the window coordinates that pointer events use.</summary>
     Rectangle Box()
     {
-        var (w, h) = Sdl.WindowSize(Window.Handle);
+        var (w, h) = RealSizeInFullScreen() is (int, int) real ? real : Sdl.WindowSize(Window.Handle);
         return w > 0 && h > 0 ? Letterbox.Fit(w, h) : Letterbox.Fit(Window.ClientBounds.Width, Window.ClientBounds.Height);
     }
 
@@ -397,13 +403,25 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     /// </summary>
     (int, int) DrawableSize()
     {
-        var (w, h) = Sdl.DrawableSize(Window.Handle);
+        var (w, h) = RealSizeInFullScreen() is (int, int) real ? real : Sdl.DrawableSize(Window.Handle);
         if (w > 0 && h > 0) return (w, h);
         var pp = GraphicsDevice.PresentationParameters;
         return (pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
     // The window.
+
+    /// <summary>
+    /// In full screen, the window's size as the X server has it. SDL reports the full screen it asked for as done;
+    /// with no window manager to carry it out the window keeps its size, and drawing or pointing by SDL's size
+    /// would show and hit only a corner of the picture. Null in a window, or when the window is no X11 one.
+    /// </summary>
+    (int, int)? RealSizeInFullScreen()
+    {
+        if (!graphics.IsFullScreen) return null;
+        var (w, h) = Sdl.X11WindowSize(Window.Handle);
+        return w > 0 && h > 0 ? (w, h) : null;
+    }
 
     void ToggleFullScreen() => SetFullScreen(!graphics.IsFullScreen);
 
@@ -454,6 +472,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         if (scene == null || canvas == null) return;
+        long drawStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         if (report != null)
         {
             report.FrameBegins(scene.Time.frameCount);
@@ -461,13 +480,17 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         }
         RenderCanvas();
         var (w, h) = DrawableSize();
-        GraphicsDevice.Viewport = new Viewport(0, 0, w, h);
+        // MonoGame counts the window's viewport from the bottom of the back buffer it asked for; a window left
+        // of another size (a full screen nobody carried out, a resize not yet applied) has its own bottom elsewhere.
+        int top = GraphicsDevice.PresentationParameters.BackBufferHeight - h;
+        GraphicsDevice.Viewport = new Viewport(0, top, w, h);
         GraphicsDevice.Clear(Color.Black);
         present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
         present.Draw(canvas, Letterbox.Fit(w, h), Color.White);
         present.End();
         SavePendingShots();
         base.Draw(gameTime);
+        report?.FrameDrawn(drawStarted);
     }
 
     void SavePendingShots()

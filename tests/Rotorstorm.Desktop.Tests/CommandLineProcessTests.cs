@@ -34,16 +34,22 @@ public class CommandLineProcessTests
         Assert.False(File.Exists(shot));
     }
 
-    [SkippableFact]
-    public void An_X_server_without_OpenGL_is_refused_in_one_sentence_before_any_window()
+    [SkippableTheory]
+    [InlineData("-extension GLX", null)]                 // an X server that draws no OpenGL
+    [InlineData("", "/nonexistent")]                     // Mesa without its drivers: Xlib's error would end the process
+    public void Without_a_usable_OpenGL_the_window_is_refused_in_one_sentence_before_anything(string serverOptions, string? driversPath)
     {
-        using var display = XDisplay.Private(out string? why, "-extension GLX");
+        using var display = XDisplay.Private(out string? why, serverOptions);
         Skip.If(display == null, why);
         var dir = GameProcess.TempDir();
         var r = GameProcess.Run(new[] { "--data-dir", dir, "--frames", "60" },
-            new Dictionary<string, string?> { ["DISPLAY"] = display!.Name, ["WAYLAND_DISPLAY"] = null }, timeoutSeconds: 60);
+            new Dictionary<string, string?> { ["DISPLAY"] = display!.Name, ["WAYLAND_DISPLAY"] = null, ["LIBGL_DRIVERS_PATH"] = driversPath }, timeoutSeconds: 60);
         Assert.Equal(2, r.exitCode);
-        Assert.Equal(DisplayCheck.NoOpenGL, r.stderr.Trim());
+        // The game's own last word is the sentence; what OpenGL's library printed before it (its "libGL error" lines
+        // naming the driver) stays, an X error report does not come.
+        var lines = r.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(DisplayCheck.NoOpenGL, lines[^1]);
+        Assert.All(lines[..^1], l => Assert.StartsWith("libGL", l));
         // Refused before the data folder was even taken.
         Assert.Empty(Directory.GetFileSystemEntries(dir));
     }

@@ -52,6 +52,26 @@ public class RealInputTests
     }
 
     [SkippableFact]
+    public void A_full_screen_that_no_window_manager_carries_out_still_takes_clicks_where_the_picture_is()
+    {
+        // A display of the test's own has no window manager: the window keeps a size of its own while SDL
+        // believes it covers the screen.
+        using var display = XDisplay.Private(out string? why);
+        Skip.If(display == null, why);
+        Skip.If(!File.Exists(XDo.Path), "no xdotool");
+        var dir = GameProcess.TempDir();
+        using var game = WatchedGame.Start(display!, dir, new[] { "--fullscreen" },
+            "until screen home 60", "wait 0.5", "state",
+            "until screen tutorial 10", "state");
+        game.NextState();
+        var box = game.CanvasOnScreen();
+        Assert.True(box.Width < 1920, $"the window covers the screen after all: {box}");
+        game.X("mousemove", "--sync", (box.X + box.Width / 2).ToString(), (box.Y + (540 + 300) * box.Height / 1080).ToString(), "click", "1");
+        Assert.Equal("tutorial", game.NextState().GetProperty("screen").GetString());
+        game.Finish();
+    }
+
+    [SkippableFact]
     public void Keys_alone_go_from_home_through_the_map_and_hangar_into_a_mission_pause_it_resume_it_and_back_to_the_map()
     {
         using var display = XDisplay.Acquire(out string? why);

@@ -6,14 +6,14 @@ using System.Threading;
 namespace Rotorstorm.Desktop.Tests;
 
 /// <summary>
-/// The window under a real window manager (Openbox, on a display of the test's own): full screen and back by
+/// The window under a real window manager (Openbox, on a display of the test's own): its class, title and icon, full screen and back by
 /// F11 and Alt+Enter, and the window coming back where it was left, launch after launch, without creeping by
 /// the height of its title bar.
 /// </summary>
 public class WindowManagerTests
 {
     [SkippableFact]
-    public void F11_and_Alt_Enter_switch_full_screen_and_the_window_comes_back_where_it_was_left()
+    public void The_window_is_the_games_own_F11_and_Alt_Enter_switch_full_screen_and_it_comes_back_where_it_was_left()
     {
         Skip.If(!File.Exists(XDo.Path), "no xdotool");
         var openbox = XDisplay.FindOnPath("openbox");
@@ -29,6 +29,11 @@ public class WindowManagerTests
         {
             game.NextState();
             Assert.Equal(left, Settled(game, left));
+            // The window is the game's own in the task bar: its class, its title and its icon.
+            var props = XProp(display.Name, game.Window, "WM_CLASS", "_NET_WM_NAME", "_NET_WM_ICON");
+            Assert.Contains("WM_CLASS(STRING) = \"Rotorstorm\", \"Rotorstorm\"", props);
+            Assert.Contains("_NET_WM_NAME(UTF8_STRING) = \"Rotorstorm\"", props);
+            Assert.Contains("Icon (64 x 64)", props);
             game.X("windowactivate", "--sync", game.Window);
             game.X("key", "F11");
             Assert.Equal((0, 0, 1920, 1080), Settled(game, (0, 0, 1920, 1080)));
@@ -64,6 +69,17 @@ public class WindowManagerTests
         }
         kept = WindowPlacement.Load(dir);
         Assert.Equal((left.x, left.y, left.w, left.h, false), (kept.x ?? -1, kept.y ?? -1, kept.width, kept.height, kept.fullscreen));
+    }
+
+    static string XProp(string display, string window, params string[] names)
+    {
+        var psi = new ProcessStartInfo("xprop") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-id", window }.Concat(names)) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return output;
     }
 
     /// <summary>

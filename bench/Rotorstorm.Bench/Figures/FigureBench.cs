@@ -26,6 +26,10 @@ public static class FigureBench
 {
     const int Mission = 27;
 
+    // The allocation is counted in a mission that no bot's run ends within the 10,000 frames (world 6: the
+    // helicopter stays unhurt; mission 27 is won or lost before then).
+    const int AllocMission = 33;
+
     sealed record Plan(int pairs, int startupPairs, int playSeconds, int warmSeconds, int allocFrames);
 
     static readonly Plan Quick = new(pairs: 2, startupPairs: 3, playSeconds: 12, warmSeconds: 4, allocFrames: 0);
@@ -35,6 +39,7 @@ public static class FigureBench
     {
         var plan = quick ? Quick : Full;
         var clock = Stopwatch.StartNew();
+        Note($"load average at the start: {LoadAverage()}");
         var root = RepoRoot();
         var work = Path.Combine(Path.GetTempPath(), $"rotorstorm-bench-{Environment.ProcessId}");
         var runs = new WindowRuns(root, work);
@@ -66,7 +71,7 @@ public static class FigureBench
             for (int i = 0; i < plan.pairs; i++)
             {
                 // The first game run also writes down its last frame, a busy one, for the bare program to replay.
-                var args = new List<string> { "--mission", Mission.ToString(CultureInfo.InvariantCulture), "--uncapped" };
+                var args = new List<string> { "--mission", Mission.ToString(CultureInfo.InvariantCulture), "--uncapped", "--bench-unhurt" };
                 if (i == 0) { args.Add("--bench-dump"); args.Add(dump); }
                 var g = runs.Game("fps", args, TimeSpan.FromSeconds(120), play);
                 int from = g.FirstFrameAtTick(windowTick);
@@ -86,11 +91,11 @@ public static class FigureBench
             if (plan.allocFrames > 0)
             {
                 int seconds = plan.warmSeconds + (plan.allocFrames + 59) / 60;
-                var g = runs.Game("alloc", new[] { "--mission", Mission.ToString(CultureInfo.InvariantCulture), "--uncapped" },
+                var g = runs.Game("alloc", new[] { "--mission", AllocMission.ToString(CultureInfo.InvariantCulture), "--uncapped", "--bench-unhurt" },
                                   TimeSpan.FromMinutes(15), $"wait 1\ndown\nup\nautoplay on\nwait {seconds}\n");
                 int from = g.FirstFrameAtTick(windowTick);
                 alloc = g.AllocatedPerFrame(from);
-                Note($"allocation: {alloc:F1} B a frame over {g.frames.Count - 1 - from} frames after {1 + plan.warmSeconds} s of mission {Mission}");
+                Note($"allocation: {alloc:F1} B a frame over {g.frames.Count - 1 - from} frames after {1 + plan.warmSeconds} s of mission {AllocMission}, {g.AllocatingFrames(from)} frames allocated at all, {g.Figure("stock_shortfall"):F0} copies made past a pool's stock");
                 gamePeak = Math.Max(gamePeak, g.Figure("peak_rss_kb"));
             }
             else
@@ -102,7 +107,7 @@ public static class FigureBench
             var tour = runs.Game("tour", Array.Empty<string>(), TimeSpan.FromMinutes(5), TourScript);
             int home = (int)tour.Figure("home_frame");
             double worst = tour.WorstFrameMs(home);
-            Note($"tour: {tour.frames.Count} frames from the first home frame; the longest {worst:F1} ms");
+            Note($"tour: {tour.frames.Count} frames from the first home frame; the longest {worst:F1} ms, the median {tour.MedianFrameMs(home):F1} ms");
             loads.Add(tour.Figure("content_load_ms"));
             gamePeak = Math.Max(gamePeak, tour.Figure("peak_rss_kb"));
             Note($"peak resident: game {gamePeak / 1024:F0} MB, bare replay {barePeak / 1024:F0} MB");
@@ -113,7 +118,7 @@ public static class FigureBench
             Figure("peak_ratio_vs_bare", gamePeak / barePeak, "F2");
             Figure("worst_frame_ms", worst, "F1");
             Figure("content_load_ms", FrameReport.Median(loads), "F0");
-            Note($"done in {clock.Elapsed.TotalSeconds:F0} s");
+            Note($"done in {clock.Elapsed.TotalSeconds:F0} s; load average at the end: {LoadAverage()}");
             return 0;
         }
         finally
@@ -168,6 +173,14 @@ public static class FigureBench
         }
         Note($"update: {string.Join(", ", stretches.Select(x => x.ToString("F4", CultureInfo.InvariantCulture)))} ms a tick in five stretches of 2,000 ticks (headless mission {Mission})");
         return FrameReport.Median(stretches);
+    }
+
+    /// <summary>The machine's load over the last 1, 5 and 15 minutes, where the system says (a shared machine's figures vary with it).</summary>
+    static string LoadAverage()
+    {
+        try { return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
+        catch (IOException) { return "unknown"; }
+        catch (UnauthorizedAccessException) { return "unknown"; }
     }
 
     static void Figure(string name, double value, string format) =>

@@ -52,6 +52,22 @@ public sealed class FrameReport
         return (frames[to].allocated - frames[from].allocated) / (double)(to - from);
     }
 
+    /// <summary>How many frames from frame <paramref name="from"/> on allocated anything.</summary>
+    public int AllocatingFrames(int from)
+    {
+        int n = 0;
+        for (int i = Math.Max(from, 0); i + 1 < frames.Count; i++) if (frames[i + 1].allocated > frames[i].allocated) n++;
+        return n;
+    }
+
+    /// <summary>The median time from one frame's start to the next, from frame <paramref name="from"/> on.</summary>
+    public double MedianFrameMs(int from)
+    {
+        var d = new List<double>();
+        for (int i = Math.Max(from, 0); i + 1 < frames.Count; i++) d.Add(frames[i + 1].beginMs - frames[i].beginMs);
+        return Median(d);
+    }
+
     /// <summary>The longest time from one frame's start to the next, from frame <paramref name="from"/> on.</summary>
     public double WorstFrameMs(int from)
     {

@@ -38,8 +38,8 @@ internal sealed class SvgSource
 
         XElement root;
         try { root = XDocument.Parse(text, LoadOptions.SetLineInfo).Root ?? throw new InvalidDataException($"art source {path} is empty"); }
-        catch (XmlException e) { throw new InvalidDataException($"art source {path} is not well-formed SVG: {e.Message}", e); }
-        if (root.Name.LocalName != "svg") throw new InvalidDataException($"art source {path} has <{root.Name.LocalName}> as its root, not <svg>");
+        catch (XmlException e) { throw new DataFileException(path, e.LineNumber, "xml", $"not well-formed: {e.Message}"); }
+        if (root.Name.LocalName != "svg") throw new DataFileException(path, Line(root), "root", $"<{root.Name.LocalName}> where <svg> belongs");
 
         SvgPaint.Check(path, root);
         int width = ReadPixels(path, root, "width");
@@ -48,12 +48,14 @@ internal sealed class SvgSource
         return new SvgSource(path, name, text, width, height, ReadPivot(path)) { IsUi = isUi };
     }
 
+    static int Line(XElement e) => ((IXmlLineInfo)e).LineNumber;
+
     static int ReadPixels(string path, XElement root, string attribute)
     {
-        var raw = (string?)root.Attribute(attribute) ?? throw new InvalidDataException($"art source {path} lacks the root {attribute} (canvas pixels)");
+        var raw = (string?)root.Attribute(attribute) ?? throw new DataFileException(path, Line(root), attribute, "missing on <svg>: the canvas size in pixels");
         var number = raw.EndsWith("px", StringComparison.Ordinal) ? raw[..^2] : raw;
         if (!double.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || value < 1 || value > 8192)
-            throw new InvalidDataException($"art source {path} has root {attribute} '{raw}', not a pixel size from 1 to 8192");
+            throw new DataFileException(path, Line(root), attribute, $"'{raw}' is not a pixel size from 1 to 8192");
         return (int)Math.Round(value);
     }
 

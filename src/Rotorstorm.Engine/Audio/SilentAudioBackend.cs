@@ -14,6 +14,9 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public int CreateVoice() { voices.Add(default); return voices.Count - 1; }
 
+    /// <summary>Room for that many voices, so that a source's first sound grows no list.</summary>
+    public void Reserve(int count) => voices.EnsureCapacity(count);
+
     public void Play(int voice, AudioClip clip, bool loop, float volume)
     {
         var v = voices[voice];

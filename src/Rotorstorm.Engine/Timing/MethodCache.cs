@@ -1,7 +1,6 @@
 using System;
 using System.Collections;
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Rotorstorm.Engine;
@@ -45,24 +44,36 @@ internal static class MethodCache
         {
             var m = FindParameterless(key.Item1, key.Item2);
             if (m == null || !typeof(IEnumerator).IsAssignableFrom(m.ReturnType)) return null;
-            var p = Expression.Parameter(typeof(Behaviour), "b");
-            var call = Expression.Call(Expression.Convert(p, m.DeclaringType!), m);
-            return Expression.Lambda<Func<Behaviour, IEnumerator>>(Expression.Convert(call, typeof(IEnumerator)), p).Compile();
+            // A delegate bound to the method, not a compiled expression: the first look-up costs microseconds, not
+            // the milliseconds of compiling (a first visit to a screen starts many scripts).
+            if (m.ReturnType.IsValueType) return b => (IEnumerator)m.Invoke(b, null)!;
+            return (Func<Behaviour, IEnumerator>)typeof(MethodCache).GetMethod(nameof(RoutineOf), BindingFlags.Static | BindingFlags.NonPublic)!
+                .MakeGenericMethod(m.DeclaringType!).Invoke(null, new object[] { m })!;
         });
+
+    static Func<Behaviour, IEnumerator> RoutineOf<T>(MethodInfo m) where T : Behaviour
+    {
+        var call = (Func<T, IEnumerator>)Delegate.CreateDelegate(typeof(Func<T, IEnumerator>), m);
+        return b => call((T)b);
+    }
+
+    static Action<Behaviour> ActionOf<T>(MethodInfo m) where T : Behaviour
+    {
+        var call = (Action<T>)Delegate.CreateDelegate(typeof(Action<T>), m);
+        return b => call((T)b);
+    }
 
     public static Action<Behaviour>? Action(Type type, string name) =>
         actions.GetOrAdd((type, name), static key =>
         {
             var m = FindParameterless(key.Item1, key.Item2);
             if (m == null) return null;
-            var p = Expression.Parameter(typeof(Behaviour), "b");
-            Expression call = Expression.Call(Expression.Convert(p, m.DeclaringType!), m);
-            if (m.ReturnType == typeof(IEnumerator))
-            {
-                // An animation event or Invoke naming a timed script starts it, as the engine world does.
-                var start = typeof(Behaviour).GetMethod(nameof(Behaviour.StartCoroutine), new[] { typeof(string) })!;
-                call = Expression.Call(p, start, Expression.Constant(key.Item2));
-            }
-            return Expression.Lambda<Action<Behaviour>>(Expression.Block(typeof(void), call), p).Compile();
+            // An animation event or Invoke naming a timed script starts it, as the engine world does.
+            if (m.ReturnType == typeof(IEnumerator)) { var script = key.Item2; return b => b.StartCoroutine(script); }
+            if (m.ReturnType == typeof(void))
+                return (Action<Behaviour>)typeof(MethodCache).GetMethod(nameof(ActionOf), BindingFlags.Static | BindingFlags.NonPublic)!
+                    .MakeGenericMethod(m.DeclaringType!).Invoke(null, new object[] { m })!;
+            // An operation with a result, called for its effect only; rare enough to go through reflection.
+            return b => m.Invoke(b, null);
         });
 }

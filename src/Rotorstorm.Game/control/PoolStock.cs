@@ -12,13 +12,13 @@ public readonly record struct PoolStock(int tier1, int tier2, int tier3, int coi
     // Tutorial, then worlds 1 to 6.
     static readonly PoolStock[] byWorld =
     {
-        new(tier1: 3, tier2: 2, tier3: 2, coins: 37, explosions: 4, sparkles: 11, enemyShots: 14, rockets: 6, playerShots: 9),
-        new(tier1: 2, tier2: 7, tier3: 2, coins: 15, explosions: 5, sparkles: 18, enemyShots: 9, rockets: 6, playerShots: 9),
-        new(tier1: 4, tier2: 8, tier3: 2, coins: 21, explosions: 5, sparkles: 24, enemyShots: 9, rockets: 6, playerShots: 9),
-        new(tier1: 7, tier2: 4, tier3: 2, coins: 27, explosions: 5, sparkles: 20, enemyShots: 18, rockets: 6, playerShots: 9),
-        new(tier1: 7, tier2: 2, tier3: 3, coins: 30, explosions: 8, sparkles: 17, enemyShots: 18, rockets: 6, playerShots: 9),
-        new(tier1: 8, tier2: 2, tier3: 4, coins: 36, explosions: 6, sparkles: 24, enemyShots: 18, rockets: 6, playerShots: 9),
-        new(tier1: 8, tier2: 2, tier3: 6, coins: 75, explosions: 6, sparkles: 27, enemyShots: 23, rockets: 12, playerShots: 9),
+        new(tier1: 5, tier2: 4, tier3: 3, coins: 48, explosions: 10, sparkles: 17, enemyShots: 18, rockets: 9, playerShots: 9),
+        new(tier1: 4, tier2: 9, tier3: 3, coins: 20, explosions: 10, sparkles: 27, enemyShots: 12, rockets: 9, playerShots: 9),
+        new(tier1: 6, tier2: 10, tier3: 3, coins: 27, explosions: 10, sparkles: 36, enemyShots: 12, rockets: 9, playerShots: 9),
+        new(tier1: 9, tier2: 6, tier3: 3, coins: 35, explosions: 10, sparkles: 30, enemyShots: 23, rockets: 9, playerShots: 9),
+        new(tier1: 9, tier2: 4, tier3: 4, coins: 39, explosions: 16, sparkles: 26, enemyShots: 23, rockets: 9, playerShots: 9),
+        new(tier1: 10, tier2: 4, tier3: 5, coins: 47, explosions: 12, sparkles: 36, enemyShots: 23, rockets: 9, playerShots: 9),
+        new(tier1: 10, tier2: 4, tier3: 7, coins: 98, explosions: 12, sparkles: 41, enemyShots: 30, rockets: 18, playerShots: 9),
     };
 
     /// <summary>The stock of a world's missions; a world past the table takes the last world's.</summary>

@@ -106,6 +106,24 @@ public sealed class ArtLibraryFixtureTests : IDisposable
         Assert.True(e.Message.Contains(bad, StringComparison.Ordinal), $"{why}: '{e.Message}' does not name {bad}");
     }
 
+    public static TheoryData<string, string, int, string> BrokenSourceLines => new()
+    {
+        { "an unclosed tag", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\">\n<rect width=\"5\"\n</svg>", 3, "xml" },
+        { "no width", "\n<svg xmlns=\"http://www.w3.org/2000/svg\" height=\"10\"></svg>", 2, "width" },
+        { "a height in words", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"tall\"></svg>", 1, "height" },
+        { "another root", "<html width=\"10\" height=\"10\"></html>", 1, "root" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenSourceLines))]
+    public void A_source_that_is_no_svg_stops_the_load_at_its_line(string why, string text, int line, string field)
+    {
+        Assert.NotNull(why);
+        var bad = Put("world/broken.svg", text);
+        var e = Assert.Throws<DataFileException>(() => ArtLibrary.Load(dir));
+        Assert.Equal((bad, line, field), (e.file, e.line, e.field));
+    }
+
     [Fact]
     public void A_broken_sidecar_fails_naming_its_file()
     {

@@ -1,0 +1,57 @@
+using System.IO;
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Levels;
+using Rotorstorm.Game.Scene;
+
+namespace Rotorstorm.Game.Tests.Levels;
+
+/// <summary>
+/// The shipped layouts as a designer means them: no two missions share a road, and within a world every later
+/// mission puts at least as much on the road to fly around as the world's first.
+/// </summary>
+public class LayoutDesignTests
+{
+    static readonly LayoutPlans Plans = LayoutPlans.Load(Path.Combine(ContentPaths.Root, LayoutPlans.FolderName));
+
+    static string Road(LayoutPlan p) =>
+        string.Join(";", p.bonusCoin.Select(r => $"{r.shape} {r.x} {r.y} {r.coins} {r.height} {r.repeats}")) + "|" +
+        string.Join(";", p.obstacles.Select(o => o.x)) + "|" + string.Join(";", p.watchTowers.Select(t => t.x));
+
+    [Fact]
+    public void No_two_missions_share_a_road()
+    {
+        var seen = new Dictionary<string, int>();
+        foreach (var mission in MissionCatalogue.All)
+        {
+            if (mission.world.program == null) continue;
+            var road = Road(Plans[mission.layout]);
+            Assert.False(seen.TryGetValue(road, out int other), $"layouts {other} and {mission.layout} are the same road");
+            seen[road] = mission.layout;
+            // Nor do they start their first row at the same place and height: that row's first pass is the same.
+            var first = Plans[mission.layout].bonusCoin[0];
+            foreach (var m in MissionCatalogue.All)
+            {
+                if (m.world != mission.world || m.layout == mission.layout) continue;
+                var row = Plans[m.layout].bonusCoin[0];
+                Assert.False(row.shape == first.shape && row.x == first.x && row.y == first.y,
+                    $"layouts {m.layout} and {mission.layout} open with the same row");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_world_s_later_missions_hold_at_least_as_much_to_fly_around_as_its_first()
+    {
+        foreach (var mission in MissionCatalogue.All)
+        {
+            var program = mission.world.program;
+            if (program == null) continue;
+            var plan = Plans[mission.layout];
+            var first = Plans[MissionCatalogue.LayoutOf(mission.world.firstMission)];
+            int Things(LayoutPlan p) => p.obstacles.Count + p.watchTowers.Count;
+            Assert.True(Things(plan) >= Things(first),
+                $"layout {mission.layout}: {Things(plan)} obstacles and towers, the world's first has {Things(first)}");
+        }
+    }
+}
