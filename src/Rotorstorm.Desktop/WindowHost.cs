@@ -36,6 +36,10 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     GameSession? session;
     EScene? scene;
     RenderTarget2D? canvas;
+    // A window under half the canvas's size samples it too sparsely for small words to survive, so there the scene
+    // is drawn into a mipmapped twin that the window reads from its smaller levels. Made on the first such frame.
+    RenderTarget2D? smallCanvas;
+    RenderTarget2D? drawnCanvas;
     SpriteBatch? present;
     TextureCache? textures;
     SceneRenderer? renderer;
@@ -478,15 +482,16 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             report.FrameBegins(scene.Time.frameCount);
             if (!report.HomeSeen && session!.hooks.TryEvaluate("screen", "home", out bool home, out _) && home) report.HomeShown();
         }
-        RenderCanvas();
         var (w, h) = DrawableSize();
+        var box = Letterbox.Fit(w, h);
+        RenderCanvas(box.Width * 2 <= CanvasWidth);
         // MonoGame counts the window's viewport from the bottom of the back buffer it asked for; a window left
         // of another size (a full screen nobody carried out, a resize not yet applied) has its own bottom elsewhere.
         int top = GraphicsDevice.PresentationParameters.BackBufferHeight - h;
         GraphicsDevice.Viewport = new Viewport(0, top, w, h);
         GraphicsDevice.Clear(Color.Black);
         present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-        present.Draw(canvas, Letterbox.Fit(w, h), Color.White);
+        present.Draw(drawnCanvas, box, Color.White);
         present.End();
         SavePendingShots();
         base.Draw(gameTime);
@@ -501,9 +506,13 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         announceShot = null;
     }
 
-    void RenderCanvas()
+    void RenderCanvas(bool small = false)
     {
-        GraphicsDevice.SetRenderTarget(canvas);
+        if (small && smallCanvas == null)
+            smallCanvas = new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, true, SurfaceFormat.Color, DepthFormat.None);
+        drawnCanvas = small ? smallCanvas : canvas;
+        // Leaving a mipmapped target has MonoGame build its smaller levels from what was drawn.
+        GraphicsDevice.SetRenderTarget(drawnCanvas);
         renderer!.Draw(scene!);
         GraphicsDevice.SetRenderTarget(null);
     }
@@ -515,7 +524,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (dir != null) Directory.CreateDirectory(dir);
             using var fs = File.Create(path);
-            canvas!.SaveAsPng(fs, CanvasWidth, CanvasHeight);
+            (drawnCanvas ?? canvas)!.SaveAsPng(fs, CanvasWidth, CanvasHeight);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -557,6 +566,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         audio.Dispose();
         textures?.Dispose();
         canvas?.Dispose();
+        smallCanvas?.Dispose();
         base.UnloadContent();
     }
 }

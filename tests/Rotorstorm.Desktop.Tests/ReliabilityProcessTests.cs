@@ -37,14 +37,19 @@ public sealed class ReliabilityProcessTests
             while (!Held(lockFile) && !first.HasExited && watch.Elapsed.TotalSeconds < 60) Thread.Sleep(20);
             Assert.False(first.HasExited, "the first game ended early");
             Assert.True(Held(lockFile), "the first game never took the folder's lock");
-            var before = File.ReadAllText(Path.Combine(dir, "settings.json"));
+            // The first game rewrites the file in its own form soon after it starts; what the second game must
+            // leave alone is the file as the first one left it, so wait for that rewrite before reading it.
+            var settings = Path.Combine(dir, "settings.json");
+            watch.Restart();
+            while (File.ReadAllText(settings) == Rich && !first.HasExited && watch.Elapsed.TotalSeconds < 20) Thread.Sleep(20);
+            var before = File.ReadAllText(settings);
 
             var second = GameProcess.Run(new[] { "--headless", "--data-dir", dir, "--frames", "60" });
             Assert.Equal(2, second.exitCode);
             var line = Assert.Single(second.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.Contains(dir, line);
             Assert.Contains("already running", line);
-            Assert.Equal(before, File.ReadAllText(Path.Combine(dir, "settings.json")));
+            Assert.Equal(before, File.ReadAllText(settings));
         }
         finally
         {

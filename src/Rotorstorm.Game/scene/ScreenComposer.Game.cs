@@ -38,10 +38,13 @@ public static partial class ScreenComposer
         ui.scoreText = Counter(kit, b, "Score", "ui_hud_star", "scoreText", -960 + 880, "0");
         ui.coinText = Counter(kit, b, "Coins", "ui_hud_coin", "coinText", -960 + 1240, "0");
 
-        ui.missionBanner = MissionBanner(kit, game.transform);
-        StartHint(kit, game.transform);
+        var banner = MissionBanner(kit, game.transform);
+        ui.missionBanner = banner;
+        var hint = StartHint(kit, game.transform);
 
         var pauseMenu = PauseMenu(kit, ui, game.transform);
+        banner.pauseMenu = pauseMenu;
+        hint.pauseMenu = pauseMenu;
         ctx.objects["PauseMenu"] = pauseMenu;
         var pause = kit.Picture("PauseBtn", b, "ui_hud_pause", 960 - 80, 0, raycast: true);
         pause.gameObject.AddComponent<Button>().onClick.AddListener(() => ui.Pause(pauseMenu));
@@ -85,11 +88,12 @@ public static partial class ScreenComposer
     }
 
     /// <summary>"HOLD TO FLY" over the key that does it, pulsing under the helicopter's line of flight.</summary>
-    static void StartHint(UiKit kit, Transform game)
+    static StartHint StartHint(UiKit kit, Transform game)
     {
         var holder = kit.Group("StartHint", game);
         var hint = kit.Group("HoldHint", holder.transform);
-        holder.AddComponent<StartHint>().hint = hint;
+        var behaviour = holder.AddComponent<StartHint>();
+        behaviour.hint = hint;
         kit.Label("HoldToFly", hint.transform, HoldToFly, 0, -170, 700, 100, 80, color: UiKit.Yellow);
         var key = kit.Picture("LiftKey", hint.transform, "ui_key_cap", 0, -275);
         kit.Label("LiftKeyWord", key.transform, LiftKeyWord, 0, 5, 220, 60, 48, color: new Color(0.106f, 0.122f, 0.165f, 1f));
@@ -97,6 +101,7 @@ public static partial class ScreenComposer
         pulse.playAutomatically = true;
         pulse.AddClip(new AnimationClip("pulse", 1.2f, loop: true).Scale(null,
             new Key<Vector3>(0f, Vector3.One), new Key<Vector3>(0.6f, new Vector3(1.1f, 1.1f, 1f)), new Key<Vector3>(1.2f, Vector3.One)));
+        return behaviour;
     }
 
     static GameObject PauseMenu(UiKit kit, UIManager ui, Transform game)

@@ -13,6 +13,8 @@ public sealed class MissionBanner : Behaviour
     public Text world = null!;
     /// <summary>Everything the fade runs over: plate and words.</summary>
     public Graphic[] parts = Array.Empty<Graphic>();
+    /// <summary>The pause menu: while it is open the banner is not drawn (its time stands still anyway).</summary>
+    public GameObject? pauseMenu;
 
     public const float FadeTime = 0.3f, ShowTime = 2.4f;
     public const string TrainingWorld = "TRAINING FLIGHT";
@@ -45,7 +47,8 @@ public sealed class MissionBanner : Behaviour
             gameObject.SetActive(false);
             return;
         }
-        Paint(MathF.Min(1f, MathF.Min(shown, ShowTime - shown) / FadeTime));
+        bool covered = pauseMenu != null && pauseMenu.activeSelf;
+        Paint(covered ? 0f : MathF.Min(1f, MathF.Min(shown, ShowTime - shown) / FadeTime));
     }
 
     void Paint(float alpha)

@@ -76,4 +76,25 @@ public class MissionStartTests
         g.Seconds(MissionBanner.ShowTime + 0.1f);
         Assert.False(banner.gameObject.activeInHierarchy);
     }
+    [Fact]
+    public void The_pause_menu_covers_the_hint_and_the_banner_and_gives_them_back_on_resume()
+    {
+        var g = new ComposedGame();
+        g.Enter(0);
+        g.Seconds(0.5f);
+        var hint = g.scene.FindIncludingInactive("HoldHint")!;
+        var banner = g.ui.missionBanner!;
+        Assert.True(hint.activeInHierarchy);
+        Assert.True(banner.title.color.a > 0f);
+
+        Assert.True(g.Press("PauseBtn"));
+        g.Tick();
+        Assert.False(hint.activeInHierarchy, "the hint shows through the pause menu");
+        Assert.All(banner.parts, p => Assert.Equal(0f, p.color.a));
+
+        Assert.True(g.Press("ResumeBtn"));
+        g.Seconds(0.1f);
+        Assert.True(hint.activeInHierarchy);
+        Assert.True(banner.title.color.a > 0f);
+    }
 }

@@ -92,6 +92,15 @@ for f in "$out"/*/*.window.png; do
     if [ "$(convert "$f" -format '%[fx:mean>0.01]' info: 2>/dev/null)" = 0 ]; then echo "tour: $f is black"; status=1; fi
 done
 
+# The title lives: its two frames half a second apart must differ.
+for size in "${sizes[@]}"; do
+    a="$out/$size/home-1.png" b="$out/$size/home-2.png"
+    [ -e "$a" ] && [ -e "$b" ] || continue
+    changed=$(compare -metric AE "$a" "$b" null: 2>&1 || true)
+    echo "tour: $size title: $changed pixels changed between its two frames"
+    [ "$changed" != 0 ] || status=1
+done
+
 # One sheet a size of everything seen there, to look through before opening single pictures.
 if command -v montage >/dev/null; then
     for size in "${sizes[@]}"; do
