@@ -137,4 +137,22 @@ public class TemplateStockTests
         scene.Tick();
         Assert.Equal(3, scene.Stock.Count(t));
     }
+
+    [Fact]
+    public void Work_put_off_runs_one_piece_a_tick_before_that_ticks_copies()
+    {
+        var (t, _) = Template();
+        scene.Begin();
+        var done = new List<string>();
+        scene.Stock.Later(() => { done.Add("a"); scene.Stock.FillSoon(t, 1); });
+        scene.Stock.Later(() => done.Add("b"));
+        Assert.Empty(done);
+        scene.Tick();
+        Assert.Equal(new[] { "a" }, done);
+        Assert.Equal(0, scene.Stock.Count(t));
+        scene.Tick();
+        Assert.Equal(new[] { "a", "b" }, done);
+        scene.Tick();
+        Assert.Equal(1, scene.Stock.Count(t));
+    }
 }

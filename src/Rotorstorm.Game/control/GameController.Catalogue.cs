@@ -32,7 +32,8 @@ public sealed partial class GameController
         for (int i = mapLevels.Length - 1; i >= 0; i--) mapLevels[i].SetActive(false);
         EmptyEnemyStock();
         TuneEnemies();
-        StockPools();
+        // The stock is sized and made in the ticks after this one: the set-up frame shows the world's new pictures.
+        scene.Stock.Later(StockPools);
         var ui = UIManager.Instance;
         ui.rescueText.text = "0/5";
         if (mapLevel == MissionCatalogue.Tutorial)
