@@ -74,6 +74,34 @@ public sealed partial class GameController
         device.Prepare(mapTextures);
     }
 
+    /// <summary>
+    /// Puts the chosen mission's landscape on the device as the player leaves a screen that shows no landscape (the
+    /// hangar, the last tutorial page) for it: the mission's set-up, at the darkest of the fade, then finds it there
+    /// and the frame that sets the mission up stays short. The set-up still prepares what it shows.
+    /// </summary>
+    public void PrepareMissionAhead()
+    {
+        if (!MissionCatalogue.IsMission(mapLevel)) return;
+        if (gameObject.scene.Get<IDeviceTextures>() is not { } device) return;
+        var mission = MissionCatalogue.Of(mapLevel);
+        var layout = mapLevel == MissionCatalogue.Tutorial ? null : layouts[mission.layout];
+        // The last mission's landscape, still standing behind the menus, goes now rather than at the set-up: its
+        // pictures are given back below, and nothing may draw them after that.
+        for (int i = mapLevels.Length - 1; i >= 0; i--)
+            if (i != mission.mapEntry) mapLevels[i].SetActive(false);
+        mapMeshes.Clear();
+        mapLevels[mission.mapEntry].GetComponentsInChildren(true, mapMeshes);
+        mapTextures.Clear();
+        foreach (var mesh in mapMeshes)
+        {
+            var t = mesh.material.mainTexture;
+            if (layout != null && mesh == layout.bgMesh && mission.world.setsGround) t = layout.groundTexture;
+            else if (layout != null && mesh == layout.frMesh && mission.world.setsForeground) t = layout.foregroundTexture;
+            if (t != null && !mapTextures.Contains(t)) mapTextures.Add(t);
+        }
+        device.Prepare(mapTextures);
+    }
+
     /// <summary>Gives the pools, towers and bosses the numbers of the mission's world, big boss included.</summary>
     void TuneEnemies()
     {

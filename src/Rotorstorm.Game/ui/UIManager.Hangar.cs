@@ -138,7 +138,11 @@ public sealed partial class UIManager
     public void BackToMap() => RequestToMap(click: true);
 
     /// <summary>The hangar's done button: the mission chosen on the map starts.</summary>
-    public void Done() => RequestToGame(click: true);
+    public void Done()
+    {
+        scene.Get<GameController>()?.PrepareMissionAhead();
+        RequestToGame(click: true);
+    }
 
     /// <summary>Takes the price from a balance when it covers it and shows what is left.</summary>
     static bool TrySpend(string key, int price, Text balance)

@@ -185,7 +185,11 @@ public sealed partial class UIManager : Behaviour
             return;
         }
         fadeScreen.SetActive(true);
-        if (FirstTimeToPlay) ToGame = true;
+        if (FirstTimeToPlay)
+        {
+            scene.Get<GameController>()?.PrepareMissionAhead();
+            ToGame = true;
+        }
         else ToMap = true;
     }
 

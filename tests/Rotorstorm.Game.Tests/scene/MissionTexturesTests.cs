@@ -57,4 +57,28 @@ public class MissionTexturesTests
         Assert.All(set!, t => Assert.Equal(world, t.group));
         Assert.Equal(6, set!.Length);
     }
+    [Theory]
+    [InlineData(7, "world1")]
+    [InlineData(24, "world4")]
+    public void Leaving_the_hangar_puts_the_missions_landscape_on_the_device_before_the_set_up_asks_for_it(int mission, string world)
+    {
+        var g = new Fights.ComposedGame(s => s.SetInt(Rotorstorm.Game.Control.Const.FIRST_TIME_PLAY, 0));
+        var device = new RecordingDevice();
+        g.scene.SetSingleton<IDeviceTextures>(device);
+        g.ui.homeScreen.SetActive(false);
+        g.ui.hangar.SetActive(true);
+        g.gc.mapLevel = mission;
+
+        Assert.True(g.Press("DoneBtn"));
+        // Prepared with the press, while the hangar still shows and long before the fade sets the mission up.
+        Assert.False(g.ui.inGame.activeInHierarchy);
+        var ahead = Assert.Single(device.prepared);
+        Assert.All(ahead, t => Assert.Equal(world, t.group));
+
+        for (int i = 0; i < 120 && !g.ui.inGame.activeInHierarchy; i++) g.Tick();
+        Assert.True(g.ui.inGame.activeInHierarchy);
+        // The set-up asks for no picture that was not already handed over.
+        var atSetUp = device.prepared[^1];
+        Assert.All(atSetUp, t => Assert.Contains(t, ahead));
+    }
 }
