@@ -112,7 +112,16 @@ public sealed class PhysicsWorld
         onActiveObjects.EnsureCapacity(n);
         solids.EnsureCapacity(n);
         movers.EnsureCapacity(n);
+        // Touching pairs: a busier moment than any before it (a row of coins through a cloud of shots) must not
+        // grow the sets in the middle of play. The sets swap every step, so both get the room. A fixed room, not
+        // one per collider: a set is cleared every step, and clearing costs its whole room.
+        fresh.EnsureCapacity(PairRoom);
+        ended.EnsureCapacity(PairRoom);
+        current.EnsureCapacity(PairRoom);
+        last.EnsureCapacity(PairRoom);
     }
+
+    const int PairRoom = 256;
 
     internal void Step(float dt)
     {
