@@ -208,26 +208,26 @@ public static class MapComposer
     /// </summary>
     static HelipadHelicopter? Helipad(SceneContext ctx, MenuWidgets w, GameObject screen)
     {
-        if (!ctx.art.TryGetSprite("helicopter0", out var hull)) return null;
+        if (!ctx.art.TryGetSprite(HelicopterPieces.Hull, out var hull)) return null;
         var pad = w.Node("Helipad", screen);
         var helipad = pad.AddComponent<HelipadHelicopter>();
         float bw = hull.rect.width * HelipadScale, bh = hull.rect.height * HelipadScale;
         // A piece at an offset from the hull's centre, in fractions of the hull (x right, y up, as in flight).
-        Image Piece(string name, string sprite, float fx, float fy, bool active = true) =>
-            Scaled(w, name, pad, ctx.art.Sprite(sprite), HelipadX + fx * bw, HelipadY - fy * bh, active);
+        Image Piece(string name, string sprite, Vector2 at, bool active = true) =>
+            Scaled(w, name, pad, ctx.art.Sprite(sprite), HelipadX + at.X * bw, HelipadY - at.Y * bh, active);
 
-        Spin(Piece("TailRotor", "tail_rotor_0", -0.45f, 0.1f), ctx.art.Frames("tail_rotor"));
-        Piece("Hull", "helicopter0", 0, 0);
+        Spin(Piece("TailRotor", "tail_rotor_0", HelicopterPieces.TailRotorAt), ctx.art.Frames("tail_rotor"));
+        Piece("Hull", HelicopterPieces.Hull, Vector2.Zero);
         helipad.armorModels = new[]
         {
-            Piece("Armor1", "helicopter1", 0, 0, false).gameObject,
-            Piece("Armor2", "helicopter2", 0, 0, false).gameObject,
-            Piece("Armor3", "helicopter3", 0, 0, false).gameObject,
+            Piece("Armor1", HelicopterPieces.ArmorModels[0], Vector2.Zero, false).gameObject,
+            Piece("Armor2", HelicopterPieces.ArmorModels[1], Vector2.Zero, false).gameObject,
+            Piece("Armor3", HelicopterPieces.ArmorModels[2], Vector2.Zero, false).gameObject,
         };
-        helipad.upgradedMainGun = Piece("MainGunUpgraded", "main_gun_upgraded", 0.4f, -0.3f, false).gameObject;
-        helipad.sideGun = Piece("SideGun", "side_gun", 0.1f, -0.4f, false).gameObject;
-        helipad.upgradedSideGun = Piece("SideGunUpgraded", "side_gun_upgraded", 0.1f, -0.4f, false).gameObject;
-        Spin(Piece("Rotor", "rotor_0", 0, 0.45f), ctx.art.Frames("rotor"));
+        helipad.upgradedMainGun = Piece("MainGunUpgraded", "main_gun_upgraded", HelicopterPieces.MainGunAt, false).gameObject;
+        helipad.sideGun = Piece("SideGun", "side_gun", HelicopterPieces.SideGunAt, false).gameObject;
+        helipad.upgradedSideGun = Piece("SideGunUpgraded", "side_gun_upgraded", HelicopterPieces.SideGunAt, false).gameObject;
+        Spin(Piece("Rotor", "rotor_0", HelicopterPieces.RotorAt), ctx.art.Frames("rotor"));
         helipad.drone1 = Drone(ctx, w, pad, "Drone1", "drone1", HelipadX - 330, HelipadY - 40);
         helipad.drone2 = Drone(ctx, w, pad, "Drone2", "drone2", HelipadX + 330, HelipadY - 40);
         return helipad;

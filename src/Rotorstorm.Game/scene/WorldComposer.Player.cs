@@ -25,7 +25,7 @@ public static partial class WorldComposer
         p.maxUpgradedDronesLvl = w.tuning.MaxDronesLevel;
 
         // The bare helicopter is the olive scout shown on every screen; the armor models go over it.
-        var look = w.Sprite("helicopter0", "helicopter1");
+        var look = w.Sprite(HelicopterPieces.Hull, HelicopterPieces.ArmorModels[0]);
         var size = look?.size ?? new Vector2(2.2f, 1.1f);
         w.Trigger(go, look, size, w.tuning.HitBoxes.helicopter);
         // The hull is what the view's bounds stop; it meets nothing else.
@@ -38,20 +38,20 @@ public static partial class WorldComposer
         p.helicoper = w.Obj("Body", go);
         w.Picture(p.helicoper, look, 5);
         var rotor = w.Obj("Rotor", p.helicoper);
-        rotor.transform.localPosition = new Vector3(0, size.Y * 0.45f, 0);
+        rotor.transform.localPosition = At(size, HelicopterPieces.RotorAt);
         w.Picture(rotor, w.Sprite("rotor"), 8);
         w.Spin(rotor, w.Frames("rotor"), 0.12f);
         var tail = w.Obj("TailRotor", p.helicoper);
-        tail.transform.localPosition = new Vector3(-size.X * 0.45f, size.Y * 0.1f, 0);
+        tail.transform.localPosition = At(size, HelicopterPieces.TailRotorAt);
         w.Picture(tail, w.Sprite("tail_rotor"), 8);
         w.Spin(tail, w.Frames("tail_rotor"), 0.12f);
 
-        p.helicopter1 = Model(w, p.helicoper, "Armor1", "helicopter1", 6);
-        p.helicopter2 = Model(w, p.helicoper, "Armor2", "helicopter2", 6);
-        p.helicopter3 = Model(w, p.helicoper, "Armor3", "helicopter3", 6);
-        p.upgradedMainGun = Model(w, p.helicoper, "MainGunUpgraded", "main_gun_upgraded", 7, new Vector3(size.X * 0.4f, -size.Y * 0.3f, 0));
-        p.normalSideGun = Model(w, p.helicoper, "SideGun", "side_gun", 7, new Vector3(size.X * 0.1f, -size.Y * 0.4f, 0));
-        p.upgradedSideGun = Model(w, p.helicoper, "SideGunUpgraded", "side_gun_upgraded", 7, new Vector3(size.X * 0.1f, -size.Y * 0.4f, 0));
+        p.helicopter1 = Model(w, p.helicoper, "Armor1", HelicopterPieces.ArmorModels[0], 6);
+        p.helicopter2 = Model(w, p.helicoper, "Armor2", HelicopterPieces.ArmorModels[1], 6);
+        p.helicopter3 = Model(w, p.helicoper, "Armor3", HelicopterPieces.ArmorModels[2], 6);
+        p.upgradedMainGun = Model(w, p.helicoper, "MainGunUpgraded", "main_gun_upgraded", 7, At(size, HelicopterPieces.MainGunAt));
+        p.normalSideGun = Model(w, p.helicoper, "SideGun", "side_gun", 7, At(size, HelicopterPieces.SideGunAt));
+        p.upgradedSideGun = Model(w, p.helicoper, "SideGunUpgraded", "side_gun_upgraded", 7, At(size, HelicopterPieces.SideGunAt));
         p.notifyRescued = Model(w, go, "RescueNotice", "rescue_notice", 9, new Vector3(0, size.Y + 0.4f, 0));
         p.notifyRescued.AddComponent<HideAfterSeconds>();
         // A hit flashes the whole machine: hull, armor, guns and rotors.
@@ -92,7 +92,7 @@ public static partial class WorldComposer
         var go = w.Obj("Wreck", active: false);
         go.layer = WorldLayers.Effect;
         var hull = w.Obj("Hull", go);
-        var look = w.Picture(hull, w.Sprite("helicopter0", "helicopter1"), 5);
+        var look = w.Picture(hull, w.Sprite(HelicopterPieces.Hull, HelicopterPieces.ArmorModels[0]), 5);
         var fire = w.Obj("Fire", hull);
         var flames = fire.AddComponent<ParticleSystem>();
         flames.sprites = Sprites(w, "fx_fire", "fx_smoke");
@@ -155,6 +155,9 @@ public static partial class WorldComposer
         }
         return sprites.ToArray();
     }
+
+    /// <summary>A piece's place on a hull of that size, from its place in fractions of the hull.</summary>
+    static Vector3 At(Vector2 size, Vector2 share) => new(size.X * share.X, size.Y * share.Y, 0);
 
     static GameObject Model(Build w, GameObject parent, string name, string art, int order, Vector3? at = null)
     {
