@@ -10,7 +10,8 @@ public sealed class SilentAudioBackend : IAudioBackend
 {
     struct Voice { public bool playing; public bool loop; public float remaining; public float volume; public string? clip; public int plays; }
 
-    readonly List<Voice> voices = new();
+    // Room for a scene's sources: a source makes its voice on its first sound.
+    readonly List<Voice> voices = new(256);
 
     public int CreateVoice() { voices.Add(default); return voices.Count - 1; }
 

@@ -10,16 +10,22 @@ internal sealed class Lifecycle
 {
     readonly Scene scene;
 
-    public Lifecycle(Scene scene) => this.scene = scene;
+    public Lifecycle(Scene scene)
+    {
+        this.scene = scene;
+        for (int i = 0; i < WalkDepths; i++) walks.Add(new List<GameObject>(WalkRoom));
+    }
 
     // Steps may activate or deactivate further objects while a walk is running, so each nesting
-    // level takes its own list from this stack; after warm-up nothing is allocated.
+    // level takes its own list from this stack. The lists are made with the scene, with room for a row of coins
+    // or a boss and its guns, so that the first such object switched on in play grows none.
     readonly List<List<GameObject>> walks = new();
     int depth;
+    const int WalkDepths = 8, WalkRoom = 256;
 
     List<GameObject> TakeWalk()
     {
-        if (depth == walks.Count) walks.Add(new List<GameObject>());
+        if (depth == walks.Count) walks.Add(new List<GameObject>(WalkRoom));
         var w = walks[depth++];
         w.Clear();
         return w;

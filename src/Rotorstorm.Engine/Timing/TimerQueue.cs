@@ -16,7 +16,8 @@ public sealed class TimerQueue
     // Finished records wait here for the next script or call, so that starting one allocates nothing once warm.
     readonly Stack<TimedRoutine> spareRoutines = new();
     readonly Stack<DelayedCall> spareCalls = new();
-    readonly Dictionary<float, WaitForSeconds> waits = new();
+    // Room for every length a session meets (guns, enemies, level programs), so that a new one grows no table.
+    readonly Dictionary<float, WaitForSeconds> waits = new(128);
     long sequence;
     bool anyFinished;
 
@@ -65,8 +66,15 @@ public sealed class TimerQueue
         }
     }
 
-    /// <summary>Makes ready now the timed scripts of every behaviour under <paramref name="root"/>, for a mission's set-up.</summary>
-    public void PrepareScripts(GameObject root) => MethodCache.Prepare(root);
+    /// <summary>
+    /// Makes ready now the timed scripts of every behaviour under <paramref name="root"/>, for a mission's set-up:
+    /// each script looked up, and the waits of those that know theirs (<see cref="IPreparesWaits"/>) made.
+    /// </summary>
+    public void PrepareScripts(GameObject root)
+    {
+        MethodCache.Prepare(root);
+        foreach (var b in root.GetComponentsInChildren<IPreparesWaits>(true)) b.PrepareWaits();
+    }
 
     internal Coroutine? StartByName(Behaviour owner, string name)
     {

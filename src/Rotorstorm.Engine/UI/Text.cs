@@ -9,7 +9,8 @@ public sealed class Text : Graphic
 {
     string? value = "";
     // A number shown by SetNumber: its characters, written in place; value is null until someone asks for the string.
-    char[] figures = Array.Empty<char>();
+    // Made with the text, so that the first number a counter shows in play makes nothing.
+    char[] figures = new char[64];
     int figureCount;
 
     /// <summary>What the text shows. Reading it after <see cref="SetNumber"/> makes the string then, once.</summary>
@@ -41,9 +42,12 @@ public sealed class Text : Graphic
         Show(span, n, suffix);
     }
 
+    // The longest number's characters (a long's 19 digits and its minus; a float's shortest text is shorter).
+    const int NumberRoom = 24;
+
     Span<char> Room(string? suffix)
     {
-        int need = 48 + (suffix?.Length ?? 0);
+        int need = NumberRoom + (suffix?.Length ?? 0);
         if (figures.Length < need) figures = new char[need];
         return figures.AsSpan();
     }

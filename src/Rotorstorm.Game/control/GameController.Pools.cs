@@ -38,12 +38,21 @@ public sealed partial class GameController
         var shots = ShotTemplates();
         // Each enemy keeps its own list of the shared holder's shots: room for all of them, made now.
         int shotRoom = 0;
-        foreach (var (template, _, made) in shots) shotRoom += Math.Max(made, template.CompareTag(Const.ENEMY_ROCKET_TAG) ? need.rockets : need.enemyShots);
+        // A gather over a holder walks every shot and the pieces it is drawn with.
+        int gathered = 0;
+        foreach (var (template, _, made) in shots)
+        {
+            int room = Math.Max(made, template.CompareTag(Const.ENEMY_ROCKET_TAG) ? need.rockets : need.enemyShots);
+            shotRoom += room;
+            gathered += room * template.GetComponentsInChildren<Transform>(true).Length;
+        }
+        PoolScan.MakeRoom(gathered);
         void Room(GameObject copy)
         {
             foreach (var e in copy.GetComponentsInChildren<Enemies.Enemy>(true))
             {
                 e.bulletList.EnsureCapacity(shotRoom);
+                e.PrepareForPlay();
                 if (e is Enemies.NormalBoss b) b.rocketList.EnsureCapacity(shotRoom);
             }
         }

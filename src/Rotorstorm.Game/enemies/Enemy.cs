@@ -43,6 +43,7 @@ public class Enemy : Behaviour
     public const string BIG_BOSS_NAME = "Big Boss";
 
     [NotCopied] WaitForSeconds? burstGap;
+    [NotCopied] GunScript[]? guns;
     static readonly WaitForSeconds betweenBursts = new(2f);
 
     protected bool IsBoss => name == BOSS_NAME || name == BIG_BOSS_NAME;
@@ -65,6 +66,8 @@ public class Enemy : Behaviour
         bulletsHolder ??= GameObject.FindWithTag(Const.ENEMY_AMMO_TAG);
         flash = GetComponent<HitFlash>();
     }
+
+    GunScript[] MakeGuns() => new[] { new GunScript(this, 1), new GunScript(this, 2), new GunScript(this, 3) };
 
     protected override void Start()
     {
@@ -110,9 +113,9 @@ public class Enemy : Behaviour
         firstStage = false;
         if (IsBoss)
         {
-            StartCoroutine(Shoot(firePoint1));
-            StartCoroutine(Shoot(firePoint2));
-            StartCoroutine(Shoot(firePoint3));
+            // Made at the set-up (see PrepareForPlay): every release fires from the same three scripts.
+            guns ??= MakeGuns();
+            foreach (var g in guns) StartCoroutine(g.Run());
             if (name == BOSS_NAME) StartCoroutine("ShootRocket");
         }
         else StartCoroutine("Shoot");
@@ -122,39 +125,70 @@ public class Enemy : Behaviour
     IEnumerator Shoot() { yield break; }
 
     /// <summary>A boss firing loop from one fire point: bursts of <see cref="bulletLimit"/>, two seconds apart.</summary>
-    IEnumerator Shoot(Transform? firePoint)
+    sealed class GunScript : RepeatingScript
     {
-        if (firePoint == null) yield break;
-        int count = 0;
-        PoolScan.AppendHolderContents(bulletsHolder, bulletList);
-        while (!GameController.Instance.GameOver)
+        readonly Enemy e;
+        readonly int gun;
+        int count;
+        public GunScript(Enemy e, int gun) { this.e = e; this.gun = gun; }
+
+        protected override bool Step(out object? wait)
         {
-            if (bulletList.Count > 0)
+            wait = null;
+            var firePoint = e.FirePoint(gun);
+            if (firePoint == null) return false;
+            if (stage == 0)
             {
-                SoundManager.PlayEffect(SoundManager.Instance.enemyShootSpread);
-                var idle = PoolScan.LastIdle(bulletList, bulletPrefab);
-                if (idle != null)
-                {
-                    idle.transform.position = firePoint.position;
-                    idle.SetActive(true);
-                }
-                else CreateNewBullet(firePoint);
+                stage = 1;
+                count = 0;
+                PoolScan.AppendHolderContents(e.bulletsHolder, e.bulletList);
             }
-            else CreateNewBullet(firePoint);
-            FlashOf(firePoint)?.Show();
+            if (GameController.Instance.GameOver) return false;
+            e.FireFrom(firePoint);
             count++;
-            if (count < bulletLimit) yield return BurstGap();
+            if (count < e.bulletLimit) wait = e.BurstGap();
             else
             {
                 count = 0;
-                yield return betweenBursts;
+                wait = betweenBursts;
             }
+            return true;
         }
+    }
+
+    Transform? FirePoint(int gun) => gun switch { 1 => firePoint1, 2 => firePoint2, _ => firePoint3 };
+
+    void FireFrom(Transform firePoint)
+    {
+        if (bulletList.Count > 0)
+        {
+            SoundManager.PlayEffect(SoundManager.Instance.enemyShootSpread);
+            var idle = PoolScan.LastIdle(bulletList, bulletPrefab);
+            if (idle != null)
+            {
+                idle.transform.position = firePoint.position;
+                idle.SetActive(true);
+            }
+            else CreateNewBullet(firePoint);
+        }
+        else CreateNewBullet(firePoint);
+        FlashOf(firePoint)?.Show();
     }
 
     /// <summary>The flash of the gun at that fire point.</summary>
     MuzzleFlash? FlashOf(Transform firePoint) =>
         firePoint == firePoint1 ? muzzleFlash1 : firePoint == firePoint2 ? muzzleFlash2 : firePoint == firePoint3 ? muzzleFlash3 : null;
+
+    /// <summary>
+    /// Makes now what the enemy's fight would make on first use: a boss's gun scripts, and the scene's wait of
+    /// every length it takes. For a mission's set-up, once the world's numbers are in: a boss wakes only when it
+    /// is released, in play.
+    /// </summary>
+    public virtual void PrepareForPlay()
+    {
+        if (IsBoss) guns ??= MakeGuns();
+        BurstGap();
+    }
 
     protected WaitForSeconds BurstGap()
     {

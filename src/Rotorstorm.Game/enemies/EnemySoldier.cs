@@ -137,13 +137,24 @@ public class EnemySoldier : Enemy
             wait = null;
             if (stage++ == 0)
             {
-                if (s.beforeMove == null || s.beforeMove.seconds != s.waitTimeBeforeMove) s.beforeMove = s.scene.Timers.Wait(s.waitTimeBeforeMove);
-                wait = s.beforeMove;
+                wait = s.BeforeMove();
                 return true;
             }
             s.secondStage = true;
             return false;
         }
+    }
+
+    WaitForSeconds BeforeMove()
+    {
+        if (beforeMove == null || beforeMove.seconds != waitTimeBeforeMove) beforeMove = scene.Timers.Wait(waitTimeBeforeMove);
+        return beforeMove;
+    }
+
+    public override void PrepareForPlay()
+    {
+        base.PrepareForPlay();
+        BeforeMove();
     }
 
     /// <summary>The one burst of an appearance: <see cref="bulletLimit"/> bullets, <see cref="Enemy.fireRate"/> apart.</summary>

@@ -70,28 +70,53 @@ public class NormalBoss : Enemy
     }
 
     /// <summary>Salvos of <see cref="rocketLimit"/> rockets, <see cref="rocketFireRate"/> apart, then the boss's rate plus 1.5 s.</summary>
-    IEnumerator ShootRocket()
+    IEnumerator ShootRocket() => rockets.Run();
+
+    // Made with the boss, so that no release makes one.
+    [NotCopied] readonly RocketScript rockets;
+
+    public NormalBoss() => rockets = new RocketScript(this);
+
+    sealed class RocketScript : RepeatingScript
     {
-        int count = 0;
-        PoolScan.AppendHolderContents(rocketsHolder, rocketList);
-        while (!GameController.Instance.GameOver)
+        readonly NormalBoss b;
+        int count;
+        public RocketScript(NormalBoss b) => this.b = b;
+
+        protected override bool Step(out object? wait)
         {
+            wait = null;
+            if (stage == 0)
+            {
+                stage = 1;
+                count = 0;
+                PoolScan.AppendHolderContents(b.rocketsHolder, b.rocketList);
+            }
+            if (GameController.Instance.GameOver) return false;
             SoundManager.PlayEffect(SoundManager.Instance.enemyShootRocket);
-            var idle = PoolScan.LastIdle(rocketList, rocketPrefab);
+            var idle = PoolScan.LastIdle(b.rocketList, b.rocketPrefab);
             if (idle != null)
             {
-                idle.transform.position = transform.position;
+                idle.transform.position = b.transform.position;
                 idle.SetActive(true);
             }
-            else CreateNewRocket();
+            else b.CreateNewRocket();
             count++;
-            if (count < rocketLimit) yield return RocketGap();
+            if (count < b.rocketLimit) wait = b.RocketGap();
             else
             {
                 count = 0;
-                yield return SalvoGap();
+                wait = b.SalvoGap();
             }
+            return true;
         }
+    }
+
+    public override void PrepareForPlay()
+    {
+        base.PrepareForPlay();
+        RocketGap();
+        SalvoGap();
     }
 
     WaitForSeconds RocketGap()

@@ -18,6 +18,14 @@ public sealed class LevelRun
         waits = owner.Layout(MissionCatalogue.WaitsLayoutOf(layout));
         burst = new BurstScript(this);
         milestone = new MilestoneScript(this);
+        // The scene makes a wait for each length the first time it is asked for: the program's are asked for now.
+        Wait(Tier.T1);
+        Wait(Tier.T2);
+        Wait(Tier.T3);
+        if (program == null) return;
+        Wait(program.phase2Pause);
+        foreach (var actions in program.milestones.Values)
+            foreach (var a in actions) if (a.kind == MilestoneKind.WaitSeconds) Wait(a.seconds);
     }
 
     public readonly GameController owner;

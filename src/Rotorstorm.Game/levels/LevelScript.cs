@@ -13,11 +13,19 @@ public static class LevelScript
     static readonly WaitForSeconds start = new(3f);
     static readonly WaitForSeconds two = new(2f);
 
+    /// <summary>How long the tutorial lets its coins go by before its next enemies.</summary>
+    const float TutorialCoinsPause = 7.5f;
+
     /// <summary>A fresh script for a layout; nothing runs until it is started.</summary>
     public static IEnumerator Create(GameController owner, int layout)
     {
         var program = MissionCatalogue.WorldOfLayout(layout).program;
-        if (program == null) return Tutorial(new LevelRun(owner, layout, null));
+        if (program == null)
+        {
+            var tutorial = new LevelRun(owner, layout, null);
+            tutorial.Wait(TutorialCoinsPause);
+            return Tutorial(tutorial);
+        }
         return Main(new LevelRun(owner, layout, program));
     }
 
@@ -140,7 +148,7 @@ public static class LevelScript
                         run.phaseLimit = 2;
                         run.enemyCount = 0;
                         run.phase = 3;
-                        yield return run.Wait(7.5f);
+                        yield return run.Wait(TutorialCoinsPause);
                     }
                     break;
 

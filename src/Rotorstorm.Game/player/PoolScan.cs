@@ -34,6 +34,12 @@ public static class PoolScan
     [ThreadStatic] static List<Transform>? below;
 
     /// <summary>
+    /// Room for a gather over a holder of that many shots, for a mission's set-up on the thread that plays it: a
+    /// holder grows in play, and so would the scratch list.
+    /// </summary>
+    public static void MakeRoom(int objects) => (below ??= new List<Transform>()).EnsureCapacity(objects + 1);
+
+    /// <summary>
     /// Appends every object under the holder, at any depth and active or not, that the pool does not hold yet.
     /// Skipping the ones already held keeps a pool from growing by the holder's size at every appearance.
     /// </summary>

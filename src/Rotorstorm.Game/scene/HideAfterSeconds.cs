@@ -1,7 +1,7 @@
 namespace Rotorstorm.Game.Scene;
 
 /// <summary>Hides its object a moment after it is shown: the rescue notice over the helicopter.</summary>
-public sealed class HideAfterSeconds : Behaviour
+public sealed class HideAfterSeconds : Behaviour, IPreparesWaits
 {
     public float seconds = 1.2f;
 
@@ -11,6 +11,8 @@ public sealed class HideAfterSeconds : Behaviour
     public HideAfterSeconds() => hideLater = new HideLaterScript(this);
 
     protected override void OnEnable() => StartCoroutine("HideLater");
+
+    public void PrepareWaits() => scene.Timers.Wait(seconds);
 
     /// <summary>Waits <see cref="seconds"/>, then hides the object; one script object serves every showing.</summary>
     IEnumerator HideLater() => hideLater.Run();

@@ -141,6 +141,20 @@ public class EnemyTests
         f.gc.GameOver = true;
         f.Seconds(3f);
         Assert.Equal(t.Count, f.shots.times.Count);
+
+        // Switched off and released into a game that goes on, its three guns start their bursts again.
+        f.gc.bigBoss.SetActive(false);
+        f.gc.GameOver = false;
+        f.shots.times.Clear();
+        f.gc.bigBoss.SetActive(true);
+        start = -1;
+        for (int i = 0; i < 600 && start < 0; i++)
+        {
+            f.Tick();
+            if (!boss.firstStage) start = f.scene.Time.time;
+        }
+        f.Seconds(0.25f);
+        Assert.Equal(new float[] { 0, 0, 0, 0.1f, 0.1f, 0.1f, 0.2f, 0.2f, 0.2f }, f.shots.times.ConvertAll(x => MathF.Round((x - start) * 10f) / 10f));
     }
 
     [Fact]
@@ -174,6 +188,18 @@ public class EnemyTests
         f.gc.normalBoss.SetActive(false);
         Assert.Equal(boss.startPos, boss.transform.position.X, 3);
         Assert.False(boss.activeSecondStage);
+
+        // Released again, it fires the same salvos from their beginning.
+        rockets.times.Clear();
+        f.gc.normalBoss.SetActive(true);
+        start = -1;
+        for (int i = 0; i < 600 && start < 0; i++)
+        {
+            f.Tick();
+            if (!boss.firstStage) start = f.scene.Time.time;
+        }
+        f.Seconds(2.5f);
+        Assert.Equal(new float[] { 0, 0.2f, 0.4f, 2.0f, 2.2f, 2.4f }, rockets.times.ConvertAll(x => MathF.Round((x - start) * 10f) / 10f));
     }
 
     [Fact]
