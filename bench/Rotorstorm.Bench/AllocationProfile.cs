@@ -69,3 +69,35 @@ public static class AllocationTicks
         Console.WriteLine($"{shown} ticks allocated, {sum} B in all");
     }
 }
+
+/// <summary>
+/// Every mission on several seeds, flown by the bot with no upgrades and unhurt, from its warm-up to the moment it
+/// is decided: the ticks of steady play that allocated at all. What a window run of one mission might meet once.
+/// </summary>
+public static class AllocationSweep
+{
+    public static int Run(int seeds, int ticks)
+    {
+        int found = 0;
+        for (int mission = 1; mission <= Rotorstorm.Game.Control.MissionCatalogue.MissionCount; mission++)
+            for (int seed = 1; seed <= seeds; seed++)
+            {
+                var scene = Upgraded.Warm(mission, 480, upgrades: false, seed: seed);
+                var gc = Rotorstorm.Game.Control.GameController.Instance;
+                var hits = new List<string>();
+                int i = 0;
+                for (; i < ticks && !gc.GameOver && !gc.Win; i++)
+                {
+                    long b = GC.GetAllocatedBytesForCurrentThread();
+                    scene.Tick();
+                    long d = GC.GetAllocatedBytesForCurrentThread() - b;
+                    // The tick that decides the mission writes the deed and starts the result: no steady play.
+                    if (d > 0 && !gc.GameOver && !gc.Win) hits.Add($"tick {480 + i}: {d} B");
+                }
+                found += hits.Count;
+                if (hits.Count > 0) Console.WriteLine($"mission {mission} seed {seed} ({i} ticks): {string.Join(", ", hits.Take(8))}");
+            }
+        Console.WriteLine($"{found} ticks of steady play allocated");
+        return found == 0 ? 0 : 1;
+    }
+}

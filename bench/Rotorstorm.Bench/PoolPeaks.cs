@@ -44,7 +44,7 @@ public static class PoolPeaks
 /// <summary>A mission in full swing with everything bought: the figures of the busiest play each mission has.</summary>
 public static class Upgraded
 {
-    public static Rotorstorm.Engine.Scene Warm(int mission, int ticks, bool upgrades = true)
+    public static Rotorstorm.Engine.Scene Warm(int mission, int ticks, bool upgrades = true, int seed = 1)
     {
         var store = new MemorySettingsStore();
         if (upgrades)
@@ -53,7 +53,7 @@ public static class Upgraded
             store.SetInt(Const.PLAYER_GUN_LEVEL, 10);
             store.SetInt(Const.DRONES_LEVEL, 10);
         }
-        var session = GameApp.Create(new GameOptions { mission = mission }, store, new SilentAudioBackend(), new MemoryLog());
+        var session = GameApp.Create(new GameOptions { mission = mission, seed = seed }, store, new SilentAudioBackend(), new MemoryLog());
         var scene = session.scene;
         scene.Begin();
         scene.Run(60);

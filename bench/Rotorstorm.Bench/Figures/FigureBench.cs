@@ -95,7 +95,7 @@ public static class FigureBench
                                   TimeSpan.FromMinutes(15), $"wait 1\ndown\nup\nautoplay on\nwait {seconds}\n");
                 int from = g.FirstFrameAtTick(windowTick);
                 alloc = g.AllocatedPerFrame(from);
-                Note($"allocation: {alloc:F1} B a frame over {g.frames.Count - 1 - from} frames after {1 + plan.warmSeconds} s of mission {AllocMission}, {g.AllocatingFrames(from)} frames allocated at all, {g.Figure("stock_shortfall"):F0} copies made past a pool's stock");
+                Note($"allocation: {alloc:F1} B a frame over {g.frames.Count - 1 - from} frames after {1 + plan.warmSeconds} s of mission {AllocMission}, {g.AllocatingFrames(from)} frames allocated at all ({g.AllocatingFramesText(from)}), {g.Figure("stock_shortfall"):F0} copies made past a pool's stock");
                 gamePeak = Math.Max(gamePeak, g.Figure("peak_rss_kb"));
             }
             else
@@ -112,7 +112,8 @@ public static class FigureBench
             gamePeak = Math.Max(gamePeak, tour.Figure("peak_rss_kb"));
             Note($"peak resident: game {gamePeak / 1024:F0} MB, bare replay {barePeak / 1024:F0} MB");
 
-            Figure("alloc_bytes_per_frame", alloc, "F1");
+            // Two places, so that a single allocating frame in ten thousand still shows.
+            Figure("alloc_bytes_per_frame", alloc, "F2");
             Figure("fps_ratio_vs_bare", FrameReport.Median(fpsRatios), "F3");
             Figure("startup_ratio_vs_bare", FrameReport.Median(startups), "F2");
             Figure("peak_ratio_vs_bare", gamePeak / barePeak, "F2");

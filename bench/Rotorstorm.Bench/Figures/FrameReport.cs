@@ -52,6 +52,18 @@ public sealed class FrameReport
         return (frames[to].allocated - frames[from].allocated) / (double)(to - from);
     }
 
+    /// <summary>The first few frames from frame <paramref name="from"/> on that allocated, as "tick: bytes", to know where to look.</summary>
+    public string AllocatingFramesText(int from, int most = 8)
+    {
+        var found = new List<string>();
+        for (int i = Math.Max(from, 0); i + 1 < frames.Count && found.Count < most; i++)
+        {
+            long d = frames[i + 1].allocated - frames[i].allocated;
+            if (d > 0) found.Add(string.Format(CultureInfo.InvariantCulture, "tick {0}: {1} B", frames[i].ticks, d));
+        }
+        return found.Count == 0 ? "none" : string.Join(", ", found);
+    }
+
     /// <summary>How many frames from frame <paramref name="from"/> on allocated anything.</summary>
     public int AllocatingFrames(int from)
     {
