@@ -71,18 +71,19 @@ public static class AllocationTicks
 }
 
 /// <summary>
-/// Every mission on several seeds, flown by the bot with no upgrades and unhurt, from its warm-up to the moment it
+/// Every mission on several seeds, flown by the bot unhurt, with no upgrades (or all at 10 with
+/// <c>--upgraded</c>), from its warm-up to the moment it
 /// is decided: the ticks of steady play that allocated at all. What a window run of one mission might meet once.
 /// </summary>
 public static class AllocationSweep
 {
-    public static int Run(int seeds, int ticks)
+    public static int Run(int seeds, int ticks, bool upgraded)
     {
         int found = 0;
         for (int mission = 1; mission <= Rotorstorm.Game.Control.MissionCatalogue.MissionCount; mission++)
             for (int seed = 1; seed <= seeds; seed++)
             {
-                var scene = Upgraded.Warm(mission, 480, upgrades: false, seed: seed);
+                var scene = Upgraded.Warm(mission, 480, upgrades: upgraded, seed: seed);
                 var gc = Rotorstorm.Game.Control.GameController.Instance;
                 var hits = new List<string>();
                 int i = 0;

@@ -6,7 +6,7 @@ namespace Rotorstorm.Bench;
 /// <summary>
 /// <c>--quick</c> (or the longer <c>--figures</c>): every figure of the game against a bare MonoGame program, one
 /// line each. <c>--alloc-profile</c>:
-/// which types steady play allocates. <c>--alloc-sweep [seeds] [ticks]</c>: every mission, the ticks of steady
+/// which types steady play allocates. <c>--alloc-sweep [seeds] [ticks] [--upgraded]</c>: every mission, the ticks of steady
 /// play that allocated. Otherwise the BenchmarkDotNet benchmarks named on the command line
 /// (for example <c>--filter *Runtime*</c>).
 /// </summary>
@@ -17,7 +17,10 @@ public static class Program
         if (args.Length > 0 && args[0] is "--quick" or "--figures") return Figures.FigureBench.Run(args[0] == "--quick");
         if (args.Length > 0 && args[0] == "--pool-peaks") { PoolPeaks.Run(args.Length > 1 ? int.Parse(args[1]) : 120, !args.Contains("--plain")); return 0; }
         if (args.Length > 0 && args[0] == "--alloc-sweep")
-            return AllocationSweep.Run(args.Length > 1 ? int.Parse(args[1]) : 3, args.Length > 2 ? int.Parse(args[2]) : 12_000);
+        {
+            var numbers = args.Skip(1).Where(a => !a.StartsWith("--")).Select(int.Parse).ToArray();
+            return AllocationSweep.Run(numbers.Length > 0 ? numbers[0] : 3, numbers.Length > 1 ? numbers[1] : 12_000, args.Contains("--upgraded"));
+        }
         if (args.Length > 0 && args[0] == "--alloc-profile")
         {
             int mission = args.Length > 1 ? int.Parse(args[1]) : 27;

@@ -34,16 +34,15 @@ public sealed partial class GameController
     public void StockPools()
     {
         var stock = scene.Stock;
+        var holderRoom = new Dictionary<Transform, int>();
         var need = PoolStock.Of(MissionCatalogue.IsMission(mapLevel) ? MissionCatalogue.WorldOf(mapLevel) : 0);
         var shots = ShotTemplates();
-        // Each enemy keeps its own list of the shared holder's shots: room for all of them, made now.
-        int shotRoom = 0;
-        // A gather over a holder walks every shot and the pieces it is drawn with.
+        // Each enemy gathers the shared holder's shots into a list of its own, and a gather takes every shot with
+        // the pieces it is drawn with: room for all of them, made now, in those lists and in the gather's own.
         int gathered = 0;
         foreach (var (template, _, made) in shots)
         {
             int room = Math.Max(made, template.CompareTag(Const.ENEMY_ROCKET_TAG) ? need.rockets : need.enemyShots);
-            shotRoom += room;
             gathered += room * template.GetComponentsInChildren<Transform>(true).Length;
         }
         PoolScan.MakeRoom(gathered);
@@ -51,21 +50,21 @@ public sealed partial class GameController
         {
             foreach (var e in copy.GetComponentsInChildren<Enemies.Enemy>(true))
             {
-                e.bulletList.EnsureCapacity(shotRoom);
+                e.bulletList.EnsureCapacity(gathered);
                 e.PrepareForPlay();
-                if (e is Enemies.NormalBoss b) b.rocketList.EnsureCapacity(shotRoom);
+                if (e is Enemies.NormalBoss b) b.rocketList.EnsureCapacity(gathered);
             }
         }
         foreach (var pool in new[] { enemyListT1, enemyListT2, enemyListT3 })
             if (pool != null) foreach (var e in pool) Room(e);
         foreach (var root in new[] { normalBoss, normalBoss2, bigBoss }) if (root != null) Room(root);
         foreach (var layout in layouts.Values) foreach (var tower in layout.belvedere) if (tower != null) Room(tower);
-        StockPool(stock, enemyPrefabT1, enemyHolderT1, enemyListT1?.Count ?? 0, need.tier1, Room);
-        StockPool(stock, enemyPrefabT2, enemyHolderT2, enemyListT2?.Count ?? 0, need.tier2, Room);
-        StockPool(stock, enemyPrefabT3, enemyHolderT3, enemyListT3?.Count ?? 0, need.tier3, Room);
-        StockPool(stock, coinPrefab, coinHolder, coinList?.Count ?? 0, need.coins);
-        StockPool(stock, explosionPrefab, explosionHolder, explosionList?.Count ?? 0, need.explosions);
-        StockPool(stock, effectCoinPrefab, effectCoinHolder, effectCoinList?.Count ?? 0, need.sparkles);
+        StockPool(stock, holderRoom, enemyPrefabT1, enemyHolderT1, enemyListT1?.Count ?? 0, need.tier1, Room);
+        StockPool(stock, holderRoom, enemyPrefabT2, enemyHolderT2, enemyListT2?.Count ?? 0, need.tier2, Room);
+        StockPool(stock, holderRoom, enemyPrefabT3, enemyHolderT3, enemyListT3?.Count ?? 0, need.tier3, Room);
+        StockPool(stock, holderRoom, coinPrefab, coinHolder, coinList?.Count ?? 0, need.coins);
+        StockPool(stock, holderRoom, explosionPrefab, explosionHolder, explosionList?.Count ?? 0, need.explosions);
+        StockPool(stock, holderRoom, effectCoinPrefab, effectCoinHolder, effectCoinList?.Count ?? 0, need.sparkles);
         // The pools' own lists get their room too.
         enemyListT1?.EnsureCapacity(need.tier1);
         enemyListT2?.EnsureCapacity(need.tier2);
@@ -74,7 +73,9 @@ public sealed partial class GameController
         explosionList?.EnsureCapacity(need.explosions);
         effectCoinList?.EnsureCapacity(need.sparkles);
         foreach (var (template, holder, made) in shots)
-            StockPool(stock, template, holder, made, template.CompareTag(Const.ENEMY_ROCKET_TAG) ? need.rockets : template.CompareTag(Const.ENEMY_BULLET_TAG) ? need.enemyShots : need.playerShots);
+            StockPool(stock, holderRoom, template, holder, made, template.CompareTag(Const.ENEMY_ROCKET_TAG) ? need.rockets : template.CompareTag(Const.ENEMY_BULLET_TAG) ? need.enemyShots : need.playerShots);
+        // Several kinds of shot share a holder: its room is made for the copies of all of them at once.
+        foreach (var (holder, more) in holderRoom) TemplateStock.MakeRoom(holder, more);
         foreach (var layout in layouts.Values)
         {
             foreach (var row in layout.bonusCoin) row?.GetComponent<Rotorstorm.Game.World.StuffOnTheRoad>()?.CollectSprites();
@@ -118,13 +119,13 @@ public sealed partial class GameController
 
     [NotCopied] bool prepared;
 
-    static void StockPool(TemplateStock stock, GameObject? template, GameObject? holder, int made, int need, Action<GameObject>? prepare = null)
+    static void StockPool(TemplateStock stock, Dictionary<Transform, int> holderRoom, GameObject? template, GameObject? holder, int made, int need, Action<GameObject>? prepare = null)
     {
         if (template == null) return;
         int more = Math.Max(0, need - made);
         // Made over the ticks after the set-up: the mission's first enemies come seconds later.
         stock.Fill(template, more, prepare);
-        if (holder != null) TemplateStock.MakeRoom(holder.transform, more);
+        if (holder != null) holderRoom[holder.transform] = holderRoom.GetValueOrDefault(holder.transform) + more;
     }
 
     /// <summary>Every shot template a mission fires, with its holder and how many copies of it the holder has.</summary>
