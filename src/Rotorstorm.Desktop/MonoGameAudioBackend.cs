@@ -34,10 +34,40 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             // The device opens with the first effect played: a hundredth of a second of silence.
             using var hush = new SoundEffect(new byte[882], 44100, AudioChannels.Mono);
             hush.Play(0f, 0f, 0f);
+            MakeRoomForSoundsAtOnce(hush);
         }
         catch (Exception e) when (e is NoAudioHardwareException or TypeInitializationException or DllNotFoundException or InvalidOperationException)
         {
             LoseDevice(e);
+        }
+    }
+
+    /// <summary>More sounds than the game ever plays at once (every source of the scene sounding together).</summary>
+    const int SoundsAtOnce = 64;
+
+    /// <summary>
+    /// MonoGame keeps the device's sources in use in a list that grows the first time more sounds play at once
+    /// than ever before, which a busy moment of a mission would do in play: that many silent sounds played
+    /// together now give it its room.
+    /// </summary>
+    static void MakeRoomForSoundsAtOnce(SoundEffect hush)
+    {
+        var playing = new List<SoundEffectInstance>(SoundsAtOnce);
+        try
+        {
+            for (int i = 0; i < SoundsAtOnce; i++)
+            {
+                var sound = hush.CreateInstance();
+                playing.Add(sound);
+                sound.Volume = 0f;
+                sound.Play();
+            }
+        }
+        // A device with fewer sources has room for as many as it has.
+        catch (InstancePlayLimitException) { }
+        finally
+        {
+            foreach (var sound in playing) sound.Dispose();
         }
     }
 

@@ -74,6 +74,8 @@ public sealed partial class GameController
         effectCoinList?.EnsureCapacity(need.sparkles);
         foreach (var (template, holder, made) in shots)
             StockPool(stock, holderRoom, template, holder, made, template.CompareTag(Const.ENEMY_ROCKET_TAG) ? need.rockets : template.CompareTag(Const.ENEMY_BULLET_TAG) ? need.enemyShots : need.playerShots);
+        // A gun keeps its bullets in flight in a list of its own: room for as many as its kind is stocked with.
+        foreach (var g in PlayerGuns()) g.bulletList.EnsureCapacity(need.playerShots);
         // Several kinds of shot share a holder: its room is made for the copies of all of them at once.
         foreach (var (holder, more) in holderRoom) TemplateStock.MakeRoom(holder, more);
         foreach (var layout in layouts.Values)
@@ -151,15 +153,20 @@ public sealed partial class GameController
             Add(e.bulletPrefab, e.bulletsHolder ?? scene.FindWithTag(Const.ENEMY_AMMO_TAG));
             if (e is Enemies.NormalBoss b) Add(b.rocketPrefab, b.rocketsHolder ?? scene.FindWithTag(Const.ENEMY_AMMO_2_TAG));
         }
-        var player = scene.Get<PlayerController>();
-        if (player != null)
-        {
-            var guns = new List<Gun>(player.GetComponentsInChildren<Gun>(true));
-            if (player.drones1 != null) guns.AddRange(player.drones1.GetComponentsInChildren<Gun>(true));
-            if (player.drones2 != null) guns.AddRange(player.drones2.GetComponentsInChildren<Gun>(true));
-            foreach (var g in guns) Add(g.CurrentBulletTemplate(), g.bulletsHolder);
-        }
+        foreach (var g in PlayerGuns()) Add(g.CurrentBulletTemplate(), g.bulletsHolder);
         return found;
+    }
+
+    /// <summary>The helicopter's guns and its drones'.</summary>
+    List<Gun> PlayerGuns()
+    {
+        var guns = new List<Gun>();
+        var player = scene.Get<PlayerController>();
+        if (player == null) return guns;
+        guns.AddRange(player.GetComponentsInChildren<Gun>(true));
+        if (player.drones1 != null) guns.AddRange(player.drones1.GetComponentsInChildren<Gun>(true));
+        if (player.drones2 != null) guns.AddRange(player.drones2.GetComponentsInChildren<Gun>(true));
+        return guns;
     }
 
     /// <summary>Adds one inactive enemy copy, with its start and end positions fixed, to the end of the pool.</summary>

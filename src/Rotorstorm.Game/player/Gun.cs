@@ -20,7 +20,8 @@ public class Gun : Behaviour
 
     [NotCopied] WaitForSeconds? interval;
 
-    protected override void Start() => bulletList = new List<GameObject>();
+    // Emptied, not replaced: the room the mission's set-up made in it stays.
+    protected override void Start() => bulletList.Clear();
 
     protected override void Update()
     {
