@@ -116,6 +116,20 @@ public class EnemyTests
         Assert.Equal(0, f.store.GetInt("unlockedLvl8", 0));
     }
 
+    /// <summary>Ticks until the boss ends its approach (at most ten seconds): the time its firing starts, or -1.</summary>
+    static float UntilFiring(CombatFixture f, Enemy boss)
+    {
+        for (int i = 0; i < 600; i++)
+        {
+            f.Tick();
+            if (!boss.firstStage) return f.scene.Time.time;
+        }
+        return -1;
+    }
+
+    /// <summary>The times from <paramref name="start"/>, to a tenth of a second.</summary>
+    static List<float> Since(float start, List<float> times) => times.ConvertAll(x => MathF.Round((x - start) * 10f) / 10f);
+
     [Fact]
     public void The_big_boss_glides_to_its_stop_then_fires_bursts_from_three_points_with_two_seconds_between()
     {
@@ -125,16 +139,11 @@ public class EnemyTests
         boss.bulletLimit = 3;
         boss.fireRate = 0.1f;
         f.gc.bigBoss.SetActive(true);
-        float start = -1;
-        for (int i = 0; i < 600 && start < 0; i++)
-        {
-            f.Tick();
-            if (!boss.firstStage) start = f.scene.Time.time;
-        }
+        float start = UntilFiring(f, boss);
         Assert.True(start > 0);
         Assert.True(boss.transform.position.X - f.gc.endPosBigBoss < 0.1f);
         f.Seconds(2.5f);
-        var t = f.shots.times.ConvertAll(x => MathF.Round((x - start) * 10f) / 10f);
+        var t = Since(start, f.shots.times);
         Assert.Equal(new float[] { 0, 0, 0, 0.1f, 0.1f, 0.1f, 0.2f, 0.2f, 0.2f, 2.2f, 2.2f, 2.2f, 2.3f, 2.3f, 2.3f, 2.4f, 2.4f, 2.4f }, t);
         // Only the very first shot, from an empty pool, is silent.
         Assert.Equal(t.Count - 1, f.Plays(f.sound.enemyShootSpread));
@@ -147,14 +156,9 @@ public class EnemyTests
         f.gc.GameOver = false;
         f.shots.times.Clear();
         f.gc.bigBoss.SetActive(true);
-        start = -1;
-        for (int i = 0; i < 600 && start < 0; i++)
-        {
-            f.Tick();
-            if (!boss.firstStage) start = f.scene.Time.time;
-        }
+        start = UntilFiring(f, boss);
         f.Seconds(0.25f);
-        Assert.Equal(new float[] { 0, 0, 0, 0.1f, 0.1f, 0.1f, 0.2f, 0.2f, 0.2f }, f.shots.times.ConvertAll(x => MathF.Round((x - start) * 10f) / 10f));
+        Assert.Equal(new float[] { 0, 0, 0, 0.1f, 0.1f, 0.1f, 0.2f, 0.2f, 0.2f }, Since(start, f.shots.times));
     }
 
     [Fact]
@@ -171,15 +175,10 @@ public class EnemyTests
         f.Tick();
         Assert.Equal(9.6f + 1.5f, boss.startPos, 3);
         Assert.Equal(9.6f - 1.5f, boss.endPos, 3);
-        float start = -1;
-        for (int i = 0; i < 600 && start < 0; i++)
-        {
-            f.Tick();
-            if (!boss.firstStage) start = f.scene.Time.time;
-        }
+        float start = UntilFiring(f, boss);
         Assert.True(boss.anim!.isPlaying);
         f.Seconds(2.5f);
-        var t = rockets.times.ConvertAll(x => MathF.Round((x - start) * 10f) / 10f);
+        var t = Since(start, rockets.times);
         Assert.Equal(new float[] { 0, 0.2f, 0.4f, 2.0f, 2.2f, 2.4f }, t);
         Assert.Equal(6, f.Plays(f.sound.enemyShootRocket));
         Assert.All(boss.rocketList, r => Assert.Same(f.eAmmo2.transform, r.transform.parent));
@@ -192,14 +191,9 @@ public class EnemyTests
         // Released again, it fires the same salvos from their beginning.
         rockets.times.Clear();
         f.gc.normalBoss.SetActive(true);
-        start = -1;
-        for (int i = 0; i < 600 && start < 0; i++)
-        {
-            f.Tick();
-            if (!boss.firstStage) start = f.scene.Time.time;
-        }
+        start = UntilFiring(f, boss);
         f.Seconds(2.5f);
-        Assert.Equal(new float[] { 0, 0.2f, 0.4f, 2.0f, 2.2f, 2.4f }, rockets.times.ConvertAll(x => MathF.Round((x - start) * 10f) / 10f));
+        Assert.Equal(new float[] { 0, 0.2f, 0.4f, 2.0f, 2.2f, 2.4f }, Since(start, rockets.times));
     }
 
     [Fact]
