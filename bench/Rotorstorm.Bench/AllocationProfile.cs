@@ -77,13 +77,13 @@ public static class AllocationTicks
 /// </summary>
 public static class AllocationSweep
 {
-    public static int Run(int seeds, int ticks, bool upgraded)
+    public static int Run(int seeds, int ticks, bool upgraded, int warm = 480)
     {
         int found = 0;
         for (int mission = 1; mission <= Rotorstorm.Game.Control.MissionCatalogue.MissionCount; mission++)
             for (int seed = 1; seed <= seeds; seed++)
             {
-                var scene = Upgraded.Warm(mission, 480, upgrades: upgraded, seed: seed);
+                var scene = Upgraded.Warm(mission, warm, upgrades: upgraded, seed: seed);
                 var gc = Rotorstorm.Game.Control.GameController.Instance;
                 var hits = new List<string>();
                 int i = 0;
@@ -93,7 +93,7 @@ public static class AllocationSweep
                     scene.Tick();
                     long d = GC.GetAllocatedBytesForCurrentThread() - b;
                     // The tick that decides the mission writes the deed and starts the result: no steady play.
-                    if (d > 0 && !gc.GameOver && !gc.Win) hits.Add($"tick {480 + i}: {d} B");
+                    if (d > 0 && !gc.GameOver && !gc.Win) hits.Add($"tick {60 + warm + i}: {d} B");
                 }
                 found += hits.Count;
                 if (hits.Count > 0) Console.WriteLine($"mission {mission} seed {seed} ({i} ticks): {string.Join(", ", hits.Take(8))}");

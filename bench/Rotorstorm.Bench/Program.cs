@@ -6,7 +6,7 @@ namespace Rotorstorm.Bench;
 /// <summary>
 /// <c>--quick</c> (or the longer <c>--figures</c>): every figure of the game against a bare MonoGame program, one
 /// line each. <c>--alloc-profile</c>:
-/// which types steady play allocates. <c>--alloc-sweep [seeds] [ticks] [--upgraded]</c>: every mission, the ticks of steady
+/// which types steady play allocates. <c>--alloc-sweep [seeds] [ticks] [warm-up ticks] [--upgraded]</c>: every mission, the ticks of steady
 /// play that allocated. Otherwise the BenchmarkDotNet benchmarks named on the command line
 /// (for example <c>--filter *Runtime*</c>).
 /// </summary>
@@ -19,7 +19,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--alloc-sweep")
         {
             var numbers = args.Skip(1).Where(a => !a.StartsWith("--")).Select(int.Parse).ToArray();
-            return AllocationSweep.Run(numbers.Length > 0 ? numbers[0] : 3, numbers.Length > 1 ? numbers[1] : 12_000, args.Contains("--upgraded"));
+            return AllocationSweep.Run(numbers.Length > 0 ? numbers[0] : 3, numbers.Length > 1 ? numbers[1] : 12_000, args.Contains("--upgraded"), numbers.Length > 2 ? numbers[2] : 480);
         }
         if (args.Length > 0 && args[0] == "--alloc-profile")
         {

@@ -35,6 +35,9 @@ internal sealed class SceneRenderer
     {
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         for (int i = 0; i < MostSpritesInOneBatch; i++) batch.Draw(textures.White, Vector2.Zero, XColor.Transparent);
+        // MonoGame readies a blend state for the device the first time it is used, which a hit's first flash
+        // would do in play: one flash of nothing now.
+        DrawFlash(textures.White, Vector2.Zero, new Rectangle(0, 0, 1, 1), 0f, Vector2.Zero, Vector2.Zero, SpriteEffects.None, 0f);
         batch.End();
     }
 

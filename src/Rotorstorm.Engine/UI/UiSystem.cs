@@ -39,8 +39,11 @@ public sealed class UiSystem
     void SortCanvases()
     {
         canvases.Clear();
-        foreach (var root in scene.Roots)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
+            var root = roots[i];
             if (!root.activeInHierarchy) continue;
             var c = root.GetComponent<Canvas>();
             if (c != null) canvases.Add(c);
