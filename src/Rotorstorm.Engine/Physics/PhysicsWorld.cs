@@ -119,6 +119,10 @@ public sealed class PhysicsWorld
         ended.EnsureCapacity(PairRoom);
         current.EnsureCapacity(PairRoom);
         last.EnsureCapacity(PairRoom);
+        // The runtime makes what compares a set's keys the first time a found key is compared, which the first
+        // pair to end would do in play: a key no pair has, put in and taken out now.
+        last.Add(-1);
+        last.Remove(-1);
     }
 
     const int PairRoom = 256;
