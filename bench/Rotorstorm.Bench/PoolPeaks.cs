@@ -53,17 +53,12 @@ public static class Upgraded
             store.SetInt(Const.PLAYER_GUN_LEVEL, 10);
             store.SetInt(Const.DRONES_LEVEL, 10);
         }
-        var session = GameApp.Create(new GameOptions { mission = mission, seed = seed }, store, new SilentAudioBackend(), new MemoryLog());
-        var scene = session.scene;
-        scene.Begin();
-        scene.Run(60);
-        var player = scene.Get<PlayerController>()!;
-        player.HP = player.originalHP = int.MaxValue / 2;
+        var (session, player) = MissionPlay.Start(mission, store, seed);
         // A tap starts the mission, as a player's first touch does; then the bot flies.
         player.PointerDown();
         player.PointerUp();
         session.hooks.SetAutoplay("on");
-        scene.Run(ticks);
-        return scene;
+        session.scene.Run(ticks);
+        return session.scene;
     }
 }

@@ -123,9 +123,8 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
                 ready[clip] = stack;
             }
             // Room for every sound source's voice.
-            voices.EnsureCapacity(256);
-            silent.Reserve(256);
-            while (spareVoices.Count + voices.Count < 256) spareVoices.Push(new Voice());
+            voices.EnsureCapacity(SilentAudioBackend.VoiceRoom);
+            while (spareVoices.Count + voices.Count < SilentAudioBackend.VoiceRoom) spareVoices.Push(new Voice());
         }
         catch (Exception e) when (e is NoAudioHardwareException or TypeInitializationException or DllNotFoundException or InvalidOperationException)
         {

@@ -10,13 +10,12 @@ public sealed class SilentAudioBackend : IAudioBackend
 {
     struct Voice { public bool playing; public bool loop; public float remaining; public float volume; public string? clip; public int plays; }
 
-    // Room for a scene's sources: a source makes its voice on its first sound.
-    readonly List<Voice> voices = new(256);
+    /// <summary>Voices a scene may have (a source makes its voice on its first sound): room made ahead for all.</summary>
+    public const int VoiceRoom = 256;
+
+    readonly List<Voice> voices = new(VoiceRoom);
 
     public int CreateVoice() { voices.Add(default); return voices.Count - 1; }
-
-    /// <summary>Room for that many voices, so that a source's first sound grows no list.</summary>
-    public void Reserve(int count) => voices.EnsureCapacity(count);
 
     public void Play(int voice, AudioClip clip, bool loop, float volume)
     {

@@ -9,8 +9,9 @@ public sealed class Text : Graphic
 {
     string? value = "";
     // A number shown by SetNumber: its characters, written in place; value is null until someone asks for the string.
-    // Made with the text, so that the first number a counter shows in play makes nothing.
-    char[] figures = new char[64];
+    // Made with the text, with room for a number and a short suffix ("/5"), so that the first number a counter
+    // shows in play makes nothing.
+    char[] figures = new char[NumberRoom + 8];
     int figureCount;
 
     /// <summary>What the text shows. Reading it after <see cref="SetNumber"/> makes the string then, once.</summary>

@@ -11,7 +11,7 @@ namespace Rotorstorm.Game.Enemies;
 /// firing loops, and the reaction to the player's bullets (damage, death, coins, score and the boss kills that win).
 /// An object named "Boss" is a normal boss, one named "Big Boss" the big boss.
 /// </summary>
-public class Enemy : Behaviour
+public class Enemy : Behaviour, IPreparesWaits
 {
     public Transform? firePoint1, firePoint2, firePoint3;
     /// <summary>The flash at each of a boss's three guns, if it has them.</summary>
@@ -181,14 +181,16 @@ public class Enemy : Behaviour
 
     /// <summary>
     /// Makes now what the enemy's fight would make on first use: a boss's gun scripts, and the scene's wait of
-    /// every length it takes. For a mission's set-up, once the world's numbers are in: a boss wakes only when it
-    /// is released, in play.
+    /// every length it takes. For each mission's set-up, once the world's numbers are in (they change the waits):
+    /// a boss wakes only when it is released, in play.
     /// </summary>
-    public virtual void PrepareForPlay()
+    public void PrepareForPlay()
     {
         if (IsBoss) guns ??= MakeGuns();
-        BurstGap();
+        PrepareWaits();
     }
+
+    public virtual void PrepareWaits() => BurstGap();
 
     protected WaitForSeconds BurstGap()
     {

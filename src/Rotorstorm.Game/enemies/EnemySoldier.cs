@@ -151,9 +151,9 @@ public class EnemySoldier : Enemy
         return beforeMove;
     }
 
-    public override void PrepareForPlay()
+    public override void PrepareWaits()
     {
-        base.PrepareForPlay();
+        base.PrepareWaits();
         BeforeMove();
     }
 

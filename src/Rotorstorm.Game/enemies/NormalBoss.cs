@@ -112,9 +112,9 @@ public class NormalBoss : Enemy
         }
     }
 
-    public override void PrepareForPlay()
+    public override void PrepareWaits()
     {
-        base.PrepareForPlay();
+        base.PrepareWaits();
         RocketGap();
         SalvoGap();
     }

@@ -75,6 +75,14 @@ public sealed class CombatFixture
 
     public static AudioClip Clip(string name) => new(name, new short[441], 44100, 1);
 
+    /// <summary>A short clip for every sound the game has, for composing its sound manager.</summary>
+    public static Dictionary<string, AudioClip> Clips()
+    {
+        var clips = new Dictionary<string, AudioClip>();
+        foreach (var n in SoundManager.SourceNames) clips[n] = Clip(n);
+        return clips;
+    }
+
     SoundManager BuildSound()
     {
         var go = scene.CreateObject("SoundManager");

@@ -1,6 +1,5 @@
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Scene;
-using Rotorstorm.Game.Services;
 using Rotorstorm.Game.Tests.Combat;
 
 namespace Rotorstorm.Game.Tests.Reliability;
@@ -25,15 +24,9 @@ public class MissingArtTests
     {
         var scene = new Engine.Scene(3, new MemorySettingsStore(), new SilentAudioBackend(), new MemoryLog());
         var content = GameContent.Shared;
-        var ctx = new SceneContext(scene, new GameOptions(), art, content.font, content.outlinedFont, new Dictionary<string, AudioClip>());
+        var ctx = new SceneContext(scene, new GameOptions(), art, content.font, content.outlinedFont, CombatFixture.Clips());
         Ui.ScreensScene.BuildUi(scene, out _, out _);
-        var sm = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
-        foreach (var n in SoundManager.SourceNames)
-        {
-            var src = scene.CreateObject(n).AddComponent<AudioSource>();
-            src.clip = CombatFixture.Clip(n);
-            typeof(SoundManager).GetField(n)!.SetValue(sm, src);
-        }
+        SoundComposer.Compose(ctx);
         WorldComposer.Compose(ctx);
     }
 

@@ -4,7 +4,6 @@ using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Player;
 using Rotorstorm.Game.Scene;
-using Rotorstorm.Game.Services;
 using Rotorstorm.Game.Tests.Combat;
 using Rotorstorm.Game.UI;
 
@@ -26,16 +25,10 @@ public class WorldComposerTests
     {
         var scene = new Engine.Scene(3, new MemorySettingsStore(), new SilentAudioBackend(), new MemoryLog());
         var font = new Font("f", new Texture("f", 1, 1, new byte[4]), 10, 8, new Dictionary<char, Glyph> { ['?'] = new Glyph(new PixelRect(0, 0, 1, 1), 0, 0, 1) }, '?');
-        var ctx = new SceneContext(scene, new GameOptions(), new AnyArt(), font, font, new Dictionary<string, AudioClip>());
+        var ctx = new SceneContext(scene, new GameOptions(), new AnyArt(), font, font, CombatFixture.Clips());
         if (tuning != null) ctx.tuning = tuning;
         var ui = Ui.ScreensScene.BuildUi(scene, out _, out _);
-        var sm = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
-        foreach (var n in SoundManager.SourceNames)
-        {
-            var src = scene.CreateObject(n).AddComponent<AudioSource>();
-            src.clip = CombatFixture.Clip(n);
-            typeof(SoundManager).GetField(n)!.SetValue(sm, src);
-        }
+        SoundComposer.Compose(ctx);
         WorldComposer.Compose(ctx);
         ctx.Object("GameController").GetComponent<GameController>()!.mapLevel = mission;
         return (scene, ctx, ui);
