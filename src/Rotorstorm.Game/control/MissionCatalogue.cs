@@ -37,6 +37,9 @@ public static class MissionCatalogue
     /// <summary>The world of the tutorial mission, which no map button shows.</summary>
     public const int TutorialWorld = 0;
 
+    /// <summary>The tutorial's big boss is a sturdier one than any world's: its hit points are the game's rule, not a tuning.</summary>
+    public const int TutorialBigBossHitPoints = 10000;
+
     /// <summary>The first mission of the map, always open.</summary>
     public const int FirstMission = 1;
 
