@@ -108,9 +108,6 @@ public static class MissionCatalogue
     /// <summary>The world a layout number belongs to: its first digit (0 for the tutorial).</summary>
     public static World WorldOfLayout(int layout) => worlds[layout < 10 ? layout : layout / 10];
 
-    /// <summary>The mission that plays a layout.</summary>
-    public static Mission MissionOfLayout(int layout) => missions[Array.IndexOf(layouts, layout)];
-
     /// <summary>The layout whose release waits a layout's script reads: its own, or its world's first.</summary>
     public static int WaitsLayoutOf(int layout) =>
         layout == Tutorial || Array.IndexOf(selfPacedLayouts, layout) >= 0 ? layout : WorldOfLayout(layout).number;
