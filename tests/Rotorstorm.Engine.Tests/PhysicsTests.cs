@@ -179,6 +179,18 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void A_velocity_set_in_Update_moves_the_body_in_that_same_tick()
+    {
+        var b = Body("Heli", 0, 0);
+        b.gravityScale = 0;
+        var r = b.gameObject.AddComponent<Recorder>();
+        scene.Run(1);
+        r.onUpdate = _ => b.velocity = new Vector2(6, 0);
+        scene.Tick();
+        Assert.Equal(6f / 60f, b.position.X, 1e-4f);
+    }
+
+    [Fact]
     public void A_frozen_axis_keeps_no_velocity_and_lifting_the_freeze_does_not_bring_it_back()
     {
         var b = Body("Heli", 0, 0);

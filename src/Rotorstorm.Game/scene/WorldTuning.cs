@@ -149,7 +149,7 @@ public sealed class WorldTuning
             t.Enemies[w] = new WorldEnemies(
                 Kind(enemies, "soldier", moves: true), Kind(enemies, "vehicle", moves: true), Kind(enemies, "flyer", moves: true),
                 Kind(enemies, "tower", moves: true), Kind(enemies, "normalBoss", moves: false), Kind(enemies, "normalBoss2", moves: false),
-                Kind(enemies, "bigBoss", moves: false));
+                Kind(enemies, "bigBoss", moves: false, fixedHitPoints: w == MissionCatalogue.TutorialWorld ? MissionCatalogue.TutorialBigBossHitPoints : null));
             enemies.Done();
             world.Done();
         }
@@ -178,11 +178,17 @@ public sealed class WorldTuning
         return (rates, damage);
     }
 
-    static EnemyKind Kind(DataObject enemies, string name, bool moves)
+    /// <summary>
+    /// One enemy kind's numbers. A kind whose hit points the game fixes takes none from the file: a number there
+    /// would look tuned and change nothing, so it is refused.
+    /// </summary>
+    static EnemyKind Kind(DataObject enemies, string name, bool moves, int? fixedHitPoints = null)
     {
         var k = enemies.Object(name);
+        if (fixedHitPoints is { } fixedHp && k.Has("hitPoints"))
+            throw k.Fault("hitPoints", $"this enemy always has {fixedHp} hit points; the number is the game's, not a tuning");
         var kind = new EnemyKind(
-            k.Integer("hitPoints", 1, 10_000_000),
+            fixedHitPoints ?? k.Integer("hitPoints", 1, 10_000_000),
             k.Integer("scoreBonus", 0, 1_000_000),
             k.Integer("coinsDropped", 0, 1000),
             k.Integer("bulletsPerBurst", 1, 100),
