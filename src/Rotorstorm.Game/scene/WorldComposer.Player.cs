@@ -14,6 +14,7 @@ public static partial class WorldComposer
         w.Register("Player", go);
         var body = go.AddComponent<Rigidbody2D>();
         body.gravityScale = w.tuning.Gravity;
+        body.drag = w.tuning.Drag;
         body.constraints = RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezePositionY;
 
         var p = go.AddComponent<PlayerController>();

@@ -22,9 +22,11 @@ public sealed class WorldTuning
 
     public const string FileName = "tuning.json";
 
-    // The helicopter. Letting go does not stop the climb at once: the helicopter coasts up FlyForce² / (2 g)
-    // before it sinks.
-    public float FlyForce, Gravity, ExtraDistance;
+    // The helicopter. A touch sets its velocity to FlyForce every frame, and the physics step then adds gravity
+    // and divides by 1 + Drag × dt before it moves the body: held, it climbs at (FlyForce − g dt) / (1 + Drag dt);
+    // let go, it turns within a few frames and sinks at g / Drag. A strong drag keeps the coast after a release
+    // short, so that equal holds and releases keep the helicopter at one height.
+    public float FlyForce, Gravity, Drag, ExtraDistance;
     public int MaxArmorLevel, MaxGunLevel, MaxDronesLevel;
     public float DroneSmoothTime;
 
@@ -84,8 +86,9 @@ public sealed class WorldTuning
         var t = new WorldTuning();
 
         var heli = top.Object("helicopter");
-        t.FlyForce = heli.Number("liftForce", 0.1f, 50f);
-        t.Gravity = heli.Number("gravityScale", 0.05f, 20f);
+        t.FlyForce = heli.Number("liftForce", 0.1f, 100f);
+        t.Gravity = heli.Number("gravityScale", 0.05f, 100f);
+        t.Drag = heli.Number("drag", 0f, 200f);
         t.ExtraDistance = heli.Number("extraDistance", 0f, 20f);
         t.MaxArmorLevel = heli.Integer("maxArmorLevel", 1, 50);
         t.MaxGunLevel = heli.Integer("maxGunLevel", 1, 50);
