@@ -75,6 +75,7 @@ public sealed class PilotBot : Behaviour
         if (sinceLook >= r.reaction)
         {
             sinceLook = 0f;
+            climbRate = ClimbRate(player);
             // Line the gun's muzzle up with the target, not the helicopter's middle.
             float muzzle = player.firePoint != null ? player.firePoint.position.Y - at.Y : 0f;
             float aim = Target(gc, at, muzzle, r);
@@ -101,12 +102,38 @@ public sealed class PilotBot : Behaviour
     /// </summary>
     bool ShouldHold(PlayerController player, float y, float target)
     {
-        float g = MathF.Abs(scene.Physics.gravity.Y) * player.rigid2D.gravityScale;
+        var body = player.rigid2D;
+        float g = MathF.Abs(scene.Physics.gravity.Y) * body.gravityScale;
         if (g <= 0f) return y < target;
-        float vy = player.rigid2D.velocity.Y;
-        float coastAfterTouch = player.flyForce * player.flyForce / (2f * g);
-        float apexIfReleased = y + (vy > 0f ? vy * vy / (2f * g) : vy * Time.deltaTime);
+        float vy = body.velocity.Y;
+        float coastAfterTouch = Coast(player.flyForce, g, body.drag);
+        float apexIfReleased = y + (vy > 0f ? Coast(vy, g, body.drag) : vy * Time.deltaTime);
         return apexIfReleased + coastAfterTouch * 0.5f < target;
+    }
+
+    /// <summary>
+    /// How far a body let go at <paramref name="speed"/> upwards still climbs, stepped as the physics steps it
+    /// (gravity, then drag) so that any drag is weighed as the flight feels it.
+    /// </summary>
+    static float Coast(float speed, float g, float drag)
+    {
+        const float dt = 1f / 60f;
+        float climbed = 0f;
+        for (int i = 0; i < 240 && speed > 0f; i++)
+        {
+            speed = (speed - g * dt) / (1f + drag * dt);
+            if (speed > 0f) climbed += speed * dt;
+        }
+        return climbed;
+    }
+
+    /// <summary>Units a second a held helicopter climbs: the touch's speed after one physics step has taken its share.</summary>
+    float ClimbRate(PlayerController player)
+    {
+        var body = player.rigid2D;
+        float g = MathF.Abs(scene.Physics.gravity.Y) * body.gravityScale;
+        const float dt = 1f / 60f;
+        return MathF.Max(0.5f, (player.flyForce - g * dt) / (1f + body.drag * dt));
     }
 
     float Target(GameController gc, Vector3 at, float muzzle, Reflexes r)
@@ -230,7 +257,7 @@ public sealed class PilotBot : Behaviour
     }
 
     const float BountyHorizon = 1.4f;   // seconds ahead a falling coin is worth flying to
-    const float ClimbRate = 4.5f;       // units a second the helicopter can be counted on to change height
+    [NotCopied] float climbRate = 4f;    // units a second the helicopter can be counted on to change height
 
     /// <summary>
     /// The height at which the soonest coin a destroyed enemy dropped will cross the helicopter's line, if the
@@ -255,7 +282,7 @@ public sealed class PilotBot : Behaviour
             float t = dx / -v.X;
             if (t >= soonest) continue;
             float cy = p.Y + v.Y * t - 0.5f * g * body.gravityScale * t * t;
-            if (cy < LowestY || cy > HighestY || MathF.Abs(cy - at.Y) > ClimbRate * t + 0.3f) continue;
+            if (cy < LowestY || cy > HighestY || MathF.Abs(cy - at.Y) > climbRate * t + 0.3f) continue;
             soonest = t;
             y = cy;
         }
