@@ -446,15 +446,15 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         }
         graphics.IsFullScreen = on;
         graphics.ApplyChanges();
-        SavePlacement();
         // Back in a window, it goes where it was left, even when the game started in full screen.
         if (!on) PlaceWindow();
+        SavePlacement();
     }
 
     /// <summary>Keeps the window's place now (full screen switched), so that a failure shows while the player is there.</summary>
     void SavePlacement()
     {
-        RememberWindow();
+        // The place as remembered before full screen: the window's own may still be the window manager's choice.
         var p = placement with { fullscreen = graphics.IsFullScreen };
         if (p.Save(dataDir) is string why) settings.Notices.Say("window:" + why, $"The window's place is NOT saved: {why}.");
         else settings.Notices.ClearAll("window:");
