@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Runtime.InteropServices;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Scene;
 
@@ -31,7 +32,32 @@ public static class HeadlessHost
         scene.Tick();
     }
 
+    // SIGTERM, SIGHUP or Ctrl+C: the run stops between two ticks, so the write in flight and any still waiting
+    // reach the disk before the process ends, as when the game quits. A second one ends it at once.
+    static volatile bool stopAsked;
+
+    static PosixSignalRegistration[] StopOnSignals()
+    {
+        var signals = new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP };
+        var registrations = new PosixSignalRegistration[signals.Length];
+        for (int i = 0; i < signals.Length; i++)
+            registrations[i] = PosixSignalRegistration.Create(signals[i], context =>
+            {
+                if (stopAsked) return;
+                stopAsked = true;
+                context.Cancel = true;
+            });
+        return registrations;
+    }
+
     public static int Run(CommandLine options, GameOptions gameOptions, ISettingsStore settings, ILog log)
+    {
+        var signals = StopOnSignals();
+        try { return RunScene(options, gameOptions, settings, log); }
+        finally { foreach (var s in signals) s.Dispose(); }
+    }
+
+    static int RunScene(CommandLine options, GameOptions gameOptions, ISettingsStore settings, ILog log)
     {
         var audio = new SilentAudioBackend();
         var session = GameApp.Create(gameOptions, settings, audio, log);
@@ -66,6 +92,7 @@ public static class HeadlessHost
             Tick(scene, n + 1);
             pace?.Wait();
             if (scene.quitRequested) { runner?.StoppedBy("the game quit"); break; }
+            if (stopAsked) { runner?.StoppedBy("a signal closed the game"); break; }
             if (++n >= limit) { runner?.StoppedBy($"--frames {limit} came"); break; }
         }
         steps?.Dispose();
@@ -77,7 +104,11 @@ public static class HeadlessHost
     static int Campaign(Scene scene, GameSession session)
     {
         var campaign = new Rotorstorm.Game.Autoplay.Campaign(scene, session.hooks, Console.Out);
-        foreach (var _ in campaign.Steps()) scene.Tick();
+        foreach (var _ in campaign.Steps())
+        {
+            if (stopAsked) { Console.Error.WriteLine("a signal closed the game"); return 1; }
+            scene.Tick();
+        }
         (campaign.Failure == null ? Console.Out : Console.Error).WriteLine(campaign.Summary);
         return campaign.Failure == null ? 0 : 1;
     }
