@@ -4,8 +4,8 @@ namespace Rotorstorm.Game.Control;
 /// Everything the game knows of one mission, from the catalogue: its world, its layout (which names its level
 /// script and its configuration), the map object it shows, its name on the map, and the textures it wears: the
 /// sky and parallax strips of the world whose look it has, and a ground and foreground of its own, all under the
-/// mission's own light.
+/// mission's own light; and the pictures of that world's enemies.
 /// </summary>
 public sealed record Mission(int number, World world, int layout, int mapEntry, string scriptName, string mapName,
                              int lookWorld, int lookVariant, string sky, IReadOnlyList<string> strips, string ground, string foreground,
-                             LookLight light);
+                             LookLight light, EnemyLooks enemies);

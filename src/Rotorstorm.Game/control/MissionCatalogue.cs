@@ -5,7 +5,7 @@ namespace Rotorstorm.Game.Control;
 
 /// <summary>
 /// The one place that knows the missions: how many there are and in how many worlds, each mission's world,
-/// layout, level script, map entry, name on the map and textures. Mission 0 is the tutorial mission, entered
+/// layout, level script, map entry, name on the map, textures and the pictures its enemies wear. Mission 0 is the tutorial mission, entered
 /// only by the first play; the map offers missions 1 to <see cref="MissionCount"/>. The first mission of a world
 /// uses the world number as its layout, the others the world number followed by 1, 2, ...
 /// </summary>
@@ -74,7 +74,8 @@ public static class MissionCatalogue
                     mapName: n == Tutorial ? "TUTORIAL" : "MISSION " + n.ToString(CultureInfo.InvariantCulture),
                     lookWorld: look, lookVariant: variant,
                     sky: worlds[look].sky, strips: worlds[look].strips,
-                    ground: "ground_" + lookName, foreground: "fore_" + lookName, light: LightOf(worlds[look], variant, n));
+                    ground: "ground_" + lookName, foreground: "fore_" + lookName, light: LightOf(worlds[look], variant, n),
+                    enemies: worlds[look].enemyLooks);
             }
         }
         return list;

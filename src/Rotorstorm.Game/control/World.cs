@@ -23,4 +23,7 @@ public sealed record World(int number, string theme, int firstMission, int missi
     /// <summary>The sprites of the world's obstacles and watch towers.</summary>
     public string obstacleSprite => "obstacle_w" + n;
     public string towerSprite => "tower_w" + n;
+
+    /// <summary>The pictures of the world's enemies and normal bosses.</summary>
+    public EnemyLooks enemyLooks => EnemyLooks.OfWorld(number);
 }
