@@ -8,4 +8,8 @@ namespace Rotorstorm.Game.Control;
 /// </summary>
 public sealed record Mission(int number, World world, int layout, int mapEntry, string scriptName, string mapName,
                              int lookWorld, int lookVariant, string sky, IReadOnlyList<string> strips, string ground, string foreground,
-                             LookLight light, EnemyLooks enemies);
+                             LookLight light, EnemyLooks enemies)
+{
+    /// <summary>The sky and far strip are the mission's own, painted in its light, not its world's shared ones drawn under it.</summary>
+    public bool ownSky => MissionCatalogue.World(lookWorld).skyPerMission;
+}

@@ -19,8 +19,8 @@ public static class MissionCatalogue
         new(2, "desert", 11, 5, setsGround: true, setsForeground: true, WorldProgram.World2, LookLights.Desert),
         new(3, "jungle 2", 16, 5, setsGround: true, setsForeground: true, WorldProgram.World3, LookLights.Swamp),
         new(4, "snow", 21, 5, setsGround: true, setsForeground: true, WorldProgram.World4, LookLights.Snow),
-        new(5, "city", 26, 5, setsGround: false, setsForeground: true, WorldProgram.World5, LookLights.City),
-        new(6, "volcano", 31, 5, setsGround: false, setsForeground: false, WorldProgram.World6, LookLights.Volcano),
+        new(5, "city", 26, 5, setsGround: false, setsForeground: true, WorldProgram.World5, LookLights.City, skyPerMission: true),
+        new(6, "volcano", 31, 5, setsGround: false, setsForeground: false, WorldProgram.World6, LookLights.Volcano, skyPerMission: true),
     };
 
     /// <summary>The world whose look the tutorial mission wears: the jungle a new pilot starts in.</summary>
@@ -73,7 +73,8 @@ public static class MissionCatalogue
                     scriptName: "SetUpLevel_" + layout.ToString(CultureInfo.InvariantCulture),
                     mapName: n == Tutorial ? "TUTORIAL" : "MISSION " + n.ToString(CultureInfo.InvariantCulture),
                     lookWorld: look, lookVariant: variant,
-                    sky: worlds[look].sky, strips: worlds[look].strips,
+                    sky: worlds[look].skyPerMission ? "sky_" + lookName : worlds[look].sky,
+                    strips: worlds[look].skyPerMission ? new[] { "far_" + lookName, worlds[look].strips[1], worlds[look].strips[2] } : worlds[look].strips,
                     ground: "ground_" + lookName, foreground: "fore_" + lookName, light: LightOf(worlds[look], variant, n),
                     enemies: worlds[look].enemyLooks);
             }

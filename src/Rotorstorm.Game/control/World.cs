@@ -5,10 +5,13 @@ namespace Rotorstorm.Game.Control;
 /// <summary>
 /// One world of the catalogue: its number (0 for the tutorial mission), its theme, its missions, which of its
 /// map's meshes the mission set-up gives the mission's textures, the program its level scripts run, and the
-/// lights its missions are shown under in turn.
+/// lights its missions are shown under in turn. A world whose missions the set-up gives fewer textures has each of
+/// them paint a sky and a far strip of its own (<see cref="skyPerMission"/>), so the light, the sky and the horizon
+/// carry the difference between them.
 /// </summary>
 public sealed record World(int number, string theme, int firstMission, int missionCount,
-                           bool setsGround, bool setsForeground, WorldProgram? program, IReadOnlyList<LookLight> lights)
+                           bool setsGround, bool setsForeground, WorldProgram? program, IReadOnlyList<LookLight> lights,
+                           bool skyPerMission = false)
 {
     public int lastMission => firstMission + missionCount - 1;
 

@@ -24,11 +24,13 @@ public static partial class WorldComposer
             // The world's sky and strips are shared by its missions; each mission sees them under its own light,
             // the light its ground and foreground are painted in.
             var light = mission.light.Multiply;
+            // A mission's own sky and far strip have its light painted in, as its ground has.
+            var ownLight = mission.ownSky ? Color.white : light;
             var sky = Mesh(w, map, "Sky", w.Texture(mission.sky), new Vector2(19.2f, 10.8f), 0, 0);
-            sky.material.color = light;
+            sky.material.color = ownLight;
             Scrolling(w, sky, w.tuning.SkyShare, "Sky", 0);
             // Parallax strips stand on the ground's top edge, far to near.
-            Strip(w, map, "StripFar", mission.strips[0], 5.6f, 0, w.tuning.FarShare, light);
+            Strip(w, map, "StripFar", mission.strips[0], 5.6f, 0, w.tuning.FarShare, ownLight);
             Strip(w, map, "StripMid", mission.strips[1], 4.4f, 1, w.tuning.MidShare, light);
             Strip(w, map, "StripNear", mission.strips[2], 3.4f, 2, w.tuning.NearShare, light);
             var ground = Mesh(w, map, "Ground", w.Texture(mission.ground), new Vector2(19.2f, 1.8f), -4.5f, 0);
