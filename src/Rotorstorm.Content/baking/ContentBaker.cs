@@ -65,7 +65,7 @@ public static class ContentBaker
             BakedChunks.Write(Path.Combine(outDir, file), PcmBytes(clip.Samples), BakedChunks.Filter.Samples16);
         }
 
-        Parallel.ForEach(writes, w => BakedChunks.Write(Path.Combine(outDir, w.file), Premultiplied(w.texture.Pixels), BakedChunks.Filter.None));
+        Parallel.ForEach(writes, w => BakedChunks.Write(Path.Combine(outDir, w.file), Premultiplied(w.texture.Pixels), BakedChunks.Filter.Pixels));
         File.WriteAllLines(index, lines);
     }
 

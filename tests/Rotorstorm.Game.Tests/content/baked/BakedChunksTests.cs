@@ -43,6 +43,9 @@ public sealed class BakedChunksTests : IDisposable
     [InlineData(BakedChunks.Filter.None, Chunk / 2, 2 * Chunk + 5)]  // across three edges and the empty chunk
     [InlineData(BakedChunks.Filter.None, 3 * Chunk + 1, -1)]         // the short tail
     [InlineData(BakedChunks.Filter.None, 40, 0)]                     // nothing
+    [InlineData(BakedChunks.Filter.Pixels, 0, -1)]
+    [InlineData(BakedChunks.Filter.Pixels, Chunk - 8, 16)]
+    [InlineData(BakedChunks.Filter.Pixels, 2 * Chunk + 4, Chunk)]
     [InlineData(BakedChunks.Filter.Samples16, 0, -1)]
     [InlineData(BakedChunks.Filter.Samples16, Chunk - 4, 12)]
     public void Any_stretch_reads_back_as_written(BakedChunks.Filter filter, int offset, int count)
@@ -63,9 +66,13 @@ public sealed class BakedChunksTests : IDisposable
     {
         var empty = new byte[4 * Chunk];
         empty[Chunk + 5] = 9;
+        var flat = new byte[4 * Chunk];
+        for (int i = 0; i < flat.Length; i++) flat[i] = (byte)(i / 4 / 700 * 40 + i % 4);   // bands of colour, 700 pixels wide
         var sound = Samples();
         BakedChunks.Write(Path.Combine(dir, "e"), empty, BakedChunks.Filter.None);
         BakedChunks.Write(Path.Combine(dir, "s"), sound, BakedChunks.Filter.Samples16);
+        BakedChunks.Write(Path.Combine(dir, "f"), flat, BakedChunks.Filter.Pixels);
+        Assert.True(new FileInfo(Path.Combine(dir, "f")).Length < 4096);
         Assert.True(new FileInfo(Path.Combine(dir, "e")).Length < 1024);
         Assert.True(new FileInfo(Path.Combine(dir, "s")).Length < sound.Length * 0.6);
     }
