@@ -53,8 +53,11 @@ public sealed class WorldTuning
     public float IdleShare;
     /// <summary>Parallax: each layer's speed as a share of the road's, from the sky to the foreground.</summary>
     public float SkyShare, FarShare, MidShare, NearShare, ForegroundShare;
-    /// <summary>The parachutist's fall and drift, world units per second.</summary>
-    public float ParachuteFall, ParachuteDrift;
+    /// <summary>
+    /// The parachutist's slowest and fastest sink, its drift and the gust that blows it away once past the
+    /// helicopter, world units per second, and the stretch of world x over which it jumps in at the top of the view.
+    /// </summary>
+    public float ParachuteFall, ParachuteFastestFall, ParachuteDrift, ParachuteGust, ParachuteNearestEntryX, ParachuteFarthestEntryX;
     public float CoinGravity;
 
     /// <summary>The enemies of each world, tutorial first.</summary>
@@ -134,7 +137,12 @@ public sealed class WorldTuning
 
         var para = top.Object("parachutist");
         t.ParachuteFall = para.Number("fallSpeed", 0.05f, 10f);
+        t.ParachuteFastestFall = para.Number("fastestFallSpeed", t.ParachuteFall, 10f);
         t.ParachuteDrift = para.Number("driftSpeed", 0f, 20f);
+        t.ParachuteGust = para.Number("gustSpeed", 0f, 60f);
+        // It jumps in over the road ahead of the helicopter, inside the view (which spans -9.6 to 9.6).
+        t.ParachuteNearestEntryX = para.Number("nearestEntryX", -4f, 10f);
+        t.ParachuteFarthestEntryX = para.Number("farthestEntryX", t.ParachuteNearestEntryX, 10f);
         para.Done();
 
         var coins = top.Object("droppedCoins");
