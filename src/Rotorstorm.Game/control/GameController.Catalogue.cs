@@ -35,7 +35,7 @@ public sealed partial class GameController
         // The stock is sized and made in the ticks after this one: the set-up frame shows the world's new pictures.
         scene.Stock.Later(StockPools);
         var ui = UIManager.Instance;
-        ui.rescueText.text = "0/5";
+        ui.AddParachutist(0);
         if (mapLevel == MissionCatalogue.Tutorial)
         {
             var player = PlayerController.Instance;
@@ -43,7 +43,8 @@ public sealed partial class GameController
             player.normalSideGun.SetActive(true);
             bigBoss.GetComponent<Enemies.Enemy>()?.SetHP(10000);
             bigBossToughened = true;
-            ui.rescueText.text = "0/0";
+            // The tutorial mission has no one to rescue for a medal.
+            ui.rescueText.SetFraction(0, 0);
             ShowMap(MissionCatalogue.MapEntry(mapLevel));
             return;
         }

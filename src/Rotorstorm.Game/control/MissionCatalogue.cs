@@ -37,6 +37,9 @@ public static class MissionCatalogue
     /// <summary>The world of the tutorial mission, which no map button shows.</summary>
     public const int TutorialWorld = 0;
 
+    /// <summary>Parachutists a mission has to rescue for its rescue medal.</summary>
+    public const int Parachutists = 5;
+
     /// <summary>The first mission of the map, always open.</summary>
     public const int FirstMission = 1;
 

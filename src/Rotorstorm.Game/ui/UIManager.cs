@@ -342,7 +342,10 @@ public sealed partial class UIManager : Behaviour
         hpBar.transform.localScale = new Vector3(f, 1f, 1f);
     }
 
-    public void AddParachutist(int amount) => rescueText.SetNumber(amount, "/5");
+    public void AddParachutist(int amount) => rescueText.SetNumber(amount, RescueGoal);
+
+    /// <summary>What follows the rescued count on the HUD: "/5".</summary>
+    public static readonly string RescueGoal = "/" + Decimal(MissionCatalogue.Parachutists);
 
     /// <summary>
     /// The mission has ended, won or lost: ask for the result screen. Its coins were banked when the mission was

@@ -136,6 +136,7 @@ public class TextPlacesTests
         { "KillBossEarlier", UIManager.EarlierMedal, "Panel" },
         { "lvlNeedUnlock", "34", "Panel" },
         { "rescueText", "5/5", "HudBar" },
+        { "killText", Rotorstorm.Game.Scene.ScreenComposer.LongestKillCount, "HudBar" },
         { "scoreText", "99999", "HudBar" },
         { "coinText", "99999", "HudBar" },
         { "enemyKillBonus", "99999", "Panel" },
