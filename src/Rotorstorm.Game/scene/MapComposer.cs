@@ -67,9 +67,9 @@ public static class MapComposer
         w.Backdrop("MapBackground", screen, "ui_map");
         ui.unlockedLevel = ctx.art.Sprite("unlockedLevel");
         ui.color = OpenNumber;
-        ui.killBossSpr = ctx.art.Sprite("killBossSpr");
-        ui.rescueSpr = ctx.art.Sprite("rescueSpr");
-        ui.killAllSpr = ctx.art.Sprite("killAllSpr");
+        ui.killBossSpr = ctx.art.Sprite(MedalSet.Sprites[0]);
+        ui.rescueSpr = ctx.art.Sprite(MedalSet.Sprites[1]);
+        ui.killAllSpr = ctx.art.Sprite(MedalSet.Sprites[2]);
         int missions = Control.MissionCatalogue.MissionCount;
         if (MissionCentres.Length != missions)
             throw new InvalidOperationException($"the map places {MissionCentres.Length} mission buttons for {missions} missions");
