@@ -136,7 +136,8 @@ public static partial class ScreenComposer
     {
         var menu = kit.Group("PauseMenu", game, active: false);
         var dim = menu.AddComponent<Image>();
-        dim.color = new Color(0f, 0f, 0f, 0.6f);
+        dim.sprite = kit.art.Sprite(UiKit.PopupShadeSprite);
+        dim.color = UiKit.PopupShade;
         var panel = kit.Picture("Panel", menu.transform, "ui_panel_medium", 0, 0, raycast: true).transform;
         kit.RibbonTitle("Title", panel, "ui_ribbon", 0, 240, 60, "PAUSED");
         kit.WideButton("ResumeBtn", panel, "RESUME", 0, 50, () => ui.Resume(menu), green: true);

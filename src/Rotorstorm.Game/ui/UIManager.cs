@@ -284,6 +284,8 @@ public sealed partial class UIManager : Behaviour
 
     public void OpenPopup_Onclick(GameObject popup)
     {
+        // A shop opens without the note of a pack pressed the last time it was open.
+        foreach (var note in purchaseNotes) note.gameObject.SetActive(false);
         popup.SetActive(true);
         Click();
     }

@@ -147,6 +147,9 @@ public class TextPlacesTests
         { "HoldToFly", Rotorstorm.Game.Scene.ScreenComposer.HoldToFly, "HoldHint" },
         { "LiftKeyWord", Rotorstorm.Game.Scene.ScreenComposer.LiftKeyWord, "LiftKey" },
         { "AdLabel", Rotorstorm.Game.Scene.MapComposer.AdLabel, "AdBadge" },
+        { "PurchaseNote", Rotorstorm.Game.Scene.MapComposer.LongestPurchaseNote, "Panel" },
+        { "FreeNote", Rotorstorm.Game.Scene.MapComposer.FreeNote, "Panel" },
+        { "PageCount", Rotorstorm.Game.Scene.ScreenComposer.PageCount(9, 10), "TutorialScreen" },
         { "AdRewardNote", Rotorstorm.Game.Scene.MapComposer.RewardNote, "AdScreen" },
     };
 
