@@ -65,11 +65,24 @@ public static class Program
         }
 
         var log = new ConsoleLog();
+        AppDomain.CurrentDomain.UnhandledException += (_, a) => Stop(dataDir, a.ExceptionObject as Exception);
         DataFolderLock? folderLock;
         try { folderLock = DataFolderLock.TryTake(dataDir); }
+        catch (FileInTheWayException e)
+        {
+            Console.Error.WriteLine($"cannot use the data folder {dataDir}: its {DataFolderLock.FileName} is {GuardedFile.Describe(e.kind)}, not the game's lock file; move it away");
+            return 2;
+        }
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && GuardedFile.Reason(e) == "folder read-only" && Directory.Exists(dataDir))
+        {
+            // A folder nobody can write to cannot be spoilt by a second game either: this one plays on, and says
+            // on screen at the first save that nothing is saved.
+            log.Warning($"cannot take the lock of the data folder {dataDir}: it is read-only");
+            return Run(options, dataDir, log);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"cannot use the data folder {dataDir}: {e.Message}");
+            Console.Error.WriteLine($"cannot use the data folder {dataDir}: {GuardedFile.Reason(e)} ({e.Message})");
             return 2;
         }
         if (folderLock == null)
@@ -77,7 +90,6 @@ public static class Program
             Console.Error.WriteLine($"Rotorstorm is already running on the data folder {dataDir}; close it first, or start this one with another --data-dir.");
             return 2;
         }
-        AppDomain.CurrentDomain.UnhandledException += (_, a) => Stop(dataDir, a.ExceptionObject as Exception);
         using (folderLock) return Run(options, dataDir, log);
     }
 
@@ -130,6 +142,18 @@ public static class Program
     static int Run(CommandLine options, string dataDir, ILog log)
     {
         FileSettingsStore? settings = null;
+        int code = RunStore(options, dataDir, log, ref settings);
+        // The player was told on screen; the terminal and the exit code say it too, once the last try failed.
+        if (settings?.Unsaved is string why)
+        {
+            Console.Error.WriteLine($"Rotorstorm: the progress of this run is NOT saved: {why}; data folder {dataDir}");
+            if (code == 0) code = 1;
+        }
+        return code;
+    }
+
+    static int RunStore(CommandLine options, string dataDir, ILog log, ref FileSettingsStore? settings)
+    {
         try
         {
             // Off unless asked for: the crash tests read it to know which writes were on disk.

@@ -448,6 +448,16 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         graphics.ApplyChanges();
         // Back in a window, it goes where it was left, even when the game started in full screen.
         if (!on) PlaceWindow();
+        SavePlacement();
+    }
+
+    /// <summary>Keeps the window's place now (full screen switched), so that a failure shows while the player is there.</summary>
+    void SavePlacement()
+    {
+        // The place as remembered before full screen: the window's own may still be the window manager's choice.
+        var p = placement with { fullscreen = graphics.IsFullScreen };
+        if (p.Save(dataDir) is string why) settings.Notices.Say("window:" + why, $"The window's place is NOT saved: {why}.");
+        else settings.Notices.ClearAll("window:");
     }
 
     /// <summary>Notes the window's size and place while it is a window, for the next start and for leaving full screen.</summary>
@@ -519,20 +529,64 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     bool SaveCanvas(string path)
     {
+        bool own = path == announceShot;
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (dir != null) Directory.CreateDirectory(dir);
-            using var fs = File.Create(path);
-            (drawnCanvas ?? canvas)!.SaveAsPng(fs, CanvasWidth, CanvasHeight);
+            // Made in memory first: a disk that fills up part way leaves no empty or cut picture behind.
+            using var png = new MemoryStream();
+            (drawnCanvas ?? canvas)!.SaveAsPng(png, CanvasWidth, CanvasHeight);
+            if (own) SaveOwnShot(path, png.GetBuffer().AsSpan(0, (int)png.Length));
+            else SaveNamedShot(path, png.GetBuffer().AsSpan(0, (int)png.Length));
+            if (own) settings.Notices.ClearAll("shot:");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"screenshot: cannot write {path}: {e.Message}");
-            // A player's F12 that fails is told, not fatal; a script's or --screenshot's fails the run.
-            if (path != announceShot) ExitCode = 1;
+            // A player's F12 that fails is told on screen, not fatal; a script's or --screenshot's fails the run.
+            if (own) settings.Notices.Say("shot:" + GuardedFile.Reason(e), $"Screenshot NOT saved: {GuardedFile.Reason(e)}.");
+            else ExitCode = 1;
             return false;
+        }
+    }
+
+    /// <summary>
+    /// A player's screenshot, in the data folder's screenshots/: the folder is made the user's own when it is not
+    /// there and refused when it is anything but a folder (a link elsewhere); the file is made new, never through a link.
+    /// </summary>
+    static void SaveOwnShot(string path, ReadOnlySpan<byte> png)
+    {
+        var dir = Path.GetDirectoryName(path)!;
+        var kind = GuardedFile.Kind(dir);
+        if (kind == FileKind.None) GuardedFile.CreateFolder(dir);
+        else if (kind != FileKind.Directory) throw new FileInTheWayException(dir, kind);
+        WriteNew(path, png);
+    }
+
+    /// <summary>A picture a script or --screenshot named: wherever it says, whole or not at all.</summary>
+    static void SaveNamedShot(string path, ReadOnlySpan<byte> png)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir != null) Directory.CreateDirectory(dir);
+        var tmp = path + ".tmp";
+        GuardedFile.RemoveLeftover(tmp);
+        WriteNew(tmp, png);
+        File.Move(tmp, path, true);
+    }
+
+    static void WriteNew(string path, ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            using var fs = GuardedFile.CreateNew(path);
+            fs.Write(bytes);
+            fs.Flush(true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (e is not FileInTheWayException && GuardedFile.Kind(path) == FileKind.Regular)
+                try { File.Delete(path); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+            throw;
         }
     }
 
@@ -556,7 +610,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         }
         RememberWindow();
         placement = placement with { fullscreen = graphics.IsFullScreen };
-        if (!placement.Save(dataDir)) log.Warning($"window: cannot write {Path.Combine(dataDir, WindowPlacement.FileName)}");
+        if (placement.Save(dataDir) is string why) log.Warning($"window: cannot write {Path.Combine(dataDir, WindowPlacement.FileName)}: {why}");
         base.OnExiting(sender, args);
     }
 

@@ -73,7 +73,7 @@ public class PlayerController : Gun
     {
         SetUpHelicopter();
         transform.position = new Vector3(startPoint, 0, 0);
-        HP = originalHP = 15 * PlayerPrefs.GetInt(Const.ARMOR_LEVEL, 1) + 100;
+        HP = originalHP = 15 * PlayerProgress.ArmorLevel + 100;
         UIManager.Instance.SetPlayerHP(HP, HP);
         Dead = false;
         isTouching = false;
@@ -93,7 +93,7 @@ public class PlayerController : Gun
     public void SetUpHelicopter()
     {
         helicoper.SetActive(true);
-        int armor = PlayerPrefs.GetInt(Const.ARMOR_LEVEL, 1);
+        int armor = PlayerProgress.ArmorLevel;
         if (armor >= 3 && armor <= 5) helicopter1.SetActive(true);
         // Level 6 wears the second model, as the hangar's preview shows it.
         else if (armor >= 6 && armor <= 9)
@@ -109,11 +109,11 @@ public class PlayerController : Gun
 
         // Each drone flies exactly when it is owned; the tutorial lends both.
         bool tutorial = GameController.Instance.mapLevel == MissionCatalogue.Tutorial;
-        int drones = PlayerPrefs.GetInt(Const.DRONES_LEVEL, 0);
+        int drones = PlayerProgress.DronesLevel;
         drones1?.gameObject.SetActive(tutorial || drones >= 1);
         drones2?.gameObject.SetActive(tutorial || drones >= maxUpgradedDronesLvl);
 
-        int gun = PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1);
+        int gun = PlayerProgress.GunLevel;
         upgradedMainGun.SetActive(gun >= 8);
         normalSideGun.SetActive(gun >= 2 && gun <= 6);
         upgradedSideGun.SetActive(gun >= 7);

@@ -18,6 +18,7 @@ public static class GameApp
         ScreenComposer.Compose(ctx);
         MapComposer.Compose(ctx);
         KeyComposer.Compose(ctx);
+        NoticeComposer.Compose(ctx);
         // Lift keys stand in for the touch area only while a mission is on screen.
         ctx.Object("KeyboardPilot").GetComponent<KeyboardPilot>()!.gameScreen = ctx.Object("GameScreen");
 

@@ -64,7 +64,11 @@ public static partial class WorldComposer
 
         var para = gc.parachutist.AddComponent<World.Parachutist>();
         para.fallSpeed = w.tuning.ParachuteFall;
+        para.fastestFallSpeed = w.tuning.ParachuteFastestFall;
         para.driftSpeed = w.tuning.ParachuteDrift;
+        para.gustSpeed = w.tuning.ParachuteGust;
+        para.nearestEntryX = w.tuning.ParachuteNearestEntryX;
+        para.farthestEntryX = w.tuning.ParachuteFarthestEntryX;
         para.topY = WorldTuning.TopY - 0.8f;
         para.groundY = WorldTuning.GroundY;
     }

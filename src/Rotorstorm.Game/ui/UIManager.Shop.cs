@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
 using Rotorstorm.Game.Control;
 
 namespace Rotorstorm.Game.UI;
@@ -13,31 +11,14 @@ public sealed partial class UIManager
     /// <summary>The shops' notes of what a pack added, each hidden again a moment after it shows. Optional.</summary>
     public Text[] purchaseNotes = Array.Empty<Text>();
 
-    // ECMAScript classes: only ASCII digits count, since float parsing rejects the others.
-    static readonly Regex CurrencyPart = new(@"\D+", RegexOptions.ECMAScript | RegexOptions.CultureInvariant);
-    static readonly Regex AmountPart = new(@"\d+", RegexOptions.ECMAScript | RegexOptions.CultureInvariant);
-
     /// <summary>A shop pack: "C500" (or "500C") adds 500 coins, "D50" 50 diamonds; anything else adds nothing.</summary>
     public void Purchase(string content)
     {
-        var amount = AmountPart.Match(content);
-        if (!amount.Success) return;
-        if (!float.TryParse(amount.Value, NumberStyles.None, CultureInfo.InvariantCulture, out float n)) return;
-        string kind = CurrencyPart.Match(content).Value;
-        if (kind == "C")
-        {
-            float coins = PlayerPrefs.GetFloat(Const.COIN, 0) + n;
-            PlayerPrefs.SetFloat(Const.COIN, coins);
-            ShowBalance(coins, totalCoinInOver, totalCoinInHangar, totalCoinInMap);
-            ShowAdded(AddedWords(n, "COINS", coins));
-        }
-        else if (kind == "D")
-        {
-            float diamonds = PlayerPrefs.GetFloat(Const.DIAMOND, 0) + n;
-            PlayerPrefs.SetFloat(Const.DIAMOND, diamonds);
-            ShowBalance(diamonds, totalDiamondInOver, totalDiamondInHangar, totalDiamondInMap);
-            ShowAdded(AddedWords(n, "DIAMONDS", diamonds));
-        }
+        if (PlayerProgress.AddPack(content) is not { } pack) return;
+        bool coins = pack.currency == Const.COIN;
+        if (coins) ShowBalance(pack.balance, totalCoinInOver, totalCoinInHangar, totalCoinInMap);
+        else ShowBalance(pack.balance, totalDiamondInOver, totalDiamondInHangar, totalDiamondInMap);
+        ShowAdded(AddedWords(pack.added, coins ? "COINS" : "DIAMONDS", pack.balance));
     }
 
     /// <summary>The note after a pack: "+500 COINS ADDED - YOU HAVE 1500".</summary>

@@ -67,7 +67,6 @@ public sealed partial class UIManager : Behaviour
 
     static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
     static string Decimal(float f) => f.ToString(CultureInfo.InvariantCulture);
-    static bool FirstTimeToPlay => PlayerPrefs.GetInt(Const.FIRST_TIME_PLAY, 1) == 1;
     static SoundManager Sound => SoundManager.Instance;
     static void Click() => SoundManager.PlayEffect(Sound.click);
 
@@ -145,7 +144,7 @@ public sealed partial class UIManager : Behaviour
     public void TapToStart()
     {
         fadeScreen.SetActive(true);
-        if (FirstTimeToPlay) ToTutorials = true;
+        if (Settings.FirstTimeToPlay) ToTutorials = true;
         else ToMap = true;
     }
 
@@ -185,7 +184,7 @@ public sealed partial class UIManager : Behaviour
             return;
         }
         fadeScreen.SetActive(true);
-        if (FirstTimeToPlay)
+        if (Settings.FirstTimeToPlay)
         {
             scene.Get<GameController>()?.PrepareMissionAhead();
             ToGame = true;
@@ -219,7 +218,7 @@ public sealed partial class UIManager : Behaviour
     public void SwitchToGame()
     {
         var gc = GameController.Instance;
-        if (FirstTimeToPlay)
+        if (Settings.FirstTimeToPlay)
         {
             // The very first play: the helicopter is as it was set up at launch, and the tutorial mission runs.
             PlayerPrefs.SetInt(Const.FIRST_TIME_PLAY, 0);

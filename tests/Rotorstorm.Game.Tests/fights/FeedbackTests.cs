@@ -74,6 +74,8 @@ public class FeedbackTests
             var soldier = g.gc.enemyListT1[0];
             soldier.SetActive(true);
             soldier.transform.position = g.player.transform.position;
+            // Still flying in to its stopping place, as a soldier that rams the helicopter is: it fires nothing.
+            soldier.GetComponent<EnemySoldier>()!.firstTargetPos = g.player.transform.position - new Vector3(2, 0, 0);
         }
         else
         {
