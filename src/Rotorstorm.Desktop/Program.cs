@@ -37,6 +37,8 @@ public static class Program
             Console.Out.WriteLine("Rotorstorm " + Version);
             return 0;
         }
+        // A designer's run reads the files being edited, not the copy the last build put beside the game.
+        if (options.watch) ContentPaths.UseSourceTree();
         if (options.script != null && !File.Exists(options.script))
         {
             Console.Error.WriteLine($"no script at {options.script}");
@@ -161,7 +163,7 @@ public static class Program
             settings = new FileSettingsStore(dataDir, log, SavedProgress.Rules, string.IsNullOrEmpty(trace) ? null : trace);
             var gameOptions = new GameOptions
             {
-                seed = options.seed ?? System.Random.Shared.Next(), mission = options.mission, ads = options.ads,
+                seed = options.seed ?? System.Random.Shared.Next(), mission = options.mission, ads = options.ads, watch = options.watch,
             };
             if (options.headless) return HeadlessHost.Run(options, gameOptions, settings, log);
             return WindowHost.Run(options, gameOptions, settings, dataDir, log);
