@@ -44,10 +44,13 @@ public static partial class ScreenComposer
         var banner = MissionBanner(kit, game.transform);
         ui.missionBanner = banner;
         var hint = StartHint(kit, game.transform);
+        var tip = MissionTip(kit, game.transform);
+        ui.missionTip = tip;
 
         var pauseMenu = PauseMenu(kit, ui, game.transform);
         banner.pauseMenu = pauseMenu;
         hint.pauseMenu = pauseMenu;
+        tip.pauseMenu = pauseMenu;
         ctx.objects["PauseMenu"] = pauseMenu;
         var pause = kit.Picture("PauseBtn", b, "ui_hud_pause", 960 - 80, 0, raycast: true);
         pause.gameObject.AddComponent<Button>().onClick.AddListener(() => ui.Pause(pauseMenu));
@@ -70,8 +73,6 @@ public static partial class ScreenComposer
         return kit.Label(textName, bar, start, x + 50 + CounterWidth / 2, 0, CounterWidth, 80, size, TextAnchor.MiddleLeft);
     }
 
-    /// <summary>The lift key a desktop player holds, named on the hint's key cap.</summary>
-    public const string LiftKeyWord = "SPACE";
     public const string HoldToFly = "HOLD TO FLY";
 
     /// <summary>The mission's name on a ribbon and its world on a plate beneath, high over the landscape.</summary>
@@ -115,7 +116,7 @@ public static partial class ScreenComposer
 
     const float BannerMedalPitch = 210, BannerMedalScale = 0.45f;
 
-    /// <summary>"HOLD TO FLY" over the key that does it, pulsing under the helicopter's line of flight.</summary>
+    /// <summary>"HOLD TO FLY" over the control that does it, pulsing under the helicopter's line of flight.</summary>
     static StartHint StartHint(UiKit kit, Transform game)
     {
         var holder = kit.Group("StartHint", game);
@@ -124,12 +125,30 @@ public static partial class ScreenComposer
         behaviour.hint = hint;
         kit.Label("HoldToFly", hint.transform, HoldToFly, 0, -170, 700, 100, 80, color: UiKit.Yellow);
         var key = kit.Picture("LiftKey", hint.transform, "ui_key_cap", 0, -275);
-        kit.Label("LiftKeyWord", key.transform, LiftKeyWord, 0, 5, 220, 60, 48, color: new Color(0.106f, 0.122f, 0.165f, 1f));
+        float size = 48;
+        foreach (var word in UI.StartHint.LiftWords) size = MathF.Min(size, kit.Fit(word, 200, 48));
+        behaviour.liftWord = kit.Label("LiftKeyWord", key.transform, UI.StartHint.LiftWord(InputDevice.Mouse), 0, 5, 220, 60, size,
+            color: new Color(0.106f, 0.122f, 0.165f, 1f));
         var pulse = hint.AddComponent<Animation>();
         pulse.playAutomatically = true;
         pulse.AddClip(new AnimationClip("pulse", 1.2f, loop: true).Scale(null,
             new Key<Vector3>(0f, Vector3.One), new Key<Vector3>(0.6f, new Vector3(1.1f, 1.1f, 1f)), new Key<Vector3>(1.2f, Vector3.One)));
         return behaviour;
+    }
+
+    /// <summary>
+    /// The first flights' word on fighting: a headline and a note under it, between the banner and the hold hint,
+    /// right of the helicopter's start.
+    /// </summary>
+    static MissionTip MissionTip(UiKit kit, Transform game)
+    {
+        var group = kit.Group("MissionTip", game, active: false);
+        var tip = group.AddComponent<MissionTip>();
+        float headSize = kit.Fit(UI.MissionTip.FlyLow, 1200, 60);
+        float noteSize = MathF.Min(kit.Fit(UI.MissionTip.Lent, 1200, 40), kit.Fit(UI.MissionTip.OwnGuns, 1200, 40));
+        tip.headline = kit.Label("TipHeadline", group.transform, UI.MissionTip.FlyLow, 120, -10, 1240, 80, headSize, color: UiKit.Yellow);
+        tip.note = kit.Label("TipNote", group.transform, UI.MissionTip.OwnGuns, 120, -75, 1240, 56, noteSize, color: UiKit.Cream);
+        return tip;
     }
 
     static GameObject PauseMenu(UiKit kit, UIManager ui, Transform game)

@@ -20,9 +20,18 @@ public static partial class ScreenComposer
     public static readonly string[] TutorialCaptions =
     {
         "HOLD TO RISE - LET GO TO SINK",
-        "YOUR GUNS FIRE BY THEMSELVES - GRAB THE COINS",
+        "YOUR GUNS FIRE STRAIGHT AHEAD - FLY LOW TO HIT THE CARS",
         "RESCUE ALL FIVE PARACHUTISTS",
         "DESTROY THE BOSS TO WIN - EARN ALL THREE MEDALS",
+    };
+
+    /// <summary>A second line a page under its caption: how to keep level, what else to do, what is only lent.</summary>
+    public static readonly string[] TutorialTips =
+    {
+        "HOLD AND LET GO IN TURN TO STAY LEVEL",
+        "THEY FIRE BY THEMSELVES - GRAB THE COINS THE WRECKS DROP",
+        "",
+        "TRAINING LENDS YOU TWO DRONES AND A SIDE GUN - BUY YOUR OWN IN THE HANGAR",
     };
 
     /// <summary>The desktop's controls, a line a page above the prompt to go on.</summary>
@@ -127,6 +136,8 @@ public static partial class ScreenComposer
             // The caption band of the picture: 240..1680 x 24..156 from the top.
             string caption = i < TutorialCaptions.Length ? TutorialCaptions[i] : "";
             kit.Label("Caption", go.transform, caption, 0, 540 - 90, 1320, 120, kit.Fit(caption, 1320, 64));
+            string tip = i < TutorialTips.Length ? TutorialTips[i] : "";
+            kit.Label("Tip", go.transform, tip, 0, 540 - 205, 1600, 70, kit.Fit(tip, 1600, 48), color: UiKit.Yellow);
             string hint = i < ControlHints.Length ? ControlHints[i] : "";
             kit.Label("Controls", go.transform, hint, 0, -420, 1500, 64, kit.Fit(hint, 1500, 40));
             kit.Label("TapToContinue", go.transform, "TAP OR PRESS ENTER TO CONTINUE", 0, -490, 1100, 70, 44, color: UiKit.Yellow);

@@ -56,6 +56,8 @@ public sealed partial class UIManager : Behaviour
 
     /// <summary>The mission's name and world, shown a moment as it opens. Optional.</summary>
     public MissionBanner? missionBanner;
+    /// <summary>How to fight, over the opening of the first flights.</summary>
+    public MissionTip? missionTip;
 
     /// <summary>Times the end of a mission was reported (a victory during the death sequence reports it twice).</summary>
     [NotCopied] public int gameOverCalls;
@@ -242,6 +244,7 @@ public sealed partial class UIManager : Behaviour
         missionEnded = false;
         gc.GetMap();
         missionBanner?.Show(gc.mapLevel);
+        missionTip?.Show(gc.mapLevel);
     }
 
     // Options.

@@ -145,7 +145,10 @@ public class TextPlacesTests
         { "score", "99999", "Panel" },
         { "bestScore", "99999", "Panel" },
         { "HoldToFly", Rotorstorm.Game.Scene.ScreenComposer.HoldToFly, "HoldHint" },
-        { "LiftKeyWord", Rotorstorm.Game.Scene.ScreenComposer.LiftKeyWord, "LiftKey" },
+        { "LiftKeyWord", StartHint.KeyboardWord, "LiftKey" },
+        { "LiftKeyWord", StartHint.MouseWord, "LiftKey" },
+        { "LiftKeyWord", StartHint.TouchWord, "LiftKey" },
+        { "LiftKeyWord", StartHint.GamepadWord, "LiftKey" },
         { "AdLabel", Rotorstorm.Game.Scene.MapComposer.AdLabel, "AdBadge" },
         { "PurchaseNote", Rotorstorm.Game.Scene.MapComposer.LongestPurchaseNote, "Panel" },
         { "FreeNote", Rotorstorm.Game.Scene.MapComposer.FreeNote, "Panel" },
@@ -212,7 +215,9 @@ public class TextPlacesTests
 
             var controls = Under(page, "Controls").GetComponent<Text>()!;
             var prompt = Under(page, "TapToContinue").GetComponent<Text>()!;
-            foreach (var line in new[] { controls, prompt })
+            var tip = Under(page, "Tip").GetComponent<Text>()!;
+            Assert.True(tip.rectTransform.CanvasRect.yMax <= 1080 - 156, $"page {i}: the tip runs into the caption's band");
+            foreach (var line in new[] { controls, prompt, tip })
             {
                 var (l, r, h) = Ink(line, line.text);
                 var box = line.rectTransform.CanvasRect;
