@@ -86,6 +86,7 @@ public class PlayerController : Gun
         // The last mission's wreck and shaking are gone.
         wreck?.Clear();
         ScreenShake.Instance?.Calm();
+        HitWarning.Instance?.Clear();
         GameController.Instance.Reset();
     }
 
@@ -214,6 +215,7 @@ public class PlayerController : Gun
         if (HP < 1 && GameController.Instance.mapLevel == MissionCatalogue.Tutorial) HP = 1;
         UIManager.Instance.SetPlayerHP(HP, originalHP);
         hitFlash?.Flash();
+        HitWarning.Instance?.Show(force);
         ScreenShake.Instance?.Shake(HitShake * force, HitShakeTime + 0.04f * force);
         if (HP > 0) return;
         Dead = true;

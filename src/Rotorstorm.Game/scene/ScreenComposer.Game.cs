@@ -19,6 +19,12 @@ public static partial class ScreenComposer
         area.onPointerUp.AddListener(() => PlayerController.Instance.PointerUp());
         ctx.objects["TouchArea"] = touch;
 
+        // A hit on the helicopter reddens the picture's edges, under the HUD and over the fight.
+        var edge = kit.Backdrop("HitEdge", game.transform, "ui_hit_edge", raycast: false);
+        edge.type = ImageType.Sliced;
+        edge.sliceBorder = 140f;
+        edge.enabled = false;
+
         var bar = kit.Box("HudBar", game.transform, 0.5f, 1f, 0, -60, 1920, 120);
         bar.AddComponent<Image>().sprite = kit.art.Sprite("ui_hud_bar");
         bar.GetComponent<Image>()!.raycastTarget = false;
@@ -33,6 +39,9 @@ public static partial class ScreenComposer
         fillImg.sprite = kit.art.Sprite("ui_hp_fill");
         fillImg.raycastTarget = false;
         ui.hpBar = fillRect;
+        var warning = game.AddComponent<Effects.HitWarning>();
+        warning.edge = edge;
+        warning.bar = frame.rectTransform;
 
         // The two goals first, beside the hit points: parachutists rescued of five, enemies destroyed of those released.
         ui.rescueText = Counter(kit, b, "Rescue", "ui_hud_rescue", "rescueText", -960 + 560, "0" + UIManager.RescueGoal);
