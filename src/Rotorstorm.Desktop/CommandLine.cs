@@ -22,6 +22,8 @@ public sealed record CommandLine
     public string? benchReport { get; init; }
     public string? benchDump { get; init; }
     public bool benchUnhurt { get; init; }
+    /// <summary>A saved change to the content starts the mission again with it.</summary>
+    public bool watch { get; init; }
     public bool help { get; init; }
     public bool version { get; init; }
 
@@ -37,7 +39,7 @@ public sealed record CommandLine
     /// <summary>The one line shown under a refused option.</summary>
     public const string UsageLine =
         "usage: Rotorstorm [--data-dir DIR] [--headless] [--seed N] [--script FILE] [--frames N] [--screenshot FILE] " +
-        "[--ads house|offline] [--mission N] [--campaign] [--fullscreen | --windowed] [--size WxH] [--uncapped] [--bench-report FILE] [--bench-dump DIR] [--bench-unhurt] " +
+        "[--ads house|offline] [--mission N] [--campaign] [--fullscreen | --windowed] [--size WxH] [--uncapped] [--bench-report FILE] [--bench-dump DIR] [--bench-unhurt] [--watch] " +
         "[--version] [--help]";
 
     public static readonly string Usage = $"""
@@ -63,6 +65,8 @@ public sealed record CommandLine
           --bench-report FILE   with a window: on exit, write start-up, frame and memory figures to FILE
           --bench-dump DIR      with a window: on exit, write the last frame's draws and textures to DIR
           --bench-unhurt        with a window: the helicopter takes hits but never falls, for long measured runs
+          --watch               for designers: a saved change to content/ (tuning, missions, data, art, sound)
+                                starts the mission again with it; a bad edit is shown and the last good runs on
           --version             the game's version
           --help                this text
         """;
@@ -108,6 +112,7 @@ public sealed record CommandLine
                 "--bench-report" => c with { benchReport = Value() },
                 "--bench-dump" => c with { benchDump = Value() },
                 "--bench-unhurt" => c with { benchUnhurt = true },
+                "--watch" => c with { watch = true },
                 "--version" => c with { version = true },
                 "--help" or "-h" => c with { help = true },
                 _ => throw new ArgumentException($"unknown option '{a}'"),
@@ -116,6 +121,7 @@ public sealed record CommandLine
         if (c.dataDir is "") throw new ArgumentException("--data-dir needs a folder, got ''");
         if (sawFullscreen && sawWindowed) throw new ArgumentException("--fullscreen and --windowed contradict each other: give one");
         if (c.campaign && !c.headless) throw new ArgumentException("--campaign runs with --headless");
+        if (c.campaign && c.watch) throw new ArgumentException("--watch restarts a mission; --campaign plays them all: give one");
         if (c.headless)
         {
             // Options that only mean something with a window are refused rather than silently doing nothing.

@@ -13,12 +13,23 @@ public static class CrashReport
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         // A report never replaces an earlier one: two faults in one second each keep their own.
         var path = Path.Combine(dataDir, $"crash-{stamp}.txt");
-        for (int n = 2; File.Exists(path); n++) path = Path.Combine(dataDir, $"crash-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}.txt");
+        for (int n = 2; Rotorstorm.Engine.GuardedFile.Kind(path) != Rotorstorm.Engine.FileKind.None; n++) path = Path.Combine(dataDir, $"crash-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}.txt");
         var text = $"Rotorstorm {Program.Version} stopped on an unexpected error at {DateTime.UtcNow.ToString("u", CultureInfo.InvariantCulture)}\n" +
                    $"{Environment.OSVersion}, .NET {Environment.Version}\n\n{e}\n";
         try
         {
-            File.WriteAllText(path, text);
+            try
+            {
+                using var fs = Rotorstorm.Engine.GuardedFile.CreateNew(path);
+                fs.Write(System.Text.Encoding.UTF8.GetBytes(text));
+            }
+            catch (Exception w) when (w is IOException or UnauthorizedAccessException)
+            {
+                // No empty or cut report left behind on a full disk.
+                try { if (Rotorstorm.Engine.GuardedFile.Kind(path) == Rotorstorm.Engine.FileKind.Regular) File.Delete(path); }
+                catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+                throw;
+            }
             return $"Rotorstorm stopped on an unexpected error ({e.GetType().Name}: {OneLine(e.Message)}); the report is in {path}";
         }
         catch (Exception w) when (w is IOException or UnauthorizedAccessException)

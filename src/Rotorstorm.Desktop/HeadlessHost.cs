@@ -1,4 +1,6 @@
 using System;
+using System.Collections.Generic;
+using System.Runtime.InteropServices;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Scene;
 
@@ -30,30 +32,71 @@ public static class HeadlessHost
         scene.Tick();
     }
 
+    // SIGTERM, SIGHUP or Ctrl+C: the run stops between two ticks, so the write in flight and any still waiting
+    // reach the disk before the process ends, as when the game quits. A second one ends it at once.
+    static volatile bool stopAsked;
+
+    static PosixSignalRegistration[] StopOnSignals()
+    {
+        var signals = new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP };
+        var registrations = new PosixSignalRegistration[signals.Length];
+        for (int i = 0; i < signals.Length; i++)
+            registrations[i] = PosixSignalRegistration.Create(signals[i], context =>
+            {
+                if (stopAsked) return;
+                stopAsked = true;
+                context.Cancel = true;
+            });
+        return registrations;
+    }
+
     public static int Run(CommandLine options, GameOptions gameOptions, ISettingsStore settings, ILog log)
     {
-        var session = GameApp.Create(gameOptions, settings, new SilentAudioBackend(), log);
+        var signals = StopOnSignals();
+        try { return RunScene(options, gameOptions, settings, log); }
+        finally { foreach (var s in signals) s.Dispose(); }
+    }
+
+    static int RunScene(CommandLine options, GameOptions gameOptions, ISettingsStore settings, ILog log)
+    {
+        var audio = new SilentAudioBackend();
+        var session = GameApp.Create(gameOptions, settings, audio, log);
         var scene = session.scene;
         scene.Begin();
         if (options.campaign) return Campaign(scene, session);
+        using var watch = options.watch
+            ? new ContentWatch(Rotorstorm.Game.Content.ContentPaths.Root, gameOptions, settings, audio, log, ContentSet.Shared)
+            : null;
+        watch?.Adopt(session);
+        // Watching, the game keeps the clock: a designer's edits and the script's waits meet in real seconds.
+        var pace = watch != null ? new RealTimePace() : null;
+        ScriptRunner? runner = null;
+        IEnumerator<int>? steps = null;
         if (options.script != null)
         {
-            ScriptRunner runner;
             try { runner = ScriptRunner.FromFile(scene, options.script, session.hooks, null, Console.Out); }
             catch (ScriptException e) { Console.Error.WriteLine(e.Message); return 1; }
-            long limit = options.frames ?? long.MaxValue;
-            long n = 0;
-            foreach (var _ in runner.Steps())
-            {
-                Tick(scene, n + 1);
-                if (scene.quitRequested) { runner.StoppedBy("the game quit"); break; }
-                if (++n >= limit) { runner.StoppedBy($"--frames {limit} came"); break; }
-            }
-            if (runner.Failure != null) { Console.Error.WriteLine(runner.Failure); return 1; }
-            return 0;
+            steps = runner.Steps().GetEnumerator();
         }
-        long frames = options.frames ?? long.MaxValue;   // until the game quits
-        for (long i = 0; i < frames && !scene.quitRequested; i++) Tick(scene, i + 1);
+        long limit = options.frames ?? long.MaxValue;   // without a script: until the game quits
+        for (long n = 0; ;)
+        {
+            if (watch?.Poll(session, out _) is { } next)
+            {
+                session = next;
+                scene = next.scene;
+                scene.Begin();
+                runner?.Follow(scene, session.hooks);
+            }
+            if (steps != null && !steps.MoveNext()) break;
+            Tick(scene, n + 1);
+            pace?.Wait();
+            if (scene.quitRequested) { runner?.StoppedBy("the game quit"); break; }
+            if (stopAsked) { runner?.StoppedBy("a signal closed the game"); break; }
+            if (++n >= limit) { runner?.StoppedBy($"--frames {limit} came"); break; }
+        }
+        steps?.Dispose();
+        if (runner?.Failure != null) { Console.Error.WriteLine(runner.Failure); return 1; }
         return 0;
     }
 
@@ -61,7 +104,11 @@ public static class HeadlessHost
     static int Campaign(Scene scene, GameSession session)
     {
         var campaign = new Rotorstorm.Game.Autoplay.Campaign(scene, session.hooks, Console.Out);
-        foreach (var _ in campaign.Steps()) scene.Tick();
+        foreach (var _ in campaign.Steps())
+        {
+            if (stopAsked) { Console.Error.WriteLine("a signal closed the game"); return 1; }
+            scene.Tick();
+        }
         (campaign.Failure == null ? Console.Out : Console.Error).WriteLine(campaign.Summary);
         return campaign.Failure == null ? 0 : 1;
     }

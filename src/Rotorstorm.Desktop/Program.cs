@@ -37,6 +37,8 @@ public static class Program
             Console.Out.WriteLine("Rotorstorm " + Version);
             return 0;
         }
+        // A designer's run reads the files being edited, not the copy the last build put beside the game.
+        if (options.watch) ContentPaths.UseSourceTree();
         if (options.script != null && !File.Exists(options.script))
         {
             Console.Error.WriteLine($"no script at {options.script}");
@@ -65,11 +67,24 @@ public static class Program
         }
 
         var log = new ConsoleLog();
+        AppDomain.CurrentDomain.UnhandledException += (_, a) => Stop(dataDir, a.ExceptionObject as Exception);
         DataFolderLock? folderLock;
         try { folderLock = DataFolderLock.TryTake(dataDir); }
+        catch (FileInTheWayException e)
+        {
+            Console.Error.WriteLine($"cannot use the data folder {dataDir}: its {DataFolderLock.FileName} is {GuardedFile.Describe(e.kind)}, not the game's lock file; move it away");
+            return 2;
+        }
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && GuardedFile.Reason(e) == "folder read-only" && Directory.Exists(dataDir))
+        {
+            // A folder nobody can write to cannot be spoilt by a second game either: this one plays on, and says
+            // on screen at the first save that nothing is saved.
+            log.Warning($"cannot take the lock of the data folder {dataDir}: it is read-only");
+            return Run(options, dataDir, log);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"cannot use the data folder {dataDir}: {e.Message}");
+            Console.Error.WriteLine($"cannot use the data folder {dataDir}: {GuardedFile.Reason(e)} ({e.Message})");
             return 2;
         }
         if (folderLock == null)
@@ -77,7 +92,6 @@ public static class Program
             Console.Error.WriteLine($"Rotorstorm is already running on the data folder {dataDir}; close it first, or start this one with another --data-dir.");
             return 2;
         }
-        AppDomain.CurrentDomain.UnhandledException += (_, a) => Stop(dataDir, a.ExceptionObject as Exception);
         using (folderLock) return Run(options, dataDir, log);
     }
 
@@ -130,6 +144,18 @@ public static class Program
     static int Run(CommandLine options, string dataDir, ILog log)
     {
         FileSettingsStore? settings = null;
+        int code = RunStore(options, dataDir, log, ref settings);
+        // The player was told on screen; the terminal and the exit code say it too, once the last try failed.
+        if (settings?.Unsaved is string why)
+        {
+            Console.Error.WriteLine($"Rotorstorm: the progress of this run is NOT saved: {why}; data folder {dataDir}");
+            if (code == 0) code = 1;
+        }
+        return code;
+    }
+
+    static int RunStore(CommandLine options, string dataDir, ILog log, ref FileSettingsStore? settings)
+    {
         try
         {
             // Off unless asked for: the crash tests read it to know which writes were on disk.
@@ -137,7 +163,7 @@ public static class Program
             settings = new FileSettingsStore(dataDir, log, SavedProgress.Rules, string.IsNullOrEmpty(trace) ? null : trace);
             var gameOptions = new GameOptions
             {
-                seed = options.seed ?? System.Random.Shared.Next(), mission = options.mission, ads = options.ads,
+                seed = options.seed ?? System.Random.Shared.Next(), mission = options.mission, ads = options.ads, watch = options.watch,
             };
             if (options.headless) return HeadlessHost.Run(options, gameOptions, settings, log);
             return WindowHost.Run(options, gameOptions, settings, dataDir, log);

@@ -49,6 +49,9 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     string? announceShot;
     long frames;
     readonly BenchReport? report;
+    ContentWatch? watch;
+    // The content the scene on show was made from: a rebake replaces it, and its pictures leave the device.
+    Rotorstorm.Game.Content.GameContent? shownContent;
 
     // Input between frames: keys as the window reports them, then handed to the scene at the next update.
     readonly Queue<(string key, bool down)> keyEvents = new();
@@ -217,19 +220,21 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         // composed (and the sounds made): none waits for its first use. A content error surfaces here either way.
         var content = Rotorstorm.Game.Content.GameContent.Shared;
         textures.Upload(content.LastingTextures);
+        shownContent = content;
         session = composing.GetAwaiter().GetResult();
-        scene = session.scene;
-        var input = scene.Input;
-        sendPadKey = (name, down) => { if (down) input.KeyDown(name); else input.KeyUp(name); };
-        scene.SetSingleton<Rotorstorm.Engine.IDeviceTextures>(textures);
+        Show(session);
         SetIcon();
-        scene.Begin();
+        if (options.watch)
+        {
+            watch = new ContentWatch(Rotorstorm.Game.Content.ContentPaths.Root, gameOptions, settings, audio, log, ContentSet.Shared);
+            watch.Adopt(session);
+        }
         report?.LoadTook(System.Diagnostics.Stopwatch.GetElapsedTime(loadStarted));
         if (options.script != null)
         {
             try
             {
-                runner = ScriptRunner.FromFile(scene, options.script, session.hooks, RequestShot, Console.Out);
+                runner = ScriptRunner.FromFile(scene!, options.script, session.hooks, RequestShot, Console.Out);
                 script = runner.Steps().GetEnumerator();
             }
             catch (ScriptException e)
@@ -239,6 +244,35 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
                 Exit();
             }
         }
+    }
+
+    /// <summary>Puts a composed scene on show: its input, the device's textures, its start.</summary>
+    void Show(GameSession shown)
+    {
+        session = shown;
+        scene = shown.scene;
+        var input = scene.Input;
+        sendPadKey = (name, down) => { if (down) input.KeyDown(name); else input.KeyUp(name); };
+        scene.SetSingleton<Rotorstorm.Engine.IDeviceTextures>(textures!);
+        scene.Begin();
+    }
+
+    /// <summary>
+    /// Between two ticks: the scene made from a good save takes over, with the script where it stood; new
+    /// baked content goes on the device and the old leaves it.
+    /// </summary>
+    void TakeReload()
+    {
+        if (watch?.Poll(session!, out var content) is not { } next) return;
+        if (content != null)
+        {
+            textures!.Upload(content.LastingTextures);
+            audio.Prepare(content.clips.Values);
+            if (shownContent != null) textures.Release(shownContent.LastingTextures);
+            shownContent = content;
+        }
+        Show(next);
+        runner?.Follow(scene!, next.hooks);
     }
 
     /// <summary>The window's icon is the player's helicopter, from the game's own art.</summary>
@@ -273,7 +307,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         if (scene == null) return;
         // A shot shows the scene as the script stood at its line: nothing moves on until it has been drawn.
         if (pendingShots.Count > 0) { base.Update(gameTime); return; }
-        ReadInput(scene);
+        TakeReload();
+        ReadInput(scene!);
         if (script != null)
         {
             if (!script.MoveNext())
@@ -374,7 +409,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
                 {
                     case PointerEvents.Kind.MouseDown: s.Input.PointerDown(Letterbox.ToCanvas(box, e.x, e.y)); break;
                     case PointerEvents.Kind.MouseUp: s.Input.PointerUp(Letterbox.ToCanvas(box, e.x, e.y)); break;
-                    case PointerEvents.Kind.FingerDown: s.Input.PointerDown(Letterbox.ToCanvas(box, e.x * size.Width, e.y * size.Height)); break;
+                    case PointerEvents.Kind.FingerDown: s.Input.PointerDown(Letterbox.ToCanvas(box, e.x * size.Width, e.y * size.Height), InputDevice.Touch); break;
                     case PointerEvents.Kind.FingerUp: s.Input.PointerUp(Letterbox.ToCanvas(box, e.x * size.Width, e.y * size.Height)); break;
                 }
             }
@@ -448,6 +483,16 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         graphics.ApplyChanges();
         // Back in a window, it goes where it was left, even when the game started in full screen.
         if (!on) PlaceWindow();
+        SavePlacement();
+    }
+
+    /// <summary>Keeps the window's place now (full screen switched), so that a failure shows while the player is there.</summary>
+    void SavePlacement()
+    {
+        // The place as remembered before full screen: the window's own may still be the window manager's choice.
+        var p = placement with { fullscreen = graphics.IsFullScreen };
+        if (p.Save(dataDir) is string why) settings.Notices.Say("window:" + why, $"The window's place is NOT saved: {why}.");
+        else settings.Notices.ClearAll("window:");
     }
 
     /// <summary>Notes the window's size and place while it is a window, for the next start and for leaving full screen.</summary>
@@ -519,20 +564,64 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     bool SaveCanvas(string path)
     {
+        bool own = path == announceShot;
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (dir != null) Directory.CreateDirectory(dir);
-            using var fs = File.Create(path);
-            (drawnCanvas ?? canvas)!.SaveAsPng(fs, CanvasWidth, CanvasHeight);
+            // Made in memory first: a disk that fills up part way leaves no empty or cut picture behind.
+            using var png = new MemoryStream();
+            (drawnCanvas ?? canvas)!.SaveAsPng(png, CanvasWidth, CanvasHeight);
+            if (own) SaveOwnShot(path, png.GetBuffer().AsSpan(0, (int)png.Length));
+            else SaveNamedShot(path, png.GetBuffer().AsSpan(0, (int)png.Length));
+            if (own) settings.Notices.ClearAll("shot:");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"screenshot: cannot write {path}: {e.Message}");
-            // A player's F12 that fails is told, not fatal; a script's or --screenshot's fails the run.
-            if (path != announceShot) ExitCode = 1;
+            // A player's F12 that fails is told on screen, not fatal; a script's or --screenshot's fails the run.
+            if (own) settings.Notices.Say("shot:" + GuardedFile.Reason(e), $"Screenshot NOT saved: {GuardedFile.Reason(e)}.");
+            else ExitCode = 1;
             return false;
+        }
+    }
+
+    /// <summary>
+    /// A player's screenshot, in the data folder's screenshots/: the folder is made the user's own when it is not
+    /// there and refused when it is anything but a folder (a link elsewhere); the file is made new, never through a link.
+    /// </summary>
+    static void SaveOwnShot(string path, ReadOnlySpan<byte> png)
+    {
+        var dir = Path.GetDirectoryName(path)!;
+        var kind = GuardedFile.Kind(dir);
+        if (kind == FileKind.None) GuardedFile.CreateFolder(dir);
+        else if (kind != FileKind.Directory) throw new FileInTheWayException(dir, kind);
+        WriteNew(path, png);
+    }
+
+    /// <summary>A picture a script or --screenshot named: wherever it says, whole or not at all.</summary>
+    static void SaveNamedShot(string path, ReadOnlySpan<byte> png)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir != null) Directory.CreateDirectory(dir);
+        var tmp = path + ".tmp";
+        GuardedFile.RemoveLeftover(tmp);
+        WriteNew(tmp, png);
+        File.Move(tmp, path, true);
+    }
+
+    static void WriteNew(string path, ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            using var fs = GuardedFile.CreateNew(path);
+            fs.Write(bytes);
+            fs.Flush(true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (e is not FileInTheWayException && GuardedFile.Kind(path) == FileKind.Regular)
+                try { File.Delete(path); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+            throw;
         }
     }
 
@@ -556,12 +645,13 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         }
         RememberWindow();
         placement = placement with { fullscreen = graphics.IsFullScreen };
-        if (!placement.Save(dataDir)) log.Warning($"window: cannot write {Path.Combine(dataDir, WindowPlacement.FileName)}");
+        if (placement.Save(dataDir) is string why) log.Warning($"window: cannot write {Path.Combine(dataDir, WindowPlacement.FileName)}: {why}");
         base.OnExiting(sender, args);
     }
 
     protected override void UnloadContent()
     {
+        watch?.Dispose();
         PointerEvents.Uninstall();
         audio.Dispose();
         textures?.Dispose();

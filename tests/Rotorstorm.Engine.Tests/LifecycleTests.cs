@@ -143,6 +143,22 @@ public class LifecycleTests
             Fixture.Tick(s, j, "t2");
         }, "A.Awake A.OnEnable B.Awake B.OnEnable |t1 A.Start B.Start A.Update destroy asked B.Update A.OnDisable A.OnDestroy |t2 B.Update"),
 
+        ["a tick: input, starts, updates, then contacts, then timed scripts"] = ((s, j) =>
+        {
+            var a = Fixture.Rec(s, j, "A");
+            a.gameObject.AddComponent<CircleCollider2D>().radius = 0.5f;
+            var b = Fixture.Rec(s, j, "B");
+            b.transform.position = new System.Numerics.Vector3(5, 0, 0);
+            b.gameObject.AddComponent<CircleCollider2D>().radius = 0.5f;
+            // B walks into A in its first Update: the pair is found in that same tick, after every Update.
+            b.onUpdate = r => r.transform.position = System.Numerics.Vector3.Zero;
+            a.onStart = r => r.StartCoroutine(Waits(j));
+            s.Begin();
+            Fixture.Tick(s, j, "t1");
+            b.onUpdate = null;
+            Fixture.Tick(s, j, "t2");
+        }, "A.Awake A.OnEnable B.Awake B.OnEnable |t1 A.Start script B.Start A.Update B.Update A.Enter:B B.Enter:A |t2 A.Update B.Update script resumed"),
+
         ["a derived behaviour: base creation, first-frame and per-frame steps first; activation replaced"] = ((s, j) =>
         {
             var go = s.CreateObject("D", null, false);
@@ -152,6 +168,13 @@ public class LifecycleTests
             Fixture.Tick(s, j, "t1");
         }, "D.Awake D.DerivedAwake D.DerivedOnEnable |t1 D.Start D.DerivedStart D.Update D.DerivedUpdate"),
     };
+
+    static System.Collections.IEnumerator Waits(Journal j)
+    {
+        j.Add("script");
+        yield return null;
+        j.Add("script resumed");
+    }
 
     public static TheoryData<string> Cases()
     {

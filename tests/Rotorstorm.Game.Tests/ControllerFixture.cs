@@ -1,3 +1,4 @@
+using Rotorstorm.Game.Content.Audio;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Services;
 using Rotorstorm.Game.UI;
@@ -106,11 +107,11 @@ public sealed class ControllerFixture
         var go = scene.CreateObject("SoundManager");
         var s = go.AddComponent<SoundManager>();
         var clip = new AudioClip("tick", new short[4410], 44100);
-        foreach (var name in SoundManager.SourceNames)
+        foreach (var name in SoundNames.Names)
         {
             var src = scene.CreateObject(name, go.transform).AddComponent<AudioSource>();
             src.clip = clip;
-            typeof(SoundManager).GetField(name)!.SetValue(s, src);
+            s.Slot(name) = src;
         }
         return s;
     }

@@ -11,8 +11,6 @@ internal static class Synth
 
     public static float DecibelsToGain(float db) => MathF.Pow(10f, db / 20f);
 
-    public static float GainToDecibels(float gain) => 20f * MathF.Log10(gain);
-
     /// <summary>FNV-1a: a stable hash (unlike string.GetHashCode) so noise seeds never change between runs.</summary>
     public static ulong StableHash(string text)
     {

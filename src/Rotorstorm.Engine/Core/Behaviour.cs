@@ -11,8 +11,10 @@ namespace Rotorstorm.Engine;
 /// <item><c>Awake</c> once, when the object is first active in the hierarchy, immediately followed by <c>OnEnable</c>;</item>
 /// <item><c>OnEnable</c> / <c>OnDisable</c> each time the object's active-in-hierarchy state (or <see cref="enabled"/>) changes;</item>
 /// <item><c>Start</c> once, in the tick after activation, before the first <c>Update</c>;</item>
-/// <item><c>Update</c> every tick while active and enabled;</item>
-/// <item><c>OnTriggerEnter2D</c> when another trigger area first touches one of the object's areas;</item>
+/// <item><c>Update</c> every tick while active and enabled, after the tick's input and before its physics step, so a
+/// velocity set here (or by a press) moves the body in the same tick;</item>
+/// <item><c>OnTriggerEnter2D</c> when another trigger area first touches one of the object's areas, after every
+/// <c>Update</c> of the tick and before its timed scripts;</item>
 /// <item><c>OnDestroy</c> at the end of the tick in which it was destroyed.</item>
 /// </list>
 /// A derived behaviour calls <c>base.Update()</c> (and base <c>Awake</c>/<c>Start</c>) first; its <c>OnEnable</c>/<c>OnDisable</c> replace the base's.

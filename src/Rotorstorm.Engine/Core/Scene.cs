@@ -7,8 +7,11 @@ namespace Rotorstorm.Engine;
 /// Owns everything that would otherwise be global: objects, time, random numbers, camera and screen,
 /// physics, audio, the settings store and the log. Two scenes never share state.
 /// <para>
-/// One tick (<see cref="Tick"/>): input, starts, physics and contacts, updates, timed scripts and delayed
-/// calls, animations and particles, then deferred destruction.
+/// One tick (<see cref="Tick"/>): input, starts, updates, physics and contacts, timed scripts and delayed
+/// calls, animations and particles, then deferred destruction. Updates come before physics, so that what
+/// input or an <c>Update</c> sets (a velocity, a position) is integrated and paired in the same tick;
+/// contacts are therefore reported after the updates, and an area moved by an <c>Update</c> is paired
+/// where it now is.
 /// </para>
 /// </summary>
 public sealed class Scene
@@ -172,7 +175,6 @@ public sealed class Scene
         for (int i = 0; i < drawables.Count; i++) if (drawables[i] is ParticleSystem ps) ps.EnsureCapacity();
     }
 
-    internal int RootIndex(GameObject go) => roots.IndexOf(go);
     internal void MoveRootToEnd(GameObject go) { roots.Remove(go); roots.Add(go); }
 
     internal void QueueStart(Behaviour b) => pendingStarts.Add(b);
@@ -205,13 +207,6 @@ public sealed class Scene
     {
         foreach (var go in objects) if (go.activeInHierarchy && go.CompareTag(tag)) return go;
         return null;
-    }
-
-    public GameObject[] FindAllWithTag(string tag)
-    {
-        var list = new List<GameObject>();
-        foreach (var go in objects) if (go.activeInHierarchy && go.CompareTag(tag)) list.Add(go);
-        return list.ToArray();
     }
 
     /// <summary>First active object of that name.</summary>
@@ -299,8 +294,10 @@ public sealed class Scene
         TakeStartBatch();
         Input.Dispatch();
         RunStarts();
-        Physics.Step(Time.deltaTime);
+        // Updates before physics: a press dispatched above changes the helicopter's velocity in this tick's
+        // Update, and this tick's integration already moves it by that velocity.
         RunUpdates();
+        Physics.Step(Time.deltaTime);
         Timers.Run();
         Audio.Advance(GameTime.FixedStep);
         float dt = Time.deltaTime;

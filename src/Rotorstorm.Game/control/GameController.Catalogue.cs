@@ -12,8 +12,6 @@ public sealed partial class GameController
     /// <summary>The enemies of each world, tutorial first, given to the pools and bosses on entering a mission.</summary>
     public WorldEnemies[] enemiesByWorld = Array.Empty<WorldEnemies>();
 
-    [NotCopied] int bigBossAuthoredHP;
-    [NotCopied] bool bigBossToughened;
     [NotCopied] readonly List<MeshRenderer> mapMeshes = new();
     [NotCopied] readonly List<Texture> mapTextures = new();
 
@@ -35,21 +33,18 @@ public sealed partial class GameController
         // The stock is sized and made in the ticks after this one: the set-up frame shows the world's new pictures.
         scene.Stock.Later(StockPools);
         var ui = UIManager.Instance;
-        ui.rescueText.text = "0/5";
+        ui.AddParachutist(0);
         if (mapLevel == MissionCatalogue.Tutorial)
         {
             var player = PlayerController.Instance;
             player.ActiveOrInActiveDrones(true);
             player.normalSideGun.SetActive(true);
-            bigBoss.GetComponent<Enemies.Enemy>()?.SetHP(10000);
-            bigBossToughened = true;
-            ui.rescueText.text = "0/0";
+            // The tutorial mission has no one to rescue for a medal.
+            ui.rescueText.SetFraction(0, 0);
             ShowMap(MissionCatalogue.MapEntry(mapLevel));
             return;
         }
         if (!MissionCatalogue.IsMission(mapLevel)) return;
-        // The tutorial's big boss is a sturdier one; every other mission meets the boss as it was made.
-        RestoreBigBossHP();
         var mission = MissionCatalogue.Of(mapLevel);
         var layout = layouts[mission.layout];
         if (mission.world.setsGround && layout.bgMesh != null) layout.bgMesh.material.mainTexture = layout.groundTexture;
@@ -102,22 +97,16 @@ public sealed partial class GameController
         device.Prepare(mapTextures);
     }
 
-    /// <summary>Gives the pools, towers and bosses the numbers of the mission's world, big boss included.</summary>
+    /// <summary>
+    /// Gives the pools, towers and bosses the numbers of the mission's world, big boss included: the tutorial's
+    /// sturdier big boss is the tutorial world's, so a mission after it meets its own world's.
+    /// </summary>
     void TuneEnemies()
     {
         if (!MissionCatalogue.IsMission(mapLevel)) return;
         int world = MissionCatalogue.WorldOf(mapLevel);
         if (world >= enemiesByWorld.Length) return;
         enemiesByWorld[world].ApplyTo(this);
-        bigBossAuthoredHP = enemiesByWorld[world].bigBoss.hp;
-        bigBossToughened = false;
-    }
-
-    void RestoreBigBossHP()
-    {
-        if (!bigBossToughened) return;
-        bigBossToughened = false;
-        bigBoss.GetComponent<Enemies.Enemy>()?.SetHP(bigBossAuthoredHP);
     }
 
     /// <summary>Starts the mission's level script by name, so that stopping the controller's scripts ends it.</summary>

@@ -12,7 +12,6 @@ public sealed partial class GameController
     /// <summary>Builds the six pools, once, before the controller's first frame.</summary>
     public void SetUp()
     {
-        bigBossAuthoredHP = bigBoss.GetComponent<Enemies.Enemy>()?.HP ?? 0;
         enemyListT1 = new List<GameObject>();
         CreateNewEnemy(enemyPrefabT1, enemyHolderT1, enemyListT1);
         enemyListT2 = new List<GameObject>();

@@ -37,6 +37,12 @@ public static class MissionCatalogue
     /// <summary>The world of the tutorial mission, which no map button shows.</summary>
     public const int TutorialWorld = 0;
 
+    /// <summary>Parachutists a mission has to rescue for its rescue medal.</summary>
+    public const int Parachutists = 5;
+
+    /// <summary>The tutorial's big boss is a sturdier one than any world's: its hit points are the game's rule, not a tuning.</summary>
+    public const int TutorialBigBossHitPoints = 10000;
+
     /// <summary>The first mission of the map, always open.</summary>
     public const int FirstMission = 1;
 
@@ -104,9 +110,6 @@ public static class MissionCatalogue
 
     /// <summary>The world a layout number belongs to: its first digit (0 for the tutorial).</summary>
     public static World WorldOfLayout(int layout) => worlds[layout < 10 ? layout : layout / 10];
-
-    /// <summary>The mission that plays a layout.</summary>
-    public static Mission MissionOfLayout(int layout) => missions[Array.IndexOf(layouts, layout)];
 
     /// <summary>The layout whose release waits a layout's script reads: its own, or its world's first.</summary>
     public static int WaitsLayoutOf(int layout) =>

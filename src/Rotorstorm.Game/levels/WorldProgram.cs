@@ -58,42 +58,48 @@ public sealed record WorldProgram(int phaseLimit, Tier mainTier, Tier? burstTier
         [24] = new[] { FirstCopy(Tier.T3) },
     });
 
-    public static readonly WorldProgram World4 = new(35, Tier.T1, Tier.T3, 2, 6.5f, Tier.T3, WorldEnding.NormalBoss2, capsDrops: false, new Dictionary<int, Milestone[]>
+    /// <summary>
+    /// What the last three worlds' tables share: a burst at 5 and 14, the watch towers at 11, and the obstacles at
+    /// 16 and 24, each followed by a pause. Each world adds its own drops, coins and copies around them.
+    /// </summary>
+    static Dictionary<int, Milestone[]> LateWorld(Dictionary<int, Milestone[]> own)
+    {
+        var table = new Dictionary<int, Milestone[]>
+        {
+            [5] = new[] { Burst },
+            [11] = new[] { Drop, Coin(0), Towers },
+            [14] = new[] { Burst },
+            [16] = new[] { Drop, Obstacles, Wait(2f) },
+            [24] = new[] { Obstacles, Wait(2f) },
+        };
+        foreach (var (count, actions) in own)
+        {
+            if (!table.TryAdd(count, actions)) throw new InvalidOperationException($"count {count} is the shared table's");
+        }
+        return table;
+    }
+
+    public static readonly WorldProgram World4 = new(35, Tier.T1, Tier.T3, 2, 6.5f, Tier.T3, WorldEnding.NormalBoss2, capsDrops: false, LateWorld(new()
     {
         [4] = new[] { Drop, Coin(0), Coin(1) },
-        [5] = new[] { Burst },
         [8] = new[] { Drop, Coin(0) },
-        [11] = new[] { Drop, Coin(0), Towers },
-        [14] = new[] { Burst },
-        [16] = new[] { Drop, Obstacles, Wait(2f) },
         [18] = new[] { Drop, FirstCopy(Tier.T2), Wait(Tier.T3), FirstCopy(Tier.T3) },
         [19] = new[] { FirstCopy(Tier.T3) },
-        [24] = new[] { Obstacles, Wait(2f) },
-    });
+    }));
 
-    public static readonly WorldProgram World5 = new(26, Tier.T1, Tier.T3, 3, 6.5f, Tier.T3, WorldEnding.TwoCycles, capsDrops: true, new Dictionary<int, Milestone[]>
+    public static readonly WorldProgram World5 = new(26, Tier.T1, Tier.T3, 3, 6.5f, Tier.T3, WorldEnding.TwoCycles, capsDrops: true, LateWorld(new()
     {
         [3] = new[] { Drop, Coin(0) },
-        [5] = new[] { Burst },
         [7] = new[] { Drop, Coin(0) },
-        [11] = new[] { Drop, Coin(0), Towers },
-        [14] = new[] { Burst },
-        [16] = new[] { Drop, Obstacles, Wait(2f) },
         [18] = new[] { Drop, FirstCopy(Tier.T2), Wait(Tier.T3), FirstCopy(Tier.T3) },
         [19] = new[] { FirstCopy(Tier.T3) },
-        [24] = new[] { Obstacles, Wait(2f) },
-    });
+    }));
 
-    public static readonly WorldProgram World6 = new(26, Tier.T1, Tier.T3, 4, 6.5f, Tier.T3, WorldEnding.CyclesThenBigBoss, capsDrops: true, new Dictionary<int, Milestone[]>
+    public static readonly WorldProgram World6 = new(26, Tier.T1, Tier.T3, 4, 6.5f, Tier.T3, WorldEnding.CyclesThenBigBoss, capsDrops: true, LateWorld(new()
     {
         [4] = new[] { Drop, Coin(0) },
-        [5] = new[] { Burst },
         [8] = new[] { Drop, Coin(0) },
-        [11] = new[] { Drop, Coin(0), Towers },
-        [14] = new[] { Burst },
-        [16] = new[] { Drop, Obstacles, Wait(2f) },
         [18] = new[] { Drop, Coin(0), Wait(Tier.T3), FirstCopy(Tier.T3), Wait(Tier.T3), FirstCopy(Tier.T3) },
         [19] = new[] { NormalBossByFlag, Wait(3f) },
-        [24] = new[] { Obstacles, Wait(2f) },
-    });
+    }));
 }

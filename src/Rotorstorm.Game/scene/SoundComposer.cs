@@ -10,14 +10,13 @@ public static class SoundComposer
     {
         var go = ctx.scene.CreateObject("SoundManager");
         var manager = go.AddComponent<SoundManager>();
-        var fields = typeof(SoundManager);
-        foreach (var name in SoundManager.SourceNames)
+        foreach (var name in SoundNames.Names)
         {
             var source = ctx.scene.CreateObject(name, go.transform).AddComponent<AudioSource>();
             source.clip = ctx.clips[name];
             source.loop = SoundNames.IsLooping(name);
             source.volume = 1f;   // levels are balanced in the recipes themselves
-            fields.GetField(name)!.SetValue(manager, source);
+            manager.Slot(name) = source;
         }
         ctx.objects["SoundManager"] = go;
         return manager;

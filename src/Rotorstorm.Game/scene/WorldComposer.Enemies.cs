@@ -140,11 +140,7 @@ public static partial class WorldComposer
 
     static void Tune(Enemy e, EnemyKind k, GameObject bullet)
     {
-        e.HP = k.hp;
-        e.bonus = k.bonus;
-        e.amountOfCoin = k.coins;
-        e.bulletLimit = k.bulletLimit;
-        e.fireRate = k.fireRate;
+        WorldEnemies.Tune(e, k);
         e.bulletPrefab = bullet;
     }
 

@@ -1,3 +1,4 @@
+using Rotorstorm.Game.Content.Audio;
 using Rotorstorm.Game.Control;
 
 namespace Rotorstorm.Game.Services;
@@ -34,17 +35,8 @@ public sealed class SoundManager : Behaviour
     /// <summary>The helicopter's gun, soft, under every other effect.</summary>
     public AudioSource playerShoot = null!;
 
-    /// <summary>The 22 source names in their declared order, which is also the order of the fields above.</summary>
-    public static readonly string[] SourceNames =
-    {
-        "menuTheme", "mapTheme", "click", "gameplayTheme", "playerExplode", "chopGoingLoop", "enemyShootSinger",
-        "enemyShootSpread", "enemyShootRocket", "rescue", "getCoin", "explodeTower", "enemySmallExplode",
-        "enemyMediumExplode", "shootHitEnemy", "victory", "levelMapSelect", "needToUnlock", "nextStep",
-        "hangarUpdate", "takeDamage", "playerShoot",
-    };
-
-    /// <summary>The sources governed by "music"; every other source follows "sound".</summary>
-    public static bool IsMusic(string source) => source is "menuTheme" or "mapTheme" or "gameplayTheme";
+    /// <summary>The sources governed by "music" (the themes); every other source follows "sound".</summary>
+    public static bool IsMusic(string source) => SoundNames.IsTheme(source);
 
     bool isInstance;
 
@@ -66,8 +58,9 @@ public sealed class SoundManager : Behaviour
     public void ApplyVolumes()
     {
         float music = Settings.MusicVolume, sound = Settings.SoundVolume;
-        foreach (var name in SourceNames)
-            if (Source(name) is { } source) source.volume = IsMusic(name) ? music : sound;
+        var names = SoundNames.Names;
+        for (int i = 0; i < names.Count; i++)
+            if (Source(names[i]) is { } source) source.volume = IsMusic(names[i]) ? music : sound;
     }
 
     /// <summary>
@@ -113,15 +106,39 @@ public sealed class SoundManager : Behaviour
     }
 
     /// <summary>The source of that name, for composition and tests.</summary>
-    public AudioSource Source(string name) => name switch
+    public AudioSource Source(string name) => Slot(name);
+
+    /// <summary>
+    /// The field that holds the source of that name: the one place where a sound's name meets its field, so the
+    /// composer fills the fields through it and every caller after reads them by name.
+    /// </summary>
+    public ref AudioSource Slot(string name)
     {
-        "menuTheme" => menuTheme, "mapTheme" => mapTheme, "click" => click, "gameplayTheme" => gameplayTheme,
-        "playerExplode" => playerExplode, "chopGoingLoop" => chopGoingLoop, "enemyShootSinger" => enemyShootSinger,
-        "enemyShootSpread" => enemyShootSpread, "enemyShootRocket" => enemyShootRocket, "rescue" => rescue,
-        "getCoin" => getCoin, "explodeTower" => explodeTower, "enemySmallExplode" => enemySmallExplode,
-        "enemyMediumExplode" => enemyMediumExplode, "shootHitEnemy" => shootHitEnemy, "victory" => victory,
-        "levelMapSelect" => levelMapSelect, "needToUnlock" => needToUnlock, "nextStep" => nextStep,
-        "hangarUpdate" => hangarUpdate, "takeDamage" => takeDamage, "playerShoot" => playerShoot,
-        _ => throw new ArgumentException($"no sound source named '{name}'", nameof(name)),
-    };
+        switch (name)
+        {
+            case "menuTheme": return ref menuTheme;
+            case "mapTheme": return ref mapTheme;
+            case "click": return ref click;
+            case "gameplayTheme": return ref gameplayTheme;
+            case "playerExplode": return ref playerExplode;
+            case "chopGoingLoop": return ref chopGoingLoop;
+            case "enemyShootSinger": return ref enemyShootSinger;
+            case "enemyShootSpread": return ref enemyShootSpread;
+            case "enemyShootRocket": return ref enemyShootRocket;
+            case "rescue": return ref rescue;
+            case "getCoin": return ref getCoin;
+            case "explodeTower": return ref explodeTower;
+            case "enemySmallExplode": return ref enemySmallExplode;
+            case "enemyMediumExplode": return ref enemyMediumExplode;
+            case "shootHitEnemy": return ref shootHitEnemy;
+            case "victory": return ref victory;
+            case "levelMapSelect": return ref levelMapSelect;
+            case "needToUnlock": return ref needToUnlock;
+            case "nextStep": return ref nextStep;
+            case "hangarUpdate": return ref hangarUpdate;
+            case "takeDamage": return ref takeDamage;
+            case "playerShoot": return ref playerShoot;
+            default: throw new ArgumentException($"no sound source named '{name}'", nameof(name));
+        }
+    }
 }

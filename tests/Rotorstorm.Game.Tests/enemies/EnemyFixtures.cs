@@ -39,11 +39,17 @@ public static class EnemyFixtures
         return e;
     }
 
-    /// <summary>A player bullet of that damage right on the target, hitting in the next tick.</summary>
+    /// <summary>
+    /// A player bullet of that damage right on the target, hitting in the next tick. It does not fly: the tick's
+    /// updates come before its contacts, and a flying shot would have moved off the target first, or left the
+    /// view already where the target waits beyond its edge.
+    /// </summary>
     public static GameObject Shot(CombatFixture f, GameObject target, int damage = 10)
     {
         var b = GameObject.Instantiate(f.hitBullet, target.transform.position, Rotation.identity);
-        b.GetComponent<Rotorstorm.Game.Player.BulletMove>()!.damage = damage;
+        var move = b.GetComponent<Rotorstorm.Game.Player.BulletMove>()!;
+        move.damage = damage;
+        move.enabled = false;
         return b;
     }
 }

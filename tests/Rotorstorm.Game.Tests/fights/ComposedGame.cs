@@ -87,7 +87,9 @@ public sealed class ComposedGame
         foreach (var b in player.bulletList) if (b.activeInHierarchy) { shot = b; break; }
         if (shot == null) return false;
         enemy.HP = 1;
-        shot.transform.position = enemy.transform.position;
+        // One flight step short of the enemy: the next tick's updates move the shot onto it before contacts are found.
+        float step = shot.GetComponent<BulletMove>()!.speed * GameTime.FixedStep * scene.Time.timeScale;
+        shot.transform.position = enemy.transform.position - new Vector3(step, 0, 0);
         return true;
     }
 

@@ -1,3 +1,4 @@
+using Rotorstorm.Game.Content.Audio;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Enemies;
 using Rotorstorm.Game.Player;
@@ -79,7 +80,7 @@ public sealed class CombatFixture
     public static Dictionary<string, AudioClip> Clips()
     {
         var clips = new Dictionary<string, AudioClip>();
-        foreach (var n in SoundManager.SourceNames) clips[n] = Clip(n);
+        foreach (var n in SoundNames.Names) clips[n] = Clip(n);
         return clips;
     }
 
@@ -87,11 +88,11 @@ public sealed class CombatFixture
     {
         var go = scene.CreateObject("SoundManager");
         var sm = go.AddComponent<SoundManager>();
-        foreach (var n in SoundManager.SourceNames)
+        foreach (var n in SoundNames.Names)
         {
             var src = scene.CreateObject(n, go.transform).AddComponent<AudioSource>();
             src.clip = Clip(n);
-            typeof(SoundManager).GetField(n)!.SetValue(sm, src);
+            sm.Slot(n) = src;
         }
         sm.chopGoingLoop.loop = true;
         sm.gameplayTheme.loop = true;

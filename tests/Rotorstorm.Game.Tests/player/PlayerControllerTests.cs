@@ -64,8 +64,12 @@ public class PlayerControllerTests
         f.player.PointerDown();
         Assert.True(f.gc.StartFire);
         Assert.Equal(RigidbodyConstraints2D.None, f.player.rigid2D.constraints);
+        float before = f.player.transform.position.Y;
         f.Tick();
-        Assert.Equal(new Vector2(0, 3f), f.player.rigid2D.velocity);
+        // Held from this tick's update on, and moved by it in the same tick: the fly speed less one tick of gravity.
+        float expected = 3f - 9.81f * f.player.rigid2D.gravityScale / 60f;
+        Assert.Equal(expected, f.player.rigid2D.velocity.Y, 4);
+        Assert.Equal(before + expected / 60f, f.player.transform.position.Y, 4);
         f.player.PointerUp();
         f.Seconds(0.5f);
         float low = f.player.transform.position.Y;
@@ -131,7 +135,17 @@ public class PlayerControllerTests
             _ => WorldLayers.Pickup,
         };
         var other = f.Touching("Other", tag, layer);
-        if (layer == WorldLayers.Enemy) other.AddComponent<Rotorstorm.Game.Enemies.EnemySoldier>().bonus = 7;
+        if (layer == WorldLayers.Enemy)
+        {
+            var enemy = other.AddComponent<Rotorstorm.Game.Enemies.EnemySoldier>();
+            enemy.bonus = 7;
+            // Its first update comes before the ram is found: it knows where it leaves the view, and a vehicle in
+            // view fires its burst, from a gun far off, so that only the ram touches the helicopter.
+            enemy.SetStartPosAndEndPos();
+            enemy.bulletPrefab = f.enemyBullet;
+            enemy.firePoint = f.scene.CreateObject("FarGun").transform;
+            enemy.firePoint.position = new Vector3(50, 0, 0);
+        }
         int hp = f.player.HP;
         f.Tick();
 

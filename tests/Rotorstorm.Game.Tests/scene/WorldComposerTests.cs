@@ -210,7 +210,8 @@ public class WorldComposerTests
                 tower = e.tower with { hp = n + 4 },
                 normalBoss = e.normalBoss with { hp = n + 5 },
                 normalBoss2 = e.normalBoss2 with { hp = n + 6, fireRate = 0.1f * (w + 1) },
-                bigBoss = e.bigBoss with { hp = n + 7 },
+                // The tutorial's big boss keeps the hit points the game gives it.
+                bigBoss = w == MissionCatalogue.TutorialWorld ? e.bigBoss : e.bigBoss with { hp = n + 7 },
             };
         }
         var (scene, ctx, _) = Compose(16, tuning);

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Rotorstorm.Game.Content.Audio;
 using Rotorstorm.Game.Services;
 
 namespace Rotorstorm.Game.Tests.Services;
@@ -6,12 +7,16 @@ namespace Rotorstorm.Game.Tests.Services;
 public class SoundManagerTests
 {
     [Fact]
-    public void It_holds_the_22_sources_in_their_declared_order()
+    public void Every_sound_has_a_field_of_its_own_and_every_field_a_sound()
     {
         var fields = typeof(SoundManager).GetFields(BindingFlags.Public | BindingFlags.Instance);
-        var names = Array.ConvertAll(Array.FindAll(fields, f => f.FieldType == typeof(AudioSource)), f => f.Name);
-        Assert.Equal(SoundManager.SourceNames, names);
-        Assert.Equal(22, names.Length);
+        var sourceFields = Array.FindAll(fields, f => f.FieldType == typeof(AudioSource));
+        var manager = new ControllerFixture().sound;
+        var held = new HashSet<AudioSource>();
+        foreach (var name in SoundNames.Names) Assert.True(held.Add(manager.Source(name)), name);
+        Assert.Equal(sourceFields.Length, held.Count);
+        Assert.All(sourceFields, f => Assert.Contains((AudioSource)f.GetValue(manager)!, held));
+        Assert.Throws<ArgumentException>(() => manager.Source("noSuchSound"));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Rotorstorm.Game.Content.Audio;
 using Rotorstorm.Game.Services;
 using Rotorstorm.Game.Tests.Fights;
 
@@ -8,7 +9,7 @@ public class VolumeTests
 {
     static void AssertLevels(ComposedGame g, float music, float sound)
     {
-        foreach (var name in SoundManager.SourceNames)
+        foreach (var name in SoundNames.Names)
         {
             var source = g.sound.Source(name);
             float expected = SoundManager.IsMusic(name) ? music : sound;

@@ -1,3 +1,4 @@
+using Rotorstorm.Game.Content.Audio;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Player;
 using Rotorstorm.Game.Services;
@@ -158,16 +159,15 @@ public sealed class ScreensScene
         var go = scene.CreateObject("SoundManager");
         var clip = new AudioClip("tone", new short[44100], 44100);
         var sources = new Dictionary<string, AudioSource>();
-        foreach (var name in SoundManager.SourceNames)
+        foreach (var name in SoundNames.Names)
         {
             var src = scene.CreateObject(name, go.transform).AddComponent<AudioSource>();
             src.clip = clip;
-            src.loop = SoundManager.IsMusic(name) || name == "chopGoingLoop";
+            src.loop = SoundNames.IsLooping(name);
             sources[name] = src;
         }
         var sm = go.AddComponent<SoundManager>();
-        foreach (var field in typeof(SoundManager).GetFields())
-            if (field.FieldType == typeof(AudioSource)) field.SetValue(sm, sources[field.Name]);
+        foreach (var (name, src) in sources) sm.Slot(name) = src;
         return sm;
     }
 

@@ -1,3 +1,4 @@
+using Rotorstorm.Game.Content.Audio;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Services;
 using Rotorstorm.Game.UI;
@@ -24,11 +25,11 @@ public sealed class UiScene
         var soundObject = scene.CreateObject("SoundManager");
         sound = soundObject.AddComponent<SoundManager>();
         var clip = new AudioClip("tick", new short[4410], 44100);
-        foreach (var name in SoundManager.SourceNames)
+        foreach (var name in SoundNames.Names)
         {
             var source = scene.CreateObject(name, soundObject.transform).AddComponent<AudioSource>();
             source.clip = clip;
-            typeof(SoundManager).GetField(name)!.SetValue(sound, source);
+            sound.Slot(name) = source;
         }
         // The controller's pools are not needed here, so it is registered without running its set-up.
         controller = ScreensScene.Controller(scene);
@@ -47,7 +48,7 @@ public sealed class UiScene
     public Dictionary<string, int> AllPlays()
     {
         var counts = new Dictionary<string, int>();
-        foreach (var name in SoundManager.SourceNames) counts[name] = Plays(name);
+        foreach (var name in SoundNames.Names) counts[name] = Plays(name);
         return counts;
     }
 

@@ -1,6 +1,9 @@
 namespace Rotorstorm.Game.Content.Audio;
 
-/// <summary>The sounds the game asks for by name, and which of them loop.</summary>
+/// <summary>
+/// The sounds the game asks for by name, and which of them loop: the one list that the generator renders, the
+/// composer gives a source each, and the sound manager's volumes walk.
+/// </summary>
 public static class SoundNames
 {
     /// <summary>The three themes, rendered from scores.</summary>
@@ -21,4 +24,8 @@ public static class SoundNames
     public static readonly IReadOnlySet<string> Looping = new HashSet<string>([.. Themes, "chopGoingLoop"], StringComparer.Ordinal);
 
     public static bool IsLooping(string name) => Looping.Contains(name);
+
+    static readonly HashSet<string> themes = new(Themes, StringComparer.Ordinal);
+
+    public static bool IsTheme(string name) => themes.Contains(name);
 }

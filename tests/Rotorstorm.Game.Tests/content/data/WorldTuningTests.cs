@@ -42,6 +42,7 @@ public class WorldTuningTests
         Assert.Equal(MissionCatalogue.WorldCount + 1, t.Enemies.Length);
         Assert.Equal(t.MaxGunLevel, t.GunDamage.Length);
         Assert.Equal(t.MaxDronesLevel - 1, t.DroneDamage.Length);
+        Assert.Equal(10000, t.Enemies[MissionCatalogue.TutorialWorld].bigBoss.hp);
         // Messages name the file as a designer finds it in the project.
         Assert.Equal("content/tuning.json", DataFile.ShownName(Path.Combine(ContentPaths.Root, WorldTuning.FileName)));
     }
@@ -49,8 +50,8 @@ public class WorldTuningTests
     public static TheoryData<string, string, string, string> Faults => new()
     {
         // what is wrong, the edited file, the marker on the line named, the field named
-        { "missing", Edit("\"helicopter\"", "\"liftForce\": 4.2,\n", ""), "\"helicopter\": {", "helicopter.liftForce" },
-        { "wrong type", Edit("\"helicopter\"", "\"gravityScale\": 1.1", "\"gravityScale\": \"1.1\""), "\"gravityScale\"", "helicopter.gravityScale" },
+        { "missing", Edit("\"helicopter\"", "\"liftForce\": 13,\n", ""), "\"helicopter\": {", "helicopter.liftForce" },
+        { "wrong type", Edit("\"helicopter\"", "\"gravityScale\": 30.95", "\"gravityScale\": \"30.95\""), "\"gravityScale\"", "helicopter.gravityScale" },
         // A minus sign before whatever the shipped value is.
         { "out of range", Edit("\"world3\"", "\"hitPoints\": ", "\"hitPoints\": -"), "\"hitPoints\": -", "worlds.world3.enemies.soldier.hitPoints" },
         // "0.5" before whatever the shipped damage is: a fraction of one.
@@ -66,6 +67,8 @@ public class WorldTuningTests
         { "boss rests above the ceiling", Edit("\"enemyPaths\"", "\"restY\": ", "\"restY\": 19"), "\"restY\": 19", "enemyPaths.normalBoss.restY" },
         { "hit box out of range", Edit("\"hitBoxShares\"", "\"enemyShot\": ", "\"enemyShot\": 19"), "\"enemyShot\": 19", "hitBoxShares.enemyShot" },
         { "hit box missing", Edit("\"hitBoxShares\"", "\"tower\":", "\"towr\":"), "\"hitBoxShares\": {", "hitBoxShares.tower" },
+        // The tutorial's big boss has the game's own hit points: a number here would look tuned and do nothing.
+        { "fixed number given", Edit("\"tutorial\"", "\"bigBoss\": { ", "\"bigBoss\": { \"hitPoints\": 9000, "), "\"hitPoints\": 9000", "worlds.tutorial.enemies.bigBoss.hitPoints" },
     };
 
     [Fact]
