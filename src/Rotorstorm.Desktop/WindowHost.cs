@@ -409,7 +409,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
                 {
                     case PointerEvents.Kind.MouseDown: s.Input.PointerDown(Letterbox.ToCanvas(box, e.x, e.y)); break;
                     case PointerEvents.Kind.MouseUp: s.Input.PointerUp(Letterbox.ToCanvas(box, e.x, e.y)); break;
-                    case PointerEvents.Kind.FingerDown: s.Input.PointerDown(Letterbox.ToCanvas(box, e.x * size.Width, e.y * size.Height)); break;
+                    case PointerEvents.Kind.FingerDown: s.Input.PointerDown(Letterbox.ToCanvas(box, e.x * size.Width, e.y * size.Height), InputDevice.Touch); break;
                     case PointerEvents.Kind.FingerUp: s.Input.PointerUp(Letterbox.ToCanvas(box, e.x * size.Width, e.y * size.Height)); break;
                 }
             }

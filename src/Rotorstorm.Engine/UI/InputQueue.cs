@@ -11,7 +11,7 @@ namespace Rotorstorm.Engine;
 public sealed class InputQueue
 {
     enum Kind { Down, Up, KeyDown, KeyUp, TouchDown, TouchUp, FocusLost, FocusGained }
-    readonly record struct Event(Kind kind, Vector2 point, string key, TouchArea? area = null);
+    readonly record struct Event(Kind kind, Vector2 point, string key, TouchArea? area = null, InputDevice device = InputDevice.Mouse);
 
     readonly Scene scene;
     readonly List<Event> pending = new();
@@ -30,7 +30,8 @@ public sealed class InputQueue
 
     public Vector2 FromTopLeft(float x, float y) => new(x, scene.screenHeight - y);
 
-    public void PointerDown(Vector2 canvasPoint) => pending.Add(new Event(Kind.Down, canvasPoint, ""));
+    /// <summary>A press at a canvas point, by the mouse unless the host says a finger made it.</summary>
+    public void PointerDown(Vector2 canvasPoint, InputDevice device = InputDevice.Mouse) => pending.Add(new Event(Kind.Down, canvasPoint, "", device: device));
     public void PointerUp(Vector2 canvasPoint) => pending.Add(new Event(Kind.Up, canvasPoint, ""));
     public void Click(Vector2 canvasPoint) { PointerDown(canvasPoint); PointerUp(canvasPoint); }
     /// <summary>A press straight on a touch area, whatever covers it: automation's down and up.</summary>
@@ -48,6 +49,12 @@ public sealed class InputQueue
 
     public bool GetKey(string key) => keysHeld.Contains(key);
     public bool GetKeyDown(string key) => keysDownThisTick.Contains(key);
+
+    /// <summary>
+    /// What the player last pressed with: a mouse button, a finger (a touch area pressed straight counts as one),
+    /// a key, or a gamepad's "Pad..." key. The mouse until anything is pressed.
+    /// </summary>
+    public InputDevice lastDevice { get; private set; } = InputDevice.Mouse;
 
     /// <summary>Whether the pointer is held on something.</summary>
     public bool pointerHeld => pressedButton != null || pressedArea != null;
@@ -68,15 +75,20 @@ public sealed class InputQueue
         {
             switch (e.kind)
             {
-                case Kind.Down: Down(e.point); break;
+                case Kind.Down:
+                    lastDevice = e.device;
+                    Down(e.point);
+                    break;
                 case Kind.Up: Up(e.point); break;
                 case Kind.TouchDown:
+                    lastDevice = InputDevice.Touch;
                     if (e.area!.gameObject.activeInHierarchy) e.area.PointerDown();
                     break;
                 case Kind.TouchUp:
                     e.area!.PointerUp();
                     break;
                 case Kind.KeyDown:
+                    lastDevice = e.key.StartsWith("Pad", StringComparison.OrdinalIgnoreCase) ? InputDevice.Gamepad : InputDevice.Keyboard;
                     if (keysHeld.Add(e.key))
                     {
                         keysDownThisTick.Add(e.key);
