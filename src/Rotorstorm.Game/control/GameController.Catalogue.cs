@@ -122,13 +122,15 @@ public sealed partial class GameController
         Dress(enemyPrefabT1, enemyListT1, world);
         Dress(enemyPrefabT2, enemyListT2, world);
         Dress(enemyPrefabT3, enemyListT3, world);
-        normalBoss.GetComponentInChildren<WorldLook>(includeInactive: true)?.Wear(world);
-        normalBoss2.GetComponentInChildren<WorldLook>(includeInactive: true)?.Wear(world);
+        normalBoss?.GetComponentInChildren<WorldLook>(includeInactive: true)?.Wear(world);
+        normalBoss2?.GetComponentInChildren<WorldLook>(includeInactive: true)?.Wear(world);
     }
 
-    static void Dress(GameObject template, List<GameObject> pool, int world)
+    // A scene composed without enemies (a test's screens alone) has nothing to dress.
+    static void Dress(GameObject? template, List<GameObject>? pool, int world)
     {
-        template.GetComponent<WorldLook>()?.Wear(world);
+        template?.GetComponent<WorldLook>()?.Wear(world);
+        if (pool == null) return;
         for (int i = 0; i < pool.Count; i++) pool[i].GetComponent<WorldLook>()?.Wear(world);
     }
 

@@ -11,7 +11,7 @@ namespace Rotorstorm.Game.Control;
 /// </summary>
 public sealed record World(int number, string theme, int firstMission, int missionCount,
                            bool setsGround, bool setsForeground, WorldProgram? program, IReadOnlyList<LookLight> lights,
-                           bool skyPerMission = false)
+                           bool skyPerMission = false, IReadOnlyList<string>? obstacleVariants = null)
 {
     public int lastMission => firstMission + missionCount - 1;
 
@@ -26,6 +26,14 @@ public sealed record World(int number, string theme, int firstMission, int missi
     /// <summary>The sprites of the world's obstacles and watch towers.</summary>
     public string obstacleSprite => "obstacle_w" + n;
     public string towerSprite => "tower_w" + n;
+
+    /// <summary>
+    /// The obstacle a mission of the world puts on its road: the world's own, or in a world whose missions paint their
+    /// own skies, a look of the mission's own after the first (drawn at the world's obstacle size, which the road's
+    /// room is made for).
+    /// </summary>
+    public string ObstacleSpriteOf(int variant) =>
+        obstacleVariants != null && variant > 0 && variant <= obstacleVariants.Count ? obstacleSprite + "_" + obstacleVariants[variant - 1] : obstacleSprite;
 
     /// <summary>The pictures of the world's enemies and normal bosses.</summary>
     public EnemyLooks enemyLooks => EnemyLooks.OfWorld(number);

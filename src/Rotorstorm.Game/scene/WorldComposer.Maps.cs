@@ -72,7 +72,7 @@ public static partial class WorldComposer
             if (world.program == null) continue;
             var holder = w.Obj("Road" + number.ToString(CultureInfo.InvariantCulture), road);
             layout.bonusCoin = BonusRows(w, holder, plan);
-            layout.obstacles = Obstacles(w, holder, world, plan);
+            layout.obstacles = Obstacles(w, holder, MissionCatalogue.OfLayout(number), plan);
             layout.belvedere = Towers(w, holder, world, plan, towerBullet);
         }
     }
@@ -165,12 +165,15 @@ public static partial class WorldComposer
         return rows;
     }
 
-    static GameObject[] Obstacles(Build w, GameObject holder, Control.World world, LayoutPlan plan)
+    static GameObject[] Obstacles(Build w, GameObject holder, Mission mission, LayoutPlan plan)
     {
         var list = new GameObject[plan.obstacles.Count];
         if (list.Length == 0) return list;
-        var sprite = w.Sprite(world.obstacleSprite);
+        var sprite = w.Sprite(mission.obstacle);
         var size = sprite.size;
+        // The road's room for obstacles is made from the world's: a mission's own must be of its size.
+        if (mission.obstacle != mission.world.obstacleSprite && w.Sprite(mission.world.obstacleSprite).size != size)
+            throw new System.IO.InvalidDataException($"{mission.obstacle} is not of the size of {mission.world.obstacleSprite}, which the road's room is made for");
         for (int i = 0; i < list.Length; i++)
         {
             var go = w.Obj("Obstacle" + i.ToString(CultureInfo.InvariantCulture), holder, active: false);
