@@ -65,7 +65,8 @@ internal sealed class LayerTiles
             while (b > a && k[b - 1] == EmptyRow) b--;
             int s = b;
             while (s > a && k[s - 1] == SolidRow) s--;
-            (top[t], end[t], solid[t]) = (a, b, s < b ? s : height);
+            // An empty tile has no rows of its own to lend its neighbours' margins.
+            (top[t], end[t], solid[t]) = a < b ? (a, b, s < b ? s : height) : (height, 0, height);
         }
         for (int t = 0; t < n; t++)
         {
