@@ -22,6 +22,8 @@ public sealed record CommandLine
     public string? benchReport { get; init; }
     public string? benchDump { get; init; }
     public bool benchUnhurt { get; init; }
+    /// <summary>A crash report or a kept replay to play back.</summary>
+    public string? replay { get; init; }
     public bool help { get; init; }
     public bool version { get; init; }
 
@@ -38,7 +40,7 @@ public sealed record CommandLine
     public const string UsageLine =
         "usage: Rotorstorm [--data-dir DIR] [--headless] [--seed N] [--script FILE] [--frames N] [--screenshot FILE] " +
         "[--ads house|offline] [--mission N] [--campaign] [--fullscreen | --windowed] [--size WxH] [--uncapped] [--bench-report FILE] [--bench-dump DIR] [--bench-unhurt] " +
-        "[--version] [--help]";
+        "[--replay FILE] [--version] [--help]";
 
     public static readonly string Usage = $"""
         Rotorstorm: hold to lift the helicopter, let go to sink; the guns fire by themselves.
@@ -63,6 +65,8 @@ public sealed record CommandLine
           --bench-report FILE   with a window: on exit, write start-up, frame and memory figures to FILE
           --bench-dump DIR      with a window: on exit, write the last frame's draws and textures to DIR
           --bench-unhurt        with a window: the helicopter takes hits but never falls, for long measured runs
+          --replay FILE         play back a crash report's or a kept replay's run, up to where it was taken
+                                (with --headless as fast as it goes; in a throwaway data folder)
           --version             the game's version
           --help                this text
         """;
@@ -108,6 +112,7 @@ public sealed record CommandLine
                 "--bench-report" => c with { benchReport = Value() },
                 "--bench-dump" => c with { benchDump = Value() },
                 "--bench-unhurt" => c with { benchUnhurt = true },
+                "--replay" => c with { replay = Value() },
                 "--version" => c with { version = true },
                 "--help" or "-h" => c with { help = true },
                 _ => throw new ArgumentException($"unknown option '{a}'"),
@@ -116,6 +121,13 @@ public sealed record CommandLine
         if (c.dataDir is "") throw new ArgumentException("--data-dir needs a folder, got ''");
         if (sawFullscreen && sawWindowed) throw new ArgumentException("--fullscreen and --windowed contradict each other: give one");
         if (c.campaign && !c.headless) throw new ArgumentException("--campaign runs with --headless");
+        if (c.replay != null)
+        {
+            // The run comes whole from the log: what would change it is refused rather than silently overruled.
+            string? clash = c.script != null ? "--script" : c.mission != null ? "--mission" : c.seed != null ? "--seed" : c.campaign ? "--campaign"
+                : c.dataDir != null ? "--data-dir" : null;
+            if (clash != null) throw new ArgumentException($"--replay takes its run from the log: leave out {clash}");
+        }
         if (c.headless)
         {
             // Options that only mean something with a window are refused rather than silently doing nothing.

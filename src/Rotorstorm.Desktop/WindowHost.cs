@@ -73,9 +73,17 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     public int ExitCode { get; private set; }
 
+    readonly RunRecord record;
+    readonly ReplayLog? replay;
+    ReplayFeed? feed;
+    long replayEnd;
+    bool replayCompared;
+
     WindowHost(CommandLine options, GameOptions gameOptions, ISettingsStore settings, string dataDir, ILog log,
-               MonoGameAudioBackend audio, System.Threading.Tasks.Task<GameSession> composing)
+               MonoGameAudioBackend audio, System.Threading.Tasks.Task<GameSession> composing, RunRecord record, ReplayLog? replay)
     {
+        this.record = record;
+        this.replay = replay;
         this.audio = audio;
         this.composing = composing;
         this.options = options;
@@ -110,11 +118,12 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         Window.Title = "Rotorstorm";
         Window.KeyDown += (_, e) => OnKey(e.Key, true);
         Window.KeyUp += (_, e) => OnKey(e.Key, false);
-        Activated += (_, _) => scene?.Input.FocusGained();
-        Deactivated += (_, _) => FocusLost();
+        // A replay plays the focus it recorded, not the window's.
+        Activated += (_, _) => { if (replay == null) scene?.Input.FocusGained(); };
+        Deactivated += (_, _) => { if (replay == null) FocusLost(); };
     }
 
-    public static int Run(CommandLine options, GameOptions gameOptions, ISettingsStore settings, string dataDir, ILog log)
+    public static int Run(CommandLine options, GameOptions gameOptions, ISettingsStore settings, string dataDir, ILog log, RunRecord record, ReplayLog? replay)
     {
         // The window's class (X11) or application id (Wayland) is read when SDL starts, from the C environment:
         // the game's name, not "dotnet".
@@ -132,7 +141,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
                 audio.Prepare(Rotorstorm.Game.Content.GameContent.Shared.clips.Values);
                 return session;
             });
-            using var host = new WindowHost(options, gameOptions, settings, dataDir, log, audio, composing);
+            using var host = new WindowHost(options, gameOptions, settings, dataDir, log, audio, composing, record, replay);
             var signals = host.CloseOnSignals();
             try { host.Run(); }
             finally { foreach (var s in signals) s.Dispose(); }
@@ -223,6 +232,12 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         sendPadKey = (name, down) => { if (down) input.KeyDown(name); else input.KeyUp(name); };
         scene.SetSingleton<Rotorstorm.Engine.IDeviceTextures>(textures);
         SetIcon();
+        record.Attach(scene, session.hooks, keeper: replay == null);
+        if (replay != null)
+        {
+            feed = new ReplayFeed(replay, session.hooks);
+            replayEnd = replay.ticks;
+        }
         scene.Begin();
         report?.LoadTook(System.Diagnostics.Stopwatch.GetElapsedTime(loadStarted));
         if (options.script != null)
@@ -273,7 +288,30 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         if (scene == null) return;
         // A shot shows the scene as the script stood at its line: nothing moves on until it has been drawn.
         if (pendingShots.Count > 0) { base.Update(gameTime); return; }
-        ReadInput(scene);
+        if (feed != null)
+        {
+            // A replay is its recorded input alone: the player watches it, their own presses change nothing.
+            if (scene.Time.frameCount >= replayEnd || scene.quitRequested)
+            {
+                if (!replayCompared) ExitCode = HeadlessHost.ReplayEnd(scene, session!.hooks, replay!);
+                replayCompared = true;
+                // A run that ended on a fault plays on into the tick it came in, so the fault comes again.
+                if (replay!.fault != null && replayEnd == replay.ticks && !scene.quitRequested)
+                {
+                    Console.Out.WriteLine($"replay: the run ended on the fault {replay.fault}; playing on into it");
+                    replayEnd++;
+                }
+                else
+                {
+                    feed = null;
+                    Exit();
+                    return;
+                }
+            }
+            DropInput();
+            feed.BeforeTick(scene);
+        }
+        else ReadInput(scene);
         if (script != null)
         {
             if (!script.MoveNext())
@@ -285,9 +323,11 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             }
             if (pendingShots.Count > 0) { base.Update(gameTime); return; }
         }
-        if (options.benchUnhurt) KeepHelicopterWhole(scene);
+        if (options.benchUnhurt || replay != null && RunRecord.Unhurt(replay)) KeepHelicopterWhole(scene);
         long tickStarted = report != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+        InjectedFault.BeforeTick(scene);
         scene.Tick();
+        record.AfterTick();
         if (report != null) report.TickTook(System.Diagnostics.Stopwatch.GetTimestamp() - tickStarted);
         frames++;
         ShowCursorOnMenus();
@@ -306,7 +346,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>For a measured run of play as long as it needs to be: hits land, but the hit points never run out.</summary>
-    static void KeepHelicopterWhole(EScene s)
+    internal static void KeepHelicopterWhole(EScene s)
     {
         if (s.Get<Rotorstorm.Game.Player.PlayerController>() is { } player && player.HP < player.originalHP) player.HP = player.originalHP;
     }
@@ -392,6 +432,13 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             }
         }
         pad.Read(GamePad.GetState(PlayerIndex.One), IsActive, sendPadKey!);
+    }
+
+    /// <summary>Takes the window's input and forgets it: a replay plays its own.</summary>
+    void DropInput()
+    {
+        keyEvents.Clear();
+        while (PointerEvents.Installed && PointerEvents.TryTake(out _)) { }
     }
 
     /// <summary>The canvas's place in the window, in the window coordinates that pointer events use.</summary>
