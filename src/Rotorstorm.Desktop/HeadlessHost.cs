@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Runtime.InteropServices;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Scene;
@@ -42,31 +43,47 @@ public static class HeadlessHost
 
     static int RunScene(CommandLine options, GameOptions gameOptions, ISettingsStore settings, ILog log, RunRecord record, ReplayLog? replay)
     {
-        var session = GameApp.Create(gameOptions, settings, new SilentAudioBackend(), log);
+        var audio = new SilentAudioBackend();
+        var session = GameApp.Create(gameOptions, settings, audio, log);
         var scene = session.scene;
         record.Attach(scene, session.hooks, keeper: replay == null);
         scene.Begin();
         if (replay != null) return Replay(scene, session, replay, record);
         if (options.campaign) return Campaign(scene, session);
+        using var watch = options.watch
+            ? new ContentWatch(Rotorstorm.Game.Content.ContentPaths.Root, gameOptions, settings, audio, log, ContentSet.Shared)
+            : null;
+        watch?.Adopt(session);
+        // Watching, the game keeps the clock: a designer's edits and the script's waits meet in real seconds.
+        var pace = watch != null ? new RealTimePace() : null;
+        ScriptRunner? runner = null;
+        IEnumerator<int>? steps = null;
         if (options.script != null)
         {
-            ScriptRunner runner;
             try { runner = ScriptRunner.FromFile(scene, options.script, session.hooks, null, Console.Out); }
             catch (ScriptException e) { Console.Error.WriteLine(e.Message); return 1; }
-            long limit = options.frames ?? long.MaxValue;
-            long n = 0;
-            foreach (var _ in runner.Steps())
-            {
-                Tick(scene, record);
-                if (scene.quitRequested) { runner.StoppedBy("the game quit"); break; }
-                if (stopAsked) { runner.StoppedBy("a signal closed the game"); break; }
-                if (++n >= limit) { runner.StoppedBy($"--frames {limit} came"); break; }
-            }
-            if (runner.Failure != null) { Console.Error.WriteLine(runner.Failure); return 1; }
-            return 0;
+            steps = runner.Steps().GetEnumerator();
         }
-        long frames = options.frames ?? long.MaxValue;   // until the game quits
-        for (long i = 0; i < frames && !scene.quitRequested && !stopAsked; i++) Tick(scene, record);
+        long limit = options.frames ?? long.MaxValue;   // without a script: until the game quits
+        for (long n = 0; ;)
+        {
+            if (watch?.Poll(session, out _) is { } next)
+            {
+                session = next;
+                scene = next.scene;
+                record.Attach(scene, session.hooks);
+                scene.Begin();
+                runner?.Follow(scene, session.hooks);
+            }
+            if (steps != null && !steps.MoveNext()) break;
+            Tick(scene, record);
+            pace?.Wait();
+            if (scene.quitRequested) { runner?.StoppedBy("the game quit"); break; }
+            if (stopAsked) { runner?.StoppedBy("a signal closed the game"); break; }
+            if (++n >= limit) { runner?.StoppedBy($"--frames {limit} came"); break; }
+        }
+        steps?.Dispose();
+        if (runner?.Failure != null) { Console.Error.WriteLine(runner.Failure); return 1; }
         return 0;
     }
 

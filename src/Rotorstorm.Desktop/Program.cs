@@ -37,6 +37,8 @@ public static class Program
             Console.Out.WriteLine("Rotorstorm " + Version);
             return 0;
         }
+        // A designer's run reads the files being edited, not the copy the last build put beside the game.
+        if (options.watch) ContentPaths.UseSourceTree();
         if (options.script != null && !File.Exists(options.script))
         {
             Console.Error.WriteLine($"no script at {options.script}");
@@ -185,7 +187,7 @@ public static class Program
             settings = new FileSettingsStore(dataDir, log, SavedProgress.Rules, string.IsNullOrEmpty(trace) ? null : trace);
             var gameOptions = replay != null ? RunRecord.Options(replay) : new GameOptions
             {
-                seed = options.seed ?? System.Random.Shared.Next(), mission = options.mission, ads = options.ads,
+                seed = options.seed ?? System.Random.Shared.Next(), mission = options.mission, ads = options.ads, watch = options.watch,
             };
             if (replay != null && replay.options.TryGetValue("version", out var made) && made != Version.Replace(' ', '-'))
                 Console.Error.WriteLine($"--replay: recorded by Rotorstorm {made}, played by {Version}: the run may go otherwise");

@@ -49,6 +49,9 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     string? announceShot;
     long frames;
     readonly BenchReport? report;
+    ContentWatch? watch;
+    // The content the scene on show was made from: a rebake replaces it, and its pictures leave the device.
+    Rotorstorm.Game.Content.GameContent? shownContent;
 
     // Input between frames: keys as the window reports them, then handed to the scene at the next update.
     readonly Queue<(string key, bool down)> keyEvents = new();
@@ -226,25 +229,26 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         // composed (and the sounds made): none waits for its first use. A content error surfaces here either way.
         var content = Rotorstorm.Game.Content.GameContent.Shared;
         textures.Upload(content.LastingTextures);
+        shownContent = content;
         session = composing.GetAwaiter().GetResult();
-        scene = session.scene;
-        var input = scene.Input;
-        sendPadKey = (name, down) => { if (down) input.KeyDown(name); else input.KeyUp(name); };
-        scene.SetSingleton<Rotorstorm.Engine.IDeviceTextures>(textures);
+        Show(session);
         SetIcon();
-        record.Attach(scene, session.hooks, keeper: replay == null);
         if (replay != null)
         {
             feed = new ReplayFeed(replay, session.hooks);
             replayEnd = replay.ticks;
         }
-        scene.Begin();
+        if (options.watch)
+        {
+            watch = new ContentWatch(Rotorstorm.Game.Content.ContentPaths.Root, gameOptions, settings, audio, log, ContentSet.Shared);
+            watch.Adopt(session);
+        }
         report?.LoadTook(System.Diagnostics.Stopwatch.GetElapsedTime(loadStarted));
         if (options.script != null)
         {
             try
             {
-                runner = ScriptRunner.FromFile(scene, options.script, session.hooks, RequestShot, Console.Out);
+                runner = ScriptRunner.FromFile(scene!, options.script, session.hooks, RequestShot, Console.Out);
                 script = runner.Steps().GetEnumerator();
             }
             catch (ScriptException e)
@@ -254,6 +258,36 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
                 Exit();
             }
         }
+    }
+
+    /// <summary>Puts a composed scene on show: its input, the device's textures, its start.</summary>
+    void Show(GameSession shown)
+    {
+        session = shown;
+        scene = shown.scene;
+        var input = scene.Input;
+        sendPadKey = (name, down) => { if (down) input.KeyDown(name); else input.KeyUp(name); };
+        scene.SetSingleton<Rotorstorm.Engine.IDeviceTextures>(textures!);
+        record.Attach(scene, shown.hooks, keeper: replay == null);
+        scene.Begin();
+    }
+
+    /// <summary>
+    /// Between two ticks: the scene made from a good save takes over, with the script where it stood; new
+    /// baked content goes on the device and the old leaves it.
+    /// </summary>
+    void TakeReload()
+    {
+        if (watch?.Poll(session!, out var content) is not { } next) return;
+        if (content != null)
+        {
+            textures!.Upload(content.LastingTextures);
+            audio.Prepare(content.clips.Values);
+            if (shownContent != null) textures.Release(shownContent.LastingTextures);
+            shownContent = content;
+        }
+        Show(next);
+        runner?.Follow(scene!, next.hooks);
     }
 
     /// <summary>The window's icon is the player's helicopter, from the game's own art.</summary>
@@ -288,6 +322,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         if (scene == null) return;
         // A shot shows the scene as the script stood at its line: nothing moves on until it has been drawn.
         if (pendingShots.Count > 0) { base.Update(gameTime); return; }
+        TakeReload();
         if (feed != null)
         {
             // A replay is its recorded input alone: the player watches it, their own presses change nothing.
@@ -311,7 +346,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             DropInput();
             feed.BeforeTick(scene);
         }
-        else ReadInput(scene);
+        else ReadInput(scene!);
         if (script != null)
         {
             if (!script.MoveNext())
@@ -414,7 +449,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
                 {
                     case PointerEvents.Kind.MouseDown: s.Input.PointerDown(Letterbox.ToCanvas(box, e.x, e.y)); break;
                     case PointerEvents.Kind.MouseUp: s.Input.PointerUp(Letterbox.ToCanvas(box, e.x, e.y)); break;
-                    case PointerEvents.Kind.FingerDown: s.Input.PointerDown(Letterbox.ToCanvas(box, e.x * size.Width, e.y * size.Height)); break;
+                    case PointerEvents.Kind.FingerDown: s.Input.PointerDown(Letterbox.ToCanvas(box, e.x * size.Width, e.y * size.Height), InputDevice.Touch); break;
                     case PointerEvents.Kind.FingerUp: s.Input.PointerUp(Letterbox.ToCanvas(box, e.x * size.Width, e.y * size.Height)); break;
                 }
             }
@@ -663,6 +698,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        watch?.Dispose();
         PointerEvents.Uninstall();
         audio.Dispose();
         textures?.Dispose();

@@ -53,7 +53,9 @@ public sealed class InputLog
         var code = Codes[(int)e.kind];
         return e.kind switch
         {
-            Kind.PointerDown or Kind.PointerUp => $"{tick} {code} {e.x.ToString(CultureInfo.InvariantCulture)} {e.y.ToString(CultureInfo.InvariantCulture)}",
+            // A press names its device when it is not the mouse (a finger).
+            Kind.PointerDown or Kind.PointerUp => $"{tick} {code} {e.x.ToString(CultureInfo.InvariantCulture)} {e.y.ToString(CultureInfo.InvariantCulture)}"
+                                                   + (e.name != null ? " " + e.name : ""),
             Kind.FocusLost or Kind.FocusGained => $"{tick} {code}",
             _ => $"{tick} {code} {e.name}",
         };
@@ -73,10 +75,11 @@ public sealed class InputLog
             case Kind.PointerDown:
             case Kind.PointerUp:
                 var xy = parts.Length == 3 ? parts[2].Split(' ') : Array.Empty<string>();
-                if (xy.Length != 2 || !float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+                if (xy.Length is not (2 or 3) || !float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
                     || !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
                     throw new FormatException($"a pointer input needs X Y: '{line}'");
-                return new Entry(tick, kind, x, y, null);
+                if (xy.Length == 3 && !Enum.TryParse<InputDevice>(xy[2], out _)) throw new FormatException($"an unknown device '{xy[2]}'");
+                return new Entry(tick, kind, x, y, xy.Length == 3 ? xy[2] : null);
             case Kind.FocusLost:
             case Kind.FocusGained:
                 return new Entry(tick, kind, 0, 0, null);

@@ -132,7 +132,9 @@ public sealed class ReplayFeed
         var point = new System.Numerics.Vector2(e.x, e.y);
         switch (e.kind)
         {
-            case InputLog.Kind.PointerDown: scene.Input.PointerDown(point); break;
+            case InputLog.Kind.PointerDown:
+                scene.Input.PointerDown(point, e.name != null && Enum.TryParse<InputDevice>(e.name, out var device) ? device : InputDevice.Mouse);
+                break;
             case InputLog.Kind.PointerUp: scene.Input.PointerUp(point); break;
             case InputLog.Kind.KeyDown: scene.Input.KeyDown(e.name!); break;
             case InputLog.Kind.KeyUp: scene.Input.KeyUp(e.name!); break;

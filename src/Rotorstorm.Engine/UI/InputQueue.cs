@@ -11,7 +11,7 @@ namespace Rotorstorm.Engine;
 public sealed class InputQueue
 {
     enum Kind { Down, Up, KeyDown, KeyUp, TouchDown, TouchUp, FocusLost, FocusGained }
-    readonly record struct Event(Kind kind, Vector2 point, string key, TouchArea? area = null);
+    readonly record struct Event(Kind kind, Vector2 point, string key, TouchArea? area = null, InputDevice device = InputDevice.Mouse);
 
     readonly Scene scene;
     readonly List<Event> pending = new();
@@ -33,11 +33,14 @@ public sealed class InputQueue
     // Every input is written into the scene's log with the tick it comes before, so the run can be played again.
     long Tick => scene.Time.frameCount;
 
-    public void PointerDown(Vector2 canvasPoint)
+    /// <summary>A press at a canvas point, by the mouse unless the host says a finger made it.</summary>
+    public void PointerDown(Vector2 canvasPoint, InputDevice device = InputDevice.Mouse)
     {
-        scene.InputLog.Add(Tick, InputLog.Kind.PointerDown, canvasPoint.X, canvasPoint.Y);
-        pending.Add(new Event(Kind.Down, canvasPoint, ""));
+        scene.InputLog.Add(Tick, InputLog.Kind.PointerDown, canvasPoint.X, canvasPoint.Y, device == InputDevice.Mouse ? null : DeviceNames[(int)device]);
+        pending.Add(new Event(Kind.Down, canvasPoint, "", device: device));
     }
+
+    static readonly string[] DeviceNames = Enum.GetNames<InputDevice>();
 
     public void PointerUp(Vector2 canvasPoint)
     {
@@ -91,6 +94,12 @@ public sealed class InputQueue
     public bool GetKey(string key) => keysHeld.Contains(key);
     public bool GetKeyDown(string key) => keysDownThisTick.Contains(key);
 
+    /// <summary>
+    /// What the player last pressed with: a mouse button, a finger (a touch area pressed straight counts as one),
+    /// a key, or a gamepad's "Pad..." key. The mouse until anything is pressed.
+    /// </summary>
+    public InputDevice lastDevice { get; private set; } = InputDevice.Mouse;
+
     /// <summary>Whether the pointer is held on something.</summary>
     public bool pointerHeld => pressedButton != null || pressedArea != null;
 
@@ -110,15 +119,20 @@ public sealed class InputQueue
         {
             switch (e.kind)
             {
-                case Kind.Down: Down(e.point); break;
+                case Kind.Down:
+                    lastDevice = e.device;
+                    Down(e.point);
+                    break;
                 case Kind.Up: Up(e.point); break;
                 case Kind.TouchDown:
+                    lastDevice = InputDevice.Touch;
                     if (e.area!.gameObject.activeInHierarchy) e.area.PointerDown();
                     break;
                 case Kind.TouchUp:
                     e.area!.PointerUp();
                     break;
                 case Kind.KeyDown:
+                    lastDevice = e.key.StartsWith("Pad", StringComparison.OrdinalIgnoreCase) ? InputDevice.Gamepad : InputDevice.Keyboard;
                     if (keysHeld.Add(e.key))
                     {
                         keysDownThisTick.Add(e.key);
