@@ -71,7 +71,7 @@ public class FlightTests
             if (y >= low + quarter && y <= high - quarter) inMiddle++;
         });
         Assert.True(frames > 40 * 60, $"flew only {frames} frames");
-        Assert.True(inMiddle >= frames * 0.75f, $"{inMiddle} of {frames} frames in the middle half of {low}..{high}");
+        Assert.True(inMiddle >= frames * 0.8f, $"{inMiddle} of {frames} frames in the middle half of {low}..{high}");
     }
 
     [Theory]
