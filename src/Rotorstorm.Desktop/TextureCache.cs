@@ -60,6 +60,12 @@ internal sealed class TextureCache : Rotorstorm.Engine.IDeviceTextures
         foreach (var t in textures) resident.Get(t);
     }
 
+    /// <summary>Gives back textures no scene draws any more (those of content a new bake replaced).</summary>
+    public void Release(IEnumerable<EngineTexture> textures)
+    {
+        foreach (var t in textures) resident.Release(t);
+    }
+
     /// <summary>A mission's painted textures, handed over while it is set up; the last mission's are given back.</summary>
     public void Prepare(IReadOnlyList<EngineTexture> textures) => resident.Prepare(textures);
 

@@ -4,6 +4,7 @@ using System.Linq;
 using System.Text.Json;
 using System.Threading;
 using System.Threading.Tasks;
+using Rotorstorm.Game.Control;
 using Xunit.Abstractions;
 
 namespace Rotorstorm.Desktop.Tests;
@@ -39,8 +40,8 @@ public sealed class KillTests(ITestOutputHelper output)
         {
             // Everything paid is in a level, everything in a level was paid.
             double armor = Level(s, "armorLvl", 1), gun = Level(s, "playerGunLvl", 1), drones = Level(s, "dronesLvl", 0);
-            double coins = s.Get("coin") + Spent(armor, l => l * 1000) + Spent(gun, l => l * 1000);
-            double diamonds = s.Get("diamond") + Spent(drones + 1, l => l - 1 == 0 ? 1 : (l - 1) * 10);
+            double coins = s.Get("coin") + Spent(armor, l => PlayerProgress.CoinPrice(l)) + Spent(gun, l => PlayerProgress.CoinPrice(l));
+            double diamonds = s.Get("diamond") + Spent(drones + 1, l => PlayerProgress.DronesPrice(l - 1));
             return coins == 200000 && diamonds == 2000 ? null : $"coins {s.Get("coin")} for armor {armor}, gun {gun}; diamonds {s.Get("diamond")} for drones {drones}";
         });
 
@@ -56,10 +57,10 @@ public sealed class KillTests(ITestOutputHelper output)
 
     static double Level(State s, string key, double first) => double.IsNaN(s.Get(key)) ? first : s.Get(key);
 
-    static double Spent(double level, Func<double, double> price)
+    static double Spent(double level, Func<int, double> price)
     {
         double sum = 0;
-        for (double l = 1; l < level; l++) sum += price(l);
+        for (int l = 1; l < level; l++) sum += price(l);
         return sum;
     }
 

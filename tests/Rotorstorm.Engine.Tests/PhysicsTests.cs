@@ -139,6 +139,34 @@ public class PhysicsTests
         Assert.Equal(0f, b.position.X);
     }
 
+    [Theory]
+    [InlineData(0f, 2f)]     // dropped from rest
+    [InlineData(5f, 10f)]    // thrown up, then falls
+    [InlineData(-30f, 1f)]   // thrown down faster than it can fall
+    public void Drag_settles_a_falling_body_at_gravity_over_drag(float startSpeed, float gravityScale)
+    {
+        var b = Body("Drifting", 0, 0);
+        b.gravityScale = gravityScale;
+        b.drag = 20f;
+        b.velocity = new Vector2(2f, startSpeed);
+        scene.Run(120);
+        Assert.Equal(-9.81f * gravityScale / 20f, b.velocity.Y, 1e-3f);
+        Assert.Equal(0f, b.velocity.X, 1e-3f);
+    }
+
+    [Fact]
+    public void Drag_divides_the_velocity_after_gravity_is_added()
+    {
+        var b = Body("Thrown", 0, 0);
+        b.drag = 6f;
+        b.velocity = new Vector2(0, 4f);
+        scene.Run(1);
+        const float dt = 1f / 60f;
+        float v = (4f - 9.81f * dt) / (1f + 6f * dt);
+        Assert.Equal(v, b.velocity.Y, 1e-5f);
+        Assert.Equal(v * dt, b.position.Y, 1e-5f);
+    }
+
     [Fact]
     public void A_kinematic_body_ignores_gravity_and_moves_by_its_velocity()
     {

@@ -4,13 +4,20 @@ namespace Rotorstorm.Engine;
 
 /// <summary>
 /// A moving body: velocity in units per second, gravity (0, -9.81) times <see cref="gravityScale"/>,
-/// and freeze constraints. A frozen axis keeps a velocity of 0; lifting the freeze does not bring it back.
+/// a linear <see cref="drag"/>, and freeze constraints. A frozen axis keeps a velocity of 0; lifting the freeze
+/// does not bring it back.
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
     Vector2 v;
     RigidbodyConstraints2D frozen;
     public float gravityScale = 1f;
+
+    /// <summary>
+    /// Linear drag per second: each step the velocity is divided by 1 + drag × dt after gravity is added, so a
+    /// falling body settles at gravity / drag and a thrown one loses its speed. 0 (the default) is no drag.
+    /// </summary>
+    public float drag;
     public RigidbodyType2D bodyType = RigidbodyType2D.Dynamic;
 
     public bool isKinematic
@@ -37,8 +44,6 @@ public sealed class Rigidbody2D : Component
         set => transform.position = new Vector3(value, transform.position.Z);
     }
 
-    public void AddForce(Vector2 impulse) => velocity += impulse;
-
     Vector2 Clamp(Vector2 value)
     {
         if ((frozen & RigidbodyConstraints2D.FreezePositionX) != 0) value.X = 0;
@@ -49,7 +54,11 @@ public sealed class Rigidbody2D : Component
     internal void Integrate(float dt, Vector2 gravity)
     {
         if (bodyType == RigidbodyType2D.Static) return;
-        if (bodyType == RigidbodyType2D.Dynamic) v += gravity * gravityScale * dt;
+        if (bodyType == RigidbodyType2D.Dynamic)
+        {
+            v += gravity * gravityScale * dt;
+            if (drag > 0f) v /= 1f + drag * dt;
+        }
         v = Clamp(v);
         if (v == Vector2.Zero) return;
         var p = transform.position;

@@ -50,7 +50,7 @@ public sealed class Campaign
     {
         hooks.SetAutoplay("on");
         foreach (var s in Wait(0.5f)) yield return s;
-        bool firstPlay = PlayerPrefs.GetInt(Const.FIRST_TIME_PLAY, 1) == 1;
+        bool firstPlay = Settings.FirstTimeToPlay;
         foreach (var s in Press("TapToStart")) yield return s;
         // A data folder that has been played before opens on the map: the tutorial is behind it.
         if (firstPlay)
@@ -106,27 +106,27 @@ public sealed class Campaign
             $"mission {mission,2} attempt {attempt}: {(gc.Win ? "won " : "lost")} in {(scene.Time.time - start) / 60f:F1} min, " +
             $"HP {Math.Max(player.HP, 0)}/{player.originalHP}, earned {gc.Coin} coins, " +
             $"score {gc.EnemyBonus + gc.BossBonus + gc.RescueBonus}, killed {gc.KilledEnemy}/{gc.enemyAmount}, rescued {gc.parachutistAmount}, " +
-            $"balance {PlayerPrefs.GetFloat(Const.COIN, 0f)}, armor {PlayerPrefs.GetInt(Const.ARMOR_LEVEL, 1)}, gun {PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1)}"));
+            $"balance {PlayerProgress.Coins}, armor {PlayerProgress.ArmorLevel}, gun {PlayerProgress.GunLevel}"));
     }
 
     /// <summary>In the hangar: rewarded adverts, one after another, while the next upgrade stays out of reach.</summary>
     IEnumerable<bool> WatchAdverts()
     {
         int watched = 0;
-        while (Failure == null && watched < AdvertsPerRetry && NextUpgrade() is { } next && PlayerPrefs.GetFloat(Const.COIN, 0f) < next.price)
+        while (Failure == null && watched < AdvertsPerRetry && NextUpgrade() is { } next && PlayerProgress.Coins < next.price)
         {
             var ads = scene.FindComponent<HouseAdPlayer>();
-            float before = PlayerPrefs.GetFloat(Const.COIN, 0f);
+            float before = PlayerProgress.Coins;
             if (ads == null || scene.Ui.FindVisible("RewardedAdBtn") == null) yield break;
             foreach (var s in Press("RewardedAdBtn")) yield return s;
             for (float t = 0; ads.isShowing && t < StepLimit; t += scene.Time.fixedDeltaTime) yield return true;
-            if (PlayerPrefs.GetFloat(Const.COIN, 0f) <= before) yield break;   // no advert was ready
+            if (PlayerProgress.Coins <= before) yield break;   // no advert was ready
             watched++;
             Adverts++;
         }
         if (watched > 0)
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"watched {watched} rewarded advert{(watched == 1 ? "" : "s")}: balance {PlayerPrefs.GetFloat(Const.COIN, 0f)}"));
+                $"watched {watched} rewarded advert{(watched == 1 ? "" : "s")}: balance {PlayerProgress.Coins}"));
     }
 
     /// <summary>
@@ -137,10 +137,10 @@ public sealed class Campaign
     (string line, float price)? NextUpgrade()
     {
         var player = scene.Get<PlayerController>()!;
-        int armor = PlayerPrefs.GetInt(Const.ARMOR_LEVEL, 1), gun = PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1);
+        int armor = PlayerProgress.ArmorLevel, gun = PlayerProgress.GunLevel;
         bool armorOpen = armor < player.maxUpgradedArmorLvl, gunOpen = gun < player.maxUpgradedGunLvl;
-        if (gunOpen && (!armorOpen || gun <= armor + 1)) return ("UpgradeGun", UIManager.CoinPrice(gun));
-        if (armorOpen) return ("UpgradeArmor", UIManager.CoinPrice(armor));
+        if (gunOpen && (!armorOpen || gun <= armor + 1)) return ("UpgradeGun", PlayerProgress.CoinPrice(gun));
+        if (armorOpen) return ("UpgradeArmor", PlayerProgress.CoinPrice(armor));
         return null;
     }
 
@@ -165,10 +165,10 @@ public sealed class Campaign
         for (int guard = 0; guard < 20 && Failure == null; guard++)
         {
             if (NextUpgrade() is not { } next) yield break;
-            float coins = PlayerPrefs.GetFloat(Const.COIN, 0f);
+            float coins = PlayerProgress.Coins;
             if (coins < next.price) yield break;
             foreach (var s in Press(next.line)) yield return s;
-            if (PlayerPrefs.GetFloat(Const.COIN, 0f) == coins) yield break;   // the hangar refused: nothing was bought
+            if (PlayerProgress.Coins == coins) yield break;   // the hangar refused: nothing was bought
         }
     }
 

@@ -6,9 +6,11 @@ namespace Rotorstorm.Game.Autoplay;
 
 /// <summary>
 /// Flies the helicopter for soak runs, scripts and demos, through the same pointer down and up a finger gives.
-/// It flies over or under an enemy it would ram; else it goes for a falling parachutist, else through the nearest
-/// bonus coins ahead, else level with the nearest enemy ahead; and it steps out of the way of the enemy shots
-/// that will pass nearest. Switched on
+/// It flies over or under an enemy it would ram; else it goes for a falling parachutist (to where it will cross the
+/// helicopter's line), else through the nearest bonus coins ahead, else level with the nearest enemy ahead; and it
+/// steps out of the way of the enemy shots that will pass nearest. At full skill it flies for the medals: it keeps
+/// its line to a parachutist through the shots, lets coins go while an enemy is in view, and flies low along the
+/// road to shoot vehicles, hopping just over each one that reaches it. Switched on
 /// and off by its <c>enabled</c> flag; <see cref="skill"/> says how well it flies.
 /// </summary>
 public sealed class PilotBot : Behaviour
@@ -46,7 +48,7 @@ public sealed class PilotBot : Behaviour
     [NotCopied] bool holding;
     [NotCopied] float sinceLook = float.MaxValue, sinceAim = float.MaxValue, sinceTouch = float.MaxValue;
     [NotCopied] float seenTarget, aimOffset;
-    [NotCopied] bool clearing;
+    [NotCopied] bool clearing, fetching;
 
     protected override void OnDisable()
     {
@@ -75,12 +77,14 @@ public sealed class PilotBot : Behaviour
         if (sinceLook >= r.reaction)
         {
             sinceLook = 0f;
+            climbRate = ClimbRate(player);
             // Line the gun's muzzle up with the target, not the helicopter's middle.
             float muzzle = player.firePoint != null ? player.firePoint.position.Y - at.Y : 0f;
             float aim = Target(gc, at, muzzle, r);
             // A ram is certain where a shot may miss: clearing an enemy comes before dodging (its heights are
             // already weighed by the shots that will cross them).
-            seenTarget = clearing ? aim : Dodge(at, aim, r);
+            // A rescue is worth a hit: a sharp pilot on its way to a parachutist keeps its line through the shots.
+            seenTarget = clearing || fetching && r.reaction == 0f ? aim : Dodge(at, aim, r);
         }
         if (sinceAim >= AimHold)
         {
@@ -101,17 +105,43 @@ public sealed class PilotBot : Behaviour
     /// </summary>
     bool ShouldHold(PlayerController player, float y, float target)
     {
-        float g = MathF.Abs(scene.Physics.gravity.Y) * player.rigid2D.gravityScale;
+        var body = player.rigid2D;
+        float g = MathF.Abs(scene.Physics.gravity.Y) * body.gravityScale;
         if (g <= 0f) return y < target;
-        float vy = player.rigid2D.velocity.Y;
-        float coastAfterTouch = player.flyForce * player.flyForce / (2f * g);
-        float apexIfReleased = y + (vy > 0f ? vy * vy / (2f * g) : vy * Time.deltaTime);
+        float vy = body.velocity.Y;
+        float coastAfterTouch = Coast(player.flyForce, g, body.drag);
+        float apexIfReleased = y + (vy > 0f ? Coast(vy, g, body.drag) : vy * Time.deltaTime);
         return apexIfReleased + coastAfterTouch * 0.5f < target;
+    }
+
+    /// <summary>
+    /// How far a body let go at <paramref name="speed"/> upwards still climbs, stepped as the physics steps it
+    /// (gravity, then drag) so that any drag is weighed as the flight feels it.
+    /// </summary>
+    static float Coast(float speed, float g, float drag)
+    {
+        const float dt = 1f / 60f;
+        float climbed = 0f;
+        for (int i = 0; i < 240 && speed > 0f; i++)
+        {
+            speed = (speed - g * dt) / (1f + drag * dt);
+            if (speed > 0f) climbed += speed * dt;
+        }
+        return climbed;
+    }
+
+    /// <summary>Units a second a held helicopter climbs: the touch's speed after one physics step has taken its share.</summary>
+    float ClimbRate(PlayerController player)
+    {
+        var body = player.rigid2D;
+        float g = MathF.Abs(scene.Physics.gravity.Y) * body.gravityScale;
+        const float dt = 1f / 60f;
+        return MathF.Max(0.5f, (player.flyForce - g * dt) / (1f + body.drag * dt));
     }
 
     float Target(GameController gc, Vector3 at, float muzzle, Reflexes r)
     {
-        float wish = Wish(gc, at, muzzle);
+        float wish = Wish(gc, at, muzzle, r, out fetching);
         // An enemy about to pass through the helicopter, or through its way to the wished height, is flown over
         // or under, never rammed.
         float clash = Clash(gc, at, wish, r);
@@ -119,28 +149,46 @@ public sealed class PilotBot : Behaviour
         return clearing ? clash : wish;
     }
 
-    /// <summary>Where the bot would fly with nothing in its way: the parachutist, bonus coins, the nearest enemy.</summary>
-    float Wish(GameController gc, Vector3 at, float muzzle)
+    /// <summary>
+    /// Where the bot would fly with nothing in its way: the parachutist, else bonus coins, else the nearest enemy. A
+    /// sharp pilot out for every medal lets coins go while an enemy is in view: one that gets away costs the medal.
+    /// </summary>
+    float Wish(GameController gc, Vector3 at, float muzzle, Reflexes r, out bool parachutist)
     {
         var para = gc.parachutist;
-        if (para != null && para.activeInHierarchy && para.transform.position.X > at.X - 0.3f)
-            return para.transform.position.Y;
-        float bounty = BountyCrossing(gc, at);
-        if (!float.IsNaN(bounty)) return bounty;
-        float coinX = CoinsAhead, coinY = float.NaN;
-        NearestCoin(roadObjects, at.X, 0, ref coinX, ref coinY);
-        if (!float.IsNaN(coinY)) return coinY;
-        float bestX = float.MaxValue, y = 0.5f;
+        parachutist = para != null && para.activeInHierarchy && para.transform.position.X > at.X - 0.3f;
+        if (parachutist) return Meeting(para!, at);
+        float bestX = float.MaxValue, y = float.NaN;
         Nearest(gc.enemyListT1, at.X, ref bestX, ref y);
         Nearest(gc.enemyListT2, at.X, ref bestX, ref y);
         Nearest(gc.enemyListT3, at.X, ref bestX, ref y);
         Nearest(gc.normalBoss, at.X, ref bestX, ref y);
         Nearest(gc.normalBoss2, at.X, ref bestX, ref y);
         Nearest(gc.bigBoss, at.X, ref bestX, ref y);
-        return y - muzzle;
+        bool hunting = r.reaction == 0f && !float.IsNaN(y) && bestX < ScreenEdges.Right();
+        if (!hunting)
+        {
+            float bounty = BountyCrossing(gc, at);
+            if (!float.IsNaN(bounty)) return bounty;
+            float coinX = CoinsAhead, coinY = float.NaN;
+            NearestCoin(roadObjects, at.X, 0, ref coinX, ref coinY);
+            if (!float.IsNaN(coinY)) return coinY;
+        }
+        return float.IsNaN(y) ? 0.5f : y - muzzle;
+    }
+
+    /// <summary>The height at which the falling parachutist will cross the helicopter's line: it sinks as it drifts.</summary>
+    static float Meeting(GameObject para, Vector3 at)
+    {
+        var p = para.transform.position;
+        var fall = para.GetComponent<World.Parachutist>();
+        if (fall == null || fall.driftSpeed <= 0f) return p.Y;
+        float t = MathF.Max(0f, p.X - at.X) / fall.driftSpeed;
+        return p.Y - fall.sinking * t;
     }
 
     const float ClashBehind = 1.6f, ClashHeight = 1.3f, ClashClearance = 1.7f;
+    const float CarAhead = 2.0f, CarBehind = 1.3f, CarClearance = 1.0f;
 
     const int MostClose = 16;
 
@@ -223,14 +271,25 @@ public sealed class PilotBot : Behaviour
             if (soldier != null && (soldier.secondStage || go.CompareTag(Const.ENEMY_CAR_TAG)))
                 ahead = MathF.Max(ahead, soldier.speed * r.clashSeconds);
             float dx = p.X - at.X;
-            if (dx > ahead || dx < -ClashBehind) continue;
-            closeY![n++] = p.Y;
+            float behind = ClashBehind;
+            float y = p.Y;
+            // A vehicle keeps to the road and comes slowly: a sharp pilot stays low to shoot it until it is nearly
+            // there, hops just over its roof, and is back down as soon as it has gone under; else one vehicle in the
+            // way of the next keeps the whole column out of its gun's line.
+            if (r.reaction == 0f && go.CompareTag(Const.ENEMY_CAR_TAG))
+            {
+                ahead = MathF.Min(ahead, CarAhead);
+                behind = CarBehind;
+                y -= ClashClearance - CarClearance;
+            }
+            if (dx > ahead || dx < -behind) continue;
+            closeY![n++] = y;
             if (p.Y >= low && p.Y <= high) inTheWay = true;
         }
     }
 
     const float BountyHorizon = 1.4f;   // seconds ahead a falling coin is worth flying to
-    const float ClimbRate = 4.5f;       // units a second the helicopter can be counted on to change height
+    [NotCopied] float climbRate = 4f;    // units a second the helicopter can be counted on to change height
 
     /// <summary>
     /// The height at which the soonest coin a destroyed enemy dropped will cross the helicopter's line, if the
@@ -255,7 +314,7 @@ public sealed class PilotBot : Behaviour
             float t = dx / -v.X;
             if (t >= soonest) continue;
             float cy = p.Y + v.Y * t - 0.5f * g * body.gravityScale * t * t;
-            if (cy < LowestY || cy > HighestY || MathF.Abs(cy - at.Y) > ClimbRate * t + 0.3f) continue;
+            if (cy < LowestY || cy > HighestY || MathF.Abs(cy - at.Y) > climbRate * t + 0.3f) continue;
             soonest = t;
             y = cy;
         }

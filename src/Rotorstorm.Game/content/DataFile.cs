@@ -124,4 +124,7 @@ public sealed class DataFile
     }
 
     internal static string Number(double v) => v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A limit held as a float, as it was written: 0.02, not the double nearest the float (0.0199999995...).</summary>
+    internal static string Number(float v) => v.ToString(CultureInfo.InvariantCulture);
 }

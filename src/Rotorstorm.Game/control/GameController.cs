@@ -140,9 +140,7 @@ public sealed partial class GameController : Behaviour
         int n = mapLevel;
         using (var deed = PlayerPrefs.Batch())
         {
-            foreach (var medal in Medals)
-                if (EarnsMedal(medal)) PlayerPrefs.SetInt(Settings.MissionKey(medal, n), 1);
-            PlayerPrefs.SetInt(Settings.MissionKey(Const.UNLOCKED_LEVEL, n + 1), 1);
+            PlayerProgress.RecordVictory(n, EarnsMedal(Const.KILL_BOSS_MEDAL), EarnsMedal(Const.RESCUE_MEDAL), EarnsMedal(Const.KILL_ALL_ENEMY_MEDAL));
             BankMission();
             deed.Commit();
         }
@@ -159,7 +157,7 @@ public sealed partial class GameController : Behaviour
     public bool EarnsMedal(string medal) => medal switch
     {
         Const.KILL_BOSS_MEDAL => true,
-        Const.RESCUE_MEDAL => parachutistAmount == 5,
+        Const.RESCUE_MEDAL => parachutistAmount == MissionCatalogue.Parachutists,
         Const.KILL_ALL_ENEMY_MEDAL => KilledEnemy == enemyAmount,
         _ => false,
     };
@@ -172,15 +170,8 @@ public sealed partial class GameController : Behaviour
     /// </summary>
     public void BankMission()
     {
-        using var deed = PlayerPrefs.Batch();
-        float owed = Coin - bankedCoin;
-        if (owed != 0)
-        {
-            PlayerPrefs.SetFloat(Const.COIN, PlayerPrefs.GetFloat(Const.COIN, 0f) + owed);
-            bankedCoin = Coin;
-        }
-        if (mapLevel != MissionCatalogue.Tutorial && Score > PlayerPrefs.GetInt(Const.BEST_SCORE, 0)) PlayerPrefs.SetInt(Const.BEST_SCORE, Score);
-        deed.Commit();
+        PlayerProgress.Bank(Coin - bankedCoin, mapLevel, Score);
+        bankedCoin = Coin;
     }
 
     static readonly WaitForSeconds endLevelWait = new(1.5f);

@@ -24,6 +24,12 @@ public static class Settings
     }
     public static int DronesLevel => Hot.drones.Int(0);
 
+    /// <summary>Whether the game has not yet been played through its first tutorial ("firstTimeToPlay", default 1).</summary>
+    public static bool FirstTimeToPlay => PlayerPrefs.GetInt(Const.FIRST_TIME_PLAY, 1) == 1;
+
+    /// <summary>The mission the map opens on: the last one chosen, else the first.</summary>
+    public static int LastLevel => PlayerPrefs.GetInt(Const.LAST_LEVEL, MissionCatalogue.FirstMission);
+
     /// <summary>A per-mission key: the base followed by the mission number in plain decimal ("unlockedLvl7").</summary>
     public static string MissionKey(string baseKey, int mission) => baseKey + mission.ToString(CultureInfo.InvariantCulture);
 

@@ -14,6 +14,7 @@ public static partial class WorldComposer
         w.Register("Player", go);
         var body = go.AddComponent<Rigidbody2D>();
         body.gravityScale = w.tuning.Gravity;
+        body.drag = w.tuning.Drag;
         body.constraints = RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezePositionY;
 
         var p = go.AddComponent<PlayerController>();
@@ -57,6 +58,9 @@ public static partial class WorldComposer
         // A hit flashes the whole machine: hull, armor, guns and rotors.
         p.hitFlash = go.AddComponent<HitFlash>();
         p.hitFlash.renderers = p.helicoper.GetComponentsInChildren<SpriteRenderer>(true);
+        // Held and faded rather than blinked, so that every frame of the moment after a hit shows it.
+        p.hitFlash.seconds = 0.32f;
+        p.hitFlash.holdSeconds = 0.12f;
         p.wreck = Wreck(w);
 
         var muzzle = w.Obj("FirePoint", go);
@@ -67,9 +71,12 @@ public static partial class WorldComposer
         p.bulletTypes = new GameObject[w.tuning.MaxGunLevel];
         for (int i = 0; i < p.bulletTypes.Length; i++)
         {
-            // Five drawings for ten levels: every second level keeps the look and hits harder.
-            var sprite = w.Sprite("bullet_lv" + (i / 2 + 1), "bullet_lv1");
-            p.bulletTypes[i] = Projectile(w, "GunBullet" + (i + 1), Const.PLAYER_BULLET_TAG, sprite, w.tuning.GunBulletSpeed, w.tuning.GunDamage[i], WorldLayers.PlayerBullet, w.tuning.HitBoxes.playerShot);
+            // A drawing per level, so every purchase shows on the next flight; it hits with its body alone, the
+            // size the level is tuned to, never with its glow or trail.
+            var sprite = w.Sprite(GunShotLook(i + 1));
+            var shot = Projectile(w, "GunBullet" + (i + 1), Const.PLAYER_BULLET_TAG, sprite, w.tuning.GunBulletSpeed, w.tuning.GunDamage[i], WorldLayers.PlayerBullet, w.tuning.HitBoxes.playerShot);
+            shot.GetComponent<BoxCollider2D>()!.size = w.tuning.GunShotBodies[i] * w.tuning.HitBoxes.playerShot;
+            p.bulletTypes[i] = shot;
         }
         p.fireRateTypes = (float[])w.tuning.GunFireRates.Clone();
 
@@ -82,6 +89,9 @@ public static partial class WorldComposer
         p.drones1 = Drone(w, go, "Drone1", "drone1", droneBullets, new Vector3(-size.X * 0.4f, size.Y + 0.5f, 0));
         p.drones2 = Drone(w, go, "Drone2", "drone2", droneBullets, new Vector3(-size.X * 0.4f, -size.Y - 0.4f, 0));
     }
+
+    /// <summary>The drawing of the main gun's shot at a level (1 up).</summary>
+    public static string GunShotLook(int level) => "bullet_lv" + level;
 
     /// <summary>
     /// The burning wreck of a destroyed helicopter: a scorched hull trailing fire and smoke, and the debris its last

@@ -21,6 +21,8 @@ public static partial class WorldComposer
         cam.transform.position = Vector3.Zero;
         w.Register("Main Camera", cam.gameObject);
         cam.gameObject.AddComponent<Effects.ScreenShake>().view = cam;
+        // How strongly shakes and flashes play: full unless the player's options say otherwise.
+        ctx.scene.SetSingleton(new Effects.FeedbackStrength());
         ViewBounds.Create(ctx.scene, WorldTuning.TopY, WorldTuning.GroundY);
 
         w.templates = w.Obj("Templates", active: false);
@@ -64,7 +66,11 @@ public static partial class WorldComposer
 
         var para = gc.parachutist.AddComponent<World.Parachutist>();
         para.fallSpeed = w.tuning.ParachuteFall;
+        para.fastestFallSpeed = w.tuning.ParachuteFastestFall;
         para.driftSpeed = w.tuning.ParachuteDrift;
+        para.gustSpeed = w.tuning.ParachuteGust;
+        para.nearestEntryX = w.tuning.ParachuteNearestEntryX;
+        para.farthestEntryX = w.tuning.ParachuteFarthestEntryX;
         para.topY = WorldTuning.TopY - 0.8f;
         para.groundY = WorldTuning.GroundY;
     }

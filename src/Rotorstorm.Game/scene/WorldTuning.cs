@@ -22,15 +22,26 @@ public sealed class WorldTuning
 
     public const string FileName = "tuning.json";
 
-    // The helicopter. Letting go does not stop the climb at once: the helicopter coasts up FlyForce² / (2 g)
-    // before it sinks.
-    public float FlyForce, Gravity, ExtraDistance;
-    public int MaxArmorLevel, MaxGunLevel, MaxDronesLevel;
+    // The helicopter. A touch sets its velocity to FlyForce every frame, and the physics step then adds gravity
+    // and divides by 1 + Drag × dt before it moves the body: held, it climbs at (FlyForce − g dt) / (1 + Drag dt);
+    // let go, it turns within a few frames and sinks at g / Drag. A strong drag keeps the coast after a release
+    // short, so that equal holds and releases keep the helicopter at one height.
+    public float FlyForce, Gravity, Drag, ExtraDistance;
+    public int MaxArmorLevel, MaxGunLevel;
+
+    /// <summary>
+    /// The top drones level: the hangar's drone pictures and prices and the second drone are made for ten levels,
+    /// so it is the game's rule and no tuning.
+    /// </summary>
+    public const int TopDronesLevel = 10;
+    public int MaxDronesLevel => TopDronesLevel;
     public float DroneSmoothTime;
 
     /// <summary>The main gun by level 1..MaxGunLevel: seconds between shots and damage of its bullet.</summary>
     public float[] GunFireRates = Array.Empty<float>();
     public int[] GunDamage = Array.Empty<int>();
+    /// <summary>The part of each gun level's shot that hits, in units: its drawing (glow and trail) is bigger.</summary>
+    public Vector2[] GunShotBodies = Array.Empty<Vector2>();
     public float GunBulletSpeed;
 
     /// <summary>A drone by level 1..9 (level 10 fires as 9).</summary>
@@ -49,8 +60,11 @@ public sealed class WorldTuning
     public float IdleShare;
     /// <summary>Parallax: each layer's speed as a share of the road's, from the sky to the foreground.</summary>
     public float SkyShare, FarShare, MidShare, NearShare, ForegroundShare;
-    /// <summary>The parachutist's fall and drift, world units per second.</summary>
-    public float ParachuteFall, ParachuteDrift;
+    /// <summary>
+    /// The parachutist's slowest and fastest sink, its drift and the gust that blows it away once past the
+    /// helicopter, world units per second, and the stretch of world x over which it jumps in at the top of the view.
+    /// </summary>
+    public float ParachuteFall, ParachuteFastestFall, ParachuteDrift, ParachuteGust, ParachuteNearestEntryX, ParachuteFarthestEntryX;
     public float CoinGravity;
 
     /// <summary>The enemies of each world, tutorial first.</summary>
@@ -82,25 +96,24 @@ public sealed class WorldTuning
         var t = new WorldTuning();
 
         var heli = top.Object("helicopter");
-        t.FlyForce = heli.Number("liftForce", 0.1f, 50f);
-        t.Gravity = heli.Number("gravityScale", 0.05f, 20f);
+        t.FlyForce = heli.Number("liftForce", 0.1f, 100f);
+        t.Gravity = heli.Number("gravityScale", 0.05f, 100f);
+        t.Drag = heli.Number("drag", 0f, 200f);
         t.ExtraDistance = heli.Number("extraDistance", 0f, 20f);
         t.MaxArmorLevel = heli.Integer("maxArmorLevel", 1, 50);
         t.MaxGunLevel = heli.Integer("maxGunLevel", 1, 50);
-        // The hangar's drone pictures and the second drone are made for ten drone levels.
-        t.MaxDronesLevel = heli.Integer("maxDronesLevel", 10, 10);
         t.DroneSmoothTime = heli.Number("droneFollowSeconds", 0.01f, 5f);
         heli.Done();
 
         var gun = top.Object("mainGun");
         t.GunBulletSpeed = gun.Number("bulletSpeed", 1f, 100f);
-        (t.GunFireRates, t.GunDamage) = Levels(gun, t.MaxGunLevel, t.MaxGunLevel);
+        (t.GunFireRates, t.GunDamage, t.GunShotBodies) = Levels(gun, t.MaxGunLevel, t.MaxGunLevel, withHitBox: true);
         gun.Done();
 
         var drones = top.Object("drones");
         t.DroneBulletSpeed = drones.Number("bulletSpeed", 1f, 100f);
         // Drone level 10 fires as level 9, and the tutorial's drones fire at level 8.
-        (t.DroneFireRates, t.DroneDamage) = Levels(drones, t.MaxDronesLevel - 1, t.MaxDronesLevel - 1);
+        (t.DroneFireRates, t.DroneDamage, _) = Levels(drones, t.MaxDronesLevel - 1, t.MaxDronesLevel - 1, withHitBox: false);
         drones.Done();
 
         var shots = top.Object("enemyShots");
@@ -129,7 +142,12 @@ public sealed class WorldTuning
 
         var para = top.Object("parachutist");
         t.ParachuteFall = para.Number("fallSpeed", 0.05f, 10f);
+        t.ParachuteFastestFall = para.Number("fastestFallSpeed", t.ParachuteFall, 10f);
         t.ParachuteDrift = para.Number("driftSpeed", 0f, 20f);
+        t.ParachuteGust = para.Number("gustSpeed", 0f, 60f);
+        // It jumps in over the road ahead of the helicopter, inside the view (which spans -9.6 to 9.6).
+        t.ParachuteNearestEntryX = para.Number("nearestEntryX", -4f, 10f);
+        t.ParachuteFarthestEntryX = para.Number("farthestEntryX", t.ParachuteNearestEntryX, 10f);
         para.Done();
 
         var coins = top.Object("droppedCoins");
@@ -158,11 +176,12 @@ public sealed class WorldTuning
     }
 
     /// <summary>A gun's table: one entry per level, in order, each naming its level.</summary>
-    static (float[] rates, int[] damage) Levels(DataObject gun, int least, int most)
+    static (float[] rates, int[] damage, Vector2[] hitBoxes) Levels(DataObject gun, int least, int most, bool withHitBox)
     {
         var levels = gun.Objects("levels", least, most);
         var rates = new float[levels.Count];
         var damage = new int[levels.Count];
+        var boxes = new Vector2[withHitBox ? levels.Count : 0];
         for (int i = 0; i < levels.Count; i++)
         {
             var l = levels[i];
@@ -170,9 +189,14 @@ public sealed class WorldTuning
             if (level != i + 1) throw l.Fault("level", $"{level} stands where level {i + 1} belongs; levels go 1, 2, 3, ... in order");
             rates[i] = l.Number("secondsBetweenShots", 0.02f, 10f);
             damage[i] = l.Integer("damage", 1, 1_000_000);
+            if (withHitBox)
+            {
+                var box = l.Numbers("hitBox", 2, 2, 0.02f, 5f);
+                boxes[i] = new Vector2(box[0], box[1]);
+            }
             l.Done();
         }
-        return (rates, damage);
+        return (rates, damage, boxes);
     }
 
     /// <summary>

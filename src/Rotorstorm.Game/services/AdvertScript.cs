@@ -89,8 +89,7 @@ public sealed class AdvertScript : Behaviour
     /// <summary>Pays the game's own reward; what the network says the advert is worth is ignored.</summary>
     public void HandleUserEarnedReward(AdReward reward)
     {
-        PlayerPrefs.SetFloat(Const.COIN, PlayerPrefs.GetFloat(Const.COIN, 0) + Reward);
-        string balance = PlayerPrefs.GetFloat(Const.COIN, 0).ToString(CultureInfo.InvariantCulture);
+        string balance = PlayerProgress.AddCoins(Reward).ToString(CultureInfo.InvariantCulture);
         coins.text = balance;
         coinshanger.text = balance;
     }

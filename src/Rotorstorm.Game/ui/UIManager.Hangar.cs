@@ -1,5 +1,6 @@
 using System.Globalization;
 using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Player;
 using Rotorstorm.Game.Services;
 
 namespace Rotorstorm.Game.UI;
@@ -40,8 +41,8 @@ public sealed partial class UIManager
     {
         mapScreen.SetActive(false);
         hangar.SetActive(true);
-        totalCoinInHangar.text = FloatText(PlayerPrefs.GetFloat(Const.COIN, 0));
-        totalDiamondInHangar.text = FloatText(PlayerPrefs.GetFloat(Const.DIAMOND, 0));
+        totalCoinInHangar.text = FloatText(PlayerProgress.Coins);
+        totalDiamondInHangar.text = FloatText(PlayerProgress.Diamonds);
         CheckUpgradedArmorLvl();
         CheckUpgradedGunLvl();
         CheckUpgradedDronesLvl();
@@ -50,26 +51,26 @@ public sealed partial class UIManager
 
     public void CheckUpgradedArmorLvl()
     {
-        int level = PlayerPrefs.GetInt(Const.ARMOR_LEVEL, 1);
-        armorPriceTxt.text = level >= MaxUpgradedArmorLvl() ? MaxPrice : FloatText(CoinPrice(level));
-        PaintTrail(armorTrail, level - 1);
-        PaintArmorPreview(level);
+        var offer = Progress.Offer(Upgrade.Armor);
+        armorPriceTxt.text = offer.maxed ? MaxPrice : FloatText(offer.price);
+        PaintTrail(armorTrail, offer.level - 1);
+        PaintArmorPreview(offer.level);
     }
 
     public void CheckUpgradedGunLvl()
     {
-        int level = PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1);
-        mainGunPriceTxt.text = level >= MaxUpgradedGunLvl() ? MaxPrice : FloatText(CoinPrice(level));
-        PaintTrail(mainGunTrail, level - 1);
-        PaintGunPreview(level);
+        var offer = Progress.Offer(Upgrade.Gun);
+        mainGunPriceTxt.text = offer.maxed ? MaxPrice : FloatText(offer.price);
+        PaintTrail(mainGunTrail, offer.level - 1);
+        PaintGunPreview(offer.level);
     }
 
     public void CheckUpgradedDronesLvl()
     {
-        int level = PlayerPrefs.GetInt(Const.DRONES_LEVEL, 0);
-        dronesPriceTxt.text = level >= MaxUpgradedDronesLvl() ? MaxPrice : FloatText(DronesPrice(level));
-        PaintTrail(dronesTrail, level);
-        PaintDronesPreview(level);
+        var offer = Progress.Offer(Upgrade.Drones);
+        dronesPriceTxt.text = offer.maxed ? MaxPrice : FloatText(offer.price);
+        PaintTrail(dronesTrail, offer.level);
+        PaintDronesPreview(offer.level);
     }
 
     /// <summary>An upgrade button, bound with "ARMOR", "GUN" or "DRONES"; the upgrade sound plays even when refused.</summary>
@@ -86,17 +87,10 @@ public sealed partial class UIManager
 
     public void UpgradeArmor()
     {
-        int a = PlayerPrefs.GetInt(Const.ARMOR_LEVEL, 1);
-        if (a >= MaxUpgradedArmorLvl()) return;
-        // The price and the level are one deed: saved together or not at all.
-        using (var deed = PlayerPrefs.Batch())
-        {
-            if (!TrySpend(Const.COIN, CoinPrice(a), totalCoinInHangar)) { armorLook?.Refuse(); return; }
-            PlayerPrefs.SetInt(Const.ARMOR_LEVEL, a + 1);
-            deed.Commit();
-        }
+        int a = PlayerProgress.ArmorLevel;
+        if (!Bought(Upgrade.Armor, armorLook)) return;
         MarkBought(armorTrail, a - 1);
-        armorPriceTxt.text = a + 1 >= MaxUpgradedArmorLvl() ? MaxPrice : IntText(CoinPrice(a + 1));
+        armorPriceTxt.text = NextPrice(Upgrade.Armor);
         // The same stages as on entry, so the picture after a purchase is the one the next visit shows.
         PaintArmorPreview(a + 1);
         ShowHelipad();
@@ -104,34 +98,46 @@ public sealed partial class UIManager
 
     public void UpgradeGun()
     {
-        int a = PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1);
-        if (a >= MaxUpgradedGunLvl()) return;
-        using (var deed = PlayerPrefs.Batch())
-        {
-            if (!TrySpend(Const.COIN, CoinPrice(a), totalCoinInHangar)) { gunLook?.Refuse(); return; }
-            PlayerPrefs.SetInt(Const.PLAYER_GUN_LEVEL, a + 1);
-            deed.Commit();
-        }
+        int a = PlayerProgress.GunLevel;
+        if (!Bought(Upgrade.Gun, gunLook)) return;
         MarkBought(mainGunTrail, a - 1);
-        mainGunPriceTxt.text = a + 1 >= MaxUpgradedGunLvl() ? MaxPrice : IntText(CoinPrice(a + 1));
+        mainGunPriceTxt.text = NextPrice(Upgrade.Gun);
         PaintGunPreview(a + 1);
         ShowHelipad();
     }
 
     public void UpgradeDrones()
     {
-        int a = PlayerPrefs.GetInt(Const.DRONES_LEVEL, 0);
-        if (a >= MaxUpgradedDronesLvl()) return;
-        using (var deed = PlayerPrefs.Batch())
-        {
-            if (!TrySpend(Const.DIAMOND, DronesPrice(a), totalDiamondInHangar)) { dronesLook?.Refuse(); return; }
-            PlayerPrefs.SetInt(Const.DRONES_LEVEL, a + 1);
-            deed.Commit();
-        }
+        int a = PlayerProgress.DronesLevel;
+        if (!Bought(Upgrade.Drones, dronesLook)) return;
         MarkBought(dronesTrail, a);
-        dronesPriceTxt.text = a + 1 >= MaxUpgradedDronesLvl() ? MaxPrice : IntText(DronesPrice(a + 1));
+        dronesPriceTxt.text = NextPrice(Upgrade.Drones);
         PaintDronesPreview(a + 1);
         ShowHelipad();
+    }
+
+    /// <summary>Buys the line's next level and shows the balance left; a refusal shakes the line's look.</summary>
+    bool Bought(Upgrade line, UpgradeLineLook? look)
+    {
+        switch (Progress.Buy(line))
+        {
+            case PurchaseOutcome.Bought:
+                if (line == Upgrade.Drones) totalDiamondInHangar.text = FloatText(PlayerProgress.Diamonds);
+                else totalCoinInHangar.text = FloatText(PlayerProgress.Coins);
+                return true;
+            case PurchaseOutcome.Refused:
+                look?.Refuse();
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The price written after a purchase: the next level's as a decimal integer, or MAX at the top.</summary>
+    string NextPrice(Upgrade line)
+    {
+        var offer = Progress.Offer(line);
+        return offer.maxed ? MaxPrice : IntText(offer.price);
     }
 
     /// <summary>The hangar's back button (also the last step of leaving a mission).</summary>
@@ -144,20 +150,8 @@ public sealed partial class UIManager
         RequestToGame(click: true);
     }
 
-    /// <summary>Takes the price from a balance when it covers it and shows what is left.</summary>
-    static bool TrySpend(string key, int price, Text balance)
-    {
-        float have = PlayerPrefs.GetFloat(key, 0);
-        // A level below the first would have a price below 0: it buys nothing rather than paying out.
-        if (price <= 0 || have < price) return false;
-        float left = have - price;
-        PlayerPrefs.SetFloat(key, left);
-        balance.text = FloatText(left);
-        return true;
-    }
-
-    public static int CoinPrice(int level) => level * 1000;
-    static int DronesPrice(int level) => level == 0 ? 1 : level * 10;
+    /// <summary>The economy of the player's progress, with this hangar's helicopter's top levels.</summary>
+    public PlayerProgress Progress => new(MaxUpgradedArmorLvl(), MaxUpgradedGunLvl(), MaxUpgradedDronesLvl());
 
     void PaintTrail(Image[] trail, int bought)
     {
@@ -175,15 +169,9 @@ public sealed partial class UIManager
         trail[index].SetNativeSize();
     }
 
-    /// <summary>The armor model an armor level wears: 0 for the bare helicopter, else stage 1 to 3.</summary>
-    public static int ArmorStage(int level) => level >= 10 ? 3 : level >= 6 ? 2 : level >= 3 ? 1 : 0;
-    public static bool HasSideGun(int gunLevel) => gunLevel >= 2 && gunLevel <= 6;
-    public static bool HasUpgradedSideGun(int gunLevel) => gunLevel >= 7;
-    public static bool HasUpgradedMainGun(int gunLevel) => gunLevel >= 8;
-
     void PaintArmorPreview(int level)
     {
-        int stage = ArmorStage(level);
+        int stage = HelicopterLooks.ArmorStage(level);
         helicopper1.SetActive(stage == 1);
         helicopper2.SetActive(stage == 2);
         helicopper3.SetActive(stage == 3);
@@ -191,46 +179,33 @@ public sealed partial class UIManager
 
     void PaintGunPreview(int level)
     {
-        normalSideGun.SetActive(HasSideGun(level));
-        upgradedSideGun.SetActive(HasUpgradedSideGun(level));
-        mainGun.SetActive(HasUpgradedMainGun(level));
+        normalSideGun.SetActive(HelicopterLooks.HasSideGun(level));
+        upgradedSideGun.SetActive(HelicopterLooks.HasUpgradedSideGun(level));
+        mainGun.SetActive(HelicopterLooks.HasUpgradedMainGun(level));
     }
 
     /// <summary>The helipad's helicopter as the saved levels dress it.</summary>
     void ShowHelipad() => helipad?.Show(
-        PlayerPrefs.GetInt(Const.ARMOR_LEVEL, 1), PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1),
-        PlayerPrefs.GetInt(Const.DRONES_LEVEL, 0), MaxUpgradedDronesLvl());
+        PlayerProgress.ArmorLevel, PlayerProgress.GunLevel, PlayerProgress.DronesLevel, MaxUpgradedDronesLvl());
 
     /// <summary>Whether a line ("ARMOR", "GUN", "DRONES") stands at its top level, and whether its price can be paid.</summary>
     public (bool maxed, bool affordable) Offer(string line)
     {
-        int level, max, price;
-        string currency = Const.COIN;
-        switch (line)
+        Upgrade? upgrade = line switch
         {
-            case ARMOR_UPGRADE:
-                level = PlayerPrefs.GetInt(Const.ARMOR_LEVEL, 1);
-                (max, price) = (MaxUpgradedArmorLvl(), CoinPrice(level));
-                break;
-            case GUN_UPGRADE:
-                level = PlayerPrefs.GetInt(Const.PLAYER_GUN_LEVEL, 1);
-                (max, price) = (MaxUpgradedGunLvl(), CoinPrice(level));
-                break;
-            case DRONES_UPGRADE:
-                level = PlayerPrefs.GetInt(Const.DRONES_LEVEL, 0);
-                (max, price, currency) = (MaxUpgradedDronesLvl(), DronesPrice(level), Const.DIAMOND);
-                break;
-            default:
-                return (false, false);
-        }
-        bool maxed = level >= max;
-        return (maxed, !maxed && PlayerPrefs.GetFloat(currency, 0) >= price);
+            ARMOR_UPGRADE => Upgrade.Armor,
+            GUN_UPGRADE => Upgrade.Gun,
+            DRONES_UPGRADE => Upgrade.Drones,
+            _ => null,
+        };
+        if (upgrade is not { } u) return (false, false);
+        return (Progress.Offer(u).maxed, Progress.Affordable(u));
     }
 
     void PaintDronesPreview(int level)
     {
-        drones1.SetActive(level >= 1);
-        drones2.SetActive(level == 10);
+        drones1.SetActive(HelicopterLooks.HasFirstDrone(level));
+        drones2.SetActive(HelicopterLooks.HasSecondDrone(level, MaxUpgradedDronesLvl()));
     }
 
     static string IntText(int value) => value.ToString(CultureInfo.InvariantCulture);

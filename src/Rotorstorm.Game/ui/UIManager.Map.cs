@@ -34,9 +34,9 @@ public sealed partial class UIManager
         hangar.SetActive(false);
         mapScreen.SetActive(true);
         CheckMap();
-        totalCoinInMap.text = FloatText(PlayerPrefs.GetFloat(Const.COIN, 0));
-        totalDiamondInMap.text = FloatText(PlayerPrefs.GetFloat(Const.DIAMOND, 0));
-        int last = PlayerPrefs.GetInt(Const.LAST_LEVEL, MissionCatalogue.FirstMission);
+        totalCoinInMap.text = FloatText(PlayerProgress.Coins);
+        totalDiamondInMap.text = FloatText(PlayerProgress.Diamonds);
+        int last = Settings.LastLevel;
         missionName.text = MissionTitle(last);
         GameController.Instance.mapLevel = last;
         RingChosen(last);

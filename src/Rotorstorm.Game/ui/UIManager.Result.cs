@@ -41,8 +41,8 @@ public sealed partial class UIManager
         victory.SetActive(false);
         overScreen.SetActive(true);
         // The coins of this mission are already in the balance.
-        totalCoinInOver.text = Decimal(PlayerPrefs.GetFloat(Const.COIN, 0f));
-        totalDiamondInOver.text = Decimal(PlayerPrefs.GetFloat(Const.DIAMOND, 0f));
+        totalCoinInOver.text = Decimal(PlayerProgress.Coins);
+        totalDiamondInOver.text = Decimal(PlayerProgress.Diamonds);
         var gc = GameController.Instance;
         if (coinsEarned != null) coinsEarned.text = "+" + Decimal(gc.Coin);
         if (gc.mapLevel != MissionCatalogue.Tutorial)
@@ -52,8 +52,8 @@ public sealed partial class UIManager
             rescueBonus.text = Decimal(gc.RescueBonus);
             int s = gc.EnemyBonus + gc.BossBonus + gc.RescueBonus;
             score.text = Decimal(s);
-            if (s > PlayerPrefs.GetInt(Const.BEST_SCORE, 0)) PlayerPrefs.SetInt(Const.BEST_SCORE, s);
-            bestScore.text = Decimal(PlayerPrefs.GetInt(Const.BEST_SCORE, 0));
+            PlayerProgress.RecordScore(s);
+            bestScore.text = Decimal(PlayerProgress.BestScore);
             CheckMedal();
             notifyLevel_0.SetActive(false);
             notifyNormalLevel.SetActive(true);
@@ -80,7 +80,7 @@ public sealed partial class UIManager
     /// </summary>
     void ShowMedal(int index, Image place, string key, GameController gc, Sprite earned)
     {
-        bool held = Settings.IsSet(key, gc.mapLevel);
+        bool held = PlayerProgress.HasMedal(key, gc.mapLevel);
         place.sprite = held ? earned : starSpr;
         place.SetNativeSize();
         bool earlier = held && !(gc.Win && gc.EarnsMedal(key));

@@ -44,4 +44,29 @@ public class PilotBotTests
         }
         Assert.True(wins >= ofSixteen, $"won {wins} of 16; lost {string.Join(", ", lost)}");
     }
+
+    /// <summary>
+    /// A parachutist comes near enough and quick enough that a pilot who flies to each rescues all five in every
+    /// world, and far enough that a drop the script repeats while one is falling never shows a sixth (which would
+    /// cost the medal: it asks for five).
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    [InlineData(13)]
+    [InlineData(18)]
+    [InlineData(23)]
+    [InlineData(28)]
+    [InlineData(33)]
+    public void A_sharp_pilot_rescues_all_five_parachutists_in_every_world_and_never_a_sixth(int mission)
+    {
+        int five = 0;
+        for (int seed = 1; seed <= 3; seed++)
+        {
+            var (gc, _) = Fly(mission, seed, "on");
+            Assert.InRange(gc.parachutistAmount, 0, 5);
+            if (gc.parachutistAmount == 5) five++;
+        }
+        Assert.True(five >= 2, $"all five rescued in {five} of 3 flights");
+    }
 }

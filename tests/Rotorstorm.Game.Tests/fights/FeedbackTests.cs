@@ -96,6 +96,66 @@ public class FeedbackTests
         Assert.Equal(0f, hull.flash);
     }
 
+    /// <summary>What a hit on the helicopter shows, frame by frame, at a strength of shakes and flashes.</summary>
+    static List<(float hull, float edge, float bar, float shake)> HitFrames(float strength, int frames)
+    {
+        var g = Fight();
+        g.scene.Get<FeedbackStrength>()!.Value = strength;
+        var hull = g.player.helicoper.GetComponent<SpriteRenderer>()!;
+        var warning = g.scene.Get<HitWarning>()!;
+        var shake = g.scene.Get<ScreenShake>()!;
+        int hp = g.player.HP;
+        var soldier = g.gc.enemyListT1[^1].GetComponent<EnemySoldier>()!;
+        soldier.CreateNewBullet();
+        soldier.bulletList[^1].transform.position = g.player.transform.position;
+        var seen = new List<(float, float, float, float)>();
+        for (int f = 0; f < frames; f++)
+        {
+            g.Tick();
+            if (g.player.HP == hp) continue;   // the frames after the hit landed
+            seen.Add((hull.flash, warning.EdgeOpacity, warning.BarOffset, shake.Reach));
+        }
+        return seen;
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    public void A_hit_on_the_helicopter_shows_in_every_frame_of_its_first_fifth_of_a_second_at_any_strength(float strength)
+    {
+        var frames = HitFrames(strength, 60);
+        Assert.True(frames.Count >= 12, $"{frames.Count} frames after the hit");
+        for (int f = 0; f < 12; f++)
+        {
+            var (hull, edge, _, _) = frames[f];
+            // The red edge reads in every frame, whatever the strength; the white flash follows the strength.
+            Assert.True(edge >= 0.3f, $"frame {f}: edge {edge}");
+            if (strength > 0f) Assert.True(hull >= 0.3f * strength, $"frame {f}: flash {hull}");
+            else Assert.Equal(0f, hull);
+        }
+        int barMoved = 0;
+        for (int f = 0; f < 12; f++) if (frames[f].bar > 1f) barMoved++;
+        if (strength > 0f) Assert.True(barMoved >= 8, $"the bar moved in {barMoved} of 12 frames");
+        else Assert.Equal(0, barMoved);
+        // All of it is gone well within a second: the fight is clear again.
+        var (lastHull, lastEdge, lastBar, lastShake) = frames[^1];
+        Assert.Equal((0f, 0f, 0f, 0f), (lastHull, lastEdge, lastBar, lastShake));
+    }
+
+    [Fact]
+    public void Shakes_and_flashes_scale_with_the_players_strength_and_the_edge_only_dims()
+    {
+        var full = HitFrames(1f, 20);
+        var half = HitFrames(0.5f, 20);
+        var none = HitFrames(0f, 20);
+        Assert.Equal(half[0].hull, full[0].hull * 0.5f, 3);
+        Assert.Equal(half[0].shake, full[0].shake * 0.5f, 3);
+        Assert.Equal(0f, none[0].shake);
+        Assert.True(none[0].edge > 0f && none[0].edge < half[0].edge && half[0].edge < full[0].edge,
+            $"edge {none[0].edge}, {half[0].edge}, {full[0].edge}");
+    }
+
     [Fact]
     public void The_shake_of_a_hit_grows_with_what_hit_and_a_weaker_one_does_not_cut_it_short()
     {

@@ -126,4 +126,16 @@ public class ShotContrastTests
             }
         Assert.True(faint.Count == 0, $"{look} fades into: " + string.Join(", ", faint));
     }
+
+    /// <summary>The look of the main gun's shot at every level, as the helicopter is given them.</summary>
+    public static IEnumerable<object[]> GunShots()
+    {
+        var g = new ComposedGame();
+        foreach (var t in g.player.bulletTypes) yield return new object[] { Look(t) };
+    }
+
+    [Theory]
+    [MemberData(nameof(GunShots))]
+    public void A_gun_shot_of_every_level_stands_out_from_every_colour_of_every_world(string look) =>
+        An_enemy_shot_stands_out_from_every_colour_of_every_world(look);
 }

@@ -59,4 +59,50 @@ public class UpgradeInForceTests
         Assert.True(shots.Count >= 5, $"{shots.Count} shots");
         Assert.All(shots, s => Assert.Equal(want, s));
     }
+
+    [Theory]
+    // A single level bought shows; so does the step into the next band, and the top gun.
+    [InlineData(1, 2)]
+    [InlineData(2, 3)]
+    [InlineData(9, 10)]
+    public void Every_gun_shot_after_a_purchase_shows_the_new_level_and_hits_with_the_body_it_hit_with_before(int levelBefore, int levelAfter)
+    {
+        var g = new ComposedGame(s => s.SetInt(Rotorstorm.Game.Control.Const.PLAYER_GUN_LEVEL, levelBefore));
+        FlyAndLeave(g, 1, 3f);
+        var before = GunShots(g, g.player, 0f);
+        Assert.NotEmpty(before);
+        string? oldLook = before[0].look;
+
+        g.store.SetInt(Rotorstorm.Game.Control.Const.PLAYER_GUN_LEVEL, levelAfter);
+        g.Enter(2);
+        g.Armour();
+        g.Start();
+        var shots = GunShots(g, g.player, 4f);
+
+        var template = g.player.bulletTypes[levelAfter - 1];
+        Assert.True(shots.Count >= 5, $"{shots.Count} shots");
+        Assert.All(shots, s => Assert.Equal(template.GetComponent<SpriteRenderer>()!.sprite?.name, s.look));
+        Assert.All(shots, s => Assert.NotEqual(oldLook, s.look));
+        Assert.All(shots, s => Assert.Equal(template.GetComponent<BoxCollider2D>()!.size, s.box));
+    }
+
+    /// <summary>The look and hit box of every gun shot in the pool, and of those that leave in a stretch of the mission.</summary>
+    static List<(string? look, Vector2 box)> GunShots(ComposedGame g, PlayerController p, float seconds)
+    {
+        var seen = new List<(string?, Vector2)>();
+        var live = new HashSet<GameObject>();
+        for (int f = 0; f < seconds * 60; f++)
+        {
+            g.Tick();
+            foreach (var b in p.bulletList)
+            {
+                if (!b.activeInHierarchy) { live.Remove(b); continue; }
+                if (live.Add(b)) seen.Add(Of(b));
+            }
+        }
+        if (seconds == 0f) foreach (var b in p.bulletList) seen.Add(Of(b));
+        return seen;
+
+        static (string?, Vector2) Of(GameObject b) => (b.GetComponent<SpriteRenderer>()!.sprite?.name, b.GetComponent<BoxCollider2D>()!.size);
+    }
 }

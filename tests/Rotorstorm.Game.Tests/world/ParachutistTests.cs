@@ -31,6 +31,32 @@ public class ParachutistTests
     }
 
     [Theory]
+    [InlineData(1f, 1f, 2f, 2f)]       // one place, one pace
+    [InlineData(0.5f, 3.5f, -1f, 4f)]  // drawn anew at every drop
+    public void A_drop_jumps_in_at_the_top_over_the_road_ahead_and_sinks_at_a_pace_of_its_own(float slowest, float fastest, float nearest, float farthest)
+    {
+        var (w, p) = Dropped();
+        p.fallSpeed = slowest;
+        p.fastestFallSpeed = fastest;
+        p.nearestEntryX = nearest;
+        p.farthestEntryX = farthest;
+        var xs = new HashSet<float>();
+        for (int drop = 0; drop < 12; drop++)
+        {
+            p.gameObject.SetActive(false);
+            p.gameObject.SetActive(true);
+            var at = p.transform.position;
+            Assert.InRange(at.X, nearest, farthest);
+            Assert.Equal(3f, at.Y);
+            Assert.InRange(p.sinking, slowest, fastest);
+            xs.Add(at.X);
+            w.Tick(30);
+            Assert.Equal(at.Y - p.sinking * 0.5f, p.transform.position.Y, 0.02f);
+        }
+        Assert.Equal(farthest > nearest ? 12 : 1, xs.Count);
+    }
+
+    [Theory]
     [InlineData(0.1f, 10f)]   // blown off the left edge before it lands
     [InlineData(5f, 0.1f)]    // lands on the ground first
     public void Unrescued_it_goes_away_and_a_new_drop_starts_afresh(float fall, float drift)

@@ -14,7 +14,7 @@ public sealed class ArtLibraryContentTests(SharedArt shared) : IClassFixture<Sha
         { "helicopter0", 180, 90 }, { "helicopter1", 180, 90 }, { "helicopter2", 190, 96 }, { "helicopter3", 200, 102 },
         { "rotor_0", 220, 28 }, { "tail_rotor_2", 44, 44 }, { "side_gun", 64, 24 }, { "side_gun_upgraded", 78, 32 },
         { "main_gun_upgraded", 96, 40 }, { "drone1", 72, 44 }, { "drone2", 80, 46 }, { "drone_rotor_1", 76, 14 },
-        { "bullet_lv1", 30, 10 }, { "bullet_lv5", 60, 36 }, { "drone_bullet_lv3", 36, 22 }, { "enemy_bullet", 30, 30 },
+        { "bullet_lv1", 80, 25 }, { "bullet_lv5", 112, 45 }, { "bullet_lv10", 165, 75 }, { "drone_bullet_lv3", 36, 22 }, { "enemy_bullet", 30, 30 },
         { "rocket_1", 96, 30 }, { "trooper_0", 90, 110 }, { "attack_drone_1", 120, 76 }, { "armored_car_0", 160, 92 },
         { "hpbar_bg", 84, 14 }, { "hpbar_fill", 76, 8 }, { "tower_w3", 150, 280 }, { "boss_gunship", 420, 190 },
         { "boss_hovertank", 400, 210 }, { "big_boss", 600, 380 }, { "coin_4", 48, 48 }, { "bonus_coin", 56, 56 },
@@ -37,7 +37,8 @@ public sealed class ArtLibraryContentTests(SharedArt shared) : IClassFixture<Sha
         var names = new TheoryData<string>
         {
             "helicopter0", "helicopter1", "helicopter2", "helicopter3", "side_gun", "side_gun_upgraded", "main_gun_upgraded", "drone1", "drone2",
-            "bullet_lv1", "bullet_lv2", "bullet_lv3", "bullet_lv4", "bullet_lv5", "drone_bullet_lv1", "drone_bullet_lv2", "drone_bullet_lv3",
+            "bullet_lv1", "bullet_lv2", "bullet_lv3", "bullet_lv4", "bullet_lv5", "bullet_lv6", "bullet_lv7", "bullet_lv8", "bullet_lv9", "bullet_lv10",
+            "drone_bullet_lv1", "drone_bullet_lv2", "drone_bullet_lv3",
             "enemy_bullet", "enemy_shell", "enemy_bolt", "enemy_mortar", "enemy_heavy", "enemy_orb", "hpbar_bg", "hpbar_fill", "boss_gunship", "boss_hovertank", "big_boss",
             "bonus_coin", "fx_flash", "fx_fire", "fx_smoke", "muzzle_flash", "parachutist", "rescue_notice",
         };

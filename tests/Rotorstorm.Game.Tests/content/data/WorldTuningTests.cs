@@ -50,8 +50,8 @@ public class WorldTuningTests
     public static TheoryData<string, string, string, string> Faults => new()
     {
         // what is wrong, the edited file, the marker on the line named, the field named
-        { "missing", Edit("\"helicopter\"", "\"liftForce\": 4.2,\n", ""), "\"helicopter\": {", "helicopter.liftForce" },
-        { "wrong type", Edit("\"helicopter\"", "\"gravityScale\": 1.1", "\"gravityScale\": \"1.1\""), "\"gravityScale\"", "helicopter.gravityScale" },
+        { "missing", Edit("\"helicopter\"", "\"liftForce\": 13,\n", ""), "\"helicopter\": {", "helicopter.liftForce" },
+        { "wrong type", Edit("\"helicopter\"", "\"gravityScale\": 30.95", "\"gravityScale\": \"30.95\""), "\"gravityScale\"", "helicopter.gravityScale" },
         // A minus sign before whatever the shipped value is.
         { "out of range", Edit("\"world3\"", "\"hitPoints\": ", "\"hitPoints\": -"), "\"hitPoints\": -", "worlds.world3.enemies.soldier.hitPoints" },
         // "0.5" before whatever the shipped damage is: a fraction of one.

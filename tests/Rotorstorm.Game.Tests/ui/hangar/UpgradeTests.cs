@@ -1,3 +1,5 @@
+using Rotorstorm.Game.Control;
+
 namespace Rotorstorm.Game.Tests.Ui.Hangar;
 
 public class UpgradeTests
@@ -44,8 +46,8 @@ public class UpgradeTests
             return;
         }
         bool drones = line == "DRONES";
-        int cost = drones ? (before == 0 ? 1 : before * 10) : before * 1000;
-        int nextPrice = drones ? (before + 1) * 10 : (before + 1) * 1000;
+        int cost = drones ? PlayerProgress.DronesPrice(before) : PlayerProgress.CoinPrice(before);
+        int nextPrice = drones ? PlayerProgress.DronesPrice(before + 1) : PlayerProgress.CoinPrice(before + 1);
         Assert.Equal(before + 1, f.s.settings.GetInt(levelKey, -1));
         Assert.Equal(balance - cost, f.s.settings.GetFloat(currency, -1));
         Assert.Equal((balance - cost).ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -57,6 +59,15 @@ public class UpgradeTests
 
         static string upgradedMarks(int bought, int length) => new string('+', bought) + new string('-', length - bought);
     }
+
+    [Theory]
+    // level, armor or gun price in coins, drones price in diamonds
+    [InlineData(0, 0, 1)]
+    [InlineData(1, 1000, 10)]
+    [InlineData(2, 2000, 20)]
+    [InlineData(9, 9000, 90)]
+    public void A_level_costs_a_thousand_coins_or_ten_diamonds_for_each_level_already_held(int level, int coins, int diamonds) =>
+        Assert.Equal((coins, diamonds), (PlayerProgress.CoinPrice(level), PlayerProgress.DronesPrice(level)));
 
     [Fact]
     public void Drones_cost_one_diamond_then_ten_per_level_and_the_tenth_shows_two_drones()
