@@ -166,7 +166,7 @@ public static class FigureBench
         try
         {
             runs.Build();
-            string play = "wait 1\ndown\nup\nautoplay on\nwait 20\n";
+            string play = "wait 1\ndown\nup\nautoplay on\nwait 12\n";
             var args = new[] { "--mission", WindowMission.ToString(CultureInfo.InvariantCulture), "--uncapped", "--bench-unhurt" };
             const long from = 60 * 6;
             var ratios = new List<double>();
@@ -174,9 +174,9 @@ public static class FigureBench
             var fills = new List<double>();
             for (int i = 0; i < pairs; i++)
             {
-                var mine = runs.Game("mine", args, TimeSpan.FromMinutes(3), play);
-                var theirs = runs.Game("theirs", args, TimeSpan.FromMinutes(3), play, dll: WindowRuns.GameDllOf(other));
-                var large = runs.Game("mine-2160", args, TimeSpan.FromMinutes(3), play, size: "3840x2160");
+                var mine = runs.Game("mine", args, TimeSpan.FromMinutes(8), play);
+                var theirs = runs.Game("theirs", args, TimeSpan.FromMinutes(8), play, dll: WindowRuns.GameDllOf(other));
+                var large = runs.Game("mine-2160", args, TimeSpan.FromMinutes(8), play, size: "3840x2160");
                 double a = mine.ShownFps(mine.FirstFrameAtTick(from)), b = theirs.ShownFps(theirs.FirstFrameAtTick(from));
                 double c = large.ShownFps(large.FirstFrameAtTick(from));
                 fills.Add(mine.MedianFill(mine.FirstFrameAtTick(from)));
