@@ -6,6 +6,7 @@ using Rotorstorm.Game.Content.Art;
 using Rotorstorm.Game.Content.Audio;
 using Rotorstorm.Game.Content.Baking;
 using Rotorstorm.Game.Content.Fonts;
+using Rotorstorm.Game.Scene;
 
 namespace Rotorstorm.ContentBuilder;
 
@@ -16,10 +17,11 @@ namespace Rotorstorm.ContentBuilder;
 /// </summary>
 public static class Program
 {
-    const string Usage = "usage: Rotorstorm.ContentBuilder bake CONTENT_DIR OUT_DIR | sheet CONTENT_DIR FILE.png";
+    const string Usage = "usage: Rotorstorm.ContentBuilder bake CONTENT_DIR OUT_DIR | sheet CONTENT_DIR FILE.png | check CONTENT_DIR";
 
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == "check") return Check(args[1]);
         if (args.Length != 3 || args[0] is not ("bake" or "sheet"))
         {
             Console.Error.WriteLine(Usage);
@@ -43,6 +45,27 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException
                                   or AudioFormatException or GlyphFileException or DataFileException or ArgumentException)
+        {
+            Console.Error.WriteLine(ErrorLine(e));
+            return 1;
+        }
+    }
+
+    /// <summary>
+    /// The data files the game reads as it starts (tuning, mission layouts, shop and adverts), read as the game
+    /// reads them, so that a slip in one fails the build with its line instead of the game's launch.
+    /// </summary>
+    static int Check(string contentDir)
+    {
+        try
+        {
+            WorldTuning.Load(Path.Combine(contentDir, WorldTuning.FileName));
+            LayoutPlans.Load(Path.Combine(contentDir, LayoutPlans.FolderName));
+            MenuData.Load(Path.Combine(contentDir, "data"));
+            Console.Out.WriteLine($"checked the data files of {contentDir}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException or DataFileException)
         {
             Console.Error.WriteLine(ErrorLine(e));
             return 1;
