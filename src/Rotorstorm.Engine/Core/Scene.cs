@@ -175,7 +175,6 @@ public sealed class Scene
         for (int i = 0; i < drawables.Count; i++) if (drawables[i] is ParticleSystem ps) ps.EnsureCapacity();
     }
 
-    internal int RootIndex(GameObject go) => roots.IndexOf(go);
     internal void MoveRootToEnd(GameObject go) { roots.Remove(go); roots.Add(go); }
 
     internal void QueueStart(Behaviour b) => pendingStarts.Add(b);
@@ -208,13 +207,6 @@ public sealed class Scene
     {
         foreach (var go in objects) if (go.activeInHierarchy && go.CompareTag(tag)) return go;
         return null;
-    }
-
-    public GameObject[] FindAllWithTag(string tag)
-    {
-        var list = new List<GameObject>();
-        foreach (var go in objects) if (go.activeInHierarchy && go.CompareTag(tag)) list.Add(go);
-        return list.ToArray();
     }
 
     /// <summary>First active object of that name.</summary>

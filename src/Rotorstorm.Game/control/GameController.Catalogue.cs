@@ -33,13 +33,14 @@ public sealed partial class GameController
         // The stock is sized and made in the ticks after this one: the set-up frame shows the world's new pictures.
         scene.Stock.Later(StockPools);
         var ui = UIManager.Instance;
-        ui.rescueText.text = "0/5";
+        ui.AddParachutist(0);
         if (mapLevel == MissionCatalogue.Tutorial)
         {
             var player = PlayerController.Instance;
             player.ActiveOrInActiveDrones(true);
             player.normalSideGun.SetActive(true);
-            ui.rescueText.text = "0/0";
+            // The tutorial mission has no one to rescue for a medal.
+            ui.rescueText.SetFraction(0, 0);
             ShowMap(MissionCatalogue.MapEntry(mapLevel));
             return;
         }

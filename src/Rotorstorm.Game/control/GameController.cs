@@ -157,7 +157,7 @@ public sealed partial class GameController : Behaviour
     public bool EarnsMedal(string medal) => medal switch
     {
         Const.KILL_BOSS_MEDAL => true,
-        Const.RESCUE_MEDAL => parachutistAmount == 5,
+        Const.RESCUE_MEDAL => parachutistAmount == MissionCatalogue.Parachutists,
         Const.KILL_ALL_ENEMY_MEDAL => KilledEnemy == enemyAmount,
         _ => false,
     };

@@ -37,6 +37,9 @@ public static class MissionCatalogue
     /// <summary>The world of the tutorial mission, which no map button shows.</summary>
     public const int TutorialWorld = 0;
 
+    /// <summary>Parachutists a mission has to rescue for its rescue medal.</summary>
+    public const int Parachutists = 5;
+
     /// <summary>The tutorial's big boss is a sturdier one than any world's: its hit points are the game's rule, not a tuning.</summary>
     public const int TutorialBigBossHitPoints = 10000;
 

@@ -43,9 +43,12 @@ public static partial class ScreenComposer
         warning.edge = edge;
         warning.bar = frame.rectTransform;
 
-        ui.rescueText = Counter(kit, b, "Rescue", "ui_hud_rescue", "rescueText", -960 + 560, "0/5");
-        ui.scoreText = Counter(kit, b, "Score", "ui_hud_star", "scoreText", -960 + 880, "0");
-        ui.coinText = Counter(kit, b, "Coins", "ui_hud_coin", "coinText", -960 + 1240, "0");
+        // The two goals first, beside the hit points: parachutists rescued of five, enemies destroyed of those released.
+        ui.rescueText = Counter(kit, b, "Rescue", "ui_hud_rescue", "rescueText", -960 + 560, "0" + UIManager.RescueGoal);
+        var kills = Counter(kit, b, "Kills", "ui_hud_kill", "killText", -960 + 860, "0/0", kit.Fit(LongestKillCount, CounterWidth, 56));
+        kills.gameObject.AddComponent<KillCounter>().text = kills;
+        ui.scoreText = Counter(kit, b, "Score", "ui_hud_star", "scoreText", -960 + 1160, "0");
+        ui.coinText = Counter(kit, b, "Coins", "ui_hud_coin", "coinText", -960 + 1460, "0");
 
         var banner = MissionBanner(kit, game.transform);
         ui.missionBanner = banner;
@@ -67,11 +70,16 @@ public static partial class ScreenComposer
         return game;
     }
 
+    /// <summary>The widest kill count the HUD makes room for: hundreds destroyed of hundreds released.</summary>
+    public const string LongestKillCount = "999/999";
+
+    const float CounterWidth = 220;
+
     /// <summary>An icon and its number to the right, on the HUD strip.</summary>
-    static Text Counter(UiKit kit, Transform bar, string name, string icon, string textName, float x, string start)
+    static Text Counter(UiKit kit, Transform bar, string name, string icon, string textName, float x, string start, float size = 56)
     {
         kit.Picture(name + "Icon", bar, icon, x, 0);
-        return kit.Label(textName, bar, start, x + 50 + 110, 0, 220, 80, 56, TextAnchor.MiddleLeft);
+        return kit.Label(textName, bar, start, x + 50 + CounterWidth / 2, 0, CounterWidth, 80, size, TextAnchor.MiddleLeft);
     }
 
     public const string HoldToFly = "HOLD TO FLY";
@@ -93,9 +101,29 @@ public static partial class ScreenComposer
         banner.title = kit.RibbonTitle("BannerTitle", group.transform, "ui_ribbon_wide", 0, 250, 64, titles);
         var plate = kit.Picture("BannerPlate", group.transform, "ui_name_plate", 0, 150);
         banner.world = kit.Label("BannerWorld", plate.transform, "", 0, 3, 430, 70, worldSize, color: UiKit.Cream);
-        banner.parts = new Graphic[] { group.transform.GetChild(0).GetComponent<Image>()!, banner.title, plate, banner.world };
+
+        // The mission's three medals under its world, over what each is won for.
+        var row = kit.Group("BannerMedals", group.transform);
+        banner.medalRow = row;
+        float captionSize = MedalSet.CaptionSize(kit, BannerMedalPitch - 20, 30);
+        banner.medals = new Image[MedalSet.Sprites.Length];
+        banner.medalCaptions = new Text[MedalSet.Sprites.Length];
+        for (int i = 0; i < MedalSet.Sprites.Length; i++)
+        {
+            float x = (i - 1) * BannerMedalPitch;
+            var medal = kit.Picture("BannerMedal" + i, row.transform, MedalSet.Sprites[i], x, 45);
+            medal.transform.localScale = new Vector3(BannerMedalScale, BannerMedalScale, 1f);
+            banner.medals[i] = medal;
+            banner.medalCaptions[i] = kit.Label("BannerMedalCaption" + i, row.transform, MedalSet.Captions[i], x, -40, BannerMedalPitch - 20, 70, captionSize);
+        }
+        var parts = new List<Graphic> { group.transform.GetChild(0).GetComponent<Image>()!, banner.title, plate, banner.world };
+        parts.AddRange(banner.medals);
+        parts.AddRange(banner.medalCaptions);
+        banner.parts = parts.ToArray();
         return banner;
     }
+
+    const float BannerMedalPitch = 210, BannerMedalScale = 0.45f;
 
     /// <summary>"HOLD TO FLY" over the control that does it, pulsing under the helicopter's line of flight.</summary>
     static StartHint StartHint(UiKit kit, Transform game)
@@ -136,7 +164,8 @@ public static partial class ScreenComposer
     {
         var menu = kit.Group("PauseMenu", game, active: false);
         var dim = menu.AddComponent<Image>();
-        dim.color = new Color(0f, 0f, 0f, 0.6f);
+        dim.sprite = kit.art.Sprite(UiKit.PopupShadeSprite);
+        dim.color = UiKit.PopupShade;
         var panel = kit.Picture("Panel", menu.transform, "ui_panel_medium", 0, 0, raycast: true).transform;
         kit.RibbonTitle("Title", panel, "ui_ribbon", 0, 240, 60, "PAUSED");
         kit.WideButton("ResumeBtn", panel, "RESUME", 0, 50, () => ui.Resume(menu), green: true);

@@ -29,16 +29,15 @@ public static partial class ScreenComposer
         ui.score = Line(kit, s, "SCORE", "score", -70, 64);
         ui.bestScore = Line(kit, s, "BEST", "bestScore", -145, 48);
 
-        kit.Label("MedalsTitle", s, "MEDALS", MedalsX, 160, 500, 70, 48, color: UiKit.Yellow);
+        kit.Label("MedalsTitle", s, "MEDALS", MedalsX, 178, 500, 64, 48, color: UiKit.Yellow);
         // What each place's medal is won for, over the place, so a grey star still says which medal it stands for.
-        float captionSize = 30;
-        foreach (var caption in MedalCaptions) captionSize = MathF.Min(captionSize, kit.Fit(caption, MedalPitch - 10, 30));
-        for (int i = 0; i < MedalCaptions.Length; i++)
-            kit.Label(MedalCaptionNames[i], s, MedalCaptions[i], MedalsX + (i - 1) * MedalPitch, 88, MedalPitch - 10, 40, captionSize, color: UiKit.Cream);
+        float captionSize = MedalSet.CaptionSize(kit, MedalPitch - 10, 30);
+        for (int i = 0; i < MedalSet.Captions.Length; i++)
+            kit.Label(MedalCaptionNames[i], s, MedalSet.Captions[i], MedalsX + (i - 1) * MedalPitch, 102, MedalPitch - 10, 76, captionSize, color: UiKit.Cream);
         ui.starSpr = kit.art.Sprite("starSpr");
-        ui.killBossSpr = kit.art.Sprite("killBossSpr");
-        ui.rescueSpr = kit.art.Sprite("rescueSpr");
-        ui.killAllSpr = kit.art.Sprite("killAllSpr");
+        ui.killBossSpr = kit.art.Sprite(MedalSet.Sprites[0]);
+        ui.rescueSpr = kit.art.Sprite(MedalSet.Sprites[1]);
+        ui.killAllSpr = kit.art.Sprite(MedalSet.Sprites[2]);
         ui.killBossMedal = MedalPlace(kit, s, "KillBossMedal", MedalsX - MedalPitch);
         ui.rescueMedal = MedalPlace(kit, s, "RescueMedal", MedalsX);
         ui.killAllMedal = MedalPlace(kit, s, "KillAllMedal", MedalsX + MedalPitch);
@@ -84,8 +83,6 @@ public static partial class ScreenComposer
 
     const float MedalsX = 290, MedalPitch = 175, MedalScale = 0.8f;
 
-    /// <summary>Over the three medal places, left to right: the boss, the five parachutists, every enemy.</summary>
-    public static readonly string[] MedalCaptions = { "BOSS", "RESCUE", "ALL ENEMIES" };
     static readonly string[] MedalCaptionNames = { "KillBossCaption", "RescueCaption", "KillAllCaption" };
 
     /// <summary>

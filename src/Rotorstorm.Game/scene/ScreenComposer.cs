@@ -141,9 +141,36 @@ public static partial class ScreenComposer
             string hint = i < ControlHints.Length ? ControlHints[i] : "";
             kit.Label("Controls", go.transform, hint, 0, -420, 1500, 64, kit.Fit(hint, 1500, 40));
             kit.Label("TapToContinue", go.transform, "TAP OR PRESS ENTER TO CONTINUE", 0, -490, 1100, 70, 44, color: UiKit.Yellow);
+            kit.Label("PageCount", go.transform, PageCount(i, frames.Count), 960 - 110, -490, 160, 70, 44, TextAnchor.MiddleRight, UiKit.Cream);
             ui.tutorials[i] = go;
         }
+        // The last page sends the pilot off with the three medals to earn.
+        MedalCard(kit, ui.tutorials[^1].transform);
         return screen;
+    }
+
+    /// <summary>Which page of how many, "1/4", in the corner beside the prompt to go on.</summary>
+    public static string PageCount(int page, int pages) =>
+        (page + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + pages.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The card the medals page leaves for them: 100..880 x 596..926 from the picture's top left.</summary>
+    static readonly (float x, float y, float w, float h) MedalCardArea = (100, 596, 780, 330);
+    const float CardMedalScale = 0.8f;
+
+    /// <summary>The three medals on the medals page's card, each over what it is won for.</summary>
+    static void MedalCard(UiKit kit, Transform page)
+    {
+        var (cx, cy, cw, ch) = MedalCardArea;
+        var card = kit.Box("MedalCard", page, 0f, 1f, cx + cw / 2, -(cy + ch / 2), cw, ch);
+        float pitch = cw / MedalSet.Sprites.Length;
+        float size = MedalSet.CaptionSize(kit, pitch - 20, 40);
+        for (int i = 0; i < MedalSet.Sprites.Length; i++)
+        {
+            float x = (i - 1) * pitch;
+            var medal = kit.Picture("CardMedal" + i, card.transform, MedalSet.Sprites[i], x, 65);
+            medal.transform.localScale = new Vector3(CardMedalScale, CardMedalScale, 1f);
+            kit.Label("CardMedalCaption" + i, card.transform, MedalSet.Captions[i], x, -100, pitch - 20, 110, size, color: UiKit.Cream);
+        }
     }
 
     static GameObject Options(UiKit kit, UIManager ui, Transform canvas)

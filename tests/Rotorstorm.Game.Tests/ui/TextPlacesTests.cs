@@ -136,6 +136,7 @@ public class TextPlacesTests
         { "KillBossEarlier", UIManager.EarlierMedal, "Panel" },
         { "lvlNeedUnlock", "34", "Panel" },
         { "rescueText", "5/5", "HudBar" },
+        { "killText", Rotorstorm.Game.Scene.ScreenComposer.LongestKillCount, "HudBar" },
         { "scoreText", "99999", "HudBar" },
         { "coinText", "99999", "HudBar" },
         { "enemyKillBonus", "99999", "Panel" },
@@ -149,6 +150,9 @@ public class TextPlacesTests
         { "LiftKeyWord", StartHint.TouchWord, "LiftKey" },
         { "LiftKeyWord", StartHint.GamepadWord, "LiftKey" },
         { "AdLabel", Rotorstorm.Game.Scene.MapComposer.AdLabel, "AdBadge" },
+        { "PurchaseNote", Rotorstorm.Game.Scene.MapComposer.LongestPurchaseNote, "Panel" },
+        { "FreeNote", Rotorstorm.Game.Scene.MapComposer.FreeNote, "Panel" },
+        { "PageCount", Rotorstorm.Game.Scene.ScreenComposer.PageCount(9, 10), "TutorialScreen" },
         { "AdRewardNote", Rotorstorm.Game.Scene.MapComposer.RewardNote, "AdScreen" },
     };
 
