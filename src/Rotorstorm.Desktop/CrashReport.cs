@@ -8,14 +8,15 @@ namespace Rotorstorm.Desktop;
 public static class CrashReport
 {
     /// <summary>Writes the report and returns the line for the player.</summary>
-    public static string Write(string dataDir, Exception e)
+    /// <param name="replay">The run's replay, carried at the report's end so that the fault can be made again.</param>
+    public static string Write(string dataDir, Exception e, string? replay = null)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         // A report never replaces an earlier one: two faults in one second each keep their own.
         var path = Path.Combine(dataDir, $"crash-{stamp}.txt");
         for (int n = 2; Rotorstorm.Engine.GuardedFile.Kind(path) != Rotorstorm.Engine.FileKind.None; n++) path = Path.Combine(dataDir, $"crash-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}.txt");
         var text = $"Rotorstorm {Program.Version} stopped on an unexpected error at {DateTime.UtcNow.ToString("u", CultureInfo.InvariantCulture)}\n" +
-                   $"{Environment.OSVersion}, .NET {Environment.Version}\n\n{e}\n";
+                   $"{Environment.OSVersion}, .NET {Environment.Version}\n\n{e}\n{replay}";
         try
         {
             try

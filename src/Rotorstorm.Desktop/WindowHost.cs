@@ -14,8 +14,8 @@ using Color = Microsoft.Xna.Framework.Color;
 namespace Rotorstorm.Desktop;
 
 /// <summary>
-/// The game in a resizable window: the scene ticks at a fixed 60 Hz, the 1920 x 1080 canvas is drawn into a
-/// render target and letterboxed into the window. Mouse buttons and fingers come from the window system's
+/// The game in a resizable window: the scene ticks at a fixed 60 Hz and is drawn straight into the window's back
+/// buffer, the 1920 x 1080 canvas scaled into its letterbox at the window's own resolution. Mouse buttons and fingers come from the window system's
 /// events, keys from the window's key events and the gamepad from its state; all become scene input.
 /// F11 or Alt+Enter switch to borderless full screen and back, F12 saves a screenshot; the window's size, place
 /// and full screen are remembered in the data folder.
@@ -35,12 +35,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     readonly System.Threading.Tasks.Task<GameSession> composing;
     GameSession? session;
     EScene? scene;
-    RenderTarget2D? canvas;
-    // A window under half the canvas's size samples it too sparsely for small words to survive, so there the scene
-    // is drawn into a mipmapped twin that the window reads from its smaller levels. Made on the first such frame.
-    RenderTarget2D? smallCanvas;
-    RenderTarget2D? drawnCanvas;
-    SpriteBatch? present;
+    // A screenshot of a picture smaller than the canvas is drawn again at the canvas's size; made at the first.
+    RenderTarget2D? shotCanvas;
     TextureCache? textures;
     SceneRenderer? renderer;
     IEnumerator<int>? script;
@@ -76,9 +72,17 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     public int ExitCode { get; private set; }
 
+    readonly RunRecord record;
+    readonly ReplayLog? replay;
+    ReplayFeed? feed;
+    long replayEnd;
+    bool replayCompared;
+
     WindowHost(CommandLine options, GameOptions gameOptions, ISettingsStore settings, string dataDir, ILog log,
-               MonoGameAudioBackend audio, System.Threading.Tasks.Task<GameSession> composing)
+               MonoGameAudioBackend audio, System.Threading.Tasks.Task<GameSession> composing, RunRecord record, ReplayLog? replay)
     {
+        this.record = record;
+        this.replay = replay;
         this.audio = audio;
         this.composing = composing;
         this.options = options;
@@ -113,11 +117,12 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         Window.Title = "Rotorstorm";
         Window.KeyDown += (_, e) => OnKey(e.Key, true);
         Window.KeyUp += (_, e) => OnKey(e.Key, false);
-        Activated += (_, _) => scene?.Input.FocusGained();
-        Deactivated += (_, _) => FocusLost();
+        // A replay plays the focus it recorded, not the window's.
+        Activated += (_, _) => { if (replay == null) scene?.Input.FocusGained(); };
+        Deactivated += (_, _) => { if (replay == null) FocusLost(); };
     }
 
-    public static int Run(CommandLine options, GameOptions gameOptions, ISettingsStore settings, string dataDir, ILog log)
+    public static int Run(CommandLine options, GameOptions gameOptions, ISettingsStore settings, string dataDir, ILog log, RunRecord record, ReplayLog? replay)
     {
         // The window's class (X11) or application id (Wayland) is read when SDL starts, from the C environment:
         // the game's name, not "dotnet".
@@ -135,7 +140,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
                 audio.Prepare(Rotorstorm.Game.Content.GameContent.Shared.clips.Values);
                 return session;
             });
-            using var host = new WindowHost(options, gameOptions, settings, dataDir, log, audio, composing);
+            using var host = new WindowHost(options, gameOptions, settings, dataDir, log, audio, composing, record, replay);
             var signals = host.CloseOnSignals();
             try { host.Run(); }
             finally { foreach (var s in signals) s.Dispose(); }
@@ -211,19 +216,23 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         long loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
-        canvas = new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, false, SurfaceFormat.Color, DepthFormat.None);
-        present = new SpriteBatch(GraphicsDevice);
         textures = new TextureCache(GraphicsDevice, log);
         renderer = new SceneRenderer(GraphicsDevice, textures);
         renderer.Warm();
         // Every picture the menus and the HUD draw goes on the device now, while the scene may still be being
         // composed (and the sounds made): none waits for its first use. A content error surfaces here either way.
         var content = Rotorstorm.Game.Content.GameContent.Shared;
+        textures.WatchForOpaque(BackdropCandidates(content.art));
         textures.Upload(content.LastingTextures);
         shownContent = content;
         session = composing.GetAwaiter().GetResult();
         Show(session);
         SetIcon();
+        if (replay != null)
+        {
+            feed = new ReplayFeed(replay, session.hooks);
+            replayEnd = replay.ticks;
+        }
         if (options.watch)
         {
             watch = new ContentWatch(Rotorstorm.Game.Content.ContentPaths.Root, gameOptions, settings, audio, log, ContentSet.Shared);
@@ -246,6 +255,11 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         }
     }
 
+    static IEnumerable<Rotorstorm.Engine.Sprite> BackdropCandidates(Rotorstorm.Game.Content.Baked.BakedArt art)
+    {
+        foreach (var name in art.SpriteNames) yield return art.Sprite(name);
+    }
+
     /// <summary>Puts a composed scene on show: its input, the device's textures, its start.</summary>
     void Show(GameSession shown)
     {
@@ -254,6 +268,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         var input = scene.Input;
         sendPadKey = (name, down) => { if (down) input.KeyDown(name); else input.KeyUp(name); };
         scene.SetSingleton<Rotorstorm.Engine.IDeviceTextures>(textures!);
+        record.Attach(scene, shown.hooks, keeper: replay == null);
         scene.Begin();
     }
 
@@ -266,7 +281,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         if (watch?.Poll(session!, out var content) is not { } next) return;
         if (content != null)
         {
-            textures!.Upload(content.LastingTextures);
+            textures!.WatchForOpaque(BackdropCandidates(content.art));
+            textures.Upload(content.LastingTextures);
             audio.Prepare(content.clips.Values);
             if (shownContent != null) textures.Release(shownContent.LastingTextures);
             shownContent = content;
@@ -308,7 +324,30 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         // A shot shows the scene as the script stood at its line: nothing moves on until it has been drawn.
         if (pendingShots.Count > 0) { base.Update(gameTime); return; }
         TakeReload();
-        ReadInput(scene!);
+        if (feed != null)
+        {
+            // A replay is its recorded input alone: the player watches it, their own presses change nothing.
+            if (scene.Time.frameCount >= replayEnd || scene.quitRequested)
+            {
+                if (!replayCompared) ExitCode = HeadlessHost.ReplayEnd(scene, session!.hooks, replay!);
+                replayCompared = true;
+                // A run that ended on a fault plays on into the tick it came in, so the fault comes again.
+                if (replay!.fault != null && replayEnd == replay.ticks && !scene.quitRequested)
+                {
+                    Console.Out.WriteLine($"replay: the run ended on the fault {replay.fault}; playing on into it");
+                    replayEnd++;
+                }
+                else
+                {
+                    feed = null;
+                    Exit();
+                    return;
+                }
+            }
+            DropInput();
+            feed.BeforeTick(scene);
+        }
+        else ReadInput(scene!);
         if (script != null)
         {
             if (!script.MoveNext())
@@ -320,9 +359,11 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             }
             if (pendingShots.Count > 0) { base.Update(gameTime); return; }
         }
-        if (options.benchUnhurt) KeepHelicopterWhole(scene);
+        if (options.benchUnhurt || replay != null && RunRecord.Unhurt(replay)) KeepHelicopterWhole(scene);
         long tickStarted = report != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+        InjectedFault.BeforeTick(scene);
         scene.Tick();
+        record.AfterTick();
         if (report != null) report.TickTook(System.Diagnostics.Stopwatch.GetTimestamp() - tickStarted);
         frames++;
         ShowCursorOnMenus();
@@ -341,7 +382,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>For a measured run of play as long as it needs to be: hits land, but the hit points never run out.</summary>
-    static void KeepHelicopterWhole(EScene s)
+    internal static void KeepHelicopterWhole(EScene s)
     {
         if (s.Get<Rotorstorm.Game.Player.PlayerController>() is { } player && player.HP < player.originalHP) player.HP = player.originalHP;
     }
@@ -427,6 +468,13 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             }
         }
         pad.Read(GamePad.GetState(PlayerIndex.One), IsActive, sendPadKey!);
+    }
+
+    /// <summary>Takes the window's input and forgets it: a replay plays its own.</summary>
+    void DropInput()
+    {
+        keyEvents.Clear();
+        while (PointerEvents.Installed && PointerEvents.TryTake(out _)) { }
     }
 
     /// <summary>The canvas's place in the window, in the window coordinates that pointer events use.</summary>
@@ -520,56 +568,87 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        if (scene == null || canvas == null) return;
+        if (scene == null || renderer == null) return;
         long drawStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         if (report != null)
         {
             report.FrameBegins(scene.Time.frameCount);
             if (!report.HomeSeen && session!.hooks.TryEvaluate("screen", "home", out bool home, out _) && home) report.HomeShown();
         }
+        DrawToWindow();
+        SavePendingShots();
+        base.Draw(gameTime);
+        report?.FrameDrawn(drawStarted, renderer.Fill);
+    }
+
+    // Where the last frame's picture is in the back buffer, in its pixels counted from the top.
+    Rectangle pictureInBuffer;
+
+    void DrawToWindow()
+    {
         var (w, h) = DrawableSize();
         var box = Letterbox.Fit(w, h);
-        RenderCanvas(box.Width * 2 <= CanvasWidth);
         // MonoGame counts the window's viewport from the bottom of the back buffer it asked for; a window left
         // of another size (a full screen nobody carried out, a resize not yet applied) has its own bottom elsewhere.
         int top = GraphicsDevice.PresentationParameters.BackBufferHeight - h;
-        GraphicsDevice.Viewport = new Viewport(0, top, w, h);
-        GraphicsDevice.Clear(Color.Black);
-        present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-        present.Draw(drawnCanvas, box, Color.White);
-        present.End();
-        SavePendingShots();
-        base.Draw(gameTime);
-        report?.FrameDrawn(drawStarted);
+        pictureInBuffer = new Rectangle(box.X, top + box.Y, box.Width, box.Height);
+        if (report != null) report.windowPixels = w * h;
+        renderer!.Draw(scene!, new Viewport(pictureInBuffer), new Viewport(0, top, w, h));
     }
 
     void SavePendingShots()
     {
+        if (pendingShots.Count == 0) return;
+        // The picture as the window shows it, from the back buffer; one smaller than the canvas is drawn again at
+        // the canvas's size, so that a shot always holds at least the whole canvas's detail.
+        bool fromWindow = pictureInBuffer.Width >= CanvasWidth;
+        if (!fromWindow)
+        {
+            shotCanvas ??= new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, false, SurfaceFormat.Color, DepthFormat.None);
+            GraphicsDevice.SetRenderTarget(shotCanvas);
+            var whole = new Viewport(0, 0, CanvasWidth, CanvasHeight);
+            renderer!.Draw(scene!, whole, whole);
+            GraphicsDevice.SetRenderTarget(null);
+        }
+        var pixels = ReadPicture(fromWindow, out int width, out int height);
         foreach (var path in pendingShots)
-            if (SaveCanvas(path) && path == announceShot) Console.Out.WriteLine($"screenshot saved to {path}");
+            if (SaveShot(path, pixels, width, height) && path == announceShot) Console.Out.WriteLine($"screenshot saved to {path}");
         pendingShots.Clear();
         announceShot = null;
+        // The frame is drawn again for the window, which the canvas's draw took the device from.
+        if (!fromWindow) DrawToWindow();
     }
 
-    void RenderCanvas(bool small = false)
+    Color[] ReadPicture(bool fromWindow, out int width, out int height)
     {
-        if (small && smallCanvas == null)
-            smallCanvas = new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, true, SurfaceFormat.Color, DepthFormat.None);
-        drawnCanvas = small ? smallCanvas : canvas;
-        // Leaving a mipmapped target has MonoGame build its smaller levels from what was drawn.
-        GraphicsDevice.SetRenderTarget(drawnCanvas);
-        renderer!.Draw(scene!);
-        GraphicsDevice.SetRenderTarget(null);
+        Color[] pixels;
+        if (fromWindow)
+        {
+            (width, height) = (pictureInBuffer.Width, pictureInBuffer.Height);
+            pixels = new Color[width * height];
+            GraphicsDevice.GetBackBufferData(pictureInBuffer, pixels, 0, pixels.Length);
+        }
+        else
+        {
+            (width, height) = (CanvasWidth, CanvasHeight);
+            pixels = new Color[width * height];
+            shotCanvas!.GetData(pixels);
+        }
+        // A shot is what is seen: whatever the buffer's alpha holds, every pixel is solid.
+        for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
+        return pixels;
     }
 
-    bool SaveCanvas(string path)
+    bool SaveShot(string path, Color[] pixels, int width, int height)
     {
         bool own = path == announceShot;
         try
         {
             // Made in memory first: a disk that fills up part way leaves no empty or cut picture behind.
+            using var image = new Texture2D(GraphicsDevice, width, height, false, SurfaceFormat.Color);
+            image.SetData(pixels);
             using var png = new MemoryStream();
-            (drawnCanvas ?? canvas)!.SaveAsPng(png, CanvasWidth, CanvasHeight);
+            image.SaveAsPng(png, width, height);
             if (own) SaveOwnShot(path, png.GetBuffer().AsSpan(0, (int)png.Length));
             else SaveNamedShot(path, png.GetBuffer().AsSpan(0, (int)png.Length));
             if (own) settings.Notices.ClearAll("shot:");
@@ -629,17 +708,17 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     {
         // A frame behind, the game skips a draw now and then: a shot asked for just before the end still gets
         // the scene as it stands, and so does the shot of the last frame.
-        if (canvas != null && scene != null && (pendingShots.Count > 0 || options.screenshot != null))
+        if (renderer != null && scene != null && (pendingShots.Count > 0 || options.screenshot != null))
         {
-            RenderCanvas();
+            DrawToWindow();
+            if (options.screenshot != null) pendingShots.Add(options.screenshot);
             SavePendingShots();
-            if (options.screenshot != null) SaveCanvas(options.screenshot);
         }
-        if (canvas != null && scene != null && options.benchDump != null)
+        if (renderer != null && scene != null && options.benchDump != null)
         {
             var list = new DrawList();
-            renderer!.recorder = list;
-            RenderCanvas();
+            renderer.recorder = list;
+            DrawToWindow();
             renderer.recorder = null;
             list.Write(options.benchDump);
         }
@@ -655,8 +734,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         PointerEvents.Uninstall();
         audio.Dispose();
         textures?.Dispose();
-        canvas?.Dispose();
-        smallCanvas?.Dispose();
+        shotCanvas?.Dispose();
         base.UnloadContent();
     }
 }

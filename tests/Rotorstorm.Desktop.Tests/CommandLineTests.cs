@@ -49,6 +49,10 @@ public class CommandLineTests
     [InlineData("--size", "800x600", "--headless")]
     [InlineData("--fullscreen", "--headless")]
     [InlineData("--campaign")]
+    [InlineData("--replay", "r.txt", "--mission", "3")]
+    [InlineData("--replay", "r.txt", "--seed", "3")]
+    [InlineData("--replay", "r.txt", "--data-dir", "d")]
+    [InlineData("--replay")]
     [InlineData("--watch", "--campaign", "--headless")]
     public void Refuses_bad_options_with_a_message(params string[] args)
     {

@@ -45,7 +45,8 @@ public static class ContentBaker
             var s = art.Sprite(name);
             lines.Add(BakedManifest.Line("sprite", name, s.texture.name, s.rect.x, s.rect.y, s.rect.width, s.rect.height, s.pixelsPerUnit, s.pivot.X, s.pivot.Y));
         }
-        foreach (var (role, font) in new[] { ("plain", content.font), ("outlined", content.outlinedFont) })
+        foreach (var (role, font) in new[] { ("plain", content.font), ("outlined", content.outlinedFont),
+                                             ("plain-large", content.largeFont), ("outlined-large", content.largeOutlinedFont) })
         {
             var file = Path.Combine("textures", "font-" + role + ".rgba.z");
             lines.Add(BakedManifest.Line("font", role, font.name, font.atlas.width, font.atlas.height, file, font.pixelSize, font.baseline, (int)font.Fallback));

@@ -71,6 +71,9 @@ public sealed class Scene
     public IAudioBackend Audio { get; }
     public ILog Log { get; }
     public InputQueue Input { get; }
+
+    /// <summary>Every input the run received, for its replay and its crash report.</summary>
+    public InputLog InputLog { get; } = new();
     public UiSystem Ui { get; }
 
     /// <summary>Copies of templates made ahead of need, for pools that grow during play.</summary>

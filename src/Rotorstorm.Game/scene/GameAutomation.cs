@@ -69,6 +69,8 @@ public sealed class GameAutomation : IAutomationHooks
     {
         var bot = scene.FindComponent<Autoplay.PilotBot>();
         if (bot == null) return false;
+        // The bot flies by the same seed and scene, so its being handed the controls is all a replay needs of it.
+        scene.InputLog.Add(scene.Time.frameCount, InputLog.Kind.Autoplay, name: mode);
         bot.skill = mode == "novice" ? Autoplay.PilotSkill.Novice : Autoplay.PilotSkill.Skilled;
         bot.enabled = mode != "off";
         return true;

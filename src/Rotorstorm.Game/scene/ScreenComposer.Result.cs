@@ -54,8 +54,14 @@ public static partial class ScreenComposer
         kit.Label("Next", notice.transform, "CHOOSE A MISSION ON THE MAP", 0, -30, 700, 70, kit.Fit("CHOOSE A MISSION ON THE MAP", 700, 44));
 
         kit.WideButton("OKBtn", panel, "OK", 0, -290, ui.OKBtn_Onclick, green: true);
+        // The run up to here, kept in the data folder to be played again (--replay); the host keeps it and says where.
+        var keep = kit.RoundButton("KeepReplayBtn", screen.transform, "ui_icon_video", 1, 0, -110, 110,
+            () => kit.scene.Get<IReplayKeeper>()?.Keep(), steel: true);
+        kit.Label("KeepReplayWord", keep.transform, KeepReplayWord, -210, 0, 280, 60, 32, TextAnchor.MiddleRight, UiKit.Cream);
         return screen;
     }
+
+    public const string KeepReplayWord = "KEEP REPLAY";
 
     /// <summary>A balance plate: the icon in its round well at x 40, the number to its right.</summary>
     static Text Balance(UiKit kit, Transform panel, string name, string icon, string textName, float x)
@@ -81,7 +87,7 @@ public static partial class ScreenComposer
         return note.gameObject;
     }
 
-    const float MedalsX = 290, MedalPitch = 175, MedalScale = 0.8f;
+    const float MedalsX = 280, MedalPitch = 185, MedalScale = 0.8f;
 
     static readonly string[] MedalCaptionNames = { "KillBossCaption", "RescueCaption", "KillAllCaption" };
 

@@ -24,7 +24,7 @@ public sealed class MissionBanner : Behaviour
     public Text[] medalCaptions = Array.Empty<Text>();
 
     /// <summary>A medal not won yet: its shape in the dark, its caption grey; a won one shows as it is.</summary>
-    public static readonly Color NotWonMedal = new(0.22f, 0.24f, 0.3f, 1f), NotWonCaption = new(0.62f, 0.64f, 0.7f, 1f);
+    public static readonly Color NotWonMedal = new(0.4f, 0.42f, 0.48f, 1f), NotWonCaption = new(0.62f, 0.64f, 0.7f, 1f);
     public static readonly Color WonCaption = new(1f, 0.824f, 0.247f, 1f);
 
     public const float FadeTime = 0.3f, ShowTime = 2.4f;

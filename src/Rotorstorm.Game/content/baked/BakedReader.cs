@@ -78,6 +78,9 @@ public static class BakedReader
 
         var plain = MakeFont(fonts, glyphs, "plain", index);
         var outlined = MakeFont(fonts, glyphs, "outlined", index);
+        // The sharper twins of the faces, for windows larger than the canvas; a bake without them draws the faces alone.
+        if (fonts.ContainsKey("plain-large")) plain.large = MakeFont(fonts, glyphs, "plain-large", index);
+        if (fonts.ContainsKey("outlined-large")) outlined.large = MakeFont(fonts, glyphs, "outlined-large", index);
         return new GameContent(new BakedArt(sprites, atlasOrder, painted), plain, outlined, clips);
     }
 
