@@ -49,9 +49,19 @@ public static class GuardedFile
     /// The whole content of a regular file, not following a link, at most <paramref name="cap"/> bytes. Throws
     /// <see cref="UnreadableFileException"/> with the reason in a few words when it is no such file or cannot be read.
     /// </summary>
-    public static byte[] ReadRegular(string path, int cap)
+    /// <param name="followLinks">
+    /// For the game's own files (its content, which a build or a designer may link into place): a link is followed
+    /// to a regular file; a player's files are never read through one.
+    /// </param>
+    public static byte[] ReadRegular(string path, int cap, bool followLinks = false)
     {
         var kind = Kind(path);
+        if (kind == FileKind.Link && followLinks)
+        {
+            try { path = new FileInfo(path).ResolveLinkTarget(true)?.FullName ?? path; }
+            catch (IOException) { throw new UnreadableFileException("it is a link that loops"); }
+            kind = Kind(path);
+        }
         if (kind == FileKind.None) throw new FileNotFoundException($"no file at {path}", path);
         if (kind != FileKind.Regular) throw new UnreadableFileException($"it is {Describe(kind)}, not a file");
         try
@@ -67,7 +77,7 @@ public static class GuardedFile
                     throw new UnreadableFileException("it changed into something that is not a file while it was opened");
             }
             long length = fs.Length;
-            if (length > cap) throw new UnreadableFileException($"it is {Size(length)}, too large (the limit is {Size(cap)})");
+            if (length > cap) throw new UnreadableFileException($"it is {Size(length)}, over the limit of {Size(cap)}");
             var bytes = new byte[length];
             int read = 0;
             while (read < bytes.Length)

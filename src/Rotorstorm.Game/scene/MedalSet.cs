@@ -19,6 +19,9 @@ public static class MedalSet
         "DESTROY\nEVERY ENEMY",
     };
 
+    /// <summary>A caption on one line, where a row has the width for it.</summary>
+    public static string OneLine(int medal) => Captions[medal].Replace('\n', ' ');
+
     /// <summary>One size for the captions of a row, at which the longest line fits the width.</summary>
     public static float CaptionSize(UiKit kit, float width, float size)
     {

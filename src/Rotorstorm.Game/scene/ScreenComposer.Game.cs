@@ -102,28 +102,37 @@ public static partial class ScreenComposer
         var plate = kit.Picture("BannerPlate", group.transform, "ui_name_plate", 0, 150);
         banner.world = kit.Label("BannerWorld", plate.transform, "", 0, 3, 430, 70, worldSize, color: UiKit.Cream);
 
-        // The mission's three medals under its world, over what each is won for.
-        var row = kit.Group("BannerMedals", group.transform);
-        banner.medalRow = row;
-        float captionSize = MedalSet.CaptionSize(kit, BannerMedalPitch - 20, 30);
+        // The mission's three medals on a plate of their own under its world, each beside what it is won for: one
+        // line, clear of the word on how to fight that the first flights show beneath.
+        var row = kit.Picture("BannerMedals", group.transform, "ui_name_plate", 0, BannerMedalsY);
+        row.type = ImageType.Sliced;
+        row.sliceBorder = 40f;
+        row.rectTransform.sizeDelta = new Vector2(BannerMedalsWidth, BannerMedalsHeight);
+        banner.medalRow = row.gameObject;
+        float slot = BannerMedalsWidth / MedalSet.Sprites.Length;
+        float captionWidth = slot - BannerMedalSize - 20;
+        float captionSize = 36;
+        for (int i = 0; i < MedalSet.Sprites.Length; i++) captionSize = MathF.Min(captionSize, kit.Fit(MedalSet.OneLine(i), captionWidth, 36));
         banner.medals = new Image[MedalSet.Sprites.Length];
         banner.medalCaptions = new Text[MedalSet.Sprites.Length];
         for (int i = 0; i < MedalSet.Sprites.Length; i++)
         {
-            float x = (i - 1) * BannerMedalPitch;
-            var medal = kit.Picture("BannerMedal" + i, row.transform, MedalSet.Sprites[i], x, 45);
-            medal.transform.localScale = new Vector3(BannerMedalScale, BannerMedalScale, 1f);
+            float left = -BannerMedalsWidth / 2 + i * slot + 10;
+            var medal = kit.Picture("BannerMedal" + i, row.transform, MedalSet.Sprites[i], left + BannerMedalSize / 2, 2);
+            float scale = BannerMedalSize / medal.sprite!.rect.width;
+            medal.transform.localScale = new Vector3(scale, scale, 1f);
             banner.medals[i] = medal;
-            banner.medalCaptions[i] = kit.Label("BannerMedalCaption" + i, row.transform, MedalSet.Captions[i], x, -40, BannerMedalPitch - 20, 70, captionSize);
+            banner.medalCaptions[i] = kit.Label("BannerMedalCaption" + i, row.transform, MedalSet.OneLine(i),
+                left + BannerMedalSize + 8 + captionWidth / 2, 3, captionWidth, BannerMedalsHeight - 10, captionSize, TextAnchor.MiddleLeft);
         }
-        var parts = new List<Graphic> { group.transform.GetChild(0).GetComponent<Image>()!, banner.title, plate, banner.world };
+        var parts = new List<Graphic> { group.transform.GetChild(0).GetComponent<Image>()!, banner.title, plate, banner.world, row };
         parts.AddRange(banner.medals);
         parts.AddRange(banner.medalCaptions);
         banner.parts = parts.ToArray();
         return banner;
     }
 
-    const float BannerMedalPitch = 210, BannerMedalScale = 0.45f;
+    const float BannerMedalsY = 62, BannerMedalsWidth = 1100, BannerMedalsHeight = 76, BannerMedalSize = 66;
 
     /// <summary>"HOLD TO FLY" over the control that does it, pulsing under the helicopter's line of flight.</summary>
     static StartHint StartHint(UiKit kit, Transform game)
@@ -146,17 +155,17 @@ public static partial class ScreenComposer
     }
 
     /// <summary>
-    /// The first flights' word on fighting: a headline and a note under it, between the banner and the hold hint,
-    /// right of the helicopter's start.
+    /// The first flights' word on fighting: a headline and a note under it, in the sky between the HUD strip and
+    /// the banner, clear of the banner's medals and of the hold hint.
     /// </summary>
     static MissionTip MissionTip(UiKit kit, Transform game)
     {
         var group = kit.Group("MissionTip", game, active: false);
         var tip = group.AddComponent<MissionTip>();
-        float headSize = kit.Fit(UI.MissionTip.FlyLow, 1200, 60);
-        float noteSize = MathF.Min(kit.Fit(UI.MissionTip.Lent, 1200, 40), kit.Fit(UI.MissionTip.OwnGuns, 1200, 40));
-        tip.headline = kit.Label("TipHeadline", group.transform, UI.MissionTip.FlyLow, 120, -10, 1240, 80, headSize, color: UiKit.Yellow);
-        tip.note = kit.Label("TipNote", group.transform, UI.MissionTip.OwnGuns, 120, -75, 1240, 56, noteSize, color: UiKit.Cream);
+        float headSize = kit.Fit(UI.MissionTip.FlyLow, 1200, 54);
+        float noteSize = MathF.Min(kit.Fit(UI.MissionTip.Lent, 1200, 36), kit.Fit(UI.MissionTip.OwnGuns, 1200, 36));
+        tip.headline = kit.Label("TipHeadline", group.transform, UI.MissionTip.FlyLow, 0, 540 - 152, 1240, 62, headSize, color: UiKit.Yellow);
+        tip.note = kit.Label("TipNote", group.transform, UI.MissionTip.OwnGuns, 0, 540 - 199, 1240, 42, noteSize, color: UiKit.Cream);
         return tip;
     }
 

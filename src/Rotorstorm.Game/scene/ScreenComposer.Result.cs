@@ -87,7 +87,7 @@ public static partial class ScreenComposer
         return note.gameObject;
     }
 
-    const float MedalsX = 290, MedalPitch = 175, MedalScale = 0.8f;
+    const float MedalsX = 280, MedalPitch = 185, MedalScale = 0.8f;
 
     static readonly string[] MedalCaptionNames = { "KillBossCaption", "RescueCaption", "KillAllCaption" };
 

@@ -315,12 +315,15 @@ public static partial class WorldComposer
     }
 
     /// <summary>
-    /// The pooled explosion, drawn as a one-unit blast that each use sizes to what blew up: flames, smoke, a flash
-    /// and debris thrown out and slowing. It draws under every shot, so a blast never hides a bullet.
+    /// The pooled explosion, drawn as a one-unit blast that each use sizes to what blew up: mostly flames, some
+    /// smoke, flashes and debris thrown out and slowing, fading through the colours of fire rather than to grey, and
+    /// over them a white-hot core and a shock ring, and the killed enemy's still picture for the hit stop. It draws
+    /// under every shot, so a blast never hides a bullet.
     /// </summary>
     static GameObject Explosion(Build w)
     {
-        var go = Effect(w, "Explosion", Const.EXPLOSION_TAG, new[] { "fx_fire", "fx_smoke", "fx_flash", "fx_debris" }, 24);
+        var go = Effect(w, "Explosion", Const.EXPLOSION_TAG,
+            new[] { "fx_fire", "fx_fire", "fx_fire", "fx_fire", "fx_flash", "fx_flash", "fx_smoke", "fx_debris" }, 24);
         var ps = go.GetComponent<ParticleSystem>()!;
         ps.sortingOrder = ShotOrder - 2;
         ps.maxParticles = 64;
@@ -328,7 +331,7 @@ public static partial class WorldComposer
         ps.drag = 2.5f;
         ps.spinRange = 90f;
         ps.startColor = Color.white;
-        ps.endColor = new Color(0.35f, 0.3f, 0.3f, 0f);
+        ps.endColor = new Color(0.7f, 0.28f, 0.1f, 0f);
         var blast = go.AddComponent<Blast>();
         blast.particles = ps;
         blast.baseSize = new Vector2(0.45f, 0.95f);
@@ -336,6 +339,10 @@ public static partial class WorldComposer
         blast.baseLifetime = new Vector2(0.35f, 0.8f);
         blast.baseBurst = 24;
         blast.baseRadius = 0.15f;
+        blast.ring = w.Picture(w.Obj("Ring", go), w.Sprite("fx_ring"), ShotOrder - 2);
+        blast.core = w.Picture(w.Obj("Core", go), w.Sprite("fx_flash"), ShotOrder - 1);
+        blast.still = w.Picture(w.Obj("Still", go), null, ShotOrder - 1);
+        blast.ring.enabled = blast.core.enabled = blast.still.enabled = false;
         blast.Size(1f);
         return go;
     }

@@ -94,7 +94,7 @@ public class GoalsInPlayTests
             Assert.Equal(won[i] == 1 ? MissionBanner.WonCaption : MissionBanner.NotWonCaption, banner.medalCaptions[i].color with { a = 1f });
             Assert.True(banner.medals[i].color.a > 0.9f, "the banner is not shown in full a second in");
         }
-        Assert.Equal(Rotorstorm.Game.Scene.MedalSet.Captions, banner.medalCaptions.Select(c => c.text));
+        Assert.Equal(Rotorstorm.Game.Scene.MedalSet.Captions.Select(c => c.Replace('\n', ' ')), banner.medalCaptions.Select(c => c.text));
     }
 
     [Fact]
@@ -109,5 +109,41 @@ public class GoalsInPlayTests
         g.Enter(1);
         g.Seconds(1);
         Assert.True(g.ui.missionBanner.medalRow.activeInHierarchy);
+    }
+
+    [Fact]
+    public void The_banners_medals_keep_clear_of_its_world_and_of_the_words_under_it_on_the_first_mission()
+    {
+        var g = new ComposedGame();
+        g.Enter(MissionCatalogue.FirstMission);
+        g.Seconds(1);
+        var banner = g.ui.missionBanner!;
+        var row = banner.medalRow!.GetComponent<RectTransform>()!.CanvasRect;
+        var shown = new List<(string name, CanvasRect rect)>();
+        foreach (var name in new[] { "BannerPlate", "TipHeadline", "TipNote", "HoldToFly", "HudBar" })
+        {
+            var go = g.scene.FindIncludingInactive(name);
+            if (go == null || !go.activeInHierarchy) continue;
+            var r = go.GetComponent<RectTransform>()!.CanvasRect;
+            // A text takes the height of its letters, not of its box.
+            if (go.GetComponent<Text>() is Text t)
+            {
+                var (_, h) = t.font!.Measure(t.text, t.fontSize);
+                r = new CanvasRect(r.x, r.center.Y - h / 2, r.width, h);
+            }
+            shown.Add((name, r));
+        }
+        Assert.Contains(shown, x => x.name == "TipHeadline");
+        foreach (var (name, r) in shown)
+            Assert.False(r.x < row.xMax && row.x < r.xMax && r.y < row.yMax && row.y < r.yMax, $"the banner's medals run into {name}");
+        for (int i = 0; i < 3; i++)
+        {
+            var c = banner.medalCaptions[i];
+            var (w, _) = c.font!.Measure(c.text, c.fontSize);
+            var box = c.rectTransform.CanvasRect;
+            Assert.True(box.x >= row.x && box.x + w <= row.xMax, $"'{c.text}' runs off the medals' plate");
+            Assert.True(box.x >= banner.medals[i].rectTransform.CanvasRect.center.X, $"'{c.text}' is not beside its medal");
+            if (i < 2) Assert.True(box.x + w < banner.medals[i + 1].rectTransform.CanvasRect.center.X - 33, $"'{c.text}' runs into the next medal");
+        }
     }
 }

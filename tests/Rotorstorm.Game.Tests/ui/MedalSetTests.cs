@@ -32,7 +32,7 @@ public class MedalSetTests
         // The banner as a mission opens.
         var banner = ui.missionBanner!;
         Assert.Equal(set, banner.medals.Select(i => i.sprite));
-        Assert.Equal(MedalSet.Captions, banner.medalCaptions.Select(t => t.text));
+        Assert.Equal(MedalSet.Captions.Select(c => c.Replace('\n', ' ')), banner.medalCaptions.Select(t => t.text));
 
         // The result's places show the same pictures when won, over the same captions.
         string[] captionNames = { "KillBossCaption", "RescueCaption", "KillAllCaption" };
