@@ -29,12 +29,14 @@ public sealed class PilotBot : Behaviour
     /// <summary>
     /// What sets a pilot's skill: seconds between looks at the scene (it flies to what it last saw), how far off
     /// its aim may be, how soon before a shot arrives it dodges, how far ahead and how many seconds before it
-    /// arrives it sees an enemy it would ram, and the shortest touch or pause its finger makes.
+    /// arrives it sees an enemy it would ram, how many seconds before they arrive it steers for the way through a
+    /// column of mines (they stand still on the road, so even a new player sees them coming), and the shortest touch
+    /// or pause its finger makes.
     /// </summary>
-    readonly record struct Reflexes(float reaction, float aimError, float dodgeHorizon, float clashAhead, float clashSeconds, float shortestTouch);
+    readonly record struct Reflexes(float reaction, float aimError, float dodgeHorizon, float clashAhead, float clashSeconds, float mineSeconds, float shortestTouch);
 
-    static readonly Reflexes Sharp = new(0f, 0f, 1.0f, 2.6f, 0.8f, 0f);
-    static readonly Reflexes Slow = new(0.3f, 0.55f, 0.45f, 2.2f, 0.5f, 0.12f);
+    static readonly Reflexes Sharp = new(0f, 0f, 1.0f, 2.6f, 0.8f, 1.2f, 0f);
+    static readonly Reflexes Slow = new(0.3f, 0.55f, 0.45f, 2.2f, 0.5f, 1.0f, 0.12f);
 
     Reflexes reflexes => skill == PilotSkill.Novice ? Slow : Sharp;
 
@@ -91,7 +93,8 @@ public sealed class PilotBot : Behaviour
             sinceAim = 0f;
             aimOffset = r.aimError > 0f ? Random.Range(-r.aimError, r.aimError) : 0f;
         }
-        float target = Math.Clamp(seenTarget + aimOffset, LowestY, HighestY);
+        // The aim is rough, the way round what it sees in its path is not: a way between mines is seen whole.
+        float target = Math.Clamp(seenTarget + (clearing ? 0f : aimOffset), LowestY, HighestY);
         bool hold = !gc.StartFire || ShouldHold(player, at.Y, target);
         // A finger touches and lets go only so fast.
         if (hold != holding && sinceTouch < r.shortestTouch) return;
@@ -190,23 +193,29 @@ public sealed class PilotBot : Behaviour
     const float ClashBehind = 1.6f, ClashHeight = 1.3f, ClashClearance = 1.7f;
     const float CarAhead = 2.0f, CarBehind = 1.3f, CarClearance = 1.0f;
 
-    const int MostClose = 16;
+    const int MostClose = 24;
+
+    /// <summary>How far from a floating mine's middle the helicopter's middle keeps: the two halves and a margin.</summary>
+    const float MineClearance = 0.95f;
 
     /// <summary>
-    /// A height clear of every enemy that would ram the helicopter soon and above any watch tower about to pass
-    /// under it, when one of them stands between the helicopter and the wished height; NaN when nothing is in the
-    /// way. Of the clear heights (beside each such enemy, or the wish itself) it takes the one fewest shots will
+    /// A height clear of every enemy that would ram the helicopter soon and of every floating mine about to pass it,
+    /// and above any watch tower about to pass under it, when one of them stands between the helicopter and the
+    /// wished height; NaN when nothing is in the way. Of the clear heights (beside each such enemy, or the wish itself) it takes the one fewest shots will
     /// cross, then the nearest.
     /// </summary>
     float Clash(GameController gc, Vector3 at, float wish, Reflexes r)
     {
         closeY ??= new float[MostClose];
+        closeClear ??= new float[MostClose];
         int n = 0;
         float low = MathF.Min(at.Y, wish) - ClashHeight, high = MathF.Max(at.Y, wish) + ClashHeight;
         bool inTheWay = false;
         Close(gc.enemyListT1, at, low, high, r, ref n, ref inTheWay);
         Close(gc.enemyListT2, at, low, high, r, ref n, ref inTheWay);
         Close(gc.enemyListT3, at, low, high, r, ref n, ref inTheWay);
+        Mines(gc, at, wish, r, ref n, ref inTheWay);
+        closeCount = n;
         // A watch tower stands on the road: the lowest the helicopter may fly while one goes by.
         float floor = MathF.Min(TowerTop(gc, at, r) + TowerClearance, HighestY);
         bool tower = !float.IsNaN(floor);
@@ -215,15 +224,16 @@ public sealed class PilotBot : Behaviour
             return tower && MathF.Min(at.Y, wish) < floor ? MathF.Max(wish, floor) : float.NaN;
 
         float best = float.NaN, bestScore = float.MaxValue;
-        float widest = float.NaN, widestGap = -1f;
+        float widest = float.NaN, widestRoom = float.MinValue;
         for (int c = -1; c < 2 * n; c++)
         {
-            float y = c < 0 ? wish : closeY[c / 2] + (c % 2 == 0 ? ClashClearance : -ClashClearance);
+            float y = c < 0 ? wish : closeY[c / 2] + (c % 2 == 0 ? closeClear[c / 2] : -closeClear[c / 2]);
             if (y > HighestY || y < lowest) continue;
-            float gap = float.MaxValue;
-            for (int i = 0; i < n; i++) gap = MathF.Min(gap, MathF.Abs(closeY[i] - y));
-            if (gap > widestGap) { widestGap = gap; widest = y; }
-            if (gap < ClashClearance - 0.01f) continue;
+            // The room left: how far the height keeps from the nearest of them beyond the clearance that one asks.
+            float room = float.MaxValue;
+            for (int i = 0; i < n; i++) room = MathF.Min(room, MathF.Abs(closeY[i] - y) - closeClear[i]);
+            if (room > widestRoom) { widestRoom = room; widest = y; }
+            if (room < -0.01f) continue;
             float score = ThreatsNear(at, y, r) * 10f + MathF.Abs(y - at.Y) + 0.3f * MathF.Abs(y - wish);
             if (score < bestScore) { bestScore = score; best = y; }
         }
@@ -232,7 +242,37 @@ public sealed class PilotBot : Behaviour
         return best;
     }
 
-    [NotCopied] float[]? closeY;
+    [NotCopied] float[]? closeY, closeClear;
+    [NotCopied] int closeCount;
+
+    /// <summary>Collects the floating mines about to pass the helicopter, and whether one is between it and the wish.</summary>
+    void Mines(GameController gc, Vector3 at, float wish, Reflexes r, ref int n, ref bool inTheWay)
+    {
+        if (!MissionCatalogue.IsMission(gc.mapLevel)) return;
+        var columns = gc.Layout(MissionCatalogue.LayoutOf(gc.mapLevel)).obstacles;
+        float low = MathF.Min(at.Y, wish) - MineClearance, high = MathF.Max(at.Y, wish) + MineClearance;
+        for (int c = 0; c < columns.Length; c++)
+        {
+            var column = columns[c];
+            if (!column.activeInHierarchy || column.GetComponent<World.MineColumn>() == null) continue;
+            var t = column.transform;
+            // Mines come with the road: the faster it goes, the sooner they are seen.
+            float speed = column.GetComponent<World.StuffOnTheRoad>()?.speed ?? 0f;
+            float ahead = MathF.Max(r.clashAhead, speed * r.mineSeconds) + MineClearance;
+            float dx = t.position.X - at.X;
+            if (dx > ahead || dx < -ClashBehind) continue;
+            for (int i = 0; i < t.childCount && n < MostClose; i++)
+            {
+                var mine = t.GetChild(i);
+                if (!mine.gameObject.activeSelf) continue;
+                float y = mine.position.Y;
+                closeY![n] = y;
+                closeClear![n++] = MineClearance;
+                if (y >= low && y <= high) inTheWay = true;
+            }
+        }
+    }
+
 
     const float TowerClearance = 0.9f;
 
@@ -283,7 +323,8 @@ public sealed class PilotBot : Behaviour
                 y -= ClashClearance - CarClearance;
             }
             if (dx > ahead || dx < -behind) continue;
-            closeY![n++] = y;
+            closeY![n] = y;
+            closeClear![n++] = ClashClearance;
             if (p.Y >= low && p.Y <= high) inTheWay = true;
         }
     }
@@ -378,8 +419,20 @@ public sealed class PilotBot : Behaviour
         int atTarget = 0, atUp = 0, atDown = 0;
         Threats(enemyBullets, at, target, up, down, r.dodgeHorizon, ref atTarget, ref atUp, ref atDown);
         Threats(rockets, at, target, up, down, r.dodgeHorizon, ref atTarget, ref atUp, ref atDown);
+        // A step that would ram an enemy or touch a mine passing now is worse than any shot.
+        atUp += Blocked(up);
+        atDown += Blocked(down);
         if (atTarget <= atUp && atTarget <= atDown) return target;
         return atUp <= atDown ? up : down;
+    }
+
+    /// <summary>How many of the enemies and mines the last look found close by a height would touch, many times over.</summary>
+    int Blocked(float y)
+    {
+        int n = 0;
+        for (int i = 0; i < closeCount; i++)
+            if (MathF.Abs(closeY![i] - y) < closeClear![i]) n += 10;
+        return n;
     }
 
     static void Threats(Transform? holder, Vector3 at, float target, float up, float down, float horizon,

@@ -23,4 +23,6 @@ public sealed record World(int number, string theme, int firstMission, int missi
     /// <summary>The sprites of the world's obstacles and watch towers.</summary>
     public string obstacleSprite => "obstacle_w" + n;
     public string towerSprite => "tower_w" + n;
+    /// <summary>The world's floating mine, for the mine columns of its layouts.</summary>
+    public string mineSprite => "mine_w" + n;
 }
