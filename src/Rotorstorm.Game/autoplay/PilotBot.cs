@@ -153,8 +153,9 @@ public sealed class PilotBot : Behaviour
     }
 
     /// <summary>
-    /// Where the bot would fly with nothing in its way: the parachutist, else bonus coins, else the nearest enemy. A
-    /// sharp pilot out for every medal lets coins go while an enemy is in view: one that gets away costs the medal.
+    /// Where the bot would fly with nothing in its way: the parachutist, else the coins a kill dropped, else bonus
+    /// coins, else the nearest enemy. A sharp pilot out for every medal lets the bonus rows go while an enemy is in
+    /// view: one that gets away costs the medal.
     /// </summary>
     float Wish(GameController gc, Vector3 at, float muzzle, Reflexes r, out bool parachutist)
     {
@@ -169,10 +170,12 @@ public sealed class PilotBot : Behaviour
         Nearest(gc.normalBoss2, at.X, ref bestX, ref y);
         Nearest(gc.bigBoss, at.X, ref bestX, ref y);
         bool hunting = r.reaction == 0f && !float.IsNaN(y) && bestX < ScreenEdges.Right();
+        // The coins of a kill cross the helicopter's line within a second or so: worth a detour, while hunting only
+        // a short one that keeps the gun near its line.
+        float bounty = BountyCrossing(gc, at);
+        if (!float.IsNaN(bounty) && (!hunting || MathF.Abs(bounty - (y - muzzle)) < HuntDetour)) return bounty;
         if (!hunting)
         {
-            float bounty = BountyCrossing(gc, at);
-            if (!float.IsNaN(bounty)) return bounty;
             float coinX = CoinsAhead, coinY = float.NaN;
             NearestCoin(roadObjects, at.X, 0, ref coinX, ref coinY);
             if (!float.IsNaN(coinY)) return coinY;
@@ -214,7 +217,7 @@ public sealed class PilotBot : Behaviour
         Close(gc.enemyListT1, at, low, high, r, ref n, ref inTheWay);
         Close(gc.enemyListT2, at, low, high, r, ref n, ref inTheWay);
         Close(gc.enemyListT3, at, low, high, r, ref n, ref inTheWay);
-        Mines(gc, at, wish, r, ref n, ref inTheWay);
+        Mines(gc, at, ref wish, r, ref n, ref inTheWay);
         closeCount = n;
         // A watch tower stands on the road: the lowest the helicopter may fly while one goes by.
         float floor = MathF.Min(TowerTop(gc, at, r) + TowerClearance, HighestY);
@@ -245,11 +248,17 @@ public sealed class PilotBot : Behaviour
     [NotCopied] float[]? closeY, closeClear;
     [NotCopied] int closeCount;
 
-    /// <summary>Collects the floating mines about to pass the helicopter, and whether one is between it and the wish.</summary>
-    void Mines(GameController gc, Vector3 at, float wish, Reflexes r, ref int n, ref bool inTheWay)
+    /// <summary>
+    /// Collects the mines of the columns passing the helicopter now, which it must keep clear of, and steers the wish
+    /// into the way through the next column coming: the free height of that column nearest the wish. A column
+    /// further on is left for later, as a pilot takes one gate at a time.
+    /// </summary>
+    void Mines(GameController gc, Vector3 at, ref float wish, Reflexes r, ref int n, ref bool inTheWay)
     {
         if (!MissionCatalogue.IsMission(gc.mapLevel)) return;
         var columns = gc.Layout(MissionCatalogue.LayoutOf(gc.mapLevel)).obstacles;
+        Transform? next = null, after = null;
+        float nextDx = float.MaxValue, afterDx = float.MaxValue;
         float low = MathF.Min(at.Y, wish) - MineClearance, high = MathF.Max(at.Y, wish) + MineClearance;
         for (int c = 0; c < columns.Length; c++)
         {
@@ -260,7 +269,18 @@ public sealed class PilotBot : Behaviour
             float speed = column.GetComponent<World.StuffOnTheRoad>()?.speed ?? 0f;
             float ahead = MathF.Max(r.clashAhead, speed * r.mineSeconds) + MineClearance;
             float dx = t.position.X - at.X;
-            if (dx > ahead || dx < -ClashBehind) continue;
+            if (dx > ahead + MineAfter || dx < -MineBehind) continue;
+            if (dx > MinePassing)
+            {
+                if (dx < nextDx)
+                {
+                    (after, afterDx) = (next, nextDx);
+                    (nextDx, next) = (dx, t);
+                }
+                else if (dx < afterDx) (afterDx, after) = (dx, t);
+                if (dx > ahead && next == t) next = null;
+                continue;
+            }
             for (int i = 0; i < t.childCount && n < MostClose; i++)
             {
                 var mine = t.GetChild(i);
@@ -271,8 +291,50 @@ public sealed class PilotBot : Behaviour
                 if (y >= low && y <= high) inTheWay = true;
             }
         }
+        if (next == null) return;
+        // The way through the column after it is seen too: the way through this one is taken on that side.
+        float toward = after != null ? WayThrough(after, wish, at.Y) : wish;
+        float way = WayThrough(next, toward, at.Y);
+        if (MathF.Abs(way - wish) > 0.01f) inTheWay = true;
+        wish = way;
     }
 
+    /// <summary>
+    /// The height at which the helicopter passes between a column's mines: in the way nearest where it flies now,
+    /// then nearest the wish, so that it keeps to its side of a wall rather than crossing it between two columns.
+    /// </summary>
+    static float WayThrough(Transform column, float wish, float now)
+    {
+        float best = wish, bestOff = float.MaxValue;
+        float below = LowestY - MineClearance;
+        for (int i = 0; i <= column.childCount; i++)
+        {
+            // The gaps: from the ground to the lowest mine, between mines, from the highest to the ceiling.
+            float above = HighestY + MineClearance;
+            if (i < column.childCount)
+            {
+                var mine = column.GetChild(i);
+                if (!mine.gameObject.activeSelf) continue;
+                above = mine.position.Y;
+            }
+            float from = below + MineClearance, to = above - MineClearance;
+            below = above;
+            if (to < from) continue;
+            float y = Math.Clamp(wish, from, to);
+            // Keep off the gap's edges when there is room: a swing must not touch them.
+            float margin = MathF.Min(0.3f, (to - from) / 2f);
+            y = Math.Clamp(y, from + margin, to - margin);
+            float off = MathF.Abs(y - now) + 0.3f * MathF.Abs(y - wish);
+            if (off < bestOff) { bestOff = off; best = y; }
+        }
+        return best;
+    }
+
+    /// <summary>How far ahead a column counts as passing now, and how far behind until it has gone.</summary>
+    const float MinePassing = 1.5f, MineBehind = 1.1f;
+
+    /// <summary>How much further than the next column the one after it is looked at.</summary>
+    const float MineAfter = 7f;
 
     const float TowerClearance = 0.9f;
 
@@ -329,7 +391,7 @@ public sealed class PilotBot : Behaviour
         }
     }
 
-    const float BountyHorizon = 1.4f;   // seconds ahead a falling coin is worth flying to
+    const float BountyHorizon = 2.0f;   // seconds ahead a falling coin is worth flying to
     [NotCopied] float climbRate = 4f;    // units a second the helicopter can be counted on to change height
 
     /// <summary>
@@ -362,7 +424,10 @@ public sealed class PilotBot : Behaviour
         return y;
     }
 
-    const float CoinsAhead = 9f;   // how far ahead a bonus coin draws the bot off its enemies
+    const float CoinsAhead = 9f;
+
+    /// <summary>How far off its target's line a hunting pilot goes for the coins of a kill.</summary>
+    const float HuntDetour = 1.2f;   // how far ahead a bonus coin draws the bot off its enemies
 
     /// <summary>The nearest coin of a bonus row still ahead of the helicopter's nose, within <see cref="CoinsAhead"/>.</summary>
     static void NearestCoin(Transform? t, float fromX, int depth, ref float bestX, ref float y)
