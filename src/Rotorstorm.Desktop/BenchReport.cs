@@ -22,6 +22,8 @@ internal sealed class BenchReport
     // Per drawn frame: clock time spent in the scene's ticks since the frame before, and in drawing it.
     readonly long[] frameUpdate = new long[MaxFrames];
     readonly long[] frameDraw = new long[MaxFrames];
+    // Per drawn frame: the pixels its draws shaded, in millions.
+    readonly float[] frameFill = new float[MaxFrames];
     long updateSince;
     readonly DateTime processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
     readonly long clockAtCreation = Stopwatch.GetTimestamp();
@@ -44,11 +46,15 @@ internal sealed class BenchReport
     public void TickTook(long stopwatchTicks) => updateSince += stopwatchTicks;
 
     /// <summary>At the end of every drawn frame, with when it began drawing.</summary>
-    public void FrameDrawn(long drawStarted)
+    public void FrameDrawn(long drawStarted, double fill)
     {
         if (frames == 0 || frames > MaxFrames) return;
         frameDraw[frames - 1] = Stopwatch.GetTimestamp() - drawStarted;
+        frameFill[frames - 1] = (float)(fill / 1e6);
     }
+
+    /// <summary>The window's pixels, for the fill beside them.</summary>
+    public int windowPixels;
 
     public void FrameBegins(long ticks)
     {
@@ -81,11 +87,12 @@ internal sealed class BenchReport
         w.WriteLine(string.Format(inv, "process_allocated_bytes {0}", GC.GetTotalAllocatedBytes(true) - totalAllocatedAtStart));
         w.WriteLine(string.Format(inv, "home_frame {0}", homeFrame));
         w.WriteLine(string.Format(inv, "stock_shortfall {0}", stockShortfall));
-        w.WriteLine("# frame begin_ms game_thread_allocated_bytes ticks update_ms_before draw_ms");
+        w.WriteLine(string.Format(inv, "window_mpx {0:F3}", windowPixels / 1e6));
+        w.WriteLine("# frame begin_ms game_thread_allocated_bytes ticks update_ms_before draw_ms fill_mpx");
         double ms = 1000.0 / Stopwatch.Frequency;
         for (int i = 0; i < frames; i++)
-            w.WriteLine(string.Format(inv, "frame {0} {1:F3} {2} {3} {4:F2} {5:F2}", i, SinceProcessStart(frameStart[i]), frameAllocated[i], frameTicks[i],
-                frameUpdate[i] * ms, frameDraw[i] * ms));
+            w.WriteLine(string.Format(inv, "frame {0} {1:F3} {2} {3} {4:F2} {5:F2} {6:F3}", i, SinceProcessStart(frameStart[i]), frameAllocated[i], frameTicks[i],
+                frameUpdate[i] * ms, frameDraw[i] * ms, frameFill[i]));
     }
 
     /// <summary>The process's peak resident set (VmHWM) in KB, or -1 where the system does not say.</summary>

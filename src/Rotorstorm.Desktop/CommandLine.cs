@@ -22,6 +22,10 @@ public sealed record CommandLine
     public string? benchReport { get; init; }
     public string? benchDump { get; init; }
     public bool benchUnhurt { get; init; }
+    /// <summary>A crash report or a kept replay to play back.</summary>
+    public string? replay { get; init; }
+    /// <summary>A saved change to the content starts the mission again with it.</summary>
+    public bool watch { get; init; }
     public bool help { get; init; }
     public bool version { get; init; }
 
@@ -37,8 +41,8 @@ public sealed record CommandLine
     /// <summary>The one line shown under a refused option.</summary>
     public const string UsageLine =
         "usage: Rotorstorm [--data-dir DIR] [--headless] [--seed N] [--script FILE] [--frames N] [--screenshot FILE] " +
-        "[--ads house|offline] [--mission N] [--campaign] [--fullscreen | --windowed] [--size WxH] [--uncapped] [--bench-report FILE] [--bench-dump DIR] [--bench-unhurt] " +
-        "[--version] [--help]";
+        "[--ads house|offline] [--mission N] [--campaign] [--fullscreen | --windowed] [--size WxH] [--uncapped] [--bench-report FILE] [--bench-dump DIR] [--bench-unhurt] [--watch] " +
+        "[--replay FILE] [--version] [--help]";
 
     public static readonly string Usage = $"""
         Rotorstorm: hold to lift the helicopter, let go to sink; the guns fire by themselves.
@@ -63,6 +67,10 @@ public sealed record CommandLine
           --bench-report FILE   with a window: on exit, write start-up, frame and memory figures to FILE
           --bench-dump DIR      with a window: on exit, write the last frame's draws and textures to DIR
           --bench-unhurt        with a window: the helicopter takes hits but never falls, for long measured runs
+          --replay FILE         play back a crash report's or a kept replay's run, up to where it was taken
+                                (with --headless as fast as it goes; in a throwaway data folder)
+          --watch               for designers: a saved change to content/ (tuning, missions, data, art, sound)
+                                starts the mission again with it; a bad edit is shown and the last good runs on
           --version             the game's version
           --help                this text
         """;
@@ -108,6 +116,8 @@ public sealed record CommandLine
                 "--bench-report" => c with { benchReport = Value() },
                 "--bench-dump" => c with { benchDump = Value() },
                 "--bench-unhurt" => c with { benchUnhurt = true },
+                "--replay" => c with { replay = Value() },
+                "--watch" => c with { watch = true },
                 "--version" => c with { version = true },
                 "--help" or "-h" => c with { help = true },
                 _ => throw new ArgumentException($"unknown option '{a}'"),
@@ -116,6 +126,14 @@ public sealed record CommandLine
         if (c.dataDir is "") throw new ArgumentException("--data-dir needs a folder, got ''");
         if (sawFullscreen && sawWindowed) throw new ArgumentException("--fullscreen and --windowed contradict each other: give one");
         if (c.campaign && !c.headless) throw new ArgumentException("--campaign runs with --headless");
+        if (c.replay != null)
+        {
+            // The run comes whole from the log: what would change it is refused rather than silently overruled.
+            string? clash = c.script != null ? "--script" : c.mission != null ? "--mission" : c.seed != null ? "--seed" : c.campaign ? "--campaign"
+                : c.dataDir != null ? "--data-dir" : c.watch ? "--watch" : null;
+            if (clash != null) throw new ArgumentException($"--replay takes its run from the log: leave out {clash}");
+        }
+        if (c.campaign && c.watch) throw new ArgumentException("--watch restarts a mission; --campaign plays them all: give one");
         if (c.headless)
         {
             // Options that only mean something with a window are refused rather than silently doing nothing.

@@ -8,17 +8,29 @@ namespace Rotorstorm.Desktop;
 public static class CrashReport
 {
     /// <summary>Writes the report and returns the line for the player.</summary>
-    public static string Write(string dataDir, Exception e)
+    /// <param name="replay">The run's replay, carried at the report's end so that the fault can be made again.</param>
+    public static string Write(string dataDir, Exception e, string? replay = null)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         // A report never replaces an earlier one: two faults in one second each keep their own.
         var path = Path.Combine(dataDir, $"crash-{stamp}.txt");
-        for (int n = 2; File.Exists(path); n++) path = Path.Combine(dataDir, $"crash-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}.txt");
+        for (int n = 2; Rotorstorm.Engine.GuardedFile.Kind(path) != Rotorstorm.Engine.FileKind.None; n++) path = Path.Combine(dataDir, $"crash-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}.txt");
         var text = $"Rotorstorm {Program.Version} stopped on an unexpected error at {DateTime.UtcNow.ToString("u", CultureInfo.InvariantCulture)}\n" +
-                   $"{Environment.OSVersion}, .NET {Environment.Version}\n\n{e}\n";
+                   $"{Environment.OSVersion}, .NET {Environment.Version}\n\n{e}\n{replay}";
         try
         {
-            File.WriteAllText(path, text);
+            try
+            {
+                using var fs = Rotorstorm.Engine.GuardedFile.CreateNew(path);
+                fs.Write(System.Text.Encoding.UTF8.GetBytes(text));
+            }
+            catch (Exception w) when (w is IOException or UnauthorizedAccessException)
+            {
+                // No empty or cut report left behind on a full disk.
+                try { if (Rotorstorm.Engine.GuardedFile.Kind(path) == Rotorstorm.Engine.FileKind.Regular) File.Delete(path); }
+                catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+                throw;
+            }
             return $"Rotorstorm stopped on an unexpected error ({e.GetType().Name}: {OneLine(e.Message)}); the report is in {path}";
         }
         catch (Exception w) when (w is IOException or UnauthorizedAccessException)

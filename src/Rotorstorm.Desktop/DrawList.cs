@@ -10,7 +10,8 @@ namespace Rotorstorm.Desktop;
 /// One frame's draws written down with the textures they use (<c>--bench-dump DIR</c>), so that a plain MonoGame
 /// program can draw exactly the same frame and the game's own cost can be told from the drawing's.
 /// <para>
-/// <c>draws.txt</c>: <c>clear R G B A</c>, then <c>begin wrap|clamp</c> before each batch and one line a draw:
+/// <c>draws.txt</c>: <c>size W H</c> (the picture's pixels), <c>clear R G B A</c>, then <c>begin wrap|clamp
+/// [opaque]</c> before each batch (opaque: drawn without blending) and one line a draw, in canvas pixels:
 /// <c>draw TEX X Y SX SY SW SH R G B A ROTATION OX OY SCALEX SCALEY EFFECTS</c> (SW = -1: the whole texture).
 /// <c>texN.rgba</c>: width and height as two little-endian ints, then the premultiplied RGBA bytes as uploaded.
 /// </para>
@@ -23,7 +24,9 @@ internal sealed class DrawList
 
     public void Clear(Color c) => lines.Add($"clear {c.R} {c.G} {c.B} {c.A}");
 
-    public void Begin(bool wrap) => lines.Add(wrap ? "begin wrap" : "begin clamp");
+    public void Size(int width, int height) => lines.Add(string.Create(CultureInfo.InvariantCulture, $"size {width} {height}"));
+
+    public void Begin(bool wrap, bool opaque) => lines.Add((wrap ? "begin wrap" : "begin clamp") + (opaque ? " opaque" : ""));
 
     public void Add(Texture2D tex, Vector2 at, Rectangle? src, Color color, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects)
     {

@@ -13,6 +13,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         // No player's locale may change how numbers are written or read.
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
@@ -37,6 +38,8 @@ public static class Program
             Console.Out.WriteLine("Rotorstorm " + Version);
             return 0;
         }
+        // A designer's run reads the files being edited, not the copy the last build put beside the game.
+        if (options.watch) ContentPaths.UseSourceTree();
         if (options.script != null && !File.Exists(options.script))
         {
             Console.Error.WriteLine($"no script at {options.script}");
@@ -48,6 +51,16 @@ public static class Program
         {
             Console.Error.WriteLine(problem);
             return 2;
+        }
+
+        if (options.replay != null)
+        {
+            try { replay = ReplayLog.Read(System.Text.Encoding.UTF8.GetString(GuardedFile.ReadRegular(options.replay, MostReplayBytes))); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"cannot replay {options.replay}: {(e is FormatException ? e.Message : GuardedFile.Reason(e))}");
+                return 2;
+            }
         }
 
         string dataDir;
@@ -65,11 +78,24 @@ public static class Program
         }
 
         var log = new ConsoleLog();
+        AppDomain.CurrentDomain.UnhandledException += (_, a) => Stop(dataDir, a.ExceptionObject as Exception);
         DataFolderLock? folderLock;
         try { folderLock = DataFolderLock.TryTake(dataDir); }
+        catch (FileInTheWayException e)
+        {
+            Console.Error.WriteLine($"cannot use the data folder {dataDir}: its {DataFolderLock.FileName} is {GuardedFile.Describe(e.kind)}, not the game's lock file; move it away");
+            return 2;
+        }
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && GuardedFile.Reason(e) == "folder read-only" && Directory.Exists(dataDir))
+        {
+            // A folder nobody can write to cannot be spoilt by a second game either: this one plays on, and says
+            // on screen at the first save that nothing is saved.
+            log.Warning($"cannot take the lock of the data folder {dataDir}: it is read-only");
+            return Run(options, dataDir, log);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"cannot use the data folder {dataDir}: {e.Message}");
+            Console.Error.WriteLine($"cannot use the data folder {dataDir}: {GuardedFile.Reason(e)} ({e.Message})");
             return 2;
         }
         if (folderLock == null)
@@ -77,7 +103,6 @@ public static class Program
             Console.Error.WriteLine($"Rotorstorm is already running on the data folder {dataDir}; close it first, or start this one with another --data-dir.");
             return 2;
         }
-        AppDomain.CurrentDomain.UnhandledException += (_, a) => Stop(dataDir, a.ExceptionObject as Exception);
         using (folderLock) return Run(options, dataDir, log);
     }
 
@@ -88,7 +113,8 @@ public static class Program
     /// </summary>
     static void Stop(string dataDir, Exception? e)
     {
-        Console.Error.WriteLine(CrashReport.Write(dataDir, e ?? new InvalidOperationException("an unknown fault")));
+        var fault = e ?? new InvalidOperationException("an unknown fault");
+        Console.Error.WriteLine(CrashReport.Write(dataDir, fault, record?.ForReport(fault)));
         Environment.Exit(1);
     }
 
@@ -99,6 +125,14 @@ public static class Program
     static string DataDir(CommandLine options)
     {
         if (options.dataDir != null) return Path.GetFullPath(options.dataDir);
+        if (replay != null)
+        {
+            // A replay starts from the progress its run started from, in a folder of its own: never the player's.
+            var dir = DataFolder.Throwaway("replay");
+            File.WriteAllText(Path.Combine(dir, FileSettingsStore.FileName), replay.settings);
+            Console.Out.WriteLine($"--replay: the run plays in the throwaway folder {dir}");
+            return dir;
+        }
         if (options.mission != null || options.campaign)
         {
             string option = options.campaign ? "--campaign" : "--mission";
@@ -108,6 +142,11 @@ public static class Program
         }
         return DataFolder.Default();
     }
+
+    // The run being played back (--replay), and the record of this run for its crash report and its replay.
+    static ReplayLog? replay;
+    static RunRecord? record;
+    const int MostReplayBytes = 512 << 20;
 
     /// <summary>The version, with the commit it was built from when the build knew it.</summary>
     public static string Version
@@ -130,17 +169,32 @@ public static class Program
     static int Run(CommandLine options, string dataDir, ILog log)
     {
         FileSettingsStore? settings = null;
+        int code = RunStore(options, dataDir, log, ref settings);
+        // The player was told on screen; the terminal and the exit code say it too, once the last try failed.
+        if (settings?.Unsaved is string why)
+        {
+            Console.Error.WriteLine($"Rotorstorm: the progress of this run is NOT saved: {why}; data folder {dataDir}");
+            if (code == 0) code = 1;
+        }
+        return code;
+    }
+
+    static int RunStore(CommandLine options, string dataDir, ILog log, ref FileSettingsStore? settings)
+    {
         try
         {
             // Off unless asked for: the crash tests read it to know which writes were on disk.
             var trace = Environment.GetEnvironmentVariable("ROTORSTORM_WRITE_TRACE");
             settings = new FileSettingsStore(dataDir, log, SavedProgress.Rules, string.IsNullOrEmpty(trace) ? null : trace);
-            var gameOptions = new GameOptions
+            var gameOptions = replay != null ? RunRecord.Options(replay) : new GameOptions
             {
-                seed = options.seed ?? System.Random.Shared.Next(), mission = options.mission, ads = options.ads,
+                seed = options.seed ?? System.Random.Shared.Next(), mission = options.mission, ads = options.ads, watch = options.watch,
             };
-            if (options.headless) return HeadlessHost.Run(options, gameOptions, settings, log);
-            return WindowHost.Run(options, gameOptions, settings, dataDir, log);
+            if (replay != null && replay.options.TryGetValue("version", out var made) && made != Version.Replace(' ', '-'))
+                Console.Error.WriteLine($"--replay: recorded by Rotorstorm {made}, played by {Version}: the run may go otherwise");
+            record = new RunRecord(dataDir, gameOptions, options.benchUnhurt, settings);
+            if (options.headless) return HeadlessHost.Run(options, gameOptions, settings, log, record, replay);
+            return WindowHost.Run(options, gameOptions, settings, dataDir, log, record, replay);
         }
         catch (Exception e) when (ContentError.Find(e) is Exception content)
         {
@@ -150,7 +204,7 @@ public static class Program
         catch (Exception e)
         {
             settings?.Flush();
-            Console.Error.WriteLine(CrashReport.Write(dataDir, e));
+            Console.Error.WriteLine(CrashReport.Write(dataDir, e, record?.ForReport(e)));
             return 1;
         }
         finally

@@ -10,8 +10,10 @@ using EScene = Rotorstorm.Engine.Scene;
 namespace Rotorstorm.Desktop;
 
 /// <summary>
-/// Draws a scene onto the 1920 x 1080 canvas: the world by sorting layer and order, then the UI on top.
-/// Canvas pixels here run top down, as the device's do.
+/// Draws a scene straight into the picture's place in the window, at the window's own resolution: every draw is
+/// laid out in 1920 x 1080 canvas pixels (top down, as the device's run) and scaled into the letterbox by the
+/// batch's transform, so that each pixel is shaded once and a large window shows all of its detail. The world
+/// goes by sorting layer and order, then the UI on top; nothing is drawn under a screen that hides it all.
 /// </summary>
 internal sealed class SceneRenderer
 {
@@ -26,6 +28,13 @@ internal sealed class SceneRenderer
         this.textures = textures;
         batch = new SpriteBatch(device);
     }
+
+    // Canvas pixels to the picture's pixels: the letterbox's scale, one matrix for every batch of a frame.
+    Matrix toPicture = Matrix.Identity;
+    float pictureScale = 1f;
+
+    /// <summary>Pixels shaded by the last frame's draws (each clipped to the picture), in window pixels.</summary>
+    public double Fill { get; private set; }
 
     /// <summary>
     /// Grows the sprite batch's buffers to the most sprites one batch can hold, at load: a frame busier than any
@@ -47,16 +56,65 @@ internal sealed class SceneRenderer
     /// <summary>When set, every draw of the next frames is also written down, for a replay outside the game.</summary>
     public DrawList? recorder;
 
-    void BeginBatch(SamplerState sampler)
+    SamplerState batchSampler = SamplerState.LinearClamp;
+    BlendState batchBlend = BlendState.AlphaBlend;
+
+    void BeginBatch(SamplerState sampler, BlendState? blend = null)
     {
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, DepthStencilState.None, RasterizerState.CullNone);
-        recorder?.Begin(sampler == SamplerState.LinearWrap);
+        batchSampler = sampler;
+        batchBlend = blend ?? BlendState.AlphaBlend;
+        batch.Begin(SpriteSortMode.Deferred, batchBlend, sampler, DepthStencilState.None, RasterizerState.CullNone, null, toPicture);
+        recorder?.Begin(sampler == SamplerState.LinearWrap, batchBlend == BlendState.Opaque);
+    }
+
+    /// <summary>Goes on in a batch of that blend: a run of opaque layers needs no blending at all.</summary>
+    void UseBlend(BlendState blend)
+    {
+        if (blend == batchBlend) return;
+        batch.End();
+        BeginBatch(batchSampler, blend);
     }
 
     void Put(Texture2D tex, Vector2 at, Rectangle? src, XColor color, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects, float depth)
     {
         batch.Draw(tex, at, src, color, rotation, origin, scale, effects, depth);
         recorder?.Add(tex, at, src, color, rotation, origin, scale, effects);
+        Fill += Covered(tex, at, src, rotation, origin, scale);
+    }
+
+    /// <summary>
+    /// The window pixels a draw shades: its quad's area, times the share of its bounds inside the canvas.
+    /// </summary>
+    double Covered(Texture2D tex, Vector2 at, Rectangle? src, float rotation, Vector2 origin, Vector2 scale)
+    {
+        float sw = src?.Width ?? tex.Width, sh = src?.Height ?? tex.Height;
+        float w = MathF.Abs(sw * scale.X), h = MathF.Abs(sh * scale.Y);
+        if (w <= 0 || h <= 0) return 0;
+        float left, top, bw, bh;
+        if (rotation == 0)
+        {
+            left = at.X - origin.X * scale.X; top = at.Y - origin.Y * scale.Y; bw = w; bh = h;
+            if (scale.X < 0) left -= w;
+            if (scale.Y < 0) top -= h;
+        }
+        else
+        {
+            // Turned: the box that holds the quad, centred on the quad's middle.
+            float c = MathF.Abs(MathF.Cos(rotation)), si = MathF.Abs(MathF.Sin(rotation));
+            bw = w * c + h * si; bh = w * si + h * c;
+            var mid = at + Rotate(new Vector2((sw / 2 - origin.X) * scale.X, (sh / 2 - origin.Y) * scale.Y), rotation);
+            left = mid.X - bw / 2; top = mid.Y - bh / 2;
+        }
+        float ix = MathF.Min(left + bw, Letterbox.CanvasWidth) - MathF.Max(left, 0);
+        float iy = MathF.Min(top + bh, Letterbox.CanvasHeight) - MathF.Max(top, 0);
+        if (ix <= 0 || iy <= 0) return 0;
+        return (double)w * h * (ix * iy / (bw * bh)) * pictureScale * pictureScale;
+    }
+
+    static Vector2 Rotate(Vector2 v, float a)
+    {
+        float c = MathF.Cos(a), s = MathF.Sin(a);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
     }
 
     void Put(Texture2D tex, Vector2 at, Rectangle? src, XColor color, float rotation, Vector2 origin, float scale, SpriteEffects effects, float depth) =>
@@ -65,14 +123,58 @@ internal sealed class SceneRenderer
     void Put(Texture2D tex, Rectangle dest, XColor color) =>
         Put(tex, new Vector2(dest.X, dest.Y), null, color, 0, Vector2.Zero, new Vector2(dest.Width / (float)tex.Width, dest.Height / (float)tex.Height), SpriteEffects.None, 0);
 
-    public void Draw(EScene scene)
+    /// <summary>
+    /// Draws the scene into <paramref name="picture"/>, the letterbox's place in the render target bound now;
+    /// <paramref name="window"/> is the whole of it, cleared to black where the picture leaves bars.
+    /// </summary>
+    public void Draw(EScene scene, Viewport picture, Viewport window)
     {
+        Fill = 0;
+        pictureScale = picture.Width / (float)Letterbox.CanvasWidth;
+        toPicture = Matrix.CreateScale(pictureScale, picture.Height / (float)Letterbox.CanvasHeight, 1f);
         var cam = scene.mainCamera;
         var clear = cam != null ? ToXna(cam.backgroundColor) : XColor.Black;
-        device.Clear(clear);
+        bool bars = picture.Bounds != window.Bounds;
+        device.Viewport = window;
+        device.Clear(bars ? XColor.Black : clear);
+        device.Viewport = picture;
+        recorder?.Size(picture.Width, picture.Height);
         recorder?.Clear(clear);
-        if (cam != null) DrawWorld(scene, cam);
-        DrawUi(scene);
+        var ui = scene.Ui.DrawOrder();
+        int firstUi = HiddenBelow(ui);
+        if (firstUi < 0)
+        {
+            if (bars) FillPicture(clear);
+            if (cam != null) DrawWorld(scene, cam);
+        }
+        DrawUi(scene, ui, Math.Max(0, firstUi));
+    }
+
+    /// <summary>The camera's colour over the picture alone, where the window's bars must stay black.</summary>
+    void FillPicture(XColor color)
+    {
+        BeginBatch(SamplerState.LinearClamp, BlendState.Opaque);
+        Put(textures.White, new Rectangle(0, 0, Letterbox.CanvasWidth, Letterbox.CanvasHeight), color);
+        batch.End();
+    }
+
+    /// <summary>
+    /// The topmost UI picture that covers the whole canvas without a see-through pixel (a screen's backdrop, an
+    /// advert), or -1: everything under it, the world included, would be drawn only to be painted over.
+    /// </summary>
+    int HiddenBelow(IReadOnlyList<Graphic> ui)
+    {
+        for (int i = ui.Count - 1; i >= 0; i--)
+        {
+            if (ui[i] is not Image img || img.color.a < 1f || img.type == ImageType.FilledHorizontal || img.preserveAspect) continue;
+            var rt = img.GetComponent<RectTransform>();
+            if (rt == null) continue;
+            var r = rt.CanvasRect;
+            if (r.x > 0 || r.y > 0 || r.xMax < Letterbox.CanvasWidth || r.yMax < Letterbox.CanvasHeight) continue;
+            var s = img.sprite;
+            if (s == null || textures.IsOpaque(s)) return i;
+        }
+        return -1;
     }
 
     void DrawWorld(EScene scene, Camera cam)
@@ -84,16 +186,17 @@ internal sealed class SceneRenderer
         halfW = scene.screenWidth / 2f;
         halfH = scene.screenHeight / 2f;
 
+        FindHidden();
         BeginBatch(SamplerState.LinearWrap);
-        foreach (var r in world)
+        for (int i = 0; i < world.Count; i++)
         {
-            switch (r)
+            switch (world[i])
             {
                 case SpriteRenderer sr when sr.sprite != null:
                     DrawSprite(sr);
                     break;
                 case MeshRenderer mr when mr.material.mainTexture != null:
-                    DrawMesh(mr);
+                    DrawMesh(mr, i);
                     break;
                 case ParticleSystem ps when ps.particleCount > 0:
                     DrawParticles(ps);
@@ -130,14 +233,14 @@ internal sealed class SceneRenderer
         // The white quad covers the sprite's rectangle exactly: the same place, turn and size in one-pixel units.
         var quadOrigin = new Vector2(origin.X / src.Width, origin.Y / src.Height);
         var quadScale = new Vector2(src.Width * scale.X, src.Height * scale.Y);
-        batch.Begin(SpriteSortMode.Immediate, FlashClear, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Begin(SpriteSortMode.Immediate, FlashClear, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, toPicture);
         batch.Draw(textures.White, at, null, XColor.White, angle, quadOrigin, quadScale, SpriteEffects.None, 0);
         batch.End();
         float a = Math.Clamp(amount, 0f, 1f);
-        batch.Begin(SpriteSortMode.Immediate, FlashMask, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Begin(SpriteSortMode.Immediate, FlashMask, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, toPicture);
         batch.Draw(tex, at, src, new XColor(a, a, a, a), angle, origin, scale, effects, 0);
         batch.End();
-        batch.Begin(SpriteSortMode.Immediate, FlashFill, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        batch.Begin(SpriteSortMode.Immediate, FlashFill, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, toPicture);
         batch.Draw(textures.White, at, null, XColor.White, angle, quadOrigin, quadScale, SpriteEffects.None, 0);
         batch.End();
         // The flash's passes are not written down for a replay: a replayed frame shows the sprite unflashed.
@@ -181,16 +284,34 @@ internal sealed class SceneRenderer
         if (sr.flipY ^ (scale.Y < 0)) effects |= SpriteEffects.FlipVertically;
         float k = ppu / s.pixelsPerUnit;
         var at = ToCanvas(p.X, p.Y);
+        UseBlend(BlendState.AlphaBlend);
         float angle = -t.angleZ * MathF.PI / 180f;
         var size = new Vector2(MathF.Abs(scale.X) * k, MathF.Abs(scale.Y) * k);
         Put(tex, at, src, Premultiplied(sr.color), angle, origin, size, effects, 0);
         if (sr.flash > 0f) DrawFlash(tex, at, src, angle, origin, size, effects, sr.flash * sr.color.a);
     }
 
-    void DrawMesh(MeshRenderer mr)
+    /// <summary>Where a textured mesh lands on the canvas and which window of its texture it shows.</summary>
+    readonly record struct MeshPlace(Texture2D tex, Vector2 centre, int sx, int sy, int sw, int sh, XColor color, float angle, Vector2 scale)
+    {
+        /// <summary>The layer's tiles, when it shows the whole height of a layer texture upright and solid-coloured.</summary>
+        public LayerTiles? Tiles => tex.Tag is LayerTiles tiles && sy == 0 && sh == tex.Height && color.A == 255 && angle == 0 && scale.X > 0 ? tiles : null;
+
+        /// <summary>The canvas y of the top of texture row <paramref name="row"/>.</summary>
+        public float RowY(int row) => centre.Y + (row - sh / 2f) * scale.Y;
+
+        /// <summary>The texture row that holds canvas y <paramref name="y"/>, rounded down.</summary>
+        public int RowAt(float y) => (int)MathF.Floor((y - centre.Y) / scale.Y + sh / 2f);
+
+        /// <summary>The canvas x of texture column <paramref name="u"/> of the window (counted from its left, unwrapped).</summary>
+        public float ColumnX(int u) => centre.X + (u - sx - sw / 2f) * scale.X;
+
+        public bool SpansCanvasWidth => ColumnX(sx) <= 0 && ColumnX(sx + sw) >= Letterbox.CanvasWidth;
+    }
+
+    MeshPlace Place(MeshRenderer mr)
     {
         var m = mr.material;
-        if (Premultiplied(m.color).A == 0) return;
         var tex = textures.Get(m.mainTexture!);
         var t = mr.transform;
         var p = t.position;
@@ -201,16 +322,132 @@ internal sealed class SceneRenderer
         int sh = Math.Max(1, (int)MathF.Round(tex.Height * m.mainTextureScale.Y));
         int sx = (int)MathF.Round(Frac(m.mainTextureOffset.X) * tex.Width);
         int sy = (int)MathF.Round(Frac(-m.mainTextureOffset.Y) * tex.Height);
-        var src = new Rectangle(sx, sy, sw, sh);
-        var centre = ToCanvas(p.X, p.Y);
-        Put(tex, centre, src, Premultiplied(m.color), -t.angleZ * MathF.PI / 180f, new Vector2(sw / 2f, sh / 2f),
-                   new Vector2(w / sw, h / sh), SpriteEffects.None, 0);
+        return new MeshPlace(tex, ToCanvas(p.X, p.Y), sx, sy, sw, sh, Premultiplied(m.color), -t.angleZ * MathF.PI / 180f, new Vector2(w / sw, h / sh));
+    }
+
+    // What nearer layers hide, in columns of the canvas: for each, the canvas y from which everything below is
+    // covered by solid pixels drawn later. One such line for each layer of the frame, as it stands before that
+    // layer's own solid part joins in; room for more layers than a world has.
+    const int HiddenColumn = 8, HiddenColumns = Letterbox.CanvasWidth / HiddenColumn;
+    readonly float[] hidden = new float[HiddenColumns];
+    readonly float[][] hiddenBefore = MakeLines(32);
+    readonly float[] layerSolid = new float[HiddenColumns], layerEnd = new float[HiddenColumns];
+    readonly int[] layerLine = new int[1024];
+
+    static float[][] MakeLines(int n)
+    {
+        var lines = new float[n][];
+        for (int i = 0; i < n; i++) lines[i] = new float[HiddenColumns];
+        return lines;
+    }
+
+    /// <summary>
+    /// Walks the frame's renderers from the front: where a layer across the whole canvas is solid down to what is
+    /// already hidden, it hides what is drawn before it there too, so those parts of farther layers are left out.
+    /// </summary>
+    void FindHidden()
+    {
+        Array.Fill(hidden, Letterbox.CanvasHeight);
+        Array.Fill(layerLine, -1);
+        int lines = 0;
+        for (int i = Math.Min(world.Count, layerLine.Length) - 1; i >= 0; i--)
+        {
+            if (lines == hiddenBefore.Length) break;
+            if (world[i] is not MeshRenderer mr || mr.material.mainTexture == null || Premultiplied(mr.material.color).A == 0) continue;
+            var place = Place(mr);
+            if (place.Tiles is not LayerTiles tiles || !place.SpansCanvasWidth) continue;
+            layerLine[i] = lines;
+            Array.Copy(hidden, hiddenBefore[lines++], HiddenColumns);
+            // The weakest cover of each column: the lowest start of a solid part, the highest end.
+            Array.Fill(layerSolid, float.MinValue);
+            Array.Fill(layerEnd, float.MaxValue);
+            for (int u = place.sx; u < place.sx + place.sw;)
+            {
+                int t = u % place.tex.Width / LayerTiles.TileWidth;
+                int next = NextPieceAt(place, u);
+                float ys = tiles.solidEnd[t] > tiles.solidTop[t] ? place.RowY(tiles.solidTop[t]) : float.MaxValue;
+                float ye = place.RowY(tiles.solidEnd[t]);
+                int c0 = Math.Max(0, (int)(place.ColumnX(u) / HiddenColumn));
+                int c1 = Math.Min(HiddenColumns - 1, (int)(place.ColumnX(next) / HiddenColumn));
+                for (int c = c0; c <= c1; c++)
+                {
+                    layerSolid[c] = MathF.Max(layerSolid[c], ys);
+                    layerEnd[c] = MathF.Min(layerEnd[c], ye);
+                }
+                u = next;
+            }
+            // The solid part stops a row short of the layer's edge (see LayerTiles): within that it meets what is hidden.
+            float reach = place.scale.Y + 1f;
+            for (int c = 0; c < HiddenColumns; c++)
+                if (layerEnd[c] >= hidden[c] - reach && layerSolid[c] < hidden[c]) hidden[c] = MathF.Max(0, layerSolid[c]);
+        }
+    }
+
+    /// <summary>Where the piece of the window that starts at column <paramref name="u"/> ends: its tile's edge, the texture's or the window's.</summary>
+    static int NextPieceAt(MeshPlace place, int u)
+    {
+        int w = place.tex.Width, inTexture = u % w;
+        int tileEnd = u - inTexture % LayerTiles.TileWidth + LayerTiles.TileWidth;
+        return Math.Min(place.sx + place.sw, Math.Min(tileEnd, u - inTexture + w));
+    }
+
+    void DrawMesh(MeshRenderer mr, int index)
+    {
+        if (Premultiplied(mr.material.color).A == 0) return;
+        var place = Place(mr);
+        var (tex, centre, sx, sy, sw, sh, color, angle, scaleBy) = place;
+        var origin = new Vector2(sw / 2f, sh / 2f);
+        if (index < layerLine.Length && layerLine[index] >= 0 && place.Tiles is LayerTiles tiles)
+        {
+            DrawLayer(place, tiles, hiddenBefore[layerLine[index]]);
+            return;
+        }
+        UseBlend(BlendState.AlphaBlend);
+        Put(tex, centre, new Rectangle(sx, sy, sw, sh), color, angle, origin, scaleBy, SpriteEffects.None, 0);
+    }
+
+    /// <summary>
+    /// A layer column by column, each only where it has something and nearer layers leave it seen, and without
+    /// blending from the row where it turns solid. The pieces are cut from the same source, so the picture is the
+    /// same as the whole draw.
+    /// </summary>
+    void DrawLayer(MeshPlace place, LayerTiles tiles, float[] hiddenLine)
+    {
+        var origin = new Vector2(place.sw / 2f, place.sh / 2f);
+        for (int u = place.sx; u < place.sx + place.sw;)
+        {
+            int t = u % place.tex.Width / LayerTiles.TileWidth;
+            int next = NextPieceAt(place, u);
+            float x0 = place.ColumnX(u), x1 = place.ColumnX(next);
+            if (x1 > 0 && x0 < Letterbox.CanvasWidth)
+            {
+                // Drawn down to the lowest point still seen in any canvas column the piece crosses.
+                int c0 = Math.Max(0, (int)(x0 / HiddenColumn)), c1 = Math.Min(HiddenColumns - 1, (int)(x1 / HiddenColumn));
+                float seenTo = 0;
+                for (int c = c0; c <= c1; c++) seenTo = MathF.Max(seenTo, hiddenLine[c]);
+                int top = tiles.drawTop[t];
+                int end = Math.Min(tiles.drawEnd[t], Math.Max(top, place.RowAt(seenTo) + 2));
+                int solid = Math.Min(tiles.solidTop[t], end), solidEnd = Math.Min(tiles.solidEnd[t], end);
+                if (solid > top) PutPiece(place, new Rectangle(u, top, next - u, solid - top), origin, BlendState.AlphaBlend);
+                if (solidEnd > solid) PutPiece(place, new Rectangle(u, solid, next - u, solidEnd - solid), origin, BlendState.Opaque);
+                if (end > Math.Max(solid, solidEnd)) PutPiece(place, new Rectangle(u, Math.Max(solid, solidEnd), next - u, end - Math.Max(solid, solidEnd)), origin, BlendState.AlphaBlend);
+            }
+            u = next;
+        }
+    }
+
+    void PutPiece(MeshPlace place, Rectangle src, Vector2 origin, BlendState blend)
+    {
+        UseBlend(blend);
+        // The origin moves with the piece's corner, so every pixel lands where it would in the whole draw.
+        Put(place.tex, place.centre, src, place.color, 0, origin - new Vector2(src.X - place.sx, src.Y), place.scale, SpriteEffects.None, 0);
     }
 
     static float Frac(float v) => v - MathF.Floor(v);
 
     void DrawParticles(ParticleSystem ps)
     {
+        UseBlend(BlendState.AlphaBlend);
         var parts = ps.Particles;
         for (int i = 0; i < parts.Length; i++)
         {
@@ -235,13 +472,12 @@ internal sealed class SceneRenderer
         }
     }
 
-    void DrawUi(EScene scene)
+    void DrawUi(EScene scene, IReadOnlyList<Graphic> list, int from)
     {
-        var list = scene.Ui.DrawOrder();
         if (list.Count == 0) return;
         float H = scene.screenHeight;
         BeginBatch(SamplerState.LinearClamp);
-        for (int i = 0; i < list.Count; i++)
+        for (int i = from; i < list.Count; i++)
         {
             var g = list[i];
             var rt = g.GetComponent<RectTransform>();
@@ -351,13 +587,18 @@ internal sealed class SceneRenderer
 
     void DrawLine(Rotorstorm.Engine.Font font, Texture2D atlas, ReadOnlySpan<char> line, float x, float y, float scale, XColor color)
     {
+        // Where the window shows the canvas enlarged, the glyphs come from the face's sharper twin; the pen still
+        // moves by this face's advances, so the line is exactly as long as it was measured.
+        var drawn = pictureScale > 1.01f && font.large != null ? font.large : font;
+        var from = drawn == font ? atlas : textures.Get(drawn.atlas);
+        float k = scale * font.pixelSize / drawn.pixelSize;
         foreach (char c in line)
         {
-            var g = font.GetGlyph(c);
+            var g = drawn.GetGlyph(c);
             if (g.rect.width > 0 && g.rect.height > 0)
-                Put(atlas, new Vector2(x + g.offsetX * scale, y + g.offsetY * scale),
-                           new Rectangle(g.rect.x, g.rect.y, g.rect.width, g.rect.height), color, 0, Vector2.Zero, scale, SpriteEffects.None, 0);
-            x += g.advance * scale;
+                Put(from, new Vector2(x + g.offsetX * k, y + g.offsetY * k),
+                           new Rectangle(g.rect.x, g.rect.y, g.rect.width, g.rect.height), color, 0, Vector2.Zero, k, SpriteEffects.None, 0);
+            x += font.GetGlyph(c).advance * scale;
         }
     }
 

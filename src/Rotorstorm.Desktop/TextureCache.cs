@@ -8,7 +8,10 @@ namespace Rotorstorm.Desktop;
 /// <summary>
 /// The engine's textures on the device (see <see cref="TextureResidency{THandle}"/> for which are kept): the
 /// lasting ones are uploaded at load, a mission's painted textures while the mission is set up. Pixels pass
-/// through one small reused buffer, a band of rows at a time, and are never kept on this side.
+/// through one small reused buffer, a band of rows at a time, and are never kept on this side. On their way the
+/// pixels tell what the drawing needs to know to shade less: which large pictures have no see-through pixel (a
+/// screen under them is never drawn), and for a painted layer, column by column, its empty rows above and below and
+/// the rows from which it is solid (see <see cref="LayerTiles"/>).
 /// </summary>
 internal sealed class TextureCache : Rotorstorm.Engine.IDeviceTextures
 {
@@ -32,10 +35,35 @@ internal sealed class TextureCache : Rotorstorm.Engine.IDeviceTextures
     /// <summary>A white pixel for solid rectangles and untextured particles.</summary>
     public Texture2D White { get; }
 
+    // Pictures at least this large are looked at for a see-through pixel: a smaller one hides too little.
+    const int OpaqueCandidateWidth = 960, OpaqueCandidateHeight = 540;
+    readonly Dictionary<EngineTexture, List<Rotorstorm.Engine.Sprite>> candidates = new();
+    readonly HashSet<Rotorstorm.Engine.Sprite> opaqueSprites = new();
+
+    /// <summary>Names the sprites among which a backdrop may hide everything beneath it; call before their upload.</summary>
+    public void WatchForOpaque(IEnumerable<Rotorstorm.Engine.Sprite> sprites)
+    {
+        foreach (var sp in sprites)
+        {
+            if (sp.rect.width < OpaqueCandidateWidth || sp.rect.height < OpaqueCandidateHeight) continue;
+            if (!candidates.TryGetValue(sp.texture, out var list)) candidates[sp.texture] = list = new();
+            list.Add(sp);
+        }
+    }
+
+    /// <summary>Whether every pixel of the sprite is solid (only sprites named to <see cref="WatchForOpaque"/>).</summary>
+    public bool IsOpaque(Rotorstorm.Engine.Sprite s) => opaqueSprites.Contains(s);
+
     /// <summary>Uploads every texture given, so that no screen waits for one when it first shows.</summary>
     public void Upload(IEnumerable<EngineTexture> textures)
     {
         foreach (var t in textures) resident.Get(t);
+    }
+
+    /// <summary>Gives back textures no scene draws any more (those of content a new bake replaced).</summary>
+    public void Release(IEnumerable<EngineTexture> textures)
+    {
+        foreach (var t in textures) resident.Release(t);
     }
 
     /// <summary>A mission's painted textures, handed over while it is set up; the last mission's are given back.</summary>
@@ -54,15 +82,50 @@ internal sealed class TextureCache : Rotorstorm.Engine.IDeviceTextures
     {
         var tex = new Texture2D(device, t.width, t.height, false, SurfaceFormat.Color);
         int rowsPerBand = Math.Max(1, BandBytes / (t.width * 4));
+        candidates.TryGetValue(t, out var watched);
+        var seeThrough = watched == null ? null : new bool[watched.Count];
+        // A painted layer: rows with anything in them, and the rows from which every pixel is solid.
+        LayerTiles? layer = t.group != null ? new LayerTiles(t.width, t.height) : null;
         for (int y = 0; y < t.height; y += rowsPerBand)
         {
             int rows = Math.Min(rowsPerBand, t.height - y), count = rows * t.width * 4;
             var into = count <= band.Length ? band : new byte[count];   // a row wider than the band: very rare
             t.CopyRowsTo(y, rows, into);
             if (!t.premultiplied) Premultiply(into, count);
+            if (watched != null) FindSeeThrough(watched, seeThrough!, into, t.width, y, rows);
+            layer?.Read(into, y, rows);
             tex.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, y, t.width, rows), into, 0, count);
         }
+        if (watched != null)
+            for (int i = 0; i < watched.Count; i++) if (!seeThrough![i]) opaqueSprites.Add(watched[i]);
+        tex.Tag = layer;
         return tex;
+    }
+
+    static void FindSeeThrough(List<Rotorstorm.Engine.Sprite> sprites, bool[] seeThrough, byte[] rgba, int width, int y0, int rows)
+    {
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba.AsSpan(0, rows * width * 4));
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            if (seeThrough[i]) continue;
+            var r = sprites[i].rect;
+            int from = Math.Max(r.y, y0), to = Math.Min(r.y + r.height, y0 + rows);
+            for (int y = from; y < to && !seeThrough[i]; y++)
+                if (!Solid(pixels.Slice((y - y0) * width + r.x, r.width))) seeThrough[i] = true;
+        }
+    }
+
+    /// <summary>Every pixel's alpha byte (the highest of the little-endian word) is 255.</summary>
+    internal static bool Solid(ReadOnlySpan<uint> pixels)
+    {
+        for (int i = 0; i < pixels.Length; i++) if (pixels[i] < 0xFF000000u) return false;
+        return true;
+    }
+
+    internal static bool Empty(ReadOnlySpan<uint> pixels)
+    {
+        for (int i = 0; i < pixels.Length; i++) if ((pixels[i] & 0xFF000000u) != 0) return false;
+        return true;
     }
 
     /// <summary>SpriteBatch blends premultiplied colour; pictures made in memory are straight alpha.</summary>

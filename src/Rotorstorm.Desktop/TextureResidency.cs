@@ -71,6 +71,16 @@ internal sealed class TextureResidency<THandle> where THandle : class
         return handle;
     }
 
+    /// <summary>Gives one texture back at once: content that a newer bake has replaced.</summary>
+    public void Release(EngineTexture t)
+    {
+        if (t.DeviceHandle is not THandle h) return;
+        release(h);
+        lasting.Remove(h);
+        grouped.Remove(t);
+        t.DeviceHandle = null;
+    }
+
     /// <summary>Gives everything back.</summary>
     public void Clear()
     {

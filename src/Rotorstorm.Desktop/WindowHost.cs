@@ -14,8 +14,8 @@ using Color = Microsoft.Xna.Framework.Color;
 namespace Rotorstorm.Desktop;
 
 /// <summary>
-/// The game in a resizable window: the scene ticks at a fixed 60 Hz, the 1920 x 1080 canvas is drawn into a
-/// render target and letterboxed into the window. Mouse buttons and fingers come from the window system's
+/// The game in a resizable window: the scene ticks at a fixed 60 Hz and is drawn straight into the window's back
+/// buffer, the 1920 x 1080 canvas scaled into its letterbox at the window's own resolution. Mouse buttons and fingers come from the window system's
 /// events, keys from the window's key events and the gamepad from its state; all become scene input.
 /// F11 or Alt+Enter switch to borderless full screen and back, F12 saves a screenshot; the window's size, place
 /// and full screen are remembered in the data folder.
@@ -35,12 +35,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     readonly System.Threading.Tasks.Task<GameSession> composing;
     GameSession? session;
     EScene? scene;
-    RenderTarget2D? canvas;
-    // A window under half the canvas's size samples it too sparsely for small words to survive, so there the scene
-    // is drawn into a mipmapped twin that the window reads from its smaller levels. Made on the first such frame.
-    RenderTarget2D? smallCanvas;
-    RenderTarget2D? drawnCanvas;
-    SpriteBatch? present;
+    // A screenshot of a picture smaller than the canvas is drawn again at the canvas's size; made at the first.
+    RenderTarget2D? shotCanvas;
     TextureCache? textures;
     SceneRenderer? renderer;
     IEnumerator<int>? script;
@@ -49,6 +45,9 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     string? announceShot;
     long frames;
     readonly BenchReport? report;
+    ContentWatch? watch;
+    // The content the scene on show was made from: a rebake replaces it, and its pictures leave the device.
+    Rotorstorm.Game.Content.GameContent? shownContent;
 
     // Input between frames: keys as the window reports them, then handed to the scene at the next update.
     readonly Queue<(string key, bool down)> keyEvents = new();
@@ -73,9 +72,17 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     public int ExitCode { get; private set; }
 
+    readonly RunRecord record;
+    readonly ReplayLog? replay;
+    ReplayFeed? feed;
+    long replayEnd;
+    bool replayCompared;
+
     WindowHost(CommandLine options, GameOptions gameOptions, ISettingsStore settings, string dataDir, ILog log,
-               MonoGameAudioBackend audio, System.Threading.Tasks.Task<GameSession> composing)
+               MonoGameAudioBackend audio, System.Threading.Tasks.Task<GameSession> composing, RunRecord record, ReplayLog? replay)
     {
+        this.record = record;
+        this.replay = replay;
         this.audio = audio;
         this.composing = composing;
         this.options = options;
@@ -110,11 +117,12 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         Window.Title = "Rotorstorm";
         Window.KeyDown += (_, e) => OnKey(e.Key, true);
         Window.KeyUp += (_, e) => OnKey(e.Key, false);
-        Activated += (_, _) => scene?.Input.FocusGained();
-        Deactivated += (_, _) => FocusLost();
+        // A replay plays the focus it recorded, not the window's.
+        Activated += (_, _) => { if (replay == null) scene?.Input.FocusGained(); };
+        Deactivated += (_, _) => { if (replay == null) FocusLost(); };
     }
 
-    public static int Run(CommandLine options, GameOptions gameOptions, ISettingsStore settings, string dataDir, ILog log)
+    public static int Run(CommandLine options, GameOptions gameOptions, ISettingsStore settings, string dataDir, ILog log, RunRecord record, ReplayLog? replay)
     {
         // The window's class (X11) or application id (Wayland) is read when SDL starts, from the C environment:
         // the game's name, not "dotnet".
@@ -132,7 +140,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
                 audio.Prepare(Rotorstorm.Game.Content.GameContent.Shared.clips.Values);
                 return session;
             });
-            using var host = new WindowHost(options, gameOptions, settings, dataDir, log, audio, composing);
+            using var host = new WindowHost(options, gameOptions, settings, dataDir, log, audio, composing, record, replay);
             var signals = host.CloseOnSignals();
             try { host.Run(); }
             finally { foreach (var s in signals) s.Dispose(); }
@@ -208,28 +216,34 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         long loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
-        canvas = new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, false, SurfaceFormat.Color, DepthFormat.None);
-        present = new SpriteBatch(GraphicsDevice);
         textures = new TextureCache(GraphicsDevice, log);
         renderer = new SceneRenderer(GraphicsDevice, textures);
         renderer.Warm();
         // Every picture the menus and the HUD draw goes on the device now, while the scene may still be being
         // composed (and the sounds made): none waits for its first use. A content error surfaces here either way.
         var content = Rotorstorm.Game.Content.GameContent.Shared;
+        textures.WatchForOpaque(BackdropCandidates(content.art));
         textures.Upload(content.LastingTextures);
+        shownContent = content;
         session = composing.GetAwaiter().GetResult();
-        scene = session.scene;
-        var input = scene.Input;
-        sendPadKey = (name, down) => { if (down) input.KeyDown(name); else input.KeyUp(name); };
-        scene.SetSingleton<Rotorstorm.Engine.IDeviceTextures>(textures);
+        Show(session);
         SetIcon();
-        scene.Begin();
+        if (replay != null)
+        {
+            feed = new ReplayFeed(replay, session.hooks);
+            replayEnd = replay.ticks;
+        }
+        if (options.watch)
+        {
+            watch = new ContentWatch(Rotorstorm.Game.Content.ContentPaths.Root, gameOptions, settings, audio, log, ContentSet.Shared);
+            watch.Adopt(session);
+        }
         report?.LoadTook(System.Diagnostics.Stopwatch.GetElapsedTime(loadStarted));
         if (options.script != null)
         {
             try
             {
-                runner = ScriptRunner.FromFile(scene, options.script, session.hooks, RequestShot, Console.Out);
+                runner = ScriptRunner.FromFile(scene!, options.script, session.hooks, RequestShot, Console.Out);
                 script = runner.Steps().GetEnumerator();
             }
             catch (ScriptException e)
@@ -239,6 +253,42 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
                 Exit();
             }
         }
+    }
+
+    static IEnumerable<Rotorstorm.Engine.Sprite> BackdropCandidates(Rotorstorm.Game.Content.Baked.BakedArt art)
+    {
+        foreach (var name in art.SpriteNames) yield return art.Sprite(name);
+    }
+
+    /// <summary>Puts a composed scene on show: its input, the device's textures, its start.</summary>
+    void Show(GameSession shown)
+    {
+        session = shown;
+        scene = shown.scene;
+        var input = scene.Input;
+        sendPadKey = (name, down) => { if (down) input.KeyDown(name); else input.KeyUp(name); };
+        scene.SetSingleton<Rotorstorm.Engine.IDeviceTextures>(textures!);
+        record.Attach(scene, shown.hooks, keeper: replay == null);
+        scene.Begin();
+    }
+
+    /// <summary>
+    /// Between two ticks: the scene made from a good save takes over, with the script where it stood; new
+    /// baked content goes on the device and the old leaves it.
+    /// </summary>
+    void TakeReload()
+    {
+        if (watch?.Poll(session!, out var content) is not { } next) return;
+        if (content != null)
+        {
+            textures!.WatchForOpaque(BackdropCandidates(content.art));
+            textures.Upload(content.LastingTextures);
+            audio.Prepare(content.clips.Values);
+            if (shownContent != null) textures.Release(shownContent.LastingTextures);
+            shownContent = content;
+        }
+        Show(next);
+        runner?.Follow(scene!, next.hooks);
     }
 
     /// <summary>The window's icon is the player's helicopter, from the game's own art.</summary>
@@ -273,7 +323,31 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         if (scene == null) return;
         // A shot shows the scene as the script stood at its line: nothing moves on until it has been drawn.
         if (pendingShots.Count > 0) { base.Update(gameTime); return; }
-        ReadInput(scene);
+        TakeReload();
+        if (feed != null)
+        {
+            // A replay is its recorded input alone: the player watches it, their own presses change nothing.
+            if (scene.Time.frameCount >= replayEnd || scene.quitRequested)
+            {
+                if (!replayCompared) ExitCode = HeadlessHost.ReplayEnd(scene, session!.hooks, replay!);
+                replayCompared = true;
+                // A run that ended on a fault plays on into the tick it came in, so the fault comes again.
+                if (replay!.fault != null && replayEnd == replay.ticks && !scene.quitRequested)
+                {
+                    Console.Out.WriteLine($"replay: the run ended on the fault {replay.fault}; playing on into it");
+                    replayEnd++;
+                }
+                else
+                {
+                    feed = null;
+                    Exit();
+                    return;
+                }
+            }
+            DropInput();
+            feed.BeforeTick(scene);
+        }
+        else ReadInput(scene!);
         if (script != null)
         {
             if (!script.MoveNext())
@@ -285,9 +359,11 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             }
             if (pendingShots.Count > 0) { base.Update(gameTime); return; }
         }
-        if (options.benchUnhurt) KeepHelicopterWhole(scene);
+        if (options.benchUnhurt || replay != null && RunRecord.Unhurt(replay)) KeepHelicopterWhole(scene);
         long tickStarted = report != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+        InjectedFault.BeforeTick(scene);
         scene.Tick();
+        record.AfterTick();
         if (report != null) report.TickTook(System.Diagnostics.Stopwatch.GetTimestamp() - tickStarted);
         frames++;
         ShowCursorOnMenus();
@@ -306,7 +382,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>For a measured run of play as long as it needs to be: hits land, but the hit points never run out.</summary>
-    static void KeepHelicopterWhole(EScene s)
+    internal static void KeepHelicopterWhole(EScene s)
     {
         if (s.Get<Rotorstorm.Game.Player.PlayerController>() is { } player && player.HP < player.originalHP) player.HP = player.originalHP;
     }
@@ -374,7 +450,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
                 {
                     case PointerEvents.Kind.MouseDown: s.Input.PointerDown(Letterbox.ToCanvas(box, e.x, e.y)); break;
                     case PointerEvents.Kind.MouseUp: s.Input.PointerUp(Letterbox.ToCanvas(box, e.x, e.y)); break;
-                    case PointerEvents.Kind.FingerDown: s.Input.PointerDown(Letterbox.ToCanvas(box, e.x * size.Width, e.y * size.Height)); break;
+                    case PointerEvents.Kind.FingerDown: s.Input.PointerDown(Letterbox.ToCanvas(box, e.x * size.Width, e.y * size.Height), InputDevice.Touch); break;
                     case PointerEvents.Kind.FingerUp: s.Input.PointerUp(Letterbox.ToCanvas(box, e.x * size.Width, e.y * size.Height)); break;
                 }
             }
@@ -392,6 +468,13 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             }
         }
         pad.Read(GamePad.GetState(PlayerIndex.One), IsActive, sendPadKey!);
+    }
+
+    /// <summary>Takes the window's input and forgets it: a replay plays its own.</summary>
+    void DropInput()
+    {
+        keyEvents.Clear();
+        while (PointerEvents.Installed && PointerEvents.TryTake(out _)) { }
     }
 
     /// <summary>The canvas's place in the window, in the window coordinates that pointer events use.</summary>
@@ -448,6 +531,16 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         graphics.ApplyChanges();
         // Back in a window, it goes where it was left, even when the game started in full screen.
         if (!on) PlaceWindow();
+        SavePlacement();
+    }
+
+    /// <summary>Keeps the window's place now (full screen switched), so that a failure shows while the player is there.</summary>
+    void SavePlacement()
+    {
+        // The place as remembered before full screen: the window's own may still be the window manager's choice.
+        var p = placement with { fullscreen = graphics.IsFullScreen };
+        if (p.Save(dataDir) is string why) settings.Notices.Say("window:" + why, $"The window's place is NOT saved: {why}.");
+        else settings.Notices.ClearAll("window:");
     }
 
     /// <summary>Notes the window's size and place while it is a window, for the next start and for leaving full screen.</summary>
@@ -475,64 +568,139 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        if (scene == null || canvas == null) return;
+        if (scene == null || renderer == null) return;
         long drawStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         if (report != null)
         {
             report.FrameBegins(scene.Time.frameCount);
             if (!report.HomeSeen && session!.hooks.TryEvaluate("screen", "home", out bool home, out _) && home) report.HomeShown();
         }
+        DrawToWindow();
+        SavePendingShots();
+        base.Draw(gameTime);
+        report?.FrameDrawn(drawStarted, renderer.Fill);
+    }
+
+    // Where the last frame's picture is in the back buffer, in its pixels counted from the top.
+    Rectangle pictureInBuffer;
+
+    void DrawToWindow()
+    {
         var (w, h) = DrawableSize();
         var box = Letterbox.Fit(w, h);
-        RenderCanvas(box.Width * 2 <= CanvasWidth);
         // MonoGame counts the window's viewport from the bottom of the back buffer it asked for; a window left
         // of another size (a full screen nobody carried out, a resize not yet applied) has its own bottom elsewhere.
         int top = GraphicsDevice.PresentationParameters.BackBufferHeight - h;
-        GraphicsDevice.Viewport = new Viewport(0, top, w, h);
-        GraphicsDevice.Clear(Color.Black);
-        present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-        present.Draw(drawnCanvas, box, Color.White);
-        present.End();
-        SavePendingShots();
-        base.Draw(gameTime);
-        report?.FrameDrawn(drawStarted);
+        pictureInBuffer = new Rectangle(box.X, top + box.Y, box.Width, box.Height);
+        if (report != null) report.windowPixels = w * h;
+        renderer!.Draw(scene!, new Viewport(pictureInBuffer), new Viewport(0, top, w, h));
     }
 
     void SavePendingShots()
     {
+        if (pendingShots.Count == 0) return;
+        // The picture as the window shows it, from the back buffer; one smaller than the canvas is drawn again at
+        // the canvas's size, so that a shot always holds at least the whole canvas's detail.
+        bool fromWindow = pictureInBuffer.Width >= CanvasWidth;
+        if (!fromWindow)
+        {
+            shotCanvas ??= new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, false, SurfaceFormat.Color, DepthFormat.None);
+            GraphicsDevice.SetRenderTarget(shotCanvas);
+            var whole = new Viewport(0, 0, CanvasWidth, CanvasHeight);
+            renderer!.Draw(scene!, whole, whole);
+            GraphicsDevice.SetRenderTarget(null);
+        }
+        var pixels = ReadPicture(fromWindow, out int width, out int height);
         foreach (var path in pendingShots)
-            if (SaveCanvas(path) && path == announceShot) Console.Out.WriteLine($"screenshot saved to {path}");
+            if (SaveShot(path, pixels, width, height) && path == announceShot) Console.Out.WriteLine($"screenshot saved to {path}");
         pendingShots.Clear();
         announceShot = null;
+        // The frame is drawn again for the window, which the canvas's draw took the device from.
+        if (!fromWindow) DrawToWindow();
     }
 
-    void RenderCanvas(bool small = false)
+    Color[] ReadPicture(bool fromWindow, out int width, out int height)
     {
-        if (small && smallCanvas == null)
-            smallCanvas = new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, true, SurfaceFormat.Color, DepthFormat.None);
-        drawnCanvas = small ? smallCanvas : canvas;
-        // Leaving a mipmapped target has MonoGame build its smaller levels from what was drawn.
-        GraphicsDevice.SetRenderTarget(drawnCanvas);
-        renderer!.Draw(scene!);
-        GraphicsDevice.SetRenderTarget(null);
+        Color[] pixels;
+        if (fromWindow)
+        {
+            (width, height) = (pictureInBuffer.Width, pictureInBuffer.Height);
+            pixels = new Color[width * height];
+            GraphicsDevice.GetBackBufferData(pictureInBuffer, pixels, 0, pixels.Length);
+        }
+        else
+        {
+            (width, height) = (CanvasWidth, CanvasHeight);
+            pixels = new Color[width * height];
+            shotCanvas!.GetData(pixels);
+        }
+        // A shot is what is seen: whatever the buffer's alpha holds, every pixel is solid.
+        for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
+        return pixels;
     }
 
-    bool SaveCanvas(string path)
+    bool SaveShot(string path, Color[] pixels, int width, int height)
     {
+        bool own = path == announceShot;
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (dir != null) Directory.CreateDirectory(dir);
-            using var fs = File.Create(path);
-            (drawnCanvas ?? canvas)!.SaveAsPng(fs, CanvasWidth, CanvasHeight);
+            // Made in memory first: a disk that fills up part way leaves no empty or cut picture behind.
+            using var image = new Texture2D(GraphicsDevice, width, height, false, SurfaceFormat.Color);
+            image.SetData(pixels);
+            using var png = new MemoryStream();
+            image.SaveAsPng(png, width, height);
+            if (own) SaveOwnShot(path, png.GetBuffer().AsSpan(0, (int)png.Length));
+            else SaveNamedShot(path, png.GetBuffer().AsSpan(0, (int)png.Length));
+            if (own) settings.Notices.ClearAll("shot:");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"screenshot: cannot write {path}: {e.Message}");
-            // A player's F12 that fails is told, not fatal; a script's or --screenshot's fails the run.
-            if (path != announceShot) ExitCode = 1;
+            // A player's F12 that fails is told on screen, not fatal; a script's or --screenshot's fails the run.
+            if (own) settings.Notices.Say("shot:" + GuardedFile.Reason(e), $"Screenshot NOT saved: {GuardedFile.Reason(e)}.");
+            else ExitCode = 1;
             return false;
+        }
+    }
+
+    /// <summary>
+    /// A player's screenshot, in the data folder's screenshots/: the folder is made the user's own when it is not
+    /// there and refused when it is anything but a folder (a link elsewhere); the file is made new, never through a link.
+    /// </summary>
+    static void SaveOwnShot(string path, ReadOnlySpan<byte> png)
+    {
+        var dir = Path.GetDirectoryName(path)!;
+        var kind = GuardedFile.Kind(dir);
+        if (kind == FileKind.None) GuardedFile.CreateFolder(dir);
+        else if (kind != FileKind.Directory) throw new FileInTheWayException(dir, kind);
+        WriteNew(path, png);
+    }
+
+    /// <summary>A picture a script or --screenshot named: wherever it says, whole or not at all.</summary>
+    static void SaveNamedShot(string path, ReadOnlySpan<byte> png)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir != null) Directory.CreateDirectory(dir);
+        var tmp = path + ".tmp";
+        GuardedFile.RemoveLeftover(tmp);
+        WriteNew(tmp, png);
+        File.Move(tmp, path, true);
+    }
+
+    static void WriteNew(string path, ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            using var fs = GuardedFile.CreateNew(path);
+            fs.Write(bytes);
+            fs.Flush(true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (e is not FileInTheWayException && GuardedFile.Kind(path) == FileKind.Regular)
+                try { File.Delete(path); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+            throw;
         }
     }
 
@@ -540,33 +708,33 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
     {
         // A frame behind, the game skips a draw now and then: a shot asked for just before the end still gets
         // the scene as it stands, and so does the shot of the last frame.
-        if (canvas != null && scene != null && (pendingShots.Count > 0 || options.screenshot != null))
+        if (renderer != null && scene != null && (pendingShots.Count > 0 || options.screenshot != null))
         {
-            RenderCanvas();
+            DrawToWindow();
+            if (options.screenshot != null) pendingShots.Add(options.screenshot);
             SavePendingShots();
-            if (options.screenshot != null) SaveCanvas(options.screenshot);
         }
-        if (canvas != null && scene != null && options.benchDump != null)
+        if (renderer != null && scene != null && options.benchDump != null)
         {
             var list = new DrawList();
-            renderer!.recorder = list;
-            RenderCanvas();
+            renderer.recorder = list;
+            DrawToWindow();
             renderer.recorder = null;
             list.Write(options.benchDump);
         }
         RememberWindow();
         placement = placement with { fullscreen = graphics.IsFullScreen };
-        if (!placement.Save(dataDir)) log.Warning($"window: cannot write {Path.Combine(dataDir, WindowPlacement.FileName)}");
+        if (placement.Save(dataDir) is string why) log.Warning($"window: cannot write {Path.Combine(dataDir, WindowPlacement.FileName)}: {why}");
         base.OnExiting(sender, args);
     }
 
     protected override void UnloadContent()
     {
+        watch?.Dispose();
         PointerEvents.Uninstall();
         audio.Dispose();
         textures?.Dispose();
-        canvas?.Dispose();
-        smallCanvas?.Dispose();
+        shotCanvas?.Dispose();
         base.UnloadContent();
     }
 }

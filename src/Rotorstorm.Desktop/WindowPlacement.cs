@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Text.Json;
+using Rotorstorm.Engine;
 
 namespace Rotorstorm.Desktop;
 
@@ -13,6 +14,7 @@ public sealed record WindowPlacement
 {
     public const string FileName = "window.json";
     public const int DefaultWidth = 1280, DefaultHeight = 720;
+    const int MostBytes = 64 * 1024;
 
     public int width { get; init; } = DefaultWidth;
     public int height { get; init; } = DefaultHeight;
@@ -27,8 +29,9 @@ public sealed record WindowPlacement
         var path = Path.Combine(dataDir, FileName);
         try
         {
-            if (!File.Exists(path)) return new WindowPlacement();
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            // Only a regular file of a sensible size: a pipe or a device under the name must not hang or flood the start.
+            if (GuardedFile.Kind(path) == FileKind.None) return new WindowPlacement();
+            using var doc = JsonDocument.Parse(GuardedFile.ReadRegular(path, MostBytes));
             var root = doc.RootElement;
             var p = new WindowPlacement
             {
@@ -52,15 +55,14 @@ public sealed record WindowPlacement
     static int? Int(JsonElement root, string name) =>
         root.ValueKind == JsonValueKind.Object && root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) ? n : null;
 
-    /// <summary>Writes the file whole (a temporary file renamed over the old one); false when it could not.</summary>
-    public bool Save(string dataDir)
+    /// <summary>Writes the file whole (a temporary file renamed over the old one); null when it did, else the reason.</summary>
+    public string? Save(string dataDir)
     {
         var path = Path.Combine(dataDir, FileName);
-        var tmp = path + ".tmp";
         try
         {
-            using (var fs = File.Create(tmp))
-            using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
+            using var ms = new MemoryStream();
+            using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
             {
                 w.WriteStartObject();
                 w.WriteNumber("width", width);
@@ -70,13 +72,12 @@ public sealed record WindowPlacement
                 w.WriteBoolean("fullscreen", fullscreen);
                 w.WriteEndObject();
             }
-            File.Move(tmp, path, true);
-            return true;
+            DurableFile.Replace(path, ms.ToArray());
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(tmp); } catch (Exception) { }
-            return false;
+            return GuardedFile.Reason(e);
         }
     }
 }

@@ -12,6 +12,7 @@ public class CommandLineTests
             "--ads", "offline", "--mission", "35", "--campaign",
             "--uncapped", "--bench-report", "r.txt", "--bench-dump", "d", "--bench-unhurt",
         });
+        Assert.True(CommandLine.Parse(new[] { "--watch", "--headless" }).watch);
         Assert.Equal("/tmp/x", c.dataDir);
         Assert.True(c.headless);
         Assert.Equal(7, c.seed);
@@ -48,6 +49,11 @@ public class CommandLineTests
     [InlineData("--size", "800x600", "--headless")]
     [InlineData("--fullscreen", "--headless")]
     [InlineData("--campaign")]
+    [InlineData("--replay", "r.txt", "--mission", "3")]
+    [InlineData("--replay", "r.txt", "--seed", "3")]
+    [InlineData("--replay", "r.txt", "--data-dir", "d")]
+    [InlineData("--replay")]
+    [InlineData("--watch", "--campaign", "--headless")]
     public void Refuses_bad_options_with_a_message(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args));

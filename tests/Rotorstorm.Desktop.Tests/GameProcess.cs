@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.IO;
+using System.Linq;
 using System.Text;
 
 namespace Rotorstorm.Desktop.Tests;
@@ -15,15 +16,21 @@ internal static class GameProcess
     /// <paramref name="gameDll"/> runs another copy of the game than the one built beside the tests.
     /// </summary>
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutSeconds = 120, bool seeded = true,
-        string? gameDll = null)
+        string? gameDll = null, IReadOnlyList<string>? wrap = null)
     {
-        var psi = new ProcessStartInfo("dotnet")
+        // A wrapper (setpriv, to run as another user) starts dotnet itself.
+        var psi = new ProcessStartInfo(wrap?[0] ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        if (wrap != null)
+        {
+            foreach (var w in wrap.Skip(1)) psi.ArgumentList.Add(w);
+            psi.ArgumentList.Add("dotnet");
+        }
         psi.ArgumentList.Add(gameDll ?? RepoPaths.GameDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (seeded && !psi.ArgumentList.Contains("--seed"))

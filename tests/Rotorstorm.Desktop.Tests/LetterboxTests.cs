@@ -40,7 +40,7 @@ public class WindowPlacementTests
     public void The_window_comes_back_where_it_was_left()
     {
         var dir = GameProcess.TempDir();
-        Assert.True(new WindowPlacement { width = 1001, height = 777, x = -20, y = 40, fullscreen = true }.Save(dir));
+        Assert.Null(new WindowPlacement { width = 1001, height = 777, x = -20, y = 40, fullscreen = true }.Save(dir));
         Assert.Equal(new WindowPlacement { width = 1001, height = 777, x = -20, y = 40, fullscreen = true }, WindowPlacement.Load(dir));
     }
 

@@ -135,6 +135,45 @@ public sealed class ReliabilityProcessTests
         }
     }
 
+    /// <summary>The same slips fail the build: the content builder's check reads every data file the game reads as it starts.</summary>
+    [Theory]
+    [MemberData(nameof(BrokenContent))]
+    public void A_broken_content_file_fails_the_builds_check_with_its_line(string file, string from, string to, string start)
+    {
+        var content = GameProcess.TempDir();
+        try
+        {
+            var built = Path.Combine(AppContext.BaseDirectory, "content");
+            foreach (var part in new[] { "tuning.json", "missions", "data" }) Copy(Path.Combine(built, part), Path.Combine(content, part));
+            var path = Path.Combine(content, file);
+            var source = File.ReadAllText(path);
+            int at = source.IndexOf(from, StringComparison.Ordinal);
+            File.WriteAllText(path, source[..at] + to + source[(at + from.Length)..]);
+
+            // Built beside the game, in the configuration these tests were built in.
+            var configuration = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Name;
+            var builder = Path.Combine(RepoPaths.Root, "src", "Rotorstorm.ContentBuilder", "bin", configuration, "net10.0", "Rotorstorm.ContentBuilder.dll");
+            var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { builder, "check", content }) psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi)!;
+            var stderr = p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            Assert.Equal(1, p.ExitCode);
+            var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            // MSBuild's own error form, which fails the build and shows the file and line.
+            Assert.Matches(@"^\S+\(\d+\): error RSC001: ", line);
+            Assert.Contains(start["content/".Length..], line);
+        }
+        finally { Directory.Delete(content, true); }
+    }
+
+    static void Copy(string from, string to)
+    {
+        if (File.Exists(from)) { File.Copy(from, to); return; }
+        Directory.CreateDirectory(to);
+        foreach (var entry in Directory.EnumerateFileSystemEntries(from)) Copy(entry, Path.Combine(to, Path.GetFileName(entry)));
+    }
+
     /// <summary>
     /// The built game in a folder of its own whose content has one file broken: the binaries, links to the rest,
     /// and a copy of the one file, changed once.

@@ -24,6 +24,22 @@ public class WindowTests
         Assert.Equal(1080, bmp.Height);
         ScreenChecks.AssertLooksLikeAFrame(bmp);
     }
+
+    [SkippableFact]
+    public void A_window_larger_than_the_canvas_is_drawn_and_shot_at_its_own_resolution()
+    {
+        using var display = XDisplay.Private(out string? why, "-screen 0 2560x1440x24");
+        Skip.If(display == null, why);
+        var dir = GameProcess.TempDir();
+        var shot = Path.Combine(dir, "shot.png");
+        var r = GameProcess.Run(new[] { "--data-dir", dir, "--size", "2560x1440", "--frames", "90", "--screenshot", shot },
+                                new Dictionary<string, string?> { ["DISPLAY"] = display!.Name });
+        Assert.True(r.exitCode == 0, r.stderr);
+        using var bmp = SKBitmap.Decode(shot);
+        Assert.NotNull(bmp);
+        Assert.Equal((2560, 1440), (bmp.Width, bmp.Height));
+        ScreenChecks.AssertLooksLikeAFrame(bmp);
+    }
 }
 
 public class WindowSignalTests

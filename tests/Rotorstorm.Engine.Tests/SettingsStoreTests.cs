@@ -82,7 +82,7 @@ public sealed class SettingsStoreTests : IDisposable
     {
         { "garbage bytes", new byte[] { 0xFF, 0xFE, 0x00, 0x13, 0x88, 0x7F } },
         { "empty", Array.Empty<byte>() },
-        { "wrong format", Encoding.UTF8.GetBytes("{\"format\": 2, \"int\": {\"lvl\": 5}, \"float\": {}}") },
+        { "wrong format", Encoding.UTF8.GetBytes("{\"format\": 0, \"int\": {\"lvl\": 5}, \"float\": {}}") },
         { "no format", Encoding.UTF8.GetBytes("{\"int\": {\"lvl\": 5}}") },
         { "not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
         { "a section that is not an object", Encoding.UTF8.GetBytes("{\"format\": 1, \"int\": [5]}") },

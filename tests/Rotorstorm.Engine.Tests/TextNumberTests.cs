@@ -29,6 +29,21 @@ public class TextNumberTests
         Assert.Equal(shown, t.Characters.ToString());
     }
 
+    [Theory]
+    [InlineData(3L, 12L, "3/12")]
+    [InlineData(0L, 0L, "0/0")]
+    [InlineData(-1L, long.MaxValue, "-1/9223372036854775807")]
+    [InlineData(long.MinValue, long.MinValue, "-9223372036854775808/-9223372036854775808")]
+    public void A_fraction_shows_both_numbers_and_replaces_what_was_shown(long part, long whole, string shown)
+    {
+        var t = NewText();
+        t.SetNumber(5, "/5");
+        Assert.Equal("5/5", t.text);
+        t.SetFraction(part, whole);
+        Assert.Equal(shown, t.Characters.ToString());
+        Assert.Equal(shown, t.text);
+    }
+
     [Fact]
     public void Each_new_number_replaces_the_last_and_a_string_set_replaces_the_number()
     {

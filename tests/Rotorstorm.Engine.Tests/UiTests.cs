@@ -192,6 +192,44 @@ public class UiTests
         Assert.Equal(new[] { "Space" }, pressed);
     }
 
+    public static TheoryData<string, InputDevice> LastPresses => new()
+    {
+        // what was pressed last, after a press of each other kind
+        { "mouse", InputDevice.Mouse },
+        { "finger", InputDevice.Touch },
+        { "touch area", InputDevice.Touch },
+        { "Space", InputDevice.Keyboard },
+        { "PadA", InputDevice.Gamepad },
+        { "PadRightTrigger", InputDevice.Gamepad },
+    };
+
+    [Theory]
+    [MemberData(nameof(LastPresses))]
+    public void The_device_last_pressed_with_is_known_and_letting_go_does_not_change_it(string last, InputDevice device)
+    {
+        var area = scene.CreateObject("Area").AddComponent<TouchArea>();
+        void Press(string what)
+        {
+            switch (what)
+            {
+                case "mouse": scene.Input.PointerDown(new Vector2(10, 10)); break;
+                case "finger": scene.Input.PointerDown(new Vector2(10, 10), InputDevice.Touch); break;
+                case "touch area": scene.Input.TouchDown(area); break;
+                default: scene.Input.KeyDown(what); break;
+            }
+            scene.Tick();
+        }
+        Assert.Equal(InputDevice.Mouse, scene.Input.lastDevice);
+        foreach (var other in new[] { "PadB", "mouse", "Enter", "finger" }) Press(other);
+        Press(last);
+        Assert.Equal(device, scene.Input.lastDevice);
+        scene.Input.PointerUp(new Vector2(10, 10));
+        scene.Input.KeyUp(last);
+        scene.Input.TouchUp(area);
+        scene.Tick();
+        Assert.Equal(device, scene.Input.lastDevice);
+    }
+
     [Fact]
     public void Host_positions_from_the_top_left_turn_into_y_up()
     {

@@ -8,7 +8,7 @@ namespace Rotorstorm.Game.Content.Art;
 /// <summary>A world's sky: a vertical gradient, the sun or moon with a soft glow, and flat cartoon clouds (or stars, or ash).</summary>
 internal static class SkyPainter
 {
-    public static void Paint(SKCanvas canvas, int width, int height, WorldTheme theme)
+    public static void Paint(SKCanvas canvas, int width, int height, WorldTheme theme, SkyLook? look = null)
     {
         using (var gradient = new SKPaint())
         {
@@ -16,11 +16,23 @@ internal static class SkyPainter
                 [theme.skyTop, ShapeKit.Mix(theme.skyTop, theme.skyBottom, 0.55f), theme.skyBottom], [0, 0.55f, 1], SKShaderTileMode.Clamp);
             canvas.DrawRect(0, 0, width, height, gradient);
         }
-        var rng = new ArtRandom(theme.world * 7919);
+        var rng = new ArtRandom(look?.seed ?? theme.world * 7919);
         if (theme.night) Stars(canvas, width, height, rng);
-        Sun(canvas, width, height, theme);
-        if (theme.style == WorldStyle.Volcano) Ash(canvas, width, height, theme, rng);
-        Clouds(canvas, width, height, theme, rng);
+        if (look is not { sunScale: <= 0 }) Sun(canvas, width, height, theme, look);
+        if (theme.style == WorldStyle.Volcano) Ash(canvas, width, height, theme, rng, look?.ash ?? 60);
+        Clouds(canvas, width, height, theme, rng, look?.clouds ?? -1);
+        if (look is { rain: true }) Rain(canvas, width, height, theme, rng);
+    }
+
+    /// <summary>Slanting streaks over the whole sky, a whole number of them across so the seam never shows.</summary>
+    static void Rain(SKCanvas canvas, int width, int height, WorldTheme theme, ArtRandom rng)
+    {
+        using var streak = ShapeKit.Stroke(ShapeKit.Lighter(theme.cloud, 0.5f).WithAlpha(110), 1.5f);
+        for (int i = 0; i < 160; i++)
+        {
+            float x = rng.Range(0, width), y = rng.Range(0, height), len = rng.Range(14, 26);
+            ShapeKit.Wrapped(canvas, width, x, len, px => canvas.DrawLine(px, y, px - len * 0.35f, y + len, streak));
+        }
     }
 
     static void Stars(SKCanvas canvas, int width, int height, ArtRandom rng)
@@ -34,10 +46,11 @@ internal static class SkyPainter
         }
     }
 
-    static void Sun(SKCanvas canvas, int width, int height, WorldTheme theme)
+    static void Sun(SKCanvas canvas, int width, int height, WorldTheme theme, SkyLook? look)
     {
-        float x = width * (theme.night ? 0.78f : 0.72f), y = height * (theme.style is WorldStyle.City or WorldStyle.Volcano ? 0.62f : 0.22f);
-        float r = height * (theme.style is WorldStyle.City or WorldStyle.Volcano ? 0.11f : 0.075f);
+        float x = width * (look is { sunX: >= 0 } ? look.sunX : theme.night ? 0.78f : 0.72f);
+        float y = height * (look is { sunY: >= 0 } ? look.sunY : theme.style is WorldStyle.City or WorldStyle.Volcano ? 0.62f : 0.22f);
+        float r = height * (theme.style is WorldStyle.City or WorldStyle.Volcano ? 0.11f : 0.075f) * (look?.sunScale ?? 1f);
         using (var glow = new SKPaint { IsAntialias = true })
         {
             glow.Shader = SKShader.CreateRadialGradient(new SKPoint(x, y), r * 4,
@@ -57,10 +70,10 @@ internal static class SkyPainter
         canvas.DrawCircle(x - r * 0.35f, y - r * 0.4f, r * 0.25f, light);
     }
 
-    static void Ash(SKCanvas canvas, int width, int height, WorldTheme theme, ArtRandom rng)
+    static void Ash(SKCanvas canvas, int width, int height, WorldTheme theme, ArtRandom rng, int count)
     {
         using var paint = ShapeKit.Fill(new SKColor(0xff, 0x9a, 0x4a));
-        for (int i = 0; i < 60; i++)
+        for (int i = 0; i < count; i++)
         {
             paint.Color = paint.Color.WithAlpha((byte)rng.Range(90, 200));
             float x = rng.Range(0, width), y = rng.Range(0, height), r = rng.Range(0.8f, 2f);
@@ -68,9 +81,9 @@ internal static class SkyPainter
         }
     }
 
-    static void Clouds(SKCanvas canvas, int width, int height, WorldTheme theme, ArtRandom rng)
+    static void Clouds(SKCanvas canvas, int width, int height, WorldTheme theme, ArtRandom rng, int count)
     {
-        int count = theme.style == WorldStyle.Desert ? 3 : 6;
+        if (count < 0) count = theme.style == WorldStyle.Desert ? 3 : 6;
         for (int i = 0; i < count; i++)
         {
             float w = rng.Range(90, 190), h = w * rng.Range(0.32f, 0.45f);

@@ -12,15 +12,16 @@ namespace Rotorstorm.Game.Content.Art;
 /// </summary>
 internal static class StripPainter
 {
-    public static void Far(SKCanvas canvas, int w, int h, WorldTheme t)
+    public static void Far(SKCanvas canvas, int w, int h, WorldTheme t, SkyLook? look = null)
     {
-        var rng = new ArtRandom(t.world * 31 + 1);
+        var rng = new ArtRandom(look?.seed ?? t.world * 31 + 1);
         var edge = ShapeKit.Darker(t.far, 0.25f);
+        float tall = look?.skyline ?? 1f;
         switch (t.style)
         {
             case WorldStyle.Desert: Mesas(canvas, w, h, t.far, edge, rng); break;
-            case WorldStyle.City: Skyline(canvas, w, h, t.far, edge, t.accent, rng, 140, 360, 2f, 0.25f); break;
-            case WorldStyle.Volcano: Volcanoes(canvas, w, h, t, edge, rng); break;
+            case WorldStyle.City: Skyline(canvas, w, h, t.far, edge, t.accent, rng, 140 * tall, 360 * tall, 2f, look?.windows ?? 0.25f); break;
+            case WorldStyle.Volcano: Volcanoes(canvas, w, h, t, edge, rng, look); break;
             default: Peaks(canvas, w, h, t.far, edge, rng, t.style == WorldStyle.Snow ? 0.9f : t.style == WorldStyle.Swamp ? 0.45f : 0.6f, t.style == WorldStyle.Snow); break;
         }
     }
@@ -143,17 +144,45 @@ internal static class StripPainter
         }
     }
 
-    static void Volcanoes(SKCanvas c, int w, int h, WorldTheme t, SKColor edge, ArtRandom rng)
+    static void Volcanoes(SKCanvas c, int w, int h, WorldTheme t, SKColor edge, ArtRandom rng, SkyLook? look)
     {
-        Peaks(c, w, h, ShapeKit.Darker(t.far, 0.1f), edge, rng, 0.4f, false);
-        foreach (float cx in new[] { w * 0.22f, w * 0.68f })
+        Peaks(c, w, h, ShapeKit.Darker(t.far, 0.1f), edge, rng, look is { cones: >= 4 } ? 0.55f : 0.4f, false);
+        if (look == null)
         {
-            float top = h * 0.26f, half = h * 0.85f;
-            ShapeKit.WrappedSpan(c, w, cx - half - 2, cx + half + 2, () => Volcano(c, h, t, edge, cx, top, half));
+            foreach (float cx in new[] { w * 0.22f, w * 0.68f })
+            {
+                float top = h * 0.26f, half = h * 0.85f;
+                ShapeKit.WrappedSpan(c, w, cx - half - 2, cx + half + 2, () => Volcano(c, h, t, edge, cx, top, half));
+            }
+            return;
+        }
+        int cones = look.cones;
+        for (int i = 0; i < cones; i++)
+        {
+            // Cones spread over the width, each of its own height; a lone one stands tall and wide.
+            float cx = w * (i + 0.3f + rng.Range(0f, 0.4f)) / cones;
+            float top = cones == 1 ? h * 0.08f : h * rng.Range(0.2f, 0.4f), half = cones == 1 ? h * 1.2f : h * rng.Range(0.6f, 0.9f);
+            float plume = rng.Range(0.8f, 1.2f);
+            ShapeKit.WrappedSpan(c, w, cx - half - 2, cx + half + 2, () =>
+            {
+                if (look.plumes) Plume(c, t, cx, top, plume);
+                Volcano(c, h, t, edge, cx, top, half, look.lavaFlood);
+            });
         }
     }
 
-    static void Volcano(SKCanvas c, int h, WorldTheme t, SKColor edge, float cx, float top, float half)
+    /// <summary>A column of smoke over a crater, in soft billows that widen as they rise.</summary>
+    static void Plume(SKCanvas c, WorldTheme t, float cx, float top, float scale)
+    {
+        using var smoke = ShapeKit.Fill(ShapeKit.Mix(t.far, t.cloud, 0.6f).WithAlpha(170));
+        for (int k = 0; k < 5; k++)
+        {
+            float r = (26 + k * 12) * scale, y = top - 20 - k * 34 * scale;
+            c.DrawCircle(cx + (k % 2 == 0 ? -1 : 1) * k * 6, y, r, smoke);
+        }
+    }
+
+    static void Volcano(SKCanvas c, int h, WorldTheme t, SKColor edge, float cx, float top, float half, bool flood = false)
     {
         using var cone = new SKPath();
         cone.MoveTo(cx - half, h + 4); cone.LineTo(cx - 40, top); cone.LineTo(cx + 40, top); cone.LineTo(cx + half, h + 4); cone.Close();
@@ -163,6 +192,18 @@ internal static class StripPainter
         flow.MoveTo(cx - 30, top); flow.LineTo(cx - 10, top + 80); flow.LineTo(cx - 40, top + 170); flow.LineTo(cx - 18, top + 260);
         flow.LineTo(cx - 6, top + 170); flow.LineTo(cx + 8, top + 90); flow.LineTo(cx + 30, top); flow.Close();
         c.DrawPath(flow, lava);
+        if (flood)
+        {
+            // Lava pours down both flanks to the foot of the cone.
+            using var wide = new SKPath();
+            wide.MoveTo(cx + 20, top); wide.LineTo(cx + 70, top + 150); wide.LineTo(cx + 40, top + 300); wide.LineTo(cx + 110, h + 4);
+            wide.LineTo(cx + 150, h + 4); wide.LineTo(cx + 80, top + 280); wide.LineTo(cx + 100, top + 140); wide.LineTo(cx + 36, top); wide.Close();
+            c.DrawPath(wide, lava);
+            using var left = new SKPath();
+            left.MoveTo(cx - 36, top); left.LineTo(cx - 90, top + 160); left.LineTo(cx - 70, top + 300); left.LineTo(cx - 150, h + 4);
+            left.LineTo(cx - 110, h + 4); left.LineTo(cx - 40, top + 300); left.LineTo(cx - 60, top + 160); left.LineTo(cx - 20, top); left.Close();
+            c.DrawPath(left, lava);
+        }
         using var glow = new SKPaint { IsAntialias = true };
         glow.Shader = SKShader.CreateRadialGradient(new SKPoint(cx, top), 130, [t.accent.WithAlpha(150), t.accent.WithAlpha(0)], SKShaderTileMode.Clamp);
         c.DrawCircle(cx, top, 130, glow);

@@ -30,11 +30,20 @@ internal sealed class SvgSource
 
     public bool IsUi { get; init; }
 
+    /// <summary>
+    /// The limits of an art source. The game's own are under 100 KB and nested a few elements deep; the SVG reader
+    /// walks nesting by recursion, so thousands of levels would end the builder on a stack overflow, and a file
+    /// of many megabytes would take minutes: either is refused here with one line.
+    /// </summary>
+    public const int MostBytes = 2 << 20, DeepestNesting = 64;
+
     public static SvgSource Read(string path, bool isUi)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = System.Text.Encoding.UTF8.GetString(Rotorstorm.Engine.GuardedFile.ReadRegular(path, MostBytes, followLinks: true)); }
+        catch (Rotorstorm.Engine.UnreadableFileException e) { throw new DataFileException(path, 1, "(file)", e.Message); }
         catch (IOException e) { throw new InvalidDataException($"art source {path} cannot be read: {e.Message}", e); }
+        CheckNesting(path, text);
 
         XElement root;
         try { root = XDocument.Parse(text, LoadOptions.SetLineInfo).Root ?? throw new InvalidDataException($"art source {path} is empty"); }
@@ -49,6 +58,22 @@ internal sealed class SvgSource
     }
 
     static int Line(XElement e) => ((IXmlLineInfo)e).LineNumber;
+
+    /// <summary>Walks the elements without recursion and refuses nesting past <see cref="DeepestNesting"/> at its line.</summary>
+    static void CheckNesting(string path, string text)
+    {
+        using var reader = XmlReader.Create(new StringReader(text), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit });
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.NodeType != XmlNodeType.Element || reader.Depth < DeepestNesting) continue;
+                throw new DataFileException(path, ((IXmlLineInfo)reader).LineNumber, "<" + reader.LocalName + ">",
+                    $"nested more than {DeepestNesting} elements deep, past what art is drawn from");
+            }
+        }
+        catch (XmlException e) { throw new DataFileException(path, e.LineNumber, "xml", $"not well-formed: {e.Message}"); }
+    }
 
     static int ReadPixels(string path, XElement root, string attribute)
     {

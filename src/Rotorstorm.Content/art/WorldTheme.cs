@@ -45,6 +45,13 @@ internal sealed record WorldTheme(
 
     public static WorldTheme Of(int world) => All[world - 1];
 
+    /// <summary>This palette with a mission's own sky: its colours, and night or day.</summary>
+    public WorldTheme Seen(SkyLook look) => this with
+    {
+        skyTop = look.top ?? skyTop, skyBottom = look.bottom ?? skyBottom, sun = look.sun ?? sun, cloud = look.cloud ?? cloud,
+        night = look.night ?? night,
+    };
+
     /// <summary>This palette under a variant's light: tinted, darkened or brightened, desaturated or not.</summary>
     public WorldTheme Under(TextureVariant v) => this with
     {

@@ -5,7 +5,8 @@ using Rotorstorm.Game.Content.Baked;
 namespace Rotorstorm.Game.Content.Baking;
 
 /// <summary>
-/// Writes what the generator made as baked content: premultiplied texture files, PCM clip files and the index
+/// Writes what the generator made as baked content: premultiplied texture files, PCM clip files (both deflated,
+/// <see cref="BakedChunks"/>) and the index
 /// (<see cref="BakedManifest"/>) that the game reads. The index is written last and removed first, so a bake
 /// that fails half-way leaves nothing the game would take for whole.
 /// </summary>
@@ -44,9 +45,10 @@ public static class ContentBaker
             var s = art.Sprite(name);
             lines.Add(BakedManifest.Line("sprite", name, s.texture.name, s.rect.x, s.rect.y, s.rect.width, s.rect.height, s.pixelsPerUnit, s.pivot.X, s.pivot.Y));
         }
-        foreach (var (role, font) in new[] { ("plain", content.font), ("outlined", content.outlinedFont) })
+        foreach (var (role, font) in new[] { ("plain", content.font), ("outlined", content.outlinedFont),
+                                             ("plain-large", content.largeFont), ("outlined-large", content.largeOutlinedFont) })
         {
-            var file = Path.Combine("textures", "font-" + role + ".rgba");
+            var file = Path.Combine("textures", "font-" + role + ".rgba.z");
             lines.Add(BakedManifest.Line("font", role, font.name, font.atlas.width, font.atlas.height, file, font.pixelSize, font.baseline, (int)font.Fallback));
             writes.Add((font.atlas, file));
             var chars = new List<char>(font.Characters);
@@ -59,12 +61,12 @@ public static class ContentBaker
         }
         foreach (var (name, clip) in content.clips)
         {
-            var file = Path.Combine("sounds", name + ".pcm");
+            var file = Path.Combine("sounds", name + ".pcm.z");
             lines.Add(BakedManifest.Line("clip", name, file, clip.Samples.Length, clip.sampleRate, clip.channels));
-            File.WriteAllBytes(Path.Combine(outDir, file), PcmBytes(clip.Samples));
+            BakedChunks.Write(Path.Combine(outDir, file), PcmBytes(clip.Samples), BakedChunks.Filter.Samples16);
         }
 
-        Parallel.ForEach(writes, w => File.WriteAllBytes(Path.Combine(outDir, w.file), Premultiplied(w.texture.Pixels)));
+        Parallel.ForEach(writes, w => BakedChunks.Write(Path.Combine(outDir, w.file), Premultiplied(w.texture.Pixels), BakedChunks.Filter.Pixels));
         File.WriteAllLines(index, lines);
     }
 
@@ -73,7 +75,7 @@ public static class ContentBaker
         foreach (var c in name)
             if (!(char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))
                 throw new InvalidDataException($"the texture name '{name}' cannot name a file: use letters, digits, '_' and '-'");
-        return Path.Combine("textures", name + ".rgba");
+        return Path.Combine("textures", name + ".rgba.z");
     }
 
     /// <summary>The device blends premultiplied colour; the generator paints straight alpha.</summary>

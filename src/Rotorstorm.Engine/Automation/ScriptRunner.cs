@@ -14,10 +14,10 @@ namespace Rotorstorm.Engine;
 /// </summary>
 public sealed class ScriptRunner
 {
-    readonly Scene scene;
+    Scene scene;
     readonly IReadOnlyList<ScriptCommand> commands;
     readonly string file;
-    readonly IAutomationHooks? hooks;
+    IAutomationHooks? hooks;
     readonly Func<string, bool>? screenshot;
     readonly TextWriter output;
 
@@ -36,6 +36,16 @@ public sealed class ScriptRunner
     {
         var lines = File.ReadAllLines(path);
         return new ScriptRunner(scene, ScriptParser.Parse(lines, Path.GetFileName(path)), Path.GetFileName(path), hooks, screenshot, output);
+    }
+
+    /// <summary>
+    /// Goes on in another scene from the next tick: the host has put a new one in place of the scene the script
+    /// ran in (the game started again with changed content). The line in progress carries on there.
+    /// </summary>
+    public void Follow(Scene next, IAutomationHooks? nextHooks)
+    {
+        scene = next;
+        hooks = nextHooks;
     }
 
     public string? Failure { get; private set; }

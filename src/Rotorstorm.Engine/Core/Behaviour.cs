@@ -1,5 +1,6 @@
 using System;
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Rotorstorm.Engine;
@@ -19,6 +20,7 @@ namespace Rotorstorm.Engine;
 /// A derived behaviour calls <c>base.Update()</c> (and base <c>Awake</c>/<c>Start</c>) first; its <c>OnEnable</c>/<c>OnDisable</c> replace the base's.
 /// Deactivating the object ends all of its timed scripts.
 /// </summary>
+[DynamicallyAccessedMembers(Kept)]   // as Component's: scripts and events are found by name
 public abstract class Behaviour : Component
 {
     bool isEnabled = true;

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Rotorstorm.Engine;
 
@@ -7,8 +8,20 @@ namespace Rotorstorm.Engine;
 /// Anything attached to a <see cref="GameObject"/>. Fields marked [NotCopied] are the runtime's own
 /// bookkeeping: copying a template skips them; every other field is copied (see <see cref="TemplateCopier"/>).
 /// </summary>
+/// <remarks>
+/// Copying reads every field and makes each kind of component by its constructor, and scripts and animation events
+/// name operations: the annotation keeps those members on every type derived from this one when the game is
+/// published trimmed.
+/// </remarks>
+[DynamicallyAccessedMembers(Kept)]
 public abstract class Component
 {
+    /// <summary>The members that copying and calls by name reach through reflection.</summary>
+    internal const DynamicallyAccessedMemberTypes Kept =
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields |
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods |
+        DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.NonPublicConstructors;
+
     [NotCopied] internal GameObject? owner;
     [NotCopied] internal int creationIndex;
     [NotCopied] internal bool destroyed;

@@ -111,8 +111,6 @@ public sealed class GameObject
         return list.ToArray();
     }
 
-    public IReadOnlyList<Component> AllComponents => components;
-
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return null;
@@ -175,8 +173,6 @@ public sealed class GameObject
 
     /// <summary>The first active object carrying the tag, or null.</summary>
     public static GameObject? FindWithTag(string tag) => Scene.Current.FindWithTag(tag);
-    public static GameObject? FindGameObjectWithTag(string tag) => Scene.Current.FindWithTag(tag);
-    public static GameObject[] FindGameObjectsWithTag(string tag) => Scene.Current.FindAllWithTag(tag);
 
     /// <summary>The first active object of that name, or null.</summary>
     public static GameObject? Find(string name) => Scene.Current.Find(name);

@@ -71,6 +71,9 @@ public sealed class Scene
     public IAudioBackend Audio { get; }
     public ILog Log { get; }
     public InputQueue Input { get; }
+
+    /// <summary>Every input the run received, for its replay and its crash report.</summary>
+    public InputLog InputLog { get; } = new();
     public UiSystem Ui { get; }
 
     /// <summary>Copies of templates made ahead of need, for pools that grow during play.</summary>
@@ -175,7 +178,6 @@ public sealed class Scene
         for (int i = 0; i < drawables.Count; i++) if (drawables[i] is ParticleSystem ps) ps.EnsureCapacity();
     }
 
-    internal int RootIndex(GameObject go) => roots.IndexOf(go);
     internal void MoveRootToEnd(GameObject go) { roots.Remove(go); roots.Add(go); }
 
     internal void QueueStart(Behaviour b) => pendingStarts.Add(b);
@@ -208,13 +210,6 @@ public sealed class Scene
     {
         foreach (var go in objects) if (go.activeInHierarchy && go.CompareTag(tag)) return go;
         return null;
-    }
-
-    public GameObject[] FindAllWithTag(string tag)
-    {
-        var list = new List<GameObject>();
-        foreach (var go in objects) if (go.activeInHierarchy && go.CompareTag(tag)) list.Add(go);
-        return list.ToArray();
     }
 
     /// <summary>First active object of that name.</summary>

@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -65,21 +66,30 @@ internal static class TemplateCopier
         return copy;
     }
 
-    static Component Create(Type t) => factories.GetOrAdd(t, static type =>
+    static Component Create([DynamicallyAccessedMembers(Component.Kept)] Type t)
+    {
+        if (!factories.TryGetValue(t, out var make)) make = factories.GetOrAdd(t, Factory(t));
+        return make();
+    }
+
+    static Func<Component> Factory([DynamicallyAccessedMembers(Component.Kept)] Type type)
     {
         var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         if (ctor == null) return () => (Component)RuntimeHelpers.GetUninitializedObject(type);
         return () => (Component)ctor.Invoke(null);
-    })();
+    }
 
-    static FieldInfo[] Fields(Type t) => fieldCache.GetOrAdd(t, static type =>
+    static FieldInfo[] Fields([DynamicallyAccessedMembers(Component.Kept)] Type t) =>
+        fieldCache.TryGetValue(t, out var known) ? known : fieldCache.GetOrAdd(t, FieldsOf(t));
+
+    static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.Kept)] Type type)
     {
         var list = new List<FieldInfo>();
-        for (var x = type; x != null && x != typeof(object); x = x.BaseType)
+        for (var x = type; x != null && x != typeof(object); x = ComponentTypes.BaseOf(x))
             foreach (var f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 if (!f.IsDefined(typeof(NotCopiedAttribute), false) && !f.IsInitOnly) list.Add(f);
         return list.ToArray();
-    });
+    }
 
     static void CopyFields(Component from, Component to, Dictionary<object, object> map)
     {
@@ -100,10 +110,17 @@ internal static class TemplateCopier
                 if (!et.IsValueType) for (int i = 0; i < copy.Length; i++) copy.SetValue(CopyValue(copy.GetValue(i), map), i);
                 return copy;
             case IList list when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                var nl = (IList)Activator.CreateInstance(v.GetType())!;
+                var nl = NewListLike(list);
                 foreach (var item in list) nl.Add(CopyValue(item, map));
                 return nl;
             default: return v;   // pictures, clips, materials handled by their owners, plain values
         }
     }
+
+    /// <summary>
+    /// An empty list of the same element type. List's parameterless constructor is one method for every element
+    /// type, and the runtime itself uses it, so a trimmed publish always keeps it.
+    /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "List<T>'s parameterless constructor is kept for every T once any list is made")]
+    static IList NewListLike(IList list) => (IList)Activator.CreateInstance(list.GetType())!;
 }

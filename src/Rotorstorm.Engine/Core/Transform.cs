@@ -29,9 +29,6 @@ public sealed class Transform : Component
     public Vector3 localPosition { get => localPos; set => localPos = value; }
     public Vector3 localScale { get => localScl; set => localScl = value; }
 
-    /// <summary>Local rotation about z, in degrees.</summary>
-    public float localAngleZ { get => localAngle; set => localAngle = value; }
-
     /// <summary>World rotation about z, in degrees.</summary>
     public float angleZ
     {
@@ -43,7 +40,6 @@ public sealed class Transform : Component
     public Vector3 localEulerAngles { get => new(0, 0, NormaliseDegrees(localAngle)); set => localAngle = value.Z; }
 
     public Quaternion rotation { get => Rotation.FromZ(angleZ); set => angleZ = Rotation.ToZ(value); }
-    public Quaternion localRotation { get => Rotation.FromZ(localAngle); set => localAngle = Rotation.ToZ(value); }
 
     /// <summary>The product of the scales up the hierarchy.</summary>
     public Vector3 lossyScale => parentTransform == null ? localScl : parentTransform.lossyScale * localScl;
@@ -72,8 +68,6 @@ public sealed class Transform : Component
 
     public void Translate(Vector3 delta) => position += delta;
     public void Translate(float x, float y, float z = 0) => position += new Vector3(x, y, z);
-
-    public void SetPositionAndRotation(Vector3 pos, Quaternion rot) { position = pos; rotation = rot; }
 
     public void SetParent(Transform? newParent) => SetParent(newParent, true);
 
@@ -112,8 +106,6 @@ public sealed class Transform : Component
         for (var t = this; t != null; t = t.parentTransform) if (t == other) return true;
         return false;
     }
-
-    public int GetSiblingIndex() => parentTransform == null ? gameObject.scene.RootIndex(gameObject) : parentTransform.children.IndexOf(this);
 
     public void SetAsLastSibling()
     {

@@ -45,8 +45,6 @@ public sealed class PhysicsWorld
         ignore[b * 32 + a] = ignoreIt;
     }
 
-    public bool GetIgnoreLayerCollision(int a, int b) => ignore[a * 32 + b];
-
     internal void Add(Rigidbody2D b) => bodies.Add(b);
     internal void Add(Collider2D c) { c.id = ++nextId; colliders.Add(c); }
 

@@ -44,8 +44,6 @@ public sealed class Rigidbody2D : Component
         set => transform.position = new Vector3(value, transform.position.Z);
     }
 
-    public void AddForce(Vector2 impulse) => velocity += impulse;
-
     Vector2 Clamp(Vector2 value)
     {
         if ((frozen & RigidbodyConstraints2D.FreezePositionX) != 0) value.X = 0;

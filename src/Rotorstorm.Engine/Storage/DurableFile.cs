@@ -6,31 +6,35 @@ namespace Rotorstorm.Engine;
 
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves the old or the new content, and the new one survives a
-/// power cut once the call returns: temporary file, flush to disk, rename, flush the folder. A symbolic link is
-/// followed: its target is replaced and the link stays.
+/// power cut once the call returns: a temporary file beside it, made new (never through a link, the user's alone),
+/// flushed to disk, renamed over the old name, the folder flushed. The rename replaces whatever the name held,
+/// a link included, so nothing is ever written anywhere but at the name given. A temporary file left behind by a
+/// write cut short is removed, not followed; a write that fails removes its own.
 /// </summary>
 public static class DurableFile
 {
     public static void Replace(string path, byte[] content)
     {
-        string target = Target(path);
-        string tmp = target + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+        string tmp = path + ".tmp";
+        GuardedFile.RemoveLeftover(tmp);
+        try
         {
-            fs.Write(content);
-            fs.Flush(true);
+            using (var fs = GuardedFile.CreateNew(tmp))
+            {
+                fs.Write(content);
+                fs.Flush(true);
+            }
+            if (GuardedFile.Kind(path) == FileKind.Directory) throw new FileInTheWayException(path, FileKind.Directory);
+            File.Move(tmp, path, true);
         }
-        File.Move(tmp, target, true);
-        SyncFolder(Path.GetDirectoryName(Path.GetFullPath(target))!);
-    }
-
-    /// <summary>The file a path finally names, through any symbolic links.</summary>
-    public static string Target(string path)
-    {
-        var info = new FileInfo(path);
-        if (info.LinkTarget == null) return path;
-        try { return info.ResolveLinkTarget(true)?.FullName ?? path; }
-        catch (IOException) { return path; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk must not leave half a file behind under the temporary name either.
+            try { if (GuardedFile.Kind(tmp) == FileKind.Regular) File.Delete(tmp); }
+            catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+        SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
     /// <summary>Flushes a folder's entries (the rename) to disk, where the platform allows it.</summary>

@@ -26,6 +26,9 @@ public interface ISettingsStore
 
     /// <summary>One line for the player when the stored file could not be read as it was; null when it could.</summary>
     string? Notice { get; }
+
+    /// <summary>What went wrong with the player's files during the run (a failed save, a screenshot not kept), for the screen.</summary>
+    PlayerNotices Notices { get; }
 }
 
 public sealed record SettingsSnapshot(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, float> floats);

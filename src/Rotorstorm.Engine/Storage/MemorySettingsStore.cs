@@ -147,6 +147,8 @@ public class MemorySettingsStore : ISettingsStore
 
     public virtual string? Notice => null;
 
+    public PlayerNotices Notices { get; } = new();
+
     /// <summary>Called after every write outside a batch and once for every committed batch that changed something.</summary>
     protected virtual void Persist() { }
 }

@@ -20,12 +20,19 @@ internal sealed class SettingsWriter : IDisposable
     (long seq, SettingEntry[] entries)? waiting;
     readonly Thread thread;
     long handed, written;
-    bool stopping, warned;
+    bool stopping;
+    // The reason the newest save failed, null once one went through; and the store it was trying to save.
+    volatile string? failure;
+    SettingEntry[]? lastEntries;
+    long lastSeq;
+    readonly Action<string?>? saved;
 
-    public SettingsWriter(string path, ILog log)
+    /// <param name="saved">Called on the writer's thread after each save: null when it went through, else the reason.</param>
+    public SettingsWriter(string path, ILog log, Action<string?>? saved = null)
     {
         this.path = path;
         this.log = log;
+        this.saved = saved;
         thread = new Thread(Run) { IsBackground = true, Name = "settings writer" };
         thread.Start();
     }
@@ -62,6 +69,10 @@ internal sealed class SettingsWriter : IDisposable
             while (written < handed && thread.IsAlive) Monitor.Wait(gate, 100);
     }
 
+    /// <summary>Why the newest save failed; null when every write handed so far is on disk (or none was handed).</summary>
+    public string? Failure => failure;
+
+    /// <summary>Saves what is left, then stops; a save that failed last is tried once more, so quitting retries it.</summary>
     public void Dispose()
     {
         lock (gate)
@@ -70,6 +81,7 @@ internal sealed class SettingsWriter : IDisposable
             Monitor.PulseAll(gate);
         }
         thread.Join();
+        if (failure != null && lastEntries != null) Save(lastSeq, lastEntries);
     }
 
     void Run()
@@ -95,18 +107,23 @@ internal sealed class SettingsWriter : IDisposable
 
     void Save(long seq, SettingEntry[] entries)
     {
+        lastEntries = entries;
+        lastSeq = seq;
         try
         {
             DurableFile.Replace(path, SettingsFileFormat.Write(entries));
-            warned = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Said once until a write succeeds again; the next write saves the whole store anyway.
-            if (!warned) log.Warning($"settings: cannot write {path}: {e.Message}");
-            warned = true;
+            // Said once per cause until a write succeeds again; the next write saves the whole store anyway.
+            string reason = GuardedFile.Reason(e);
+            if (reason != failure) log.Warning($"settings: cannot write {path}: {e.Message}");
+            failure = reason;
+            saved?.Invoke(reason);
             return;
         }
+        failure = null;
+        saved?.Invoke(null);
         if (tracePath != null) Trace("durable " + Number(seq));
     }
 }

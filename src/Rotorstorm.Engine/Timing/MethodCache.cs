@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Rotorstorm.Engine;
@@ -16,9 +17,9 @@ internal static class MethodCache
     static readonly ConcurrentDictionary<(Type, string), Func<Behaviour, IEnumerator>?> routines = new();
     static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> actions = new();
 
-    static MethodInfo? FindParameterless(Type type, string name)
+    static MethodInfo? FindParameterless([DynamicallyAccessedMembers(Component.Kept)] Type type, string name)
     {
-        for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
+        for (var t = type; t != null && t != typeof(Behaviour); t = ComponentTypes.BaseOf(t))
         {
             foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
                 if (m.Name == name && m.GetParameters().Length == 0 && !m.IsGenericMethodDefinition) return m;
@@ -32,24 +33,31 @@ internal static class MethodCache
     /// </summary>
     public static void Prepare(GameObject root)
     {
-        foreach (var b in root.GetComponentsInChildren<Behaviour>(true))
-            for (var t = b.GetType(); t != null && t != typeof(Behaviour); t = t.BaseType)
-                foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
-                    if (m.GetParameters().Length == 0 && !m.IsGenericMethodDefinition && typeof(IEnumerator).IsAssignableFrom(m.ReturnType))
-                        Routine(b.GetType(), m.Name);
+        foreach (var b in root.GetComponentsInChildren<Behaviour>(true)) PrepareScriptsOf(b);
     }
 
-    public static Func<Behaviour, IEnumerator>? Routine(Type type, string name) =>
-        routines.GetOrAdd((type, name), static key =>
-        {
-            var m = FindParameterless(key.Item1, key.Item2);
-            if (m == null || !typeof(IEnumerator).IsAssignableFrom(m.ReturnType)) return null;
-            // A delegate bound to the method, not a compiled expression: the first look-up costs microseconds, not
-            // the milliseconds of compiling (a first visit to a screen starts many scripts).
-            if (m.ReturnType.IsValueType) return b => (IEnumerator)m.Invoke(b, null)!;
-            return (Func<Behaviour, IEnumerator>)typeof(MethodCache).GetMethod(nameof(RoutineOf), BindingFlags.Static | BindingFlags.NonPublic)!
-                .MakeGenericMethod(m.DeclaringType!).Invoke(null, new object[] { m })!;
-        });
+    static void PrepareScriptsOf(Behaviour b)
+    {
+        var type = b.GetType();   // read here, not off the array: the trim analysis follows a parameter's type only
+        for (var t = type; t != null && t != typeof(Behaviour); t = ComponentTypes.BaseOf(t))
+            foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+                if (m.GetParameters().Length == 0 && !m.IsGenericMethodDefinition && typeof(IEnumerator).IsAssignableFrom(m.ReturnType))
+                    Routine(type, m.Name);
+    }
+
+    public static Func<Behaviour, IEnumerator>? Routine([DynamicallyAccessedMembers(Component.Kept)] Type type, string name) =>
+        routines.TryGetValue((type, name), out var known) ? known : routines.GetOrAdd((type, name), MakeRoutine(type, name));
+
+    static Func<Behaviour, IEnumerator>? MakeRoutine([DynamicallyAccessedMembers(Component.Kept)] Type type, string name)
+    {
+        var m = FindParameterless(type, name);
+        if (m == null || !typeof(IEnumerator).IsAssignableFrom(m.ReturnType)) return null;
+        // A delegate bound to the method, not a compiled expression: the first look-up costs microseconds, not
+        // the milliseconds of compiling (a first visit to a screen starts many scripts).
+        if (m.ReturnType.IsValueType) return b => (IEnumerator)m.Invoke(b, null)!;
+        return (Func<Behaviour, IEnumerator>)typeof(MethodCache).GetMethod(nameof(RoutineOf), BindingFlags.Static | BindingFlags.NonPublic)!
+            .MakeGenericMethod(m.DeclaringType!).Invoke(null, new object[] { m })!;
+    }
 
     static Func<Behaviour, IEnumerator> RoutineOf<T>(MethodInfo m) where T : Behaviour
     {
@@ -63,17 +71,19 @@ internal static class MethodCache
         return b => call((T)b);
     }
 
-    public static Action<Behaviour>? Action(Type type, string name) =>
-        actions.GetOrAdd((type, name), static key =>
-        {
-            var m = FindParameterless(key.Item1, key.Item2);
-            if (m == null) return null;
-            // An animation event or Invoke naming a timed script starts it, as the engine world does.
-            if (m.ReturnType == typeof(IEnumerator)) { var script = key.Item2; return b => b.StartCoroutine(script); }
-            if (m.ReturnType == typeof(void))
-                return (Action<Behaviour>)typeof(MethodCache).GetMethod(nameof(ActionOf), BindingFlags.Static | BindingFlags.NonPublic)!
-                    .MakeGenericMethod(m.DeclaringType!).Invoke(null, new object[] { m })!;
-            // An operation with a result, called for its effect only; rare enough to go through reflection.
-            return b => m.Invoke(b, null);
-        });
+    public static Action<Behaviour>? Action([DynamicallyAccessedMembers(Component.Kept)] Type type, string name) =>
+        actions.TryGetValue((type, name), out var known) ? known : actions.GetOrAdd((type, name), MakeAction(type, name));
+
+    static Action<Behaviour>? MakeAction([DynamicallyAccessedMembers(Component.Kept)] Type type, string name)
+    {
+        var m = FindParameterless(type, name);
+        if (m == null) return null;
+        // An animation event or Invoke naming a timed script starts it, as the engine world does.
+        if (m.ReturnType == typeof(IEnumerator)) return b => b.StartCoroutine(name);
+        if (m.ReturnType == typeof(void))
+            return (Action<Behaviour>)typeof(MethodCache).GetMethod(nameof(ActionOf), BindingFlags.Static | BindingFlags.NonPublic)!
+                .MakeGenericMethod(m.DeclaringType!).Invoke(null, new object[] { m })!;
+        // An operation with a result, called for its effect only; rare enough to go through reflection.
+        return b => m.Invoke(b, null);
+    }
 }

@@ -33,6 +33,12 @@ public sealed class Font
     public readonly int baseline;
     readonly char fallback;
 
+    /// <summary>
+    /// The same face drawn at a larger pixel size, with the same layout (its glyphs' metrics are this face's,
+    /// scaled): the host draws from it where the window shows text larger than this face's own size.
+    /// </summary>
+    public Font? large;
+
     public Glyph GetGlyph(char c) => glyphs.TryGetValue(c, out var g) ? g : glyphs[fallback];
 
     public bool HasGlyph(char c) => glyphs.ContainsKey(c);

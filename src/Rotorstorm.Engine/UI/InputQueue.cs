@@ -11,7 +11,7 @@ namespace Rotorstorm.Engine;
 public sealed class InputQueue
 {
     enum Kind { Down, Up, KeyDown, KeyUp, TouchDown, TouchUp, FocusLost, FocusGained }
-    readonly record struct Event(Kind kind, Vector2 point, string key, TouchArea? area = null);
+    readonly record struct Event(Kind kind, Vector2 point, string key, TouchArea? area = null, InputDevice device = InputDevice.Mouse);
 
     readonly Scene scene;
     readonly List<Event> pending = new();
@@ -30,24 +30,75 @@ public sealed class InputQueue
 
     public Vector2 FromTopLeft(float x, float y) => new(x, scene.screenHeight - y);
 
-    public void PointerDown(Vector2 canvasPoint) => pending.Add(new Event(Kind.Down, canvasPoint, ""));
-    public void PointerUp(Vector2 canvasPoint) => pending.Add(new Event(Kind.Up, canvasPoint, ""));
+    // Every input is written into the scene's log with the tick it comes before, so the run can be played again.
+    long Tick => scene.Time.frameCount;
+
+    /// <summary>A press at a canvas point, by the mouse unless the host says a finger made it.</summary>
+    public void PointerDown(Vector2 canvasPoint, InputDevice device = InputDevice.Mouse)
+    {
+        scene.InputLog.Add(Tick, InputLog.Kind.PointerDown, canvasPoint.X, canvasPoint.Y, device == InputDevice.Mouse ? null : DeviceNames[(int)device]);
+        pending.Add(new Event(Kind.Down, canvasPoint, "", device: device));
+    }
+
+    static readonly string[] DeviceNames = Enum.GetNames<InputDevice>();
+
+    public void PointerUp(Vector2 canvasPoint)
+    {
+        scene.InputLog.Add(Tick, InputLog.Kind.PointerUp, canvasPoint.X, canvasPoint.Y);
+        pending.Add(new Event(Kind.Up, canvasPoint, ""));
+    }
+
     public void Click(Vector2 canvasPoint) { PointerDown(canvasPoint); PointerUp(canvasPoint); }
+
     /// <summary>A press straight on a touch area, whatever covers it: automation's down and up.</summary>
-    public void TouchDown(TouchArea area) => pending.Add(new Event(Kind.TouchDown, default, "", area));
-    public void TouchUp(TouchArea area) => pending.Add(new Event(Kind.TouchUp, default, "", area));
-    public void KeyDown(string key) => pending.Add(new Event(Kind.KeyDown, default, key));
-    public void KeyUp(string key) => pending.Add(new Event(Kind.KeyUp, default, key));
+    public void TouchDown(TouchArea area)
+    {
+        scene.InputLog.Add(Tick, InputLog.Kind.TouchDown, name: area.gameObject.name);
+        pending.Add(new Event(Kind.TouchDown, default, "", area));
+    }
+
+    public void TouchUp(TouchArea area)
+    {
+        scene.InputLog.Add(Tick, InputLog.Kind.TouchUp, name: area.gameObject.name);
+        pending.Add(new Event(Kind.TouchUp, default, "", area));
+    }
+
+    public void KeyDown(string key)
+    {
+        scene.InputLog.Add(Tick, InputLog.Kind.KeyDown, name: key);
+        pending.Add(new Event(Kind.KeyDown, default, key));
+    }
+
+    public void KeyUp(string key)
+    {
+        scene.InputLog.Add(Tick, InputLog.Kind.KeyUp, name: key);
+        pending.Add(new Event(Kind.KeyUp, default, key));
+    }
 
     /// <summary>
     /// The window lost the focus: every held key and press is let go (the window system sends no release for a
     /// button held while focus goes elsewhere), and a mission pauses (see <see cref="KeyboardFocus"/>).
     /// </summary>
-    public void FocusLost() => pending.Add(new Event(Kind.FocusLost, default, ""));
-    public void FocusGained() => pending.Add(new Event(Kind.FocusGained, default, ""));
+    public void FocusLost()
+    {
+        scene.InputLog.Add(Tick, InputLog.Kind.FocusLost);
+        pending.Add(new Event(Kind.FocusLost, default, ""));
+    }
+
+    public void FocusGained()
+    {
+        scene.InputLog.Add(Tick, InputLog.Kind.FocusGained);
+        pending.Add(new Event(Kind.FocusGained, default, ""));
+    }
 
     public bool GetKey(string key) => keysHeld.Contains(key);
     public bool GetKeyDown(string key) => keysDownThisTick.Contains(key);
+
+    /// <summary>
+    /// What the player last pressed with: a mouse button, a finger (a touch area pressed straight counts as one),
+    /// a key, or a gamepad's "Pad..." key. The mouse until anything is pressed.
+    /// </summary>
+    public InputDevice lastDevice { get; private set; } = InputDevice.Mouse;
 
     /// <summary>Whether the pointer is held on something.</summary>
     public bool pointerHeld => pressedButton != null || pressedArea != null;
@@ -68,15 +119,20 @@ public sealed class InputQueue
         {
             switch (e.kind)
             {
-                case Kind.Down: Down(e.point); break;
+                case Kind.Down:
+                    lastDevice = e.device;
+                    Down(e.point);
+                    break;
                 case Kind.Up: Up(e.point); break;
                 case Kind.TouchDown:
+                    lastDevice = InputDevice.Touch;
                     if (e.area!.gameObject.activeInHierarchy) e.area.PointerDown();
                     break;
                 case Kind.TouchUp:
                     e.area!.PointerUp();
                     break;
                 case Kind.KeyDown:
+                    lastDevice = e.key.StartsWith("Pad", StringComparison.OrdinalIgnoreCase) ? InputDevice.Gamepad : InputDevice.Keyboard;
                     if (keysHeld.Add(e.key))
                     {
                         keysDownThisTick.Add(e.key);

@@ -9,9 +9,9 @@ public sealed class Text : Graphic
 {
     string? value = "";
     // A number shown by SetNumber: its characters, written in place; value is null until someone asks for the string.
-    // Made with the text, with room for a number and a short suffix ("/5"), so that the first number a counter
-    // shows in play makes nothing.
-    char[] figures = new char[NumberRoom + 8];
+    // Made with the text, with room for a number and a short suffix ("/5") or for two numbers ("3/12"), so that
+    // the first number a counter shows in play makes nothing.
+    char[] figures = new char[2 * NumberRoom + 8];
     int figureCount;
 
     /// <summary>What the text shows. Reading it after <see cref="SetNumber"/> makes the string then, once.</summary>
@@ -41,6 +41,16 @@ public sealed class Text : Graphic
         var span = Room(suffix);
         number.TryFormat(span, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
         Show(span, n, suffix);
+    }
+
+    /// <summary>Shows "part/whole" ("3/12"), written in place as <see cref="SetNumber(long, string?)"/> is.</summary>
+    public void SetFraction(long part, long whole)
+    {
+        var span = figures.AsSpan();
+        part.TryFormat(span, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+        span[n++] = '/';
+        whole.TryFormat(span.Slice(n), out int m, default, System.Globalization.CultureInfo.InvariantCulture);
+        Show(span, n + m, null);
     }
 
     // The longest number's characters (a long's 19 digits and its minus; a float's shortest text is shorter).

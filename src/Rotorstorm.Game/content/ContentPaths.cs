@@ -14,13 +14,25 @@ public static class ContentPaths
     {
         var beside = Path.Combine(AppContext.BaseDirectory, "content");
         if (Directory.Exists(beside)) return beside;
+        return SourceTree() ?? throw new DirectoryNotFoundException($"no content folder beside {AppContext.BaseDirectory} or above it");
+    }
+
+    /// <summary>The content folder of the source tree the binaries were built in; null for a build out of one.</summary>
+    public static string? SourceTree()
+    {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content");
             if (File.Exists(Path.Combine(dir.FullName, "Rotorstorm.slnx")) && Directory.Exists(candidate)) return candidate;
         }
-        throw new DirectoryNotFoundException($"no content folder beside {AppContext.BaseDirectory} or above it");
+        return null;
     }
+
+    /// <summary>
+    /// Reads the content from the source tree rather than the copy a build puts beside the binaries: a run that
+    /// watches the content sees the files the designer edits. Called before anything reads the content.
+    /// </summary>
+    public static string UseSourceTree() => root = SourceTree() ?? Root;
 
     public static string Art => Path.Combine(Root, "art");
     public static string Audio => Path.Combine(Root, "audio");

@@ -21,7 +21,17 @@ public sealed class DataFile
     public readonly string shownName;
     public readonly DataNode root;
 
-    public static DataFile Load(string path) => Parse(ShownName(path), File.ReadAllBytes(path));
+    /// <summary>The largest data file read: the game's own are a few kilobytes; a slip that pastes a megabyte in is refused.</summary>
+    public const int MostBytes = 4 << 20;
+
+    public static DataFile Load(string path)
+    {
+        byte[] bytes;
+        // Only a regular file of a sensible size: a pipe or a device under a content name must not hang the load.
+        try { bytes = Rotorstorm.Engine.GuardedFile.ReadRegular(path, MostBytes, followLinks: true); }
+        catch (Rotorstorm.Engine.UnreadableFileException e) { throw new DataFileException(ShownName(path), 1, "(file)", e.Message); }
+        return Parse(ShownName(path), bytes);
+    }
 
     public static DataFile Parse(string shownName, string text) => Parse(shownName, Encoding.UTF8.GetBytes(text));
 
@@ -124,4 +134,7 @@ public sealed class DataFile
     }
 
     internal static string Number(double v) => v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A limit held as a float, as it was written: 0.02, not the double nearest the float (0.0199999995...).</summary>
+    internal static string Number(float v) => v.ToString(CultureInfo.InvariantCulture);
 }

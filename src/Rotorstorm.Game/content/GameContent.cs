@@ -41,6 +41,8 @@ public sealed class GameContent
             foreach (var atlas in art.Atlases) yield return atlas;
             yield return font.atlas;
             if (outlinedFont.atlas != font.atlas) yield return outlinedFont.atlas;
+            if (font.large != null) yield return font.large.atlas;
+            if (outlinedFont.large != null) yield return outlinedFont.large.atlas;
         }
     }
 }

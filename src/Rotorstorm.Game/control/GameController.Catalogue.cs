@@ -1,3 +1,4 @@
+using Rotorstorm.Game.Enemies;
 using Rotorstorm.Game.Player;
 using Rotorstorm.Game.UI;
 
@@ -30,16 +31,18 @@ public sealed partial class GameController
         for (int i = mapLevels.Length - 1; i >= 0; i--) mapLevels[i].SetActive(false);
         EmptyEnemyStock();
         TuneEnemies();
+        DressEnemies();
         // The stock is sized and made in the ticks after this one: the set-up frame shows the world's new pictures.
         scene.Stock.Later(StockPools);
         var ui = UIManager.Instance;
-        ui.rescueText.text = "0/5";
+        ui.AddParachutist(0);
         if (mapLevel == MissionCatalogue.Tutorial)
         {
             var player = PlayerController.Instance;
             player.ActiveOrInActiveDrones(true);
             player.normalSideGun.SetActive(true);
-            ui.rescueText.text = "0/0";
+            // The tutorial mission has no one to rescue for a medal.
+            ui.rescueText.SetFraction(0, 0);
             ShowMap(MissionCatalogue.MapEntry(mapLevel));
             return;
         }
@@ -106,6 +109,29 @@ public sealed partial class GameController
         int world = MissionCatalogue.WorldOf(mapLevel);
         if (world >= enemiesByWorld.Length) return;
         enemiesByWorld[world].ApplyTo(this);
+    }
+
+    /// <summary>
+    /// Puts the pictures of the mission's world on the tier templates, every pooled copy and both normal bosses,
+    /// before the stock makes more copies from the templates.
+    /// </summary>
+    void DressEnemies()
+    {
+        if (!MissionCatalogue.IsMission(mapLevel)) return;
+        int world = MissionCatalogue.WorldOf(mapLevel);
+        Dress(enemyPrefabT1, enemyListT1, world);
+        Dress(enemyPrefabT2, enemyListT2, world);
+        Dress(enemyPrefabT3, enemyListT3, world);
+        normalBoss?.GetComponentInChildren<WorldLook>(includeInactive: true)?.Wear(world);
+        normalBoss2?.GetComponentInChildren<WorldLook>(includeInactive: true)?.Wear(world);
+    }
+
+    // A scene composed without enemies (a test's screens alone) has nothing to dress.
+    static void Dress(GameObject? template, List<GameObject>? pool, int world)
+    {
+        template?.GetComponent<WorldLook>()?.Wear(world);
+        if (pool == null) return;
+        for (int i = 0; i < pool.Count; i++) pool[i].GetComponent<WorldLook>()?.Wear(world);
     }
 
     /// <summary>Starts the mission's level script by name, so that stopping the controller's scripts ends it.</summary>

@@ -195,7 +195,11 @@ public sealed partial class GameController
     /// A new copy is made switched off and then placed like a reused one, so it plays where it was asked for,
     /// not where it was made.
     /// </summary>
-    public void CreateEffect(string type, GameObject template, GameObject holder, Vector3 position, float size)
+    public void CreateEffect(string type, GameObject template, GameObject holder, Vector3 position, float size) =>
+        CreateEffect(type, template, holder, position, size, null);
+
+    /// <summary>As above; an explosion also holds the picture of what it killed still for a moment (the hit stop).</summary>
+    public void CreateEffect(string type, GameObject template, GameObject holder, Vector3 position, float size, SpriteRenderer? killed)
     {
         List<GameObject>? list = type switch
         {
@@ -217,9 +221,14 @@ public sealed partial class GameController
             free = list[^1];
             free.SetActive(false);
         }
-        free.GetComponent<Effects.Blast>()?.Size(size);
         // Moved and sized before it is switched on, so it starts playing at its new place.
         free.transform.position = position;
+        var blast = free.GetComponent<Effects.Blast>();
+        if (blast != null)
+        {
+            blast.Size(size);
+            blast.HoldStill(killed);
+        }
         free.SetActive(true);
     }
 

@@ -148,9 +148,6 @@ public sealed partial class GameController : Behaviour
     }
 
     /// <summary>The three medal keys, in the order boss, rescue, kill all.</summary>
-    /// <summary>The parachutists a mission has to rescue: its rescue medal asks for exactly these.</summary>
-    public const int ParachutistsPerMission = 5;
-
     public static readonly string[] Medals = { Const.KILL_BOSS_MEDAL, Const.RESCUE_MEDAL, Const.KILL_ALL_ENEMY_MEDAL };
 
     /// <summary>
@@ -160,7 +157,7 @@ public sealed partial class GameController : Behaviour
     public bool EarnsMedal(string medal) => medal switch
     {
         Const.KILL_BOSS_MEDAL => true,
-        Const.RESCUE_MEDAL => parachutistAmount == ParachutistsPerMission,
+        Const.RESCUE_MEDAL => parachutistAmount == MissionCatalogue.Parachutists,
         Const.KILL_ALL_ENEMY_MEDAL => KilledEnemy == enemyAmount,
         _ => false,
     };

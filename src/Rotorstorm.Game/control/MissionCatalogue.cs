@@ -5,7 +5,7 @@ namespace Rotorstorm.Game.Control;
 
 /// <summary>
 /// The one place that knows the missions: how many there are and in how many worlds, each mission's world,
-/// layout, level script, map entry, name on the map and textures. Mission 0 is the tutorial mission, entered
+/// layout, level script, map entry, name on the map, textures and the pictures its enemies wear. Mission 0 is the tutorial mission, entered
 /// only by the first play; the map offers missions 1 to <see cref="MissionCount"/>. The first mission of a world
 /// uses the world number as its layout, the others the world number followed by 1, 2, ...
 /// </summary>
@@ -19,8 +19,10 @@ public static class MissionCatalogue
         new(2, "desert", 11, 5, setsGround: true, setsForeground: true, WorldProgram.World2, LookLights.Desert),
         new(3, "jungle 2", 16, 5, setsGround: true, setsForeground: true, WorldProgram.World3, LookLights.Swamp),
         new(4, "snow", 21, 5, setsGround: true, setsForeground: true, WorldProgram.World4, LookLights.Snow),
-        new(5, "city", 26, 5, setsGround: false, setsForeground: true, WorldProgram.World5, LookLights.City),
-        new(6, "volcano", 31, 5, setsGround: false, setsForeground: false, WorldProgram.World6, LookLights.Volcano),
+        new(5, "city", 26, 5, setsGround: false, setsForeground: true, WorldProgram.World5, LookLights.City, skyPerMission: true,
+            obstacleVariants: ["cones", "wreck", "dumpster", "blocks"]),
+        new(6, "volcano", 31, 5, setsGround: false, setsForeground: false, WorldProgram.World6, LookLights.Volcano, skyPerMission: true,
+            obstacleVariants: ["ashheap", "magma", "vent", "obsidian"]),
     };
 
     /// <summary>The world whose look the tutorial mission wears: the jungle a new pilot starts in.</summary>
@@ -36,6 +38,9 @@ public static class MissionCatalogue
 
     /// <summary>The world of the tutorial mission, which no map button shows.</summary>
     public const int TutorialWorld = 0;
+
+    /// <summary>Parachutists a mission has to rescue for its rescue medal.</summary>
+    public const int Parachutists = 5;
 
     /// <summary>The tutorial's big boss is a sturdier one than any world's: its hit points are the game's rule, not a tuning.</summary>
     public const int TutorialBigBossHitPoints = 10000;
@@ -73,8 +78,10 @@ public static class MissionCatalogue
                     scriptName: "SetUpLevel_" + layout.ToString(CultureInfo.InvariantCulture),
                     mapName: n == Tutorial ? "TUTORIAL" : "MISSION " + n.ToString(CultureInfo.InvariantCulture),
                     lookWorld: look, lookVariant: variant,
-                    sky: worlds[look].sky, strips: worlds[look].strips,
-                    ground: "ground_" + lookName, foreground: "fore_" + lookName, light: LightOf(worlds[look], variant, n));
+                    sky: worlds[look].skyPerMission ? "sky_" + lookName : worlds[look].sky,
+                    strips: worlds[look].skyPerMission ? new[] { "far_" + lookName, worlds[look].strips[1], worlds[look].strips[2] } : worlds[look].strips,
+                    ground: "ground_" + lookName, foreground: "fore_" + lookName, light: LightOf(worlds[look], variant, n),
+                    enemies: worlds[look].enemyLooks, obstacle: worlds[look].ObstacleSpriteOf(variant));
             }
         }
         return list;
@@ -99,6 +106,10 @@ public static class MissionCatalogue
     public static World World(int world) => worlds[world];
 
     public static int LayoutOf(int mission) => Of(mission).layout;
+
+    /// <summary>The mission that plays a layout: each layout is one mission's.</summary>
+    public static Mission OfLayout(int layout) => Array.Find(missions, m => m.layout == layout)
+        ?? throw new ArgumentOutOfRangeException(nameof(layout), layout, "no mission plays that layout");
 
     public static int WorldOf(int mission) => Of(mission).world.number;
 

@@ -5,10 +5,13 @@ namespace Rotorstorm.Game.Control;
 /// <summary>
 /// One world of the catalogue: its number (0 for the tutorial mission), its theme, its missions, which of its
 /// map's meshes the mission set-up gives the mission's textures, the program its level scripts run, and the
-/// lights its missions are shown under in turn.
+/// lights its missions are shown under in turn. A world whose missions the set-up gives fewer textures has each of
+/// them paint a sky and a far strip of its own (<see cref="skyPerMission"/>), so the light, the sky and the horizon
+/// carry the difference between them.
 /// </summary>
 public sealed record World(int number, string theme, int firstMission, int missionCount,
-                           bool setsGround, bool setsForeground, WorldProgram? program, IReadOnlyList<LookLight> lights)
+                           bool setsGround, bool setsForeground, WorldProgram? program, IReadOnlyList<LookLight> lights,
+                           bool skyPerMission = false, IReadOnlyList<string>? obstacleVariants = null)
 {
     public int lastMission => firstMission + missionCount - 1;
 
@@ -25,4 +28,15 @@ public sealed record World(int number, string theme, int firstMission, int missi
     public string towerSprite => "tower_w" + n;
     /// <summary>The world's floating mine, for the mine columns of its layouts.</summary>
     public string mineSprite => "mine_w" + n;
+
+    /// <summary>
+    /// The obstacle a mission of the world puts on its road: the world's own, or in a world whose missions paint their
+    /// own skies, a look of the mission's own after the first (drawn at the world's obstacle size, which the road's
+    /// room is made for).
+    /// </summary>
+    public string ObstacleSpriteOf(int variant) =>
+        obstacleVariants != null && variant > 0 && variant <= obstacleVariants.Count ? obstacleSprite + "_" + obstacleVariants[variant - 1] : obstacleSprite;
+
+    /// <summary>The pictures of the world's enemies and normal bosses.</summary>
+    public EnemyLooks enemyLooks => EnemyLooks.OfWorld(number);
 }

@@ -20,10 +20,14 @@ public sealed class ScreenShake : Behaviour
 
     protected override void Awake() => scene.ClaimSingleton(this);
 
-    /// <summary>Asks for a shake of that reach (world units) for that long; a weaker one does not cut a stronger short.</summary>
+    /// <summary>
+    /// Asks for a shake of that reach (world units, scaled by the player's <see cref="FeedbackStrength"/>) for that
+    /// long; a weaker one does not cut a stronger short.
+    /// </summary>
     public void Shake(float strength, float seconds)
     {
-        strength = MathF.Min(strength, MaxReach);
+        strength = MathF.Min(strength, MaxReach) * FeedbackStrength.Now;
+        if (strength <= 0f) return;
         if (left > 0f && strength * seconds < reach * left) return;
         reach = strength;
         length = left = MathF.Max(0.01f, seconds);

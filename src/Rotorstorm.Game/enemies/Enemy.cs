@@ -239,12 +239,20 @@ public class Enemy : Behaviour, IPreparesWaits
         else gameObject.SetActive(false);
     }
 
-    /// <summary>The kill's explosion, as big as the enemy; a big one shakes the screen.</summary>
+    /// <summary>
+    /// The kill's explosion, as big as the enemy, over the enemy's picture held still for a moment; every kill
+    /// shakes the screen a little, a big one more and longer.
+    /// </summary>
     public void Explode(GameController gc, Vector3 at)
     {
-        gc.CreateEffect(Const.EXPLOSION_EFFECT, gc.explosionPrefab, gc.explosionHolder, at, blastSize);
-        if (blastSize >= BigBlast) ScreenShake.Instance?.Shake(0.06f * blastSize, 0.2f + 0.06f * blastSize);
+        flash ??= GetComponent<HitFlash>();
+        var look = flash != null && flash.renderers.Length > 0 ? flash.renderers[0] : GetComponent<SpriteRenderer>();
+        gc.CreateEffect(Const.EXPLOSION_EFFECT, gc.explosionPrefab, gc.explosionHolder, at, blastSize, look);
+        ScreenShake.Instance?.Shake(KillShake * blastSize, blastSize >= BigBlast ? 0.2f + 0.06f * blastSize : 0.15f);
     }
+
+    /// <summary>Reach of a kill's shake per unit of blast size, in world units.</summary>
+    public const float KillShake = 0.06f;
 
     /// <summary>The kill's score and, for the winning boss, the victory.</summary>
     void Score(GameController gc)

@@ -130,7 +130,7 @@ public sealed class LevelRun
     /// <summary>Drops the parachutist; in worlds that cap the drops only while fewer than five have been rescued.</summary>
     public void DropParachutist()
     {
-        if (program != null && program.capsDrops && owner.parachutistAmount > 4) return;
+        if (program != null && program.capsDrops && owner.parachutistAmount >= MissionCatalogue.Parachutists) return;
         owner.parachutist.SetActive(true);
     }
 

@@ -86,6 +86,7 @@ public class PlayerController : Gun
         // The last mission's wreck and shaking are gone.
         wreck?.Clear();
         ScreenShake.Instance?.Calm();
+        HitWarning.Instance?.Clear();
         GameController.Instance.Reset();
     }
 
@@ -93,30 +94,32 @@ public class PlayerController : Gun
     public void SetUpHelicopter()
     {
         helicoper.SetActive(true);
-        int armor = PlayerProgress.ArmorLevel;
-        if (armor >= 3 && armor <= 5) helicopter1.SetActive(true);
-        // Level 6 wears the second model, as the hangar's preview shows it.
-        else if (armor >= 6 && armor <= 9)
+        // Each stage puts its model on over the one before; level 6 wears the second, as the hangar's preview shows it.
+        switch (HelicopterLooks.ArmorStage(PlayerProgress.ArmorLevel))
         {
-            helicopter1.SetActive(false);
-            helicopter2.SetActive(true);
-        }
-        else if (armor >= 10)
-        {
-            helicopter2.SetActive(false);
-            helicopter3.SetActive(true);
+            case 1:
+                helicopter1.SetActive(true);
+                break;
+            case 2:
+                helicopter1.SetActive(false);
+                helicopter2.SetActive(true);
+                break;
+            case 3:
+                helicopter2.SetActive(false);
+                helicopter3.SetActive(true);
+                break;
         }
 
         // Each drone flies exactly when it is owned; the tutorial lends both.
         bool tutorial = GameController.Instance.mapLevel == MissionCatalogue.Tutorial;
         int drones = PlayerProgress.DronesLevel;
-        drones1?.gameObject.SetActive(tutorial || drones >= 1);
-        drones2?.gameObject.SetActive(tutorial || drones >= maxUpgradedDronesLvl);
+        drones1?.gameObject.SetActive(tutorial || HelicopterLooks.HasFirstDrone(drones));
+        drones2?.gameObject.SetActive(tutorial || HelicopterLooks.HasSecondDrone(drones, maxUpgradedDronesLvl));
 
         int gun = PlayerProgress.GunLevel;
-        upgradedMainGun.SetActive(gun >= 8);
-        normalSideGun.SetActive(gun >= 2 && gun <= 6);
-        upgradedSideGun.SetActive(gun >= 7);
+        upgradedMainGun.SetActive(HelicopterLooks.HasUpgradedMainGun(gun));
+        normalSideGun.SetActive(HelicopterLooks.HasSideGun(gun));
+        upgradedSideGun.SetActive(HelicopterLooks.HasUpgradedSideGun(gun));
     }
 
     public void ActiveOrInActiveDrones(bool value)
@@ -212,6 +215,7 @@ public class PlayerController : Gun
         if (HP < 1 && GameController.Instance.mapLevel == MissionCatalogue.Tutorial) HP = 1;
         UIManager.Instance.SetPlayerHP(HP, originalHP);
         hitFlash?.Flash();
+        HitWarning.Instance?.Show(force);
         ScreenShake.Instance?.Shake(HitShake * force, HitShakeTime + 0.04f * force);
         if (HP > 0) return;
         Dead = true;

@@ -44,8 +44,23 @@ public sealed class GameAutomation : IAutomationHooks
             case "flying":
                 holds = IsShown("game") && !Paused;
                 return true;
+            case "reloads":
+            case "refusals":
+                if (!int.TryParse(argument, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int count))
+                {
+                    error = condition + " takes a count: how many saves to wait for";
+                    return false;
+                }
+                var watch = scene.Get<ContentReloads>();
+                if (watch == null)
+                {
+                    error = condition + " needs --watch";
+                    return false;
+                }
+                holds = (condition == "reloads" ? watch.reloads : watch.refusals) >= count;
+                return true;
             default:
-                error = "conditions: screen NAME, victory, gameover, paused, flying, focus NAME, active NAME";
+                error = "conditions: screen NAME, victory, gameover, paused, flying, focus NAME, active NAME, reloads N, refusals N";
                 return false;
         }
     }
@@ -54,6 +69,8 @@ public sealed class GameAutomation : IAutomationHooks
     {
         var bot = scene.FindComponent<Autoplay.PilotBot>();
         if (bot == null) return false;
+        // The bot flies by the same seed and scene, so its being handed the controls is all a replay needs of it.
+        scene.InputLog.Add(scene.Time.frameCount, InputLog.Kind.Autoplay, name: mode);
         bot.skill = mode == "novice" ? Autoplay.PilotSkill.Novice : Autoplay.PilotSkill.Skilled;
         bot.enabled = mode != "off";
         return true;
@@ -107,6 +124,12 @@ public sealed class GameAutomation : IAutomationHooks
         writer.WriteString("screen", CurrentScreen);
         writer.WriteNumber("seed", scene.seed);
         writer.WriteBoolean("paused", Paused);
+        if (scene.Get<ContentReloads>() is { } watch)
+        {
+            writer.WriteNumber("reloads", watch.reloads);
+            writer.WriteNumber("refusals", watch.refusals);
+            if (watch.lastProblem != null) writer.WriteString("contentProblem", watch.lastProblem);
+        }
         var gc = scene.Get<GameController>();
         if (gc == null) return;
         writer.WriteNumber("mapLevel", gc.mapLevel);

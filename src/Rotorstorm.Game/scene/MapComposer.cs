@@ -30,7 +30,6 @@ public static class MapComposer
 
     static readonly Color LockedNumber = new(0.62f, 0.64f, 0.7f, 1f);
     static readonly Color OpenNumber = new(1f, 0.824f, 0.247f, 1f);     // the art's yellow accent
-    static readonly Color Dim = new(1f, 1f, 1f, 0.6f);
 
     public static void Compose(SceneContext ctx)
     {
@@ -43,11 +42,15 @@ public static class MapComposer
         var hangar = HangarScreen(ctx, w, canvas, ui);
         var popupCoin = Shop(w, canvas, ui, "PopupCoin", "COIN SHOP", "coin", data.coinPacks);
         var popupDiamond = Shop(w, canvas, ui, "PopupDiamond", "DIAMOND SHOP", "diamond", data.diamondPacks);
+        ui.purchaseNotes = new[] { Note(popupCoin), Note(popupDiamond) };
         var player = AdLayer(ctx, w, canvas, data);
         var ads = AdsController(ctx, ui, player, data);
 
         BindShopButtons(w, map, ui, popupCoin, popupDiamond, ads);
         BindShopButtons(w, hangar, ui, popupCoin, popupDiamond, ads);
+        // A popup covers all of its screen, the top bar made after it included: it is drawn last, and its shade
+        // darkens what is beneath and takes the presses meant for it.
+        ui.unlockNotify.transform.SetAsLastSibling();
         // The first victory panel of a run asks for the interstitial.
         if (ui.victory != null && ui.victory.GetComponent<VictoryAds>() == null) ui.victory.AddComponent<VictoryAds>();
 
@@ -67,9 +70,9 @@ public static class MapComposer
         w.Backdrop("MapBackground", screen, "ui_map");
         ui.unlockedLevel = ctx.art.Sprite("unlockedLevel");
         ui.color = OpenNumber;
-        ui.killBossSpr = ctx.art.Sprite("killBossSpr");
-        ui.rescueSpr = ctx.art.Sprite("rescueSpr");
-        ui.killAllSpr = ctx.art.Sprite("killAllSpr");
+        ui.killBossSpr = ctx.art.Sprite(MedalSet.Sprites[0]);
+        ui.rescueSpr = ctx.art.Sprite(MedalSet.Sprites[1]);
+        ui.killAllSpr = ctx.art.Sprite(MedalSet.Sprites[2]);
         int missions = Control.MissionCatalogue.MissionCount;
         if (MissionCentres.Length != missions)
             throw new InvalidOperationException($"the map places {MissionCentres.Length} mission buttons for {missions} missions");
@@ -119,7 +122,7 @@ public static class MapComposer
     static GameObject LockedNotice(MenuWidgets w, GameObject screen, UIManager ui)
     {
         var notice = w.Node("UnlockNotify", screen, active: false);
-        w.Backdrop("Dim", notice, "ui_fade", Dim);
+        w.Backdrop("Dim", notice, UiKit.PopupShadeSprite, UiKit.PopupShade);
         var panel = w.Picture("Panel", notice, "ui_panel_medium", 960, 540).gameObject;
         w.Label("Caption", panel, "WIN MISSION", 400, 110, 700, 70, 56);
         ui.lvlNeedUnlock = w.Label("lvlNeedUnlock", panel, "0", 400, 200, 300, 100, 96, color: OpenNumber);
@@ -265,21 +268,40 @@ public static class MapComposer
     static GameObject Shop(MenuWidgets w, GameObject canvas, UIManager ui, string name, string title, string currency, IReadOnlyList<string> packs)
     {
         var popup = w.Node(name, canvas, active: false);
-        w.Backdrop("Dim", popup, "ui_fade", Dim);
+        w.Backdrop("Dim", popup, UiKit.PopupShadeSprite, UiKit.PopupShade);
         var panel = w.Picture("Panel", popup, "ui_panel_large", 960, 560).gameObject;
         var ribbon = w.Picture("Ribbon", panel, "ui_ribbon", 600, 10).gameObject;
         float band = 700 - 2 * UiKit.RibbonInset;
         w.Label("Title", ribbon, title, 350, UiKit.RibbonFaceFromTop, band, UiKit.RibbonFaceHeight, 56);
         string[] sizes = { "small", "medium", "big" };
+        // The packs cost nothing: said once over them and on each.
+        w.Label("FreeNote", panel, FreeNote, 600, 175, 1000, 60, w.Fit(FreeNote, 1000, 44), color: UiKit.Cream);
         for (int i = 0; i < packs.Count; i++)
         {
             string content = packs[i];
             float x = 600 + (i - (packs.Count - 1) / 2f) * 330;
             var pack = w.Button("Pack" + content, panel, $"ui_pack_{currency}_{sizes[Math.Min(i, sizes.Length - 1)]}", x, 380, () => ui.Purchase(content));
             w.Label("Amount", pack.gameObject, "+" + content.Substring(1), 110, 260, 300, 60, 52, color: OpenNumber);
+            w.Label("Free", pack.gameObject, FreeTag, 110, 318, 300, 56, 44, color: UiKit.Green);
         }
+        // What the last pack added, a moment long, where a price would stand.
+        var note = w.Label(PurchaseNoteName, panel, "", 600, 665, 1000, 64, w.Fit(LongestPurchaseNote, 1000, 44), color: OpenNumber);
+        note.gameObject.AddComponent<HideAfterSeconds>().seconds = PurchaseNoteSeconds;
+        note.gameObject.SetActive(false);
         w.IconButton("ShopCloseBtn", panel, "ui_btn_round_steel", "ui_icon_close", 1130, 70, () => ui.ExitPopup_Onclick(popup));
         return popup;
+    }
+
+    public const string FreeNote = "FREE: EACH TAP ON A PACK ADDS IT AT ONCE", FreeTag = "FREE", PurchaseNoteName = "PurchaseNote";
+    public const float PurchaseNoteSeconds = 2.5f;
+
+    /// <summary>The longest note a pack can leave, at the most a pack holds and a balance near the most shown.</summary>
+    public static string LongestPurchaseNote => UIManager.AddedWords(MenuData.MostInPack, "DIAMONDS", 9_999_999);
+
+    static Text Note(GameObject popup)
+    {
+        foreach (var t in popup.GetComponentsInChildren<Text>(true)) if (t.name == PurchaseNoteName) return t;
+        throw new InvalidOperationException(popup.name + " has no purchase note");
     }
 
     /// <summary>Words of the rewarded advert: what watching it to the end pays.</summary>

@@ -29,16 +29,15 @@ public static partial class ScreenComposer
         ui.score = Line(kit, s, "SCORE", "score", -70, 64);
         ui.bestScore = Line(kit, s, "BEST", "bestScore", -145, 48);
 
-        kit.Label("MedalsTitle", s, "MEDALS", MedalsX, 160, 500, 70, 48, color: UiKit.Yellow);
+        kit.Label("MedalsTitle", s, "MEDALS", MedalsX, 178, 500, 64, 48, color: UiKit.Yellow);
         // What each place's medal is won for, over the place, so a grey star still says which medal it stands for.
-        float captionSize = 30;
-        foreach (var caption in MedalCaptions) captionSize = MathF.Min(captionSize, kit.Fit(caption, MedalPitch - 10, 30));
-        for (int i = 0; i < MedalCaptions.Length; i++)
-            kit.Label(MedalCaptionNames[i], s, MedalCaptions[i], MedalsX + (i - 1) * MedalPitch, 88, MedalPitch - 10, 40, captionSize, color: UiKit.Cream);
+        float captionSize = MedalSet.CaptionSize(kit, MedalPitch - 10, 30);
+        for (int i = 0; i < MedalSet.Captions.Length; i++)
+            kit.Label(MedalCaptionNames[i], s, MedalSet.Captions[i], MedalsX + (i - 1) * MedalPitch, 102, MedalPitch - 10, 76, captionSize, color: UiKit.Cream);
         ui.starSpr = kit.art.Sprite("starSpr");
-        ui.killBossSpr = kit.art.Sprite("killBossSpr");
-        ui.rescueSpr = kit.art.Sprite("rescueSpr");
-        ui.killAllSpr = kit.art.Sprite("killAllSpr");
+        ui.killBossSpr = kit.art.Sprite(MedalSet.Sprites[0]);
+        ui.rescueSpr = kit.art.Sprite(MedalSet.Sprites[1]);
+        ui.killAllSpr = kit.art.Sprite(MedalSet.Sprites[2]);
         ui.killBossMedal = MedalPlace(kit, s, "KillBossMedal", MedalsX - MedalPitch);
         ui.rescueMedal = MedalPlace(kit, s, "RescueMedal", MedalsX);
         ui.killAllMedal = MedalPlace(kit, s, "KillAllMedal", MedalsX + MedalPitch);
@@ -55,8 +54,14 @@ public static partial class ScreenComposer
         kit.Label("Next", notice.transform, "CHOOSE A MISSION ON THE MAP", 0, -30, 700, 70, kit.Fit("CHOOSE A MISSION ON THE MAP", 700, 44));
 
         kit.WideButton("OKBtn", panel, "OK", 0, -290, ui.OKBtn_Onclick, green: true);
+        // The run up to here, kept in the data folder to be played again (--replay); the host keeps it and says where.
+        var keep = kit.RoundButton("KeepReplayBtn", screen.transform, "ui_icon_video", 1, 0, -110, 110,
+            () => kit.scene.Get<IReplayKeeper>()?.Keep(), steel: true);
+        kit.Label("KeepReplayWord", keep.transform, KeepReplayWord, -210, 0, 280, 60, 32, TextAnchor.MiddleRight, UiKit.Cream);
         return screen;
     }
+
+    public const string KeepReplayWord = "KEEP REPLAY";
 
     /// <summary>A balance plate: the icon in its round well at x 40, the number to its right.</summary>
     static Text Balance(UiKit kit, Transform panel, string name, string icon, string textName, float x)
@@ -82,10 +87,8 @@ public static partial class ScreenComposer
         return note.gameObject;
     }
 
-    const float MedalsX = 290, MedalPitch = 175, MedalScale = 0.8f;
+    const float MedalsX = 280, MedalPitch = 185, MedalScale = 0.8f;
 
-    /// <summary>Over the three medal places, left to right: the boss, the five parachutists, every enemy.</summary>
-    public static readonly string[] MedalCaptions = { "BOSS", "RESCUE", "ALL ENEMIES" };
     static readonly string[] MedalCaptionNames = { "KillBossCaption", "RescueCaption", "KillAllCaption" };
 
     /// <summary>

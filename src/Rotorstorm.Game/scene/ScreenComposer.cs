@@ -20,9 +20,18 @@ public static partial class ScreenComposer
     public static readonly string[] TutorialCaptions =
     {
         "HOLD TO RISE - LET GO TO SINK",
-        "YOUR GUNS FIRE BY THEMSELVES - GRAB THE COINS",
+        "YOUR GUNS FIRE STRAIGHT AHEAD - FLY LOW TO HIT THE CARS",
         "RESCUE ALL FIVE PARACHUTISTS",
         "DESTROY THE BOSS TO WIN - EARN ALL THREE MEDALS",
+    };
+
+    /// <summary>A second line a page under its caption: how to keep level, what else to do, what is only lent.</summary>
+    public static readonly string[] TutorialTips =
+    {
+        "HOLD AND LET GO IN TURN TO STAY LEVEL",
+        "THEY FIRE BY THEMSELVES - GRAB THE COINS THE WRECKS DROP",
+        "",
+        "TRAINING LENDS YOU TWO DRONES AND A SIDE GUN - BUY YOUR OWN IN THE HANGAR",
     };
 
     /// <summary>The desktop's controls, a line a page above the prompt to go on.</summary>
@@ -127,12 +136,41 @@ public static partial class ScreenComposer
             // The caption band of the picture: 240..1680 x 24..156 from the top.
             string caption = i < TutorialCaptions.Length ? TutorialCaptions[i] : "";
             kit.Label("Caption", go.transform, caption, 0, 540 - 90, 1320, 120, kit.Fit(caption, 1320, 64));
+            string tip = i < TutorialTips.Length ? TutorialTips[i] : "";
+            kit.Label("Tip", go.transform, tip, 0, 540 - 205, 1600, 70, kit.Fit(tip, 1600, 48), color: UiKit.Yellow);
             string hint = i < ControlHints.Length ? ControlHints[i] : "";
             kit.Label("Controls", go.transform, hint, 0, -420, 1500, 64, kit.Fit(hint, 1500, 40));
             kit.Label("TapToContinue", go.transform, "TAP OR PRESS ENTER TO CONTINUE", 0, -490, 1100, 70, 44, color: UiKit.Yellow);
+            kit.Label("PageCount", go.transform, PageCount(i, frames.Count), 960 - 110, -490, 160, 70, 44, TextAnchor.MiddleRight, UiKit.Cream);
             ui.tutorials[i] = go;
         }
+        // The last page sends the pilot off with the three medals to earn.
+        MedalCard(kit, ui.tutorials[^1].transform);
         return screen;
+    }
+
+    /// <summary>Which page of how many, "1/4", in the corner beside the prompt to go on.</summary>
+    public static string PageCount(int page, int pages) =>
+        (page + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + pages.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The card the medals page leaves for them: 100..880 x 596..926 from the picture's top left.</summary>
+    static readonly (float x, float y, float w, float h) MedalCardArea = (100, 596, 780, 330);
+    const float CardMedalScale = 0.8f;
+
+    /// <summary>The three medals on the medals page's card, each over what it is won for.</summary>
+    static void MedalCard(UiKit kit, Transform page)
+    {
+        var (cx, cy, cw, ch) = MedalCardArea;
+        var card = kit.Box("MedalCard", page, 0f, 1f, cx + cw / 2, -(cy + ch / 2), cw, ch);
+        float pitch = cw / MedalSet.Sprites.Length;
+        float size = MedalSet.CaptionSize(kit, pitch - 20, 40);
+        for (int i = 0; i < MedalSet.Sprites.Length; i++)
+        {
+            float x = (i - 1) * pitch;
+            var medal = kit.Picture("CardMedal" + i, card.transform, MedalSet.Sprites[i], x, 65);
+            medal.transform.localScale = new Vector3(CardMedalScale, CardMedalScale, 1f);
+            kit.Label("CardMedalCaption" + i, card.transform, MedalSet.Captions[i], x, -100, pitch - 20, 110, size, color: UiKit.Cream);
+        }
     }
 
     static GameObject Options(UiKit kit, UIManager ui, Transform canvas)

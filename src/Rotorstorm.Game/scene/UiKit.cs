@@ -23,6 +23,13 @@ public sealed class UiKit
     public static readonly Color Cream = new(1f, 0.965f, 0.878f, 1f);
     public static readonly Color Green = new(0.42f, 0.9f, 0.3f, 1f);
 
+    /// <summary>
+    /// The shade under every popup (shops, the locked notice, the pause menu): the black picture at this tint over
+    /// the whole screen, which darkens everything beneath and catches the presses meant for it.
+    /// </summary>
+    public const string PopupShadeSprite = "ui_fade";
+    public static readonly Color PopupShade = new(1f, 1f, 1f, 0.6f);
+
     /// <summary>An empty UI object filling its parent.</summary>
     public GameObject Group(string name, Transform parent, bool active = true)
     {

@@ -35,9 +35,9 @@ public static partial class WorldComposer
             look.flipY = true;
         }
 
-        gc.enemyPrefabT1 = SoldierTemplate(w, "EnemyT1", Const.ENEMY_TAG, "trooper", w.tuning.Enemies[0].soldier, enemyBullet, boxes.soldier);
-        gc.enemyPrefabT2 = SoldierTemplate(w, "EnemyT2", Const.ENEMY_CAR_TAG, "armored_car", w.tuning.Enemies[0].vehicle, shell, boxes.vehicle);
-        gc.enemyPrefabT3 = SoldierTemplate(w, "EnemyT3", Const.ENEMY_TAG, "attack_drone", w.tuning.Enemies[0].flyer, bolt, boxes.flyer);
+        gc.enemyPrefabT1 = SoldierTemplate(w, "EnemyT1", Const.ENEMY_TAG, l => l.soldier, w.tuning.Enemies[0].soldier, enemyBullet, boxes.soldier);
+        gc.enemyPrefabT2 = SoldierTemplate(w, "EnemyT2", Const.ENEMY_CAR_TAG, l => l.vehicle, w.tuning.Enemies[0].vehicle, shell, boxes.vehicle);
+        gc.enemyPrefabT3 = SoldierTemplate(w, "EnemyT3", Const.ENEMY_TAG, l => l.flyer, w.tuning.Enemies[0].flyer, bolt, boxes.flyer);
         Approach(gc.enemyPrefabT1.GetComponent<EnemySoldier>()!, paths.soldier);
         Approach(gc.enemyPrefabT3.GetComponent<EnemySoldier>()!, paths.flyer);
         // The vehicle keeps to the road; soldiers and flyers pick their height when they come in.
@@ -70,9 +70,9 @@ public static partial class WorldComposer
         w.Trigger(gc.parachutist, para, new Vector2(0.8f, 1.2f), boxes.parachutist);
         w.Register("Parachutist", gc.parachutist);
 
-        gc.normalBoss = NormalBossObject(w, "NormalBoss", "boss_gunship", w.tuning.Enemies[0].normalBoss, heavy, rocket,
+        gc.normalBoss = NormalBossObject(w, "NormalBoss", l => l.normalBoss, GunshipMuzzles, w.tuning.Enemies[0].normalBoss, heavy, rocket,
             paths.normalBossY, paths.normalBossSeconds, boxes.normalBoss);
-        gc.normalBoss2 = NormalBossObject(w, "NormalBoss2", "boss_hovertank", w.tuning.Enemies[0].normalBoss2, heavy, rocket,
+        gc.normalBoss2 = NormalBossObject(w, "NormalBoss2", l => l.normalBoss2, HovertankMuzzles, w.tuning.Enemies[0].normalBoss2, heavy, rocket,
             paths.normalBoss2Y, paths.normalBoss2Seconds, boxes.normalBoss2);
         gc.bigBoss = BigBossObject(w, orb);
         gc.enemiesByWorld = w.tuning.Enemies;
@@ -108,14 +108,19 @@ public static partial class WorldComposer
     static GameObject EnemyShot(Build w, string name, string art, float speed) =>
         Projectile(w, name, Const.ENEMY_BULLET_TAG, w.Sprite(art, "enemy_bullet"), speed, 10, WorldLayers.EnemyBullet, w.tuning.HitBoxes.enemyShot);
 
-    static GameObject SoldierTemplate(Build w, string name, string tag, string art, EnemyKind k, GameObject bullet, float share)
+    /// <summary>The world whose pictures the composed enemies wear until a mission's set-up gives them its own.</summary>
+    static EnemyLooks FirstLooks => MissionCatalogue.Of(MissionCatalogue.Tutorial).enemies;
+
+    static GameObject SoldierTemplate(Build w, string name, string tag, Func<EnemyLooks, string> kind, EnemyKind k, GameObject bullet, float share)
     {
         var go = w.Obj(name, w.templates);
         go.tag = tag;
         go.layer = WorldLayers.Enemy;
+        var art = kind(FirstLooks);
         var sprite = w.Sprite(art);
         var look = w.Picture(go, sprite, 2);
-        w.Spin(go, w.Frames(art), 0.4f);
+        w.Spin(go, w.Frames(art), SpinSeconds);
+        Looks(w, go, look, kind, animated: true);
         w.Trigger(go, sprite, new Vector2(1f, 1f), share);
         var s = go.AddComponent<EnemySoldier>();
         Tune(s, k, bullet);
@@ -125,6 +130,34 @@ public static partial class WorldComposer
         s.muzzleFlash = EnemyMuzzleFlash(w, s.firePoint.gameObject, 0.6f);
         s.hpBar = HpBar(w, go, sprite);
         return go;
+    }
+
+    /// <summary>How long a soldier's, vehicle's or flyer's frames take to come round.</summary>
+    const float SpinSeconds = 0.4f;
+
+    /// <summary>
+    /// The pictures of one enemy kind in every world, as the catalogue names them, for the mission set-up to put
+    /// on the object. A world's picture of another size than the first's would not fit the hit box made from it.
+    /// </summary>
+    static void Looks(Build w, GameObject go, SpriteRenderer look, Func<EnemyLooks, string> kind, bool animated)
+    {
+        var worlds = MissionCatalogue.Worlds;
+        var wl = go.AddComponent<WorldLook>();
+        wl.look = look;
+        wl.spin = animated ? go.GetComponent<Animation>() : null;
+        wl.stills = new Sprite?[worlds.Count];
+        wl.clips = new AnimationClip?[worlds.Count];
+        var first = look.sprite;
+        for (int i = 0; i < worlds.Count; i++)
+        {
+            var art = kind(MissionCatalogue.Of(worlds[i].firstMission).enemies);
+            var still = w.Sprite(art);
+            if (first != null && still.rect.width != first.rect.width || first != null && still.rect.height != first.rect.height)
+                throw new System.IO.InvalidDataException(
+                    $"{art} is {still.rect.width} x {still.rect.height} px where {first!.name} is {first.rect.width} x {first.rect.height}: every world's picture of an enemy has the first world's size, which its hit box is made for");
+            wl.stills[i] = still;
+            if (animated) wl.clips[i] = new AnimationClip(go.name + "Spin", SpinSeconds, true).Frames(null, w.Frames(art));
+        }
     }
 
     /// <summary>Where a soldier or flyer comes in, where it stops to fire, and how it glides there and waits.</summary>
@@ -219,15 +252,16 @@ public static partial class WorldComposer
     }
 
     // Where each boss's guns open, in canvas pixels of its picture: the gunship's chin gun, rocket pod and nose
-    // turret; the hover tank's cannon and two hull guns; the big boss's three barrels.
+    // turret; the hover tank's cannon and two hull guns; the big boss's three barrels. Every world's gunship and
+    // hover tank is drawn with its guns there.
     static readonly (float, float)[] GunshipMuzzles = { (10, 127), (116, 134), (26, 104) };
     static readonly (float, float)[] HovertankMuzzles = { (6, 56), (26, 128), (34, 154) };
     static readonly (float, float)[] BigBossMuzzles = { (17, 73), (18, 185), (17, 287) };
 
-    static GameObject NormalBossObject(Build w, string name, string art, EnemyKind k, GameObject bullet, GameObject rocket,
-        float y, float approachSeconds, float share)
+    static GameObject NormalBossObject(Build w, string name, Func<EnemyLooks, string> kind, (float, float)[] muzzles, EnemyKind k,
+        GameObject bullet, GameObject rocket, float y, float approachSeconds, float share)
     {
-        var sprite = w.Sprite(art);
+        var sprite = w.Sprite(kind(FirstLooks));
         float halfWidth = (sprite?.size.X ?? 3f) / 2f;
         // The parent stands where the boss comes to rest (its right side half a unit inside the view), so that the
         // hover, keyed relative to the parent, bobs it in place rather than pulling it to the parent's origin.
@@ -240,6 +274,7 @@ public static partial class WorldComposer
         var go = w.Obj(Enemy.BOSS_NAME, parent);
         go.layer = WorldLayers.Enemy;
         var hull = w.Picture(go, sprite, 2);
+        Looks(w, go, hull, kind, animated: false);
         w.Trigger(go, sprite, new Vector2(3f, 2f), share);
         go.transform.position = new Vector3(ScreenEdgeRight + halfWidth + 0.5f, y, 0);
         var rotor = w.Obj("Rotor", go);
@@ -250,7 +285,7 @@ public static partial class WorldComposer
         Tune(boss, k, bullet);
         Feedback(boss, sprite, hull, blades);
         boss.smoothTime = approachSeconds;
-        Guns(w, go, boss, sprite, art == "boss_hovertank" ? HovertankMuzzles : GunshipMuzzles);
+        Guns(w, go, boss, sprite, muzzles);
         boss.rocketPrefab = rocket;
         boss.rocketLimit = w.tuning.BossRocketLimit;
         boss.rocketFireRate = w.tuning.BossRocketFireRate;
@@ -280,12 +315,15 @@ public static partial class WorldComposer
     }
 
     /// <summary>
-    /// The pooled explosion, drawn as a one-unit blast that each use sizes to what blew up: flames, smoke, a flash
-    /// and debris thrown out and slowing. It draws under every shot, so a blast never hides a bullet.
+    /// The pooled explosion, drawn as a one-unit blast that each use sizes to what blew up: mostly flames, some
+    /// smoke, flashes and debris thrown out and slowing, fading through the colours of fire rather than to grey, and
+    /// over them a white-hot core and a shock ring, and the killed enemy's still picture for the hit stop. It draws
+    /// under every shot, so a blast never hides a bullet.
     /// </summary>
     static GameObject Explosion(Build w)
     {
-        var go = Effect(w, "Explosion", Const.EXPLOSION_TAG, new[] { "fx_fire", "fx_smoke", "fx_flash", "fx_debris" }, 24);
+        var go = Effect(w, "Explosion", Const.EXPLOSION_TAG,
+            new[] { "fx_fire", "fx_fire", "fx_fire", "fx_fire", "fx_flash", "fx_flash", "fx_smoke", "fx_debris" }, 24);
         var ps = go.GetComponent<ParticleSystem>()!;
         ps.sortingOrder = ShotOrder - 2;
         ps.maxParticles = 64;
@@ -293,7 +331,7 @@ public static partial class WorldComposer
         ps.drag = 2.5f;
         ps.spinRange = 90f;
         ps.startColor = Color.white;
-        ps.endColor = new Color(0.35f, 0.3f, 0.3f, 0f);
+        ps.endColor = new Color(0.7f, 0.28f, 0.1f, 0f);
         var blast = go.AddComponent<Blast>();
         blast.particles = ps;
         blast.baseSize = new Vector2(0.45f, 0.95f);
@@ -301,6 +339,10 @@ public static partial class WorldComposer
         blast.baseLifetime = new Vector2(0.35f, 0.8f);
         blast.baseBurst = 24;
         blast.baseRadius = 0.15f;
+        blast.ring = w.Picture(w.Obj("Ring", go), w.Sprite("fx_ring"), ShotOrder - 2);
+        blast.core = w.Picture(w.Obj("Core", go), w.Sprite("fx_flash"), ShotOrder - 1);
+        blast.still = w.Picture(w.Obj("Still", go), null, ShotOrder - 1);
+        blast.ring.enabled = blast.core.enabled = blast.still.enabled = false;
         blast.Size(1f);
         return go;
     }

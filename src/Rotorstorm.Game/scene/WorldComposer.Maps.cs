@@ -24,11 +24,13 @@ public static partial class WorldComposer
             // The world's sky and strips are shared by its missions; each mission sees them under its own light,
             // the light its ground and foreground are painted in.
             var light = mission.light.Multiply;
+            // A mission's own sky and far strip have its light painted in, as its ground has.
+            var ownLight = mission.ownSky ? Color.white : light;
             var sky = Mesh(w, map, "Sky", w.Texture(mission.sky), new Vector2(19.2f, 10.8f), 0, 0);
-            sky.material.color = light;
+            sky.material.color = ownLight;
             Scrolling(w, sky, w.tuning.SkyShare, "Sky", 0);
             // Parallax strips stand on the ground's top edge, far to near.
-            Strip(w, map, "StripFar", mission.strips[0], 5.6f, 0, w.tuning.FarShare, light);
+            Strip(w, map, "StripFar", mission.strips[0], 5.6f, 0, w.tuning.FarShare, ownLight);
             Strip(w, map, "StripMid", mission.strips[1], 4.4f, 1, w.tuning.MidShare, light);
             Strip(w, map, "StripNear", mission.strips[2], 3.4f, 2, w.tuning.NearShare, light);
             var ground = Mesh(w, map, "Ground", w.Texture(mission.ground), new Vector2(19.2f, 1.8f), -4.5f, 0);
@@ -70,7 +72,7 @@ public static partial class WorldComposer
             if (world.program == null) continue;
             var holder = w.Obj("Road" + number.ToString(CultureInfo.InvariantCulture), road);
             layout.bonusCoin = BonusRows(w, holder, plan);
-            layout.obstacles = Obstacles(w, holder, world, plan);
+            layout.obstacles = Obstacles(w, holder, MissionCatalogue.OfLayout(number), plan);
             layout.belvedere = Towers(w, holder, world, plan, towerBullet);
         }
     }
@@ -163,15 +165,18 @@ public static partial class WorldComposer
         return rows;
     }
 
-    static GameObject[] Obstacles(Build w, GameObject holder, Control.World world, LayoutPlan plan)
+    static GameObject[] Obstacles(Build w, GameObject holder, Mission mission, LayoutPlan plan)
     {
         var list = new GameObject[plan.obstacles.Count];
         if (list.Length == 0) return list;
         bool ground = false, mines = false;
         foreach (var o in plan.obstacles) if (o.isMines) mines = true; else ground = true;
-        var sprite = ground ? w.Sprite(world.obstacleSprite) : null;
-        var mine = mines ? w.Sprite(world.mineSprite) : null;
+        var sprite = ground ? w.Sprite(mission.obstacle) : null;
+        var mine = mines ? w.Sprite(mission.world.mineSprite) : null;
         var size = sprite?.size ?? Vector2.One;
+        // The road's room for obstacles is made from the world's: a mission's own must be of its size.
+        if (ground && mission.obstacle != mission.world.obstacleSprite && w.Sprite(mission.world.obstacleSprite).size != size)
+            throw new System.IO.InvalidDataException($"{mission.obstacle} is not of the size of {mission.world.obstacleSprite}, which the road's room is made for");
         for (int i = 0; i < list.Length; i++)
         {
             if (plan.obstacles[i].isMines)

@@ -58,6 +58,9 @@ public static partial class WorldComposer
         // A hit flashes the whole machine: hull, armor, guns and rotors.
         p.hitFlash = go.AddComponent<HitFlash>();
         p.hitFlash.renderers = p.helicoper.GetComponentsInChildren<SpriteRenderer>(true);
+        // Held and faded rather than blinked, so that every frame of the moment after a hit shows it.
+        p.hitFlash.seconds = 0.32f;
+        p.hitFlash.holdSeconds = 0.12f;
         p.wreck = Wreck(w);
 
         var muzzle = w.Obj("FirePoint", go);

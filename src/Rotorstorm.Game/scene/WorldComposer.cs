@@ -21,6 +21,8 @@ public static partial class WorldComposer
         cam.transform.position = Vector3.Zero;
         w.Register("Main Camera", cam.gameObject);
         cam.gameObject.AddComponent<Effects.ScreenShake>().view = cam;
+        // How strongly shakes and flashes play: full unless the player's options say otherwise.
+        ctx.scene.SetSingleton(new Effects.FeedbackStrength());
         ViewBounds.Create(ctx.scene, WorldTuning.TopY, WorldTuning.GroundY);
 
         w.templates = w.Obj("Templates", active: false);

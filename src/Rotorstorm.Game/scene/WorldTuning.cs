@@ -27,7 +27,14 @@ public sealed class WorldTuning
     // let go, it turns within a few frames and sinks at g / Drag. A strong drag keeps the coast after a release
     // short, so that equal holds and releases keep the helicopter at one height.
     public float FlyForce, Gravity, Drag, ExtraDistance;
-    public int MaxArmorLevel, MaxGunLevel, MaxDronesLevel;
+    public int MaxArmorLevel, MaxGunLevel;
+
+    /// <summary>
+    /// The top drones level: the hangar's drone pictures and prices and the second drone are made for ten levels,
+    /// so it is the game's rule and no tuning.
+    /// </summary>
+    public const int TopDronesLevel = 10;
+    public int MaxDronesLevel => TopDronesLevel;
     public float DroneSmoothTime;
 
     /// <summary>The main gun by level 1..MaxGunLevel: seconds between shots and damage of its bullet.</summary>
@@ -95,8 +102,6 @@ public sealed class WorldTuning
         t.ExtraDistance = heli.Number("extraDistance", 0f, 20f);
         t.MaxArmorLevel = heli.Integer("maxArmorLevel", 1, 50);
         t.MaxGunLevel = heli.Integer("maxGunLevel", 1, 50);
-        // The hangar's drone pictures and the second drone are made for ten drone levels.
-        t.MaxDronesLevel = heli.Integer("maxDronesLevel", 10, 10);
         t.DroneSmoothTime = heli.Number("droneFollowSeconds", 0.01f, 5f);
         heli.Done();
 

@@ -1,3 +1,5 @@
+using Rotorstorm.Game.Player;
+
 namespace Rotorstorm.Game.UI;
 
 /// <summary>
@@ -14,12 +16,12 @@ public sealed class HelipadHelicopter : Behaviour
     /// <summary>Dresses the helicopter for the three levels.</summary>
     public void Show(int armorLevel, int gunLevel, int dronesLevel, int maxDronesLevel)
     {
-        int stage = UIManager.ArmorStage(armorLevel);
+        int stage = HelicopterLooks.ArmorStage(armorLevel);
         for (int i = 0; i < armorModels.Length; i++) armorModels[i].SetActive(stage == i + 1);
-        sideGun.SetActive(UIManager.HasSideGun(gunLevel));
-        upgradedSideGun.SetActive(UIManager.HasUpgradedSideGun(gunLevel));
-        upgradedMainGun.SetActive(UIManager.HasUpgradedMainGun(gunLevel));
-        drone1.SetActive(dronesLevel >= 1);
-        drone2.SetActive(dronesLevel >= maxDronesLevel);
+        sideGun.SetActive(HelicopterLooks.HasSideGun(gunLevel));
+        upgradedSideGun.SetActive(HelicopterLooks.HasUpgradedSideGun(gunLevel));
+        upgradedMainGun.SetActive(HelicopterLooks.HasUpgradedMainGun(gunLevel));
+        drone1.SetActive(HelicopterLooks.HasFirstDrone(dronesLevel));
+        drone2.SetActive(HelicopterLooks.HasSecondDrone(dronesLevel, maxDronesLevel));
     }
 }

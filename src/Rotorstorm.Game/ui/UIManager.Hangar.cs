@@ -1,5 +1,6 @@
 using System.Globalization;
 using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Player;
 using Rotorstorm.Game.Services;
 
 namespace Rotorstorm.Game.UI;
@@ -168,15 +169,9 @@ public sealed partial class UIManager
         trail[index].SetNativeSize();
     }
 
-    /// <summary>The armor model an armor level wears: 0 for the bare helicopter, else stage 1 to 3.</summary>
-    public static int ArmorStage(int level) => level >= 10 ? 3 : level >= 6 ? 2 : level >= 3 ? 1 : 0;
-    public static bool HasSideGun(int gunLevel) => gunLevel >= 2 && gunLevel <= 6;
-    public static bool HasUpgradedSideGun(int gunLevel) => gunLevel >= 7;
-    public static bool HasUpgradedMainGun(int gunLevel) => gunLevel >= 8;
-
     void PaintArmorPreview(int level)
     {
-        int stage = ArmorStage(level);
+        int stage = HelicopterLooks.ArmorStage(level);
         helicopper1.SetActive(stage == 1);
         helicopper2.SetActive(stage == 2);
         helicopper3.SetActive(stage == 3);
@@ -184,9 +179,9 @@ public sealed partial class UIManager
 
     void PaintGunPreview(int level)
     {
-        normalSideGun.SetActive(HasSideGun(level));
-        upgradedSideGun.SetActive(HasUpgradedSideGun(level));
-        mainGun.SetActive(HasUpgradedMainGun(level));
+        normalSideGun.SetActive(HelicopterLooks.HasSideGun(level));
+        upgradedSideGun.SetActive(HelicopterLooks.HasUpgradedSideGun(level));
+        mainGun.SetActive(HelicopterLooks.HasUpgradedMainGun(level));
     }
 
     /// <summary>The helipad's helicopter as the saved levels dress it.</summary>
@@ -209,8 +204,8 @@ public sealed partial class UIManager
 
     void PaintDronesPreview(int level)
     {
-        drones1.SetActive(level >= 1);
-        drones2.SetActive(level == 10);
+        drones1.SetActive(HelicopterLooks.HasFirstDrone(level));
+        drones2.SetActive(HelicopterLooks.HasSecondDrone(level, MaxUpgradedDronesLvl()));
     }
 
     static string IntText(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -56,6 +56,8 @@ public sealed partial class UIManager : Behaviour
 
     /// <summary>The mission's name and world, shown a moment as it opens. Optional.</summary>
     public MissionBanner? missionBanner;
+    /// <summary>How to fight, over the opening of the first flights.</summary>
+    public MissionTip? missionTip;
 
     /// <summary>Times the end of a mission was reported (a victory during the death sequence reports it twice).</summary>
     [NotCopied] public int gameOverCalls;
@@ -242,6 +244,7 @@ public sealed partial class UIManager : Behaviour
         missionEnded = false;
         gc.GetMap();
         missionBanner?.Show(gc.mapLevel);
+        missionTip?.Show(gc.mapLevel);
     }
 
     // Options.
@@ -283,6 +286,8 @@ public sealed partial class UIManager : Behaviour
 
     public void OpenPopup_Onclick(GameObject popup)
     {
+        // A shop opens without the note of a pack pressed the last time it was open.
+        foreach (var note in purchaseNotes) note.gameObject.SetActive(false);
         popup.SetActive(true);
         Click();
     }
@@ -341,7 +346,10 @@ public sealed partial class UIManager : Behaviour
         hpBar.transform.localScale = new Vector3(f, 1f, 1f);
     }
 
-    public void AddParachutist(int amount) => rescueText.SetNumber(amount, "/5");
+    public void AddParachutist(int amount) => rescueText.SetNumber(amount, RescueGoal);
+
+    /// <summary>What follows the rescued count on the HUD: "/5".</summary>
+    public static readonly string RescueGoal = "/" + Decimal(MissionCatalogue.Parachutists);
 
     /// <summary>
     /// The mission has ended, won or lost: ask for the result screen. Its coins were banked when the mission was

@@ -39,7 +39,7 @@ public sealed class Parachutist : Behaviour
     protected override void OnEnable()
     {
         airborne = 0f;
-        nobodyLeft = GameController.Instance.parachutistAmount >= GameController.ParachutistsPerMission;
+        nobodyLeft = GameController.Instance.parachutistAmount >= MissionCatalogue.Parachutists;
         sinking = fastestFallSpeed > fallSpeed ? Random.Range(fallSpeed, fastestFallSpeed) : fallSpeed;
         float x = float.IsNaN(nearestEntryX) ? ScreenEdges.Right() + 0.5f
                 : farthestEntryX > nearestEntryX ? Random.Range(nearestEntryX, farthestEntryX) : nearestEntryX;

@@ -133,4 +133,48 @@ public sealed class SavedProgressTests : IDisposable
         Assert.NotNull(scene.Ui.FindVisible("TapToStart"));
         Assert.Null(scene.Ui.FindVisible("SettingsNotice"));
     }
+
+    [Fact]
+    public void A_value_that_already_read_as_no_is_set_right_without_being_called_unreadable()
+    {
+        var store = Open(File1("\"music\": 2, \"killBossLvl3\": 2, \"unlockedLvl3\": 1"));
+        Assert.Equal(0, store.GetInt("music", 1));
+        Assert.DoesNotContain("could not be read", store.Notice);
+        Assert.Contains("set right", store.Notice);
+        Assert.Contains("\"music\" 2", store.Notice);
+    }
+
+    [Fact]
+    public void A_purchase_that_cannot_be_saved_is_said_on_screen_once_kept_in_play_and_saved_once_the_way_is_clear()
+    {
+        var store = Open(File1("\"firstTimeToPlay\": 0, \"unlockedLvl1\": 1", "\"coin\": 100000"));
+        store.Flush();
+        var tmp = Path.Combine(dir, FileSettingsStore.FileName + ".tmp");
+        Directory.CreateDirectory(tmp);
+        var (scene, _, _) = Launch(store);
+        Press(scene, "TapToStart");
+        Press(scene, "PlayBtn");
+        Press(scene, "UpgradeArmor");
+        store.Flush();
+        scene.Tick();
+        var notice = scene.Ui.FindVisible("FileNoticeText");
+        Assert.NotNull(notice);
+        Assert.Contains("NOT saved: file in the way", notice!.GetComponent<Text>()!.text);
+        Press(scene, "UpgradeArmor");
+        store.Flush();
+        Assert.Single(store.Notices.All);
+        Assert.Equal(3, store.GetInt("armorLvl", 0));
+        // Said for a few seconds, then out of the way.
+        scene.RunSeconds(FileNotice.ShownSeconds + 1);
+        Assert.Null(scene.Ui.FindVisible("FileNoticeText"));
+
+        Directory.Delete(tmp);
+        Press(scene, "UpgradeGun");
+        store.Dispose();
+        Assert.Null(store.Unsaved);
+        var again = new FileSettingsStore(dir, log, SavedProgress.Rules);
+        opened.Add(again);
+        Assert.Equal(3, again.GetInt("armorLvl", 0));
+        Assert.Equal(2, again.GetInt("playerGunLvl", 0));
+    }
 }

@@ -96,6 +96,66 @@ public class FeedbackTests
         Assert.Equal(0f, hull.flash);
     }
 
+    /// <summary>What a hit on the helicopter shows, frame by frame, at a strength of shakes and flashes.</summary>
+    static List<(float hull, float edge, float bar, float shake)> HitFrames(float strength, int frames)
+    {
+        var g = Fight();
+        g.scene.Get<FeedbackStrength>()!.Value = strength;
+        var hull = g.player.helicoper.GetComponent<SpriteRenderer>()!;
+        var warning = g.scene.Get<HitWarning>()!;
+        var shake = g.scene.Get<ScreenShake>()!;
+        int hp = g.player.HP;
+        var soldier = g.gc.enemyListT1[^1].GetComponent<EnemySoldier>()!;
+        soldier.CreateNewBullet();
+        soldier.bulletList[^1].transform.position = g.player.transform.position;
+        var seen = new List<(float, float, float, float)>();
+        for (int f = 0; f < frames; f++)
+        {
+            g.Tick();
+            if (g.player.HP == hp) continue;   // the frames after the hit landed
+            seen.Add((hull.flash, warning.EdgeOpacity, warning.BarOffset, shake.Reach));
+        }
+        return seen;
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    public void A_hit_on_the_helicopter_shows_in_every_frame_of_its_first_fifth_of_a_second_at_any_strength(float strength)
+    {
+        var frames = HitFrames(strength, 60);
+        Assert.True(frames.Count >= 12, $"{frames.Count} frames after the hit");
+        for (int f = 0; f < 12; f++)
+        {
+            var (hull, edge, _, _) = frames[f];
+            // The red edge reads in every frame, whatever the strength; the white flash follows the strength.
+            Assert.True(edge >= 0.3f, $"frame {f}: edge {edge}");
+            if (strength > 0f) Assert.True(hull >= 0.3f * strength, $"frame {f}: flash {hull}");
+            else Assert.Equal(0f, hull);
+        }
+        int barMoved = 0;
+        for (int f = 0; f < 12; f++) if (frames[f].bar > 1f) barMoved++;
+        if (strength > 0f) Assert.True(barMoved >= 8, $"the bar moved in {barMoved} of 12 frames");
+        else Assert.Equal(0, barMoved);
+        // All of it is gone well within a second: the fight is clear again.
+        var (lastHull, lastEdge, lastBar, lastShake) = frames[^1];
+        Assert.Equal((0f, 0f, 0f, 0f), (lastHull, lastEdge, lastBar, lastShake));
+    }
+
+    [Fact]
+    public void Shakes_and_flashes_scale_with_the_players_strength_and_the_edge_only_dims()
+    {
+        var full = HitFrames(1f, 20);
+        var half = HitFrames(0.5f, 20);
+        var none = HitFrames(0f, 20);
+        Assert.Equal(half[0].hull, full[0].hull * 0.5f, 3);
+        Assert.Equal(half[0].shake, full[0].shake * 0.5f, 3);
+        Assert.Equal(0f, none[0].shake);
+        Assert.True(none[0].edge > 0f && none[0].edge < half[0].edge && half[0].edge < full[0].edge,
+            $"edge {none[0].edge}, {half[0].edge}, {full[0].edge}");
+    }
+
     [Fact]
     public void The_shake_of_a_hit_grows_with_what_hit_and_a_weaker_one_does_not_cut_it_short()
     {
@@ -165,8 +225,86 @@ public class FeedbackTests
         }
         for (int i = 1; i < sizes.Count; i++)
             Assert.True(sizes[i].Item2 > sizes[i - 1].Item2, $"{sizes[i].Item1} {sizes[i].Item2} after {sizes[i - 1].Item1} {sizes[i - 1].Item2}");
-        Assert.False(sizes[0].Item3, "a soldier's blast shook the screen");
-        Assert.True(sizes[2].Item3 && sizes[3].Item3, "a boss's blast did not shake the screen");
+        Assert.All(sizes, x => Assert.True(x.Item3, $"the {x.Item1}'s blast did not shake the screen"));
+    }
+
+    /// <summary>Every kind of enemy a mission puts up, by where it comes from.</summary>
+    static Enemy KindToKill(ComposedGame g, string kind) => kind switch
+    {
+        "soldier" => g.gc.enemyListT1[0].GetComponent<Enemy>()!,
+        "vehicle" => g.gc.enemyListT2[0].GetComponent<Enemy>()!,
+        "flyer" => g.gc.enemyListT3[0].GetComponent<Enemy>()!,
+        "normal boss" => g.Boss(g.gc.normalBoss),
+        _ => g.Boss(g.gc.bigBoss),
+    };
+
+    [Theory]
+    [InlineData("soldier")]
+    [InlineData("vehicle")]
+    [InlineData("flyer")]
+    [InlineData("normal boss")]
+    [InlineData("big boss")]
+    public void Every_kill_bursts_in_fire_with_a_core_a_ring_and_a_shake_that_grow_with_the_enemy(string kind)
+    {
+        var g = Fight(31);
+        var shake = g.scene.Get<ScreenShake>()!;
+        var e = KindToKill(g, kind);
+        e.Explode(g.gc, e.transform.position);
+        g.Tick();
+        var (blast, _) = LastBlast(g);
+        Assert.True(blast.core!.isVisible && blast.ring!.isVisible, "no core or ring");
+        Assert.InRange(blast.core.transform.lossyScale.X, blast.size * 0.5f, blast.size * 2f);
+        Assert.Equal(Enemy.KillShake * blast.size, shake.Reach, 3);
+        // Mostly flames and flashes, not grey smoke and debris.
+        var ps = blast.particles;
+        int fiery = 0, all = 0;
+        foreach (ref readonly var p in ps.Particles)
+        {
+            if (!p.alive) continue;
+            all++;
+            var name = ps.sprites[p.spriteIndex].name;
+            if (name is "fx_fire" or "fx_flash") fiery++;
+        }
+        Assert.True(fiery * 2 >= all, $"{fiery} of {all} particles are flames");
+        g.Seconds(Blast.RingTime + 0.05f);
+        Assert.False(blast.core.isVisible || blast.ring.isVisible);
+    }
+
+    [Fact]
+    public void A_kill_holds_the_enemys_picture_still_while_the_game_its_clock_and_other_enemies_go_on()
+    {
+        var g = Fight();
+        var e = SoldierAhead(g, 5f);
+        var other = g.gc.enemyListT2[0];
+        other.SetActive(true);
+        g.Tick();
+        var look = e.GetComponent<SpriteRenderer>()!;
+        e.HP = 1;
+        HitWithABullet(g, e);
+        var at = e.transform.position;
+        float scale = Time.timeScale;
+        float before = g.scene.Time.time;
+        int ticks = 0;
+        while (e.gameObject.activeSelf && ticks < 10) { g.Tick(); ticks++; }
+        Assert.False(e.gameObject.activeSelf, "the bullet did not kill");
+        var (blast, _) = LastBlast(g);
+        var still = blast.still!;
+        Assert.Same(look.sprite, still.sprite);
+        Assert.Equal(new Vector2(at.X, at.Y), new Vector2(still.transform.position.X, still.transform.position.Y));
+        var otherAt = other.transform.position;
+        int held = 0;
+        for (int f = 0; f < 20; f++)
+        {
+            if (blast.IsHoldingStill) held++;
+            // The picture stands still where the enemy died; the world moves on.
+            Assert.Equal(at.X, still.transform.position.X);
+            g.Tick();
+            ticks++;
+        }
+        Assert.InRange(held, (int)(Blast.HitStopTime * 60) - 1, (int)(Blast.HitStopTime * 60) + 1);
+        Assert.NotEqual(otherAt, other.transform.position);
+        Assert.Equal(scale, Time.timeScale);
+        Assert.Equal(before + ticks / 60f, g.scene.Time.time, 3);
     }
 
     [Fact]

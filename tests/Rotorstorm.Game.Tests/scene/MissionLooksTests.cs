@@ -97,17 +97,53 @@ public class MissionLooksTests
         static float Light(Color c) => c.r + c.g + c.b;
         var first = Meshes(gc, firstOfWorld);
         var late = Meshes(gc, mission);
+        bool own = MissionCatalogue.Of(mission).ownSky;
         foreach (var layer in new[] { "Sky", "StripFar", "StripMid", "StripNear" })
         {
-            var own = first.Single(m => m.name == layer).material;
+            var before = first.Single(m => m.name == layer).material;
             var lit = late.Single(m => m.name == layer).material;
-            Assert.Same(own.mainTexture, lit.mainTexture);
+            if (own && layer is "Sky" or "StripFar")
+            {
+                // The city's and the volcano's missions paint a sky and horizon of their own, their light in them.
+                Assert.NotSame(before.mainTexture, lit.mainTexture);
+                Assert.Equal(Color.white, lit.color);
+                continue;
+            }
+            Assert.Same(before.mainTexture, lit.mainTexture);
             // The world's first mission shows them as painted; the later one under its darker light.
-            Assert.Equal(Color.white, own.color);
-            Assert.True(Light(lit.color) < 0.9f * Light(own.color), $"mission {mission}: {layer} drawn at {lit.color}");
-            Assert.Equal(late.Single(m => m.name == "Sky").material.color, lit.color);
+            Assert.Equal(Color.white, before.color);
+            Assert.True(Light(lit.color) < 0.9f * Light(before.color), $"mission {mission}: {layer} drawn at {lit.color}");
+            Assert.Equal(late.Single(m => m.name == "StripNear").material.color, lit.color);
         }
         // The ground and foreground have the light painted in; they are drawn as they are.
         Assert.All(late.Where(m => m.name is "Ground" or "Foreground"), m => Assert.Equal(Color.white, m.material.color));
+    }
+
+    [Fact]
+    public void No_two_missions_of_the_city_or_the_volcano_share_a_sky_or_a_far_horizon()
+    {
+        var gc = Launched();
+        var seen = new Dictionary<Texture, int>();
+        foreach (var mission in MissionCatalogue.All.Where(m => m.ownSky))
+            foreach (var mesh in Meshes(gc, mission.number).Where(m => m.name is "Sky" or "StripFar"))
+            {
+                var t = mesh.material.mainTexture!;
+                Assert.True(seen.TryAdd(t, mission.number), $"missions {seen.GetValueOrDefault(t)} and {mission.number} share {t.name}");
+            }
+        Assert.Equal(20, seen.Count);
+    }
+
+    [Fact]
+    public void The_city_and_the_volcano_put_an_obstacle_of_each_missions_own_on_its_road()
+    {
+        var gc = Launched();
+        foreach (var world in new[] { 5, 6 })
+        {
+            var missions = MissionCatalogue.All.Where(m => m.world.number == world).ToList();
+            Assert.Equal(missions.Count, missions.Select(m => m.obstacle).Distinct().Count());
+            foreach (var m in missions)
+                foreach (var obstacle in gc.layouts[m.layout].obstacles)
+                    Assert.Equal(m.obstacle, obstacle.GetComponent<SpriteRenderer>()!.sprite!.name);
+        }
     }
 }

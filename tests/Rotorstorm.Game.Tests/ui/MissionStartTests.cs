@@ -1,4 +1,6 @@
 using System.Linq;
+using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Scene;
 using Rotorstorm.Game.Tests.Fights;
 using Rotorstorm.Game.UI;
 
@@ -96,5 +98,72 @@ public class MissionStartTests
         g.Seconds(0.1f);
         Assert.True(hint.activeInHierarchy);
         Assert.True(banner.title.color.a > 0f);
+    }
+
+    [Theory]
+    [InlineData("mouse", StartHint.MouseWord)]
+    [InlineData("finger", StartHint.TouchWord)]
+    [InlineData("Enter", StartHint.KeyboardWord)]
+    [InlineData("PadA", StartHint.GamepadWord)]
+    public void The_hold_hint_names_the_control_the_player_left_the_hangar_with(string press, string word)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(Const.FIRST_TIME_PLAY, 0);
+        var s = GameApp.Create(new GameOptions { seed = 1 }, store, new SilentAudioBackend(), new MemoryLog());
+        var scene = s.scene;
+        scene.Begin();
+        scene.RunSeconds(0.5f);
+        foreach (var button in new[] { "TapToStart", "PlayBtn" })
+        {
+            scene.Input.Click(scene.Ui.FindVisible(button)!.CanvasRect.center);
+            scene.RunSeconds(0.6f);
+        }
+        var done = scene.Ui.FindVisible("DoneBtn")!.CanvasRect.center;
+        switch (press)
+        {
+            case "mouse": scene.Input.Click(done); break;
+            case "finger": scene.Input.PointerDown(done, InputDevice.Touch); scene.Input.PointerUp(done); break;
+            default: scene.Input.KeyDown(press); scene.Tick(); scene.Input.KeyUp(press); break;
+        }
+        scene.RunSeconds(1.5f);
+        var hint = scene.FindIncludingInactive("HoldHint")!;
+        Assert.True(hint.activeInHierarchy, "the mission is not waiting for its first touch");
+        Assert.Equal(word, scene.FindIncludingInactive("LiftKeyWord")!.GetComponent<Text>()!.text);
+    }
+
+    [Theory]
+    [InlineData(0, MissionTip.Lent)]
+    [InlineData(1, MissionTip.OwnGuns)]
+    [InlineData(2, null)]
+    [InlineData(17, null)]
+    public void The_first_flights_open_with_a_word_on_flying_low_that_stays_a_moment_into_the_flight(int mission, string? note)
+    {
+        var g = new ComposedGame();
+        g.Enter(mission);
+        g.Armour();
+        var tip = g.ui.missionTip!;
+        g.Seconds(3f);
+        if (note == null)
+        {
+            Assert.False(tip.gameObject.activeInHierarchy);
+            return;
+        }
+        Assert.True(tip.gameObject.activeInHierarchy, "no word while the mission waits");
+        Assert.Equal(MissionTip.FlyLow, tip.headline.text);
+        Assert.Equal(note, tip.note.text);
+
+        g.Start();
+        g.Seconds(MissionTip.FlightTime - MissionTip.FadeTime - 0.2f);
+        Assert.True(tip.gameObject.activeInHierarchy && tip.headline.color.a == 1f, "the word went as the flight began");
+        g.Seconds(MissionTip.FadeTime + 0.4f);
+        Assert.False(tip.gameObject.activeInHierarchy);
+
+        // The next mission of another kind opens without it.
+        Assert.True(g.Press("PauseBtn"));
+        Assert.True(g.Press("ExitMissionBtn"));
+        g.Seconds(0.6f);
+        g.Enter(5);
+        g.Seconds(1f);
+        Assert.False(tip.gameObject.activeInHierarchy);
     }
 }

@@ -136,6 +136,7 @@ public class TextPlacesTests
         { "KillBossEarlier", UIManager.EarlierMedal, "Panel" },
         { "lvlNeedUnlock", "34", "Panel" },
         { "rescueText", "5/5", "HudBar" },
+        { "killText", Rotorstorm.Game.Scene.ScreenComposer.LongestKillCount, "HudBar" },
         { "scoreText", "99999", "HudBar" },
         { "coinText", "99999", "HudBar" },
         { "enemyKillBonus", "99999", "Panel" },
@@ -144,8 +145,14 @@ public class TextPlacesTests
         { "score", "99999", "Panel" },
         { "bestScore", "99999", "Panel" },
         { "HoldToFly", Rotorstorm.Game.Scene.ScreenComposer.HoldToFly, "HoldHint" },
-        { "LiftKeyWord", Rotorstorm.Game.Scene.ScreenComposer.LiftKeyWord, "LiftKey" },
+        { "LiftKeyWord", StartHint.KeyboardWord, "LiftKey" },
+        { "LiftKeyWord", StartHint.MouseWord, "LiftKey" },
+        { "LiftKeyWord", StartHint.TouchWord, "LiftKey" },
+        { "LiftKeyWord", StartHint.GamepadWord, "LiftKey" },
         { "AdLabel", Rotorstorm.Game.Scene.MapComposer.AdLabel, "AdBadge" },
+        { "PurchaseNote", Rotorstorm.Game.Scene.MapComposer.LongestPurchaseNote, "Panel" },
+        { "FreeNote", Rotorstorm.Game.Scene.MapComposer.FreeNote, "Panel" },
+        { "PageCount", Rotorstorm.Game.Scene.ScreenComposer.PageCount(9, 10), "TutorialScreen" },
         { "AdRewardNote", Rotorstorm.Game.Scene.MapComposer.RewardNote, "AdScreen" },
     };
 
@@ -208,7 +215,9 @@ public class TextPlacesTests
 
             var controls = Under(page, "Controls").GetComponent<Text>()!;
             var prompt = Under(page, "TapToContinue").GetComponent<Text>()!;
-            foreach (var line in new[] { controls, prompt })
+            var tip = Under(page, "Tip").GetComponent<Text>()!;
+            Assert.True(tip.rectTransform.CanvasRect.yMax <= 1080 - 156, $"page {i}: the tip runs into the caption's band");
+            foreach (var line in new[] { controls, prompt, tip })
             {
                 var (l, r, h) = Ink(line, line.text);
                 var box = line.rectTransform.CanvasRect;

@@ -9,7 +9,7 @@ namespace Rotorstorm.Game.Content.Baked;
 /// </summary>
 /// <remarks>
 /// <code>
-/// rotorstorm-baked 1
+/// rotorstorm-baked 2
 /// atlas    name width height file
 /// painted  name width height pixelsPerUnit group file
 /// sprite   name atlas x y width height pixelsPerUnit pivotX pivotY
@@ -17,12 +17,13 @@ namespace Rotorstorm.Game.Content.Baked;
 /// glyph    role char x y width height offsetX offsetY advance
 /// clip     name file samples sampleRate channels
 /// </code>
-/// Texture files hold premultiplied RGBA, top row first; clip files 16-bit little-endian PCM.
+/// Texture files hold premultiplied RGBA, top row first; clip files 16-bit little-endian PCM; both deflated in
+/// chunks (<see cref="BakedChunks"/>).
 /// </remarks>
 public static class BakedManifest
 {
     public const string FileName = "content.txt";
-    public const string Header = "rotorstorm-baked 1";
+    public const string Header = "rotorstorm-baked 2";
 
     public static string Number(float value) => value.ToString("R", CultureInfo.InvariantCulture);
 

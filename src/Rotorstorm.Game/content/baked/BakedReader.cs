@@ -68,7 +68,7 @@ public static class BakedReader
                     at.Count(6);
                     var file = Path.Combine(dir, w[2]);
                     long bytes = at.Int(3) * 2L;
-                    clips[w[1]] = new AudioClip(w[1], at.Int(3), at.Int(4), at.Int(5), into => Read(file, bytes, 0, into));
+                    clips[w[1]] = new AudioClip(w[1], at.Int(3), at.Int(4), at.Int(5), into => BakedChunks.Read(file, bytes, 0, into));
                     break;
                 }
                 default:
@@ -78,6 +78,9 @@ public static class BakedReader
 
         var plain = MakeFont(fonts, glyphs, "plain", index);
         var outlined = MakeFont(fonts, glyphs, "outlined", index);
+        // The sharper twins of the faces, for windows larger than the canvas; a bake without them draws the faces alone.
+        if (fonts.ContainsKey("plain-large")) plain.large = MakeFont(fonts, glyphs, "plain-large", index);
+        if (fonts.ContainsKey("outlined-large")) outlined.large = MakeFont(fonts, glyphs, "outlined-large", index);
         return new GameContent(new BakedArt(sprites, atlasOrder, painted), plain, outlined, clips);
     }
 
@@ -92,22 +95,7 @@ public static class BakedReader
     {
         var path = Path.Combine(dir, file);
         long size = (long)width * height * 4;
-        return new Texture(name, width, height, (offset, into) => Read(path, size, offset, into), group);
-    }
-
-    /// <summary>Fills <paramref name="into"/> from <paramref name="offset"/> on, of a file that must be <paramref name="size"/> bytes long.</summary>
-    static void Read(string path, long size, long offset, Span<byte> into)
-    {
-        using var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read, FileOptions.SequentialScan);
-        long length = RandomAccess.GetLength(file);
-        if (length != size) throw new InvalidDataException($"{path} holds {length} bytes where the baked index promises {size}");
-        while (into.Length > 0)
-        {
-            int n = RandomAccess.Read(file, into, offset);
-            if (n <= 0) throw new InvalidDataException($"{path} ends before byte {offset + into.Length}");
-            into = into[n..];
-            offset += n;
-        }
+        return new Texture(name, width, height, (offset, into) => BakedChunks.Read(path, size, offset, into), group);
     }
 
     /// <summary>One line of the index, for reading its words and naming it in errors.</summary>

@@ -15,9 +15,9 @@ public sealed class ArtLibraryContentTests(SharedArt shared) : IClassFixture<Sha
         { "rotor_0", 220, 28 }, { "tail_rotor_2", 44, 44 }, { "side_gun", 64, 24 }, { "side_gun_upgraded", 78, 32 },
         { "main_gun_upgraded", 96, 40 }, { "drone1", 72, 44 }, { "drone2", 80, 46 }, { "drone_rotor_1", 76, 14 },
         { "bullet_lv1", 80, 25 }, { "bullet_lv5", 112, 45 }, { "bullet_lv10", 165, 75 }, { "drone_bullet_lv3", 36, 22 }, { "enemy_bullet", 30, 30 },
-        { "rocket_1", 96, 30 }, { "trooper_0", 90, 110 }, { "attack_drone_1", 120, 76 }, { "armored_car_0", 160, 92 },
-        { "hpbar_bg", 84, 14 }, { "hpbar_fill", 76, 8 }, { "tower_w3", 150, 280 }, { "boss_gunship", 420, 190 },
-        { "boss_hovertank", 400, 210 }, { "big_boss", 600, 380 }, { "coin_4", 48, 48 }, { "bonus_coin", 56, 56 },
+        { "rocket_1", 96, 30 }, { "trooper_w1_0", 90, 110 }, { "attack_drone_w1_1", 120, 76 }, { "armored_car_w1_0", 160, 92 },
+        { "hpbar_bg", 84, 14 }, { "hpbar_fill", 76, 8 }, { "tower_w3", 150, 280 }, { "boss_gunship_w1", 420, 190 },
+        { "boss_hovertank_w1", 400, 210 }, { "big_boss", 600, 380 }, { "coin_4", 48, 48 }, { "bonus_coin", 56, 56 },
         { "coin_sparkle_0", 80, 80 }, { "fx_flash", 128, 128 }, { "parachutist", 112, 170 }, { "rescue_notice", 150, 72 },
         { "obstacle_w5", 150, 100 }, { "muzzle_flash", 56, 36 },
     };
@@ -39,10 +39,10 @@ public sealed class ArtLibraryContentTests(SharedArt shared) : IClassFixture<Sha
             "helicopter0", "helicopter1", "helicopter2", "helicopter3", "side_gun", "side_gun_upgraded", "main_gun_upgraded", "drone1", "drone2",
             "bullet_lv1", "bullet_lv2", "bullet_lv3", "bullet_lv4", "bullet_lv5", "bullet_lv6", "bullet_lv7", "bullet_lv8", "bullet_lv9", "bullet_lv10",
             "drone_bullet_lv1", "drone_bullet_lv2", "drone_bullet_lv3",
-            "enemy_bullet", "enemy_shell", "enemy_bolt", "enemy_mortar", "enemy_heavy", "enemy_orb", "hpbar_bg", "hpbar_fill", "boss_gunship", "boss_hovertank", "big_boss",
+            "enemy_bullet", "enemy_shell", "enemy_bolt", "enemy_mortar", "enemy_heavy", "enemy_orb", "hpbar_bg", "hpbar_fill", "big_boss",
             "bonus_coin", "fx_flash", "fx_fire", "fx_smoke", "muzzle_flash", "parachutist", "rescue_notice",
         };
-        for (int w = 1; w <= 6; w++) { names.Add($"tower_w{w}"); names.Add($"obstacle_w{w}"); }
+        for (int w = 1; w <= 6; w++) { names.Add($"tower_w{w}"); names.Add($"obstacle_w{w}"); names.Add($"boss_gunship_w{w}"); names.Add($"boss_hovertank_w{w}"); }
         return names;
     }
 
@@ -59,9 +59,12 @@ public sealed class ArtLibraryContentTests(SharedArt shared) : IClassFixture<Sha
     [InlineData("coin", 6)]
     [InlineData("coin_sparkle", 4)]
     [InlineData("rocket", 3)]
-    [InlineData("trooper", 2)]
-    [InlineData("attack_drone", 2)]
-    [InlineData("armored_car", 2)]
+    [InlineData("trooper_w1", 2)]
+    [InlineData("attack_drone_w1", 2)]
+    [InlineData("armored_car_w1", 2)]
+    [InlineData("trooper_w6", 2)]
+    [InlineData("attack_drone_w3", 2)]
+    [InlineData("armored_car_w5", 2)]
     [InlineData("fx_debris", 3)]
     public void Frames_come_in_order(string name, int count)
     {

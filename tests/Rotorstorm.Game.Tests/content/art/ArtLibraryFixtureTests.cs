@@ -112,7 +112,16 @@ public sealed class ArtLibraryFixtureTests : IDisposable
         { "no width", "\n<svg xmlns=\"http://www.w3.org/2000/svg\" height=\"10\"></svg>", 2, "width" },
         { "a height in words", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"tall\"></svg>", 1, "height" },
         { "another root", "<html width=\"10\" height=\"10\"></html>", 1, "root" },
+        // Deep enough to end the SVG reader on a stack overflow, or keep it busy for minutes: one line instead.
+        { "groups nested 8,000 deep", Nested(8000), 65, "<g>" },
+        { "groups nested 200,000 deep", Nested(200_000), 65, "<g>" },
+        { "a file of 3 MB", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\">" + new string(' ', 3 << 20) + "</svg>", 1, "(file)" },
     };
+
+    /// <summary>An SVG whose groups nest <paramref name="depth"/> deep, one a line from line 2.</summary>
+    static string Nested(int depth) =>
+        "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\">\n" + string.Concat(Enumerable.Repeat("<g>\n", depth)) +
+        string.Concat(Enumerable.Repeat("</g>", depth)) + "</svg>";
 
     [Theory]
     [MemberData(nameof(BrokenSourceLines))]

@@ -24,6 +24,17 @@ internal static class LoadedSounds
         return 20 * MathF.Log10((float)Math.Sqrt(sum / samples.Length) / 32768f);
     }
 
+    /// <summary>
+    /// How loud a sound strikes: the RMS of its first quarter second (all of it, if shorter), as the ear takes a
+    /// short effect, in dB of full scale.
+    /// </summary>
+    public static float LoudnessDb(AudioClip clip)
+    {
+        var s = clip.Samples;
+        int n = Math.Min(s.Length, Math.Max(1, (int)(s.Length * Math.Min(1f, 0.25f / clip.length))));
+        return RmsDb(s[..n]);
+    }
+
     /// <summary>Sign changes per second: a rough brightness gauge (a low boom crosses zero far less than a tick).</summary>
     public static float ZeroCrossingRate(AudioClip clip)
     {

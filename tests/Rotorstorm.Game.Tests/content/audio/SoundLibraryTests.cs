@@ -132,18 +132,38 @@ public class SoundLibraryTests
             if (name != "chopGoingLoop") Assert.True(LoadedSounds.PeakDb(clip.Samples) > rotor + 3, name);
     }
 
+    /// <summary>What plays in a fight beside the gun, every one of which must strike clearly harder than it.</summary>
+    static readonly string[] FightSounds =
+    {
+        "enemySmallExplode", "enemyMediumExplode", "explodeTower", "takeDamage", "playerExplode", "getCoin", "rescue",
+        "enemyShootSinger", "enemyShootSpread", "enemyShootRocket",
+    };
+
     [Fact]
-    public void The_gun_is_soft_under_every_other_effect_and_ends_before_its_next_shot()
+    public void The_gun_is_heard_well_over_the_rotor_under_the_rest_of_the_fight_and_ends_before_its_next_shot()
     {
         var gun = LoadedSounds.All["playerShoot"];
-        float peak = LoadedSounds.PeakDb(gun.Samples);
-        foreach (var name in SoundNames.Effects)
-            if (name is not ("playerShoot" or "chopGoingLoop"))
-                Assert.True(LoadedSounds.PeakDb(LoadedSounds.All[name].Samples) >= peak + 5, $"{name} is not well over the gun");
-        foreach (var theme in SoundNames.Themes)
-            Assert.True(LoadedSounds.PeakDb(LoadedSounds.All[theme].Samples) >= peak + 5, $"{theme} is not well over the gun");
+        float loud = LoadedSounds.LoudnessDb(gun);
+        float rotor = LoadedSounds.LoudnessDb(LoadedSounds.All["chopGoingLoop"]);
+        Assert.True(loud >= rotor + 8, $"the gun ({loud:0.0} dB) is lost in the rotor ({rotor:0.0} dB)");
+        foreach (var name in FightSounds)
+        {
+            float other = LoadedSounds.LoudnessDb(LoadedSounds.All[name]);
+            Assert.True(other >= loud + 3.5f, $"{name} ({other:0.0} dB) is not well over the gun ({loud:0.0} dB)");
+        }
         // The fastest gun fires ten times a second: each shot is over before the next.
         Assert.True(gun.length < 0.1f, $"{gun.length} s");
+    }
+
+    [Theory]
+    [InlineData("enemySmallExplode")]
+    [InlineData("enemyMediumExplode")]
+    [InlineData("explodeTower")]
+    public void A_kill_strikes_harder_than_the_coins_it_drops(string kill)
+    {
+        float blast = LoadedSounds.LoudnessDb(LoadedSounds.All[kill]);
+        float coin = LoadedSounds.LoudnessDb(LoadedSounds.All["getCoin"]);
+        Assert.True(blast >= coin + 1.5f, $"{kill} ({blast:0.0} dB) against a coin ({coin:0.0} dB)");
     }
 
     [Fact]

@@ -11,6 +11,8 @@ public sealed class BakedReaderTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
+    void Baked(string file, byte[] raw, BakedChunks.Filter filter = BakedChunks.Filter.None) => BakedChunks.Write(Path.Combine(dir, file), raw, filter);
+
     void Index(params string[] lines) => File.WriteAllLines(Path.Combine(dir, BakedManifest.FileName), [BakedManifest.Header, .. lines]);
 
     [Fact]
@@ -37,9 +39,9 @@ public sealed class BakedReaderTests : IDisposable
     [Fact]
     public void Pixels_and_samples_are_read_only_when_first_used()
     {
-        File.WriteAllBytes(Path.Combine(dir, "a.rgba"), [1, 2, 3, 4, 5, 6, 7, 8]);
-        File.WriteAllBytes(Path.Combine(dir, "f.rgba"), new byte[4]);
-        File.WriteAllBytes(Path.Combine(dir, "c.pcm"), [0x34, 0x12, 0xff, 0xff]);
+        Baked("a.rgba", [1, 2, 3, 4, 5, 6, 7, 8]);
+        Baked("f.rgba", new byte[4]);
+        Baked("c.pcm", [0x34, 0x12, 0xff, 0xff], BakedChunks.Filter.Samples16);
         Index("atlas\tatlas_0\t2\t1\ta.rgba",
               "painted\tsky_w2\t1\t2\t50\tworld2\ta.rgba",
               "sprite\tdot\tatlas_0\t1\t0\t1\t1\t100\t0\t1",
@@ -65,8 +67,8 @@ public sealed class BakedReaderTests : IDisposable
     [Fact]
     public void A_file_cut_short_is_named_when_read()
     {
-        File.WriteAllBytes(Path.Combine(dir, "a.rgba"), new byte[12]);
-        File.WriteAllBytes(Path.Combine(dir, "f.rgba"), new byte[4]);
+        Baked("a.rgba", new byte[12]);
+        Baked("f.rgba", new byte[4]);
         Index("atlas\tatlas_0\t2\t2\ta.rgba",
               "font\tplain\tface\t1\t1\tf.rgba\t64\t50\t63", "glyph\tplain\t63\t0\t0\t1\t1\t0\t0\t10",
               "font\toutlined\tface\t1\t1\tf.rgba\t64\t50\t63", "glyph\toutlined\t63\t0\t0\t1\t1\t0\t0\t10");

@@ -91,4 +91,13 @@ public class WorldTuningTests
         Assert.Equal((line, field), (e.line, e.field));
         Assert.StartsWith($"content/tuning.json:{line}: {field}: ", e.Message);
     }
+
+    [Fact]
+    public void A_limit_is_printed_as_it_was_written()
+    {
+        // 0.01 held as a float reads 0.009999999776482582 as a double: the message names the limit a designer wrote.
+        var text = Edit("\"helicopter\"", "\"droneFollowSeconds\": 0.25", "\"droneFollowSeconds\": 0.001");
+        var e = Assert.Throws<DataFileException>(() => WorldTuning.Read(DataFile.Parse("content/tuning.json", text)));
+        Assert.EndsWith("0.001 is below the least allowed, 0.01", e.Message);
+    }
 }
