@@ -5,7 +5,7 @@ namespace Rotorstorm.Game.UI;
 
 /// <summary>
 /// A short banner as a mission opens: its name, the world it is flown in and its three medals, those already
-/// won in colour and the others dark, each over what it is won for. It fades in, stays a moment and fades out
+/// won in colour and the others grey, each beside what it is won for. It fades in, stays a moment and fades out
 /// by game time, so a pause holds it.
 /// </summary>
 public sealed class MissionBanner : Behaviour
@@ -23,7 +23,7 @@ public sealed class MissionBanner : Behaviour
     public Image[] medals = Array.Empty<Image>();
     public Text[] medalCaptions = Array.Empty<Text>();
 
-    /// <summary>A medal not won yet: its shape in the dark, its caption grey; a won one shows as it is.</summary>
+    /// <summary>A medal not won yet: its shape greyed, its caption grey; a won one shows as it is, its caption yellow.</summary>
     public static readonly Color NotWonMedal = new(0.4f, 0.42f, 0.48f, 1f), NotWonCaption = new(0.62f, 0.64f, 0.7f, 1f);
     public static readonly Color WonCaption = new(1f, 0.824f, 0.247f, 1f);
 

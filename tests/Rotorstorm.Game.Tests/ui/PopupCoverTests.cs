@@ -101,6 +101,24 @@ public class PopupCoverTests
         Assert.Equal(screen, ((Rotorstorm.Game.Scene.GameAutomation)g.session.hooks).CurrentScreen);
     }
 
+    [Theory]
+    [MemberData(nameof(Popups))]
+    public void The_arrow_keys_never_bring_the_focus_under_a_popup(string popup)
+    {
+        var g = new ComposedGame(s => s.SetInt("firstTimeToPlay", 0));
+        var root = Open(g, popup);
+        foreach (var key in new[] { "Down", "Right", "Right", "Up", "Up", "Left", "Left", "Left", "Down", "Down", "Right" })
+        {
+            g.scene.Input.KeyDown(key);
+            g.Tick();
+            g.scene.Input.KeyUp(key);
+            g.Tick();
+            var focused = g.scene.Ui.focus.focused;
+            Assert.True(focused == null || Inside(focused.gameObject, root), $"{key} put the focus on {focused?.name} under {popup}");
+        }
+        Assert.True(root.activeInHierarchy);
+    }
+
     [Fact]
     public void The_top_bars_shop_and_advert_buttons_cannot_open_over_the_locked_notice()
     {
