@@ -61,7 +61,7 @@ public sealed class HostileDiskTests : IDisposable
         { "a link to a shell script", "not a settings file of this game" },
         { "a link to nothing", "which is not there" },
         { "a link to a newer version's file", "made by a newer version" },
-        { "a file of 2 MB", "too large" },
+        { "a file of 2 MB", "over the limit of 1 MB" },
     };
 
     /// <summary>Makes the case; returns the path whose content and kind must stay as they are.</summary>

@@ -77,7 +77,7 @@ public static class GuardedFile
                     throw new UnreadableFileException("it changed into something that is not a file while it was opened");
             }
             long length = fs.Length;
-            if (length > cap) throw new UnreadableFileException($"it is {Size(length)}, too large (the limit is {Size(cap)})");
+            if (length > cap) throw new UnreadableFileException($"it is {Size(length)}, over the limit of {Size(cap)}");
             var bytes = new byte[length];
             int read = 0;
             while (read < bytes.Length)
