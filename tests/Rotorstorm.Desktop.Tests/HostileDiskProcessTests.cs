@@ -24,6 +24,7 @@ public sealed class HostileDiskProcessTests
     {
         { "settings.json that may not be read", "cannot be read (permission denied)" },
         { "a data folder that may not be written", "could not be written (folder read-only)" },
+        { "a data folder that may not be looked into", "cannot be read (permission denied)" },
         { "a full disk", "could not be written (disk full)" },
         { "settings.json that is a pipe", "cannot be read (it is a pipe, not a file)" },
     };
@@ -50,6 +51,12 @@ public sealed class HostileDiskProcessTests
                     File.WriteAllText(settings, Rich);
                     wrap = Unprivileged(dir);
                     File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+                    break;
+                case "a data folder that may not be looked into":
+                    // Its names cannot even be looked up: that must not pass for a folder without progress.
+                    File.WriteAllText(settings, Rich);
+                    wrap = Unprivileged(dir);
+                    File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite);
                     break;
                 case "a full disk":
                     mounted = FullDisk(dir);
