@@ -155,17 +155,17 @@ public static partial class ScreenComposer
     }
 
     /// <summary>
-    /// The first flights' word on fighting: a headline and a note under it, between the banner and the hold hint,
-    /// right of the helicopter's start.
+    /// The first flights' word on fighting: a headline and a note under it, in the sky between the HUD strip and
+    /// the banner, clear of the banner's medals and of the hold hint.
     /// </summary>
     static MissionTip MissionTip(UiKit kit, Transform game)
     {
         var group = kit.Group("MissionTip", game, active: false);
         var tip = group.AddComponent<MissionTip>();
-        float headSize = kit.Fit(UI.MissionTip.FlyLow, 1200, 60);
-        float noteSize = MathF.Min(kit.Fit(UI.MissionTip.Lent, 1200, 40), kit.Fit(UI.MissionTip.OwnGuns, 1200, 40));
-        tip.headline = kit.Label("TipHeadline", group.transform, UI.MissionTip.FlyLow, 120, -10, 1240, 80, headSize, color: UiKit.Yellow);
-        tip.note = kit.Label("TipNote", group.transform, UI.MissionTip.OwnGuns, 120, -75, 1240, 56, noteSize, color: UiKit.Cream);
+        float headSize = kit.Fit(UI.MissionTip.FlyLow, 1200, 54);
+        float noteSize = MathF.Min(kit.Fit(UI.MissionTip.Lent, 1200, 36), kit.Fit(UI.MissionTip.OwnGuns, 1200, 36));
+        tip.headline = kit.Label("TipHeadline", group.transform, UI.MissionTip.FlyLow, 0, 540 - 152, 1240, 62, headSize, color: UiKit.Yellow);
+        tip.note = kit.Label("TipNote", group.transform, UI.MissionTip.OwnGuns, 0, 540 - 199, 1240, 42, noteSize, color: UiKit.Cream);
         return tip;
     }
 

@@ -166,4 +166,27 @@ public class MissionStartTests
         g.Seconds(1f);
         Assert.False(tip.gameObject.activeInHierarchy);
     }
+
+    [Fact]
+    public void The_word_on_flying_low_keeps_clear_of_the_hud_the_banner_with_its_medals_and_the_hold_hint()
+    {
+        var g = new ComposedGame();
+        g.Enter(1);
+        g.Seconds(0.5f);
+        var tip = g.ui.missionTip!;
+        Assert.True(tip.gameObject.activeInHierarchy && g.ui.missionBanner!.gameObject.activeInHierarchy);
+        var others = new List<(string name, CanvasRect rect)>();
+        foreach (var holder in new[] { "HudBar", "MissionBanner", "StartHint" })
+            foreach (var graphic in g.scene.FindIncludingInactive(holder)!.GetComponentsInChildren<Graphic>())
+                if (graphic.gameObject.activeInHierarchy) others.Add((graphic.gameObject.name, graphic.rectTransform.CanvasRect));
+        Assert.True(others.Count > 6, "found too little to keep clear of");
+        foreach (var line in new[] { tip.headline, tip.note })
+        {
+            var (w, h) = line.font!.Measure(line.text, line.fontSize);
+            var box = line.rectTransform.CanvasRect;
+            var ink = new CanvasRect(box.center.X - w / 2, box.center.Y - h / 2, w, h);
+            foreach (var (name, r) in others)
+                Assert.False(ink.x < r.xMax && r.x < ink.xMax && ink.y < r.yMax && r.y < ink.yMax, $"'{line.text}' {ink} runs into {name} {r}");
+        }
+    }
 }
