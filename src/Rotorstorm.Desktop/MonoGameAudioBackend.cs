@@ -147,7 +147,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     void LoseDevice(Exception e)
     {
         deviceLost = true;
-        Console.Error.WriteLine($"audio: no sound device ({e.GetType().Name}: {e.Message}); playing silently");
+        PlayerMessage.Warning($"audio: no sound device ({e.GetType().Name}: {e.Message}); playing silently");
         foreach (var v in voices) { try { v.instance?.Dispose(); } catch (Exception) { } v.instance = null; }
     }
 

@@ -28,6 +28,7 @@ public static class Program
             Console.Error.WriteLine(CommandLine.UsageLine);
             return 2;
         }
+        PlayerMessage.Allow(options);
         if (options.help)
         {
             Console.Out.WriteLine(CommandLine.Usage);
@@ -67,13 +68,13 @@ public static class Program
         try { dataDir = DataDir(options); }
         catch (DataFolderException e)
         {
-            Console.Error.WriteLine(e.Message);
+            PlayerMessage.Stopping(e.Message);
             return 2;
         }
 
         if (File.Exists(dataDir))
         {
-            Console.Error.WriteLine($"the data folder {dataDir} is a file: name a folder with --data-dir");
+            PlayerMessage.Stopping($"the data folder {dataDir} is a file: name a folder with --data-dir");
             return 2;
         }
 
@@ -83,7 +84,7 @@ public static class Program
         try { folderLock = DataFolderLock.TryTake(dataDir); }
         catch (FileInTheWayException e)
         {
-            Console.Error.WriteLine($"cannot use the data folder {dataDir}: its {DataFolderLock.FileName} is {GuardedFile.Describe(e.kind)}, not the game's lock file; move it away");
+            PlayerMessage.Stopping($"cannot use the data folder {dataDir}: its {DataFolderLock.FileName} is {GuardedFile.Describe(e.kind)}, not the game's lock file; move it away");
             return 2;
         }
         catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && GuardedFile.Reason(e) is "folder read-only" or "permission denied" && Directory.Exists(dataDir))
@@ -95,12 +96,12 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"cannot use the data folder {dataDir}: {GuardedFile.Reason(e)} ({e.Message})");
+            PlayerMessage.Stopping($"cannot use the data folder {dataDir}: {GuardedFile.Reason(e)} ({e.Message})");
             return 2;
         }
         if (folderLock == null)
         {
-            Console.Error.WriteLine($"Rotorstorm is already running on the data folder {dataDir}; close it first, or start this one with another --data-dir.");
+            PlayerMessage.Stopping($"Rotorstorm is already running on the data folder {dataDir}; close it first, or start this one with another --data-dir.");
             return 2;
         }
         using (folderLock) return Run(options, dataDir, log);
@@ -114,7 +115,7 @@ public static class Program
     static void Stop(string dataDir, Exception? e)
     {
         var fault = e ?? new InvalidOperationException("an unknown fault");
-        Console.Error.WriteLine(CrashReport.Write(dataDir, fault, record?.ForReport(fault)));
+        PlayerMessage.Stopping(CrashReport.Write(dataDir, fault, record?.ForReport(fault)));
         Environment.Exit(1);
     }
 
@@ -198,13 +199,13 @@ public static class Program
         }
         catch (Exception e) when (ContentError.Find(e) is Exception content)
         {
-            Console.Error.WriteLine(content.Message);
+            PlayerMessage.Stopping(content.Message);
             return 1;
         }
         catch (Exception e)
         {
             settings?.Flush();
-            Console.Error.WriteLine(CrashReport.Write(dataDir, e, record?.ForReport(e)));
+            PlayerMessage.Stopping(CrashReport.Write(dataDir, e, record?.ForReport(e)));
             return 1;
         }
         finally

@@ -24,6 +24,7 @@ internal static unsafe class Sdl
     static delegate* unmanaged[Cdecl]<int, Rect*, int> getDisplayUsableBounds;
     static delegate* unmanaged[Cdecl]<IntPtr, SysWMInfo*, int> getWindowWMInfo;
     static delegate* unmanaged[Cdecl]<IntPtr, nuint, nuint*, int*, int*, uint*, uint*, uint*, uint*, int> xGetGeometry;
+    static delegate* unmanaged[Cdecl]<uint, byte*, byte*, IntPtr, int> showSimpleMessageBox;
 
     /// <summary>SDL's SDL_SysWMinfo: its version, the window system, and for X11 the display and the window.</summary>
     [StructLayout(LayoutKind.Explicit, Size = 128)]
@@ -64,6 +65,7 @@ internal static unsafe class Sdl
             getDrawableSize = (delegate* unmanaged[Cdecl]<IntPtr, int*, int*, void>)NativeLibrary.GetExport(lib, "SDL_GL_GetDrawableSize");
             getDisplayUsableBounds = (delegate* unmanaged[Cdecl]<int, Rect*, int>)NativeLibrary.GetExport(lib, "SDL_GetDisplayUsableBounds");
             getWindowWMInfo = (delegate* unmanaged[Cdecl]<IntPtr, SysWMInfo*, int>)NativeLibrary.GetExport(lib, "SDL_GetWindowWMInfo");
+            showSimpleMessageBox = (delegate* unmanaged[Cdecl]<uint, byte*, byte*, IntPtr, int>)NativeLibrary.GetExport(lib, "SDL_ShowSimpleMessageBox");
             return true;
         }
         catch (EntryPointNotFoundException)
@@ -122,6 +124,22 @@ internal static unsafe class Sdl
         uint w, h, border, depth;
         if (xGetGeometry(info.display, info.window, &root, &x, &y, &w, &h, &border, &depth) == 0) return (0, 0);
         return ((int)w, (int)h);
+    }
+
+    public const uint MessageBoxError = 0x10, MessageBoxWarning = 0x20;
+
+    /// <summary>
+    /// A message box of the system's look, with one OK button; waits until the player closes it. SDL shows it
+    /// before or without its own start-up; false when it cannot (no display, no SDL).
+    /// </summary>
+    public static bool ShowMessageBox(uint kind, string title, string message, IntPtr window)
+    {
+        if (!Load()) return false;
+        var t = System.Text.Encoding.UTF8.GetBytes(title + "\0");
+        var m = System.Text.Encoding.UTF8.GetBytes(message + "\0");
+        fixed (byte* pt = t)
+        fixed (byte* pm = m)
+            return showSimpleMessageBox(kind, pt, pm, window) == 0;
     }
 
     public static void SetMinimumSize(IntPtr window, int w, int h) { if (Loaded && window != IntPtr.Zero) setWindowMinimumSize(window, w, h); }

@@ -150,7 +150,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         }
         catch (NoSuitableGraphicsDeviceException)
         {
-            Console.Error.WriteLine(DisplayCheck.NoOpenGL);
+            PlayerMessage.Stopping(DisplayCheck.NoOpenGL);
             return 2;
         }
     }
@@ -612,7 +612,12 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         }
         var pixels = ReadPicture(fromWindow, out int width, out int height);
         foreach (var path in pendingShots)
-            if (SaveShot(path, pixels, width, height) && path == announceShot) Console.Out.WriteLine($"screenshot saved to {path}");
+            if (SaveShot(path, pixels, width, height) && path == announceShot)
+            {
+                // Said in the game too, for a moment: a player started from a menu has no terminal to read it in.
+                Console.Out.WriteLine($"screenshot saved to {path}");
+                settings.Notices.Say("shot saved:" + path, $"Screenshot saved to {path}");
+            }
         pendingShots.Clear();
         announceShot = null;
         // The frame is drawn again for the window, which the canvas's draw took the device from.

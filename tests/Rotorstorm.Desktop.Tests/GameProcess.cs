@@ -39,6 +39,8 @@ internal static class GameProcess
             psi.ArgumentList.Add("1");
         }
         psi.Environment["ALSOFT_DRIVERS"] = "null";
+        // A message box would wait for a click no test gives; the test of the boxes asks for them back.
+        psi.Environment["ROTORSTORM_NO_DIALOGS"] = "1";
         if (env != null)
             foreach (var (k, v) in env)
                 if (v == null) psi.Environment.Remove(k); else psi.Environment[k] = v;

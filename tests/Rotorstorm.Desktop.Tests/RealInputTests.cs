@@ -26,7 +26,8 @@ public class RealInputTests
             "until screen home 60", "wait 0.5", "state",
             "until screen tutorial 10", "wait 0.5", "state",
             "until screen game 20", "wait 0.5", "state",
-            "until paused 10", "state", "wait 2.5");
+            // F12's notice comes up in the game: a player started from a menu has no terminal.
+            "until paused 10", "state", "until active FileNotice 5", "wait 2.5");
         game.NextState();   // home
         var box = game.CanvasOnScreen();
         // START's centre, 300 canvas pixels below the middle.
@@ -42,7 +43,8 @@ public class RealInputTests
         Thread.Sleep(1200);
         game.X("keyup", "F12");
         var rest = game.Finish();
-        // F12 saved the frame into the data folder and said where.
+        // F12 saved the frame into the data folder and said where, on the terminal and (the script waited for it)
+        // in the game.
         var shots = Directory.GetFiles(Path.Combine(dir, "screenshots"), "*.png");
         Assert.Single(shots);
         Assert.Contains("screenshot saved to " + shots[0], rest);
