@@ -195,12 +195,15 @@ public sealed class HostileDiskProcessTests
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
         var watch = Stopwatch.StartNew();
-        while (Handed(trace) < 4 && !game.HasExited && watch.Elapsed.TotalSeconds < 60) Thread.Sleep(1);
+        // Watched through the settings file, which the game only ever renames into place: reading the trace
+        // while the game appends to it could make the game drop a line of it.
+        while (!Bought(Path.Combine(dir, "settings.json")) && !game.HasExited && watch.Elapsed.TotalSeconds < 60) Thread.Sleep(1);
         Assert.False(game.HasExited, "the game ended before it was signalled");
         Run("kill", "-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.True(game.WaitForExit(30_000), "the game did not end on the signal");
+        game.WaitForExit();
         // Stopped by the signal before its script's end: not a run that held, but a clean end, not the signal's.
-        Assert.Equal(1, game.ExitCode);
+        Assert.True(game.ExitCode == 1, $"exit {game.ExitCode}");
         var lines = File.ReadAllLines(trace);
         var last = lines.Last(l => l.StartsWith("handed ", StringComparison.Ordinal));
         var seq = last.Split(' ')[1];
@@ -214,10 +217,11 @@ public sealed class HostileDiskProcessTests
 
     static string Compact(JsonElement e) => JsonSerializer.Serialize(e);
 
-    static int Handed(string trace)
+    /// <summary>Whether the second purchase is on disk.</summary>
+    static bool Bought(string settings)
     {
-        try { return File.ReadAllLines(trace).Count(l => l.StartsWith("handed ", StringComparison.Ordinal)); }
-        catch (IOException) { return 0; }
+        try { return File.ReadAllText(settings).Contains("\"playerGunLvl\": 2", StringComparison.Ordinal); }
+        catch (IOException) { return false; }
     }
 
     static string Fingerprint(string path)
