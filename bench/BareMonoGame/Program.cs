@@ -9,10 +9,11 @@ using Microsoft.Xna.Framework.Graphics;
 namespace BareMonoGame;
 
 /// <summary>
-/// A bare MonoGame program: the same window, canvas and letterboxing as the game, and, given <c>--replay DIR</c>,
-/// the same frame drawn over and over from a written-down draw list with the same textures and rectangles.
-/// Without a replay it only clears the canvas, the least a MonoGame program does.
-/// <code>BareMonoGame [--replay DIR] [--uncapped] [--frames N] [--report FILE]</code>
+/// A bare MonoGame program: the same window and letterboxing as the game, drawn as the game draws, straight into
+/// the back buffer with the canvas scaled into the letterbox; given <c>--replay DIR</c>, the same frame over and
+/// over from a written-down draw list with the same textures, rectangles and blending (the same fill), and given
+/// <c>--quads N</c>, N small textured quads. Without either it only clears, the least a MonoGame program does.
+/// <code>BareMonoGame [--replay DIR | --quads N] [--size WxH] [--uncapped] [--frames N] [--report FILE]</code>
 /// The report has the same lines as the game's: <c>startup_ms</c> (process start to the second frame),
 /// <c>peak_rss_kb</c>, then <c>frame I BEGIN_MS ALLOCATED_BYTES I</c> for every frame.
 /// </summary>
@@ -22,7 +23,7 @@ public static class Program
     {
         string? replay = null, report = null;
         bool uncapped = false;
-        int frames = int.MaxValue;
+        int frames = int.MaxValue, quads = 0, width = 1280, height = 720;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -31,10 +32,15 @@ public static class Program
                 case "--report": report = args[++i]; break;
                 case "--uncapped": uncapped = true; break;
                 case "--frames": frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--quads": quads = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--size":
+                    var wh = args[++i].Split('x');
+                    (width, height) = (int.Parse(wh[0], CultureInfo.InvariantCulture), int.Parse(wh[1], CultureInfo.InvariantCulture));
+                    break;
                 default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
             }
         }
-        using var game = new Bare(replay, uncapped, frames);
+        using var game = new Bare(replay, quads, uncapped, frames, width, height);
         game.Run();
         if (report != null) game.WriteReport(report);
         return 0;
@@ -64,10 +70,10 @@ sealed class Bare : Game
     readonly int frameLimit;
     readonly GraphicsDeviceManager graphics;
     readonly List<Recorded> draws = new();
-    readonly List<(int start, bool wrap)> batches = new();
+    readonly List<(int start, bool wrap, bool opaque)> batches = new();
     readonly List<Texture2D> textures = new();
+    readonly int quads;
     Color clear = Color.Black;
-    RenderTarget2D? canvas;
     SpriteBatch? batch;
 
     readonly long[] frameStart;
@@ -77,17 +83,18 @@ sealed class Bare : Game
     readonly DateTime wallAtCreation = DateTime.UtcNow;
     int frames;
 
-    public Bare(string? replay, bool uncapped, int frameLimit)
+    public Bare(string? replay, int quads, bool uncapped, int frameLimit, int width, int height)
     {
         this.replay = replay;
+        this.quads = quads;
         this.frameLimit = frameLimit;
         int room = Math.Min(frameLimit, 200_000) + 2;
         frameStart = new long[room];
         frameAllocated = new long[room];
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 1280,
-            PreferredBackBufferHeight = 720,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             SynchronizeWithVerticalRetrace = !uncapped,
         };
         IsFixedTimeStep = !uncapped;
@@ -96,9 +103,22 @@ sealed class Bare : Game
 
     protected override void LoadContent()
     {
-        canvas = new RenderTarget2D(GraphicsDevice, CanvasWidth, CanvasHeight, false, SurfaceFormat.Color, DepthFormat.None);
         batch = new SpriteBatch(GraphicsDevice);
         if (replay != null) Load(replay);
+        else if (quads > 0) MakeQuads();
+    }
+
+    /// <summary>N quads of a 64 x 64 picture spread over the canvas, in one batch.</summary>
+    void MakeQuads()
+    {
+        var tex = new Texture2D(GraphicsDevice, 64, 64, false, SurfaceFormat.Color);
+        var pixels = new Color[64 * 64];
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = new Color(i % 64 * 4, i / 64 * 4, 128, 255);
+        tex.SetData(pixels);
+        textures.Add(tex);
+        batches.Add((0, false, false));
+        for (int i = 0; i < quads; i++)
+            draws.Add(new Recorded(0, new Vector2(i % 10 * 180 + 40, i / 10 * 240 + 60), null, Color.White, 0, Vector2.Zero, Vector2.One, SpriteEffects.None));
     }
 
     void Load(string dir)
@@ -118,7 +138,7 @@ sealed class Bare : Game
             switch (f[0])
             {
                 case "clear": clear = new Color(int.Parse(f[1], inv), int.Parse(f[2], inv), int.Parse(f[3], inv), int.Parse(f[4], inv)); break;
-                case "begin": batches.Add((draws.Count, f[1] == "wrap")); break;
+                case "begin": batches.Add((draws.Count, f[1] == "wrap", f.Length > 2 && f[2] == "opaque")); break;
                 case "draw":
                     float F(int k) => float.Parse(f[k], inv);
                     int I(int k) => int.Parse(f[k], inv);
@@ -144,13 +164,16 @@ sealed class Bare : Game
             frameAllocated[frames] = GC.GetAllocatedBytesForCurrentThread();
         }
         frames++;
-        GraphicsDevice.SetRenderTarget(canvas);
-        GraphicsDevice.Clear(clear);
+        var box = Letterbox();
+        var whole = GraphicsDevice.Viewport;
+        GraphicsDevice.Clear(box.Width == whole.Width && box.Height == whole.Height ? clear : Color.Black);
+        GraphicsDevice.Viewport = new Viewport(box);
+        var toBox = Matrix.CreateScale(box.Width / (float)CanvasWidth, box.Height / (float)CanvasHeight, 1f);
         for (int b = 0; b < batches.Count; b++)
         {
             int end = b + 1 < batches.Count ? batches[b + 1].start : draws.Count;
-            batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, batches[b].wrap ? SamplerState.LinearWrap : SamplerState.LinearClamp,
-                         DepthStencilState.None, RasterizerState.CullNone);
+            batch!.Begin(SpriteSortMode.Deferred, batches[b].opaque ? BlendState.Opaque : BlendState.AlphaBlend,
+                         batches[b].wrap ? SamplerState.LinearWrap : SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, toBox);
             for (int i = batches[b].start; i < end; i++)
             {
                 var d = draws[i];
@@ -158,11 +181,7 @@ sealed class Bare : Game
             }
             batch.End();
         }
-        GraphicsDevice.SetRenderTarget(null);
-        GraphicsDevice.Clear(Color.Black);
-        batch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-        batch.Draw(canvas, Letterbox(), Color.White);
-        batch.End();
+        GraphicsDevice.Viewport = whole;
         base.Draw(gameTime);
     }
 

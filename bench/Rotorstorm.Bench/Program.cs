@@ -15,6 +15,8 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] is "--quick" or "--figures") return Figures.FigureBench.Run(args[0] == "--quick");
+        if (args.Length > 1 && args[0] == "--tick-spikes") return TickSpikes.Run(args[1], args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 2);
+        if (args.Length > 1 && args[0] == "--versus") return Figures.FigureBench.Versus(args[1], args.Length > 2 ? int.Parse(args[2]) : 3);
         if (args.Length > 0 && args[0] == "--pool-peaks") { PoolPeaks.Run(args.Length > 1 ? int.Parse(args[1]) : 120, !args.Contains("--plain")); return 0; }
         if (args.Length > 0 && args[0] == "--alloc-sweep")
         {

@@ -331,7 +331,14 @@ internal sealed class SceneRenderer
     const int HiddenColumn = 8, HiddenColumns = Letterbox.CanvasWidth / HiddenColumn;
     readonly float[] hidden = new float[HiddenColumns];
     readonly float[][] hiddenBefore = MakeLines(32);
+    // And for each layer, per column, the longest solid stretch of nearer layers above what is hidden (the hills
+    // that end at the ground's soft edge): farther layers are drawn above and below it, not behind it.
+    readonly float[][] coverTopBefore = MakeLines(32), coverEndBefore = MakeLines(32);
     readonly float[] layerSolid = new float[HiddenColumns], layerEnd = new float[HiddenColumns];
+    // Solid stretches of nearer layers that do not reach down to what is hidden yet (a range of hills above a
+    // row of trees with gaps): a farther layer that fills the gaps joins them. A few a column; the rest forgotten.
+    const int Floating = 3;
+    readonly float[] floatTop = new float[HiddenColumns * Floating], floatEnd = new float[HiddenColumns * Floating];
     readonly int[] layerLine = new int[1024];
 
     static float[][] MakeLines(int n)
@@ -349,6 +356,8 @@ internal sealed class SceneRenderer
     {
         Array.Fill(hidden, Letterbox.CanvasHeight);
         Array.Fill(layerLine, -1);
+        Array.Fill(floatTop, 0f);
+        Array.Fill(floatEnd, 0f);
         int lines = 0;
         for (int i = Math.Min(world.Count, layerLine.Length) - 1; i >= 0; i--)
         {
@@ -357,7 +366,9 @@ internal sealed class SceneRenderer
             var place = Place(mr);
             if (place.Tiles is not LayerTiles tiles || !place.SpansCanvasWidth) continue;
             layerLine[i] = lines;
-            Array.Copy(hidden, hiddenBefore[lines++], HiddenColumns);
+            Array.Copy(hidden, hiddenBefore[lines], HiddenColumns);
+            LongestFloating(coverTopBefore[lines], coverEndBefore[lines]);
+            lines++;
             // The weakest cover of each column: the lowest start of a solid part, the highest end.
             Array.Fill(layerSolid, float.MinValue);
             Array.Fill(layerEnd, float.MaxValue);
@@ -379,7 +390,57 @@ internal sealed class SceneRenderer
             // The solid part stops a row short of the layer's edge (see LayerTiles): within that it meets what is hidden.
             float reach = place.scale.Y + 1f;
             for (int c = 0; c < HiddenColumns; c++)
-                if (layerEnd[c] >= hidden[c] - reach && layerSolid[c] < hidden[c]) hidden[c] = MathF.Max(0, layerSolid[c]);
+            {
+                if (layerSolid[c] >= layerEnd[c]) continue;
+                if (layerEnd[c] < hidden[c] - reach) { KeepFloating(c, layerSolid[c], layerEnd[c]); continue; }
+                if (layerSolid[c] < hidden[c]) hidden[c] = MathF.Max(0, layerSolid[c]);
+                JoinFloating(c, reach);
+            }
+        }
+    }
+
+    void KeepFloating(int c, float top, float end)
+    {
+        // Joined to a stretch it overlaps or touches (rows of hills over hills), else into an empty place, or over
+        // the shortest stretch kept when that is shorter than this one.
+        for (int k = c * Floating; k < (c + 1) * Floating; k++)
+        {
+            if (floatEnd[k] <= floatTop[k] || top > floatEnd[k] + 1f || end < floatTop[k] - 1f) continue;
+            (floatTop[k], floatEnd[k]) = (MathF.Min(top, floatTop[k]), MathF.Max(end, floatEnd[k]));
+            return;
+        }
+        int at = -1;
+        float shortest = end - top;
+        for (int k = c * Floating; k < (c + 1) * Floating; k++)
+        {
+            float length = floatEnd[k] - floatTop[k];
+            if (length < shortest) { shortest = length; at = k; }
+        }
+        if (at >= 0) (floatTop[at], floatEnd[at]) = (top, end);
+    }
+
+    void LongestFloating(float[] top, float[] end)
+    {
+        for (int c = 0; c < HiddenColumns; c++)
+        {
+            (top[c], end[c]) = (0f, 0f);
+            for (int k = c * Floating; k < (c + 1) * Floating; k++)
+                if (floatEnd[k] - floatTop[k] > end[c] - top[c]) (top[c], end[c]) = (floatTop[k], floatEnd[k]);
+        }
+    }
+
+    /// <summary>Every kept stretch that now reaches what is hidden extends it upward.</summary>
+    void JoinFloating(int c, float reach)
+    {
+        for (bool joined = true; joined;)
+        {
+            joined = false;
+            for (int k = c * Floating; k < (c + 1) * Floating; k++)
+            {
+                if (floatEnd[k] <= floatTop[k] || floatEnd[k] < hidden[c] - reach) continue;
+                if (floatTop[k] < hidden[c]) { hidden[c] = MathF.Max(0, floatTop[k]); joined = true; }
+                floatTop[k] = floatEnd[k] = 0;
+            }
         }
     }
 
@@ -399,7 +460,8 @@ internal sealed class SceneRenderer
         var origin = new Vector2(sw / 2f, sh / 2f);
         if (index < layerLine.Length && layerLine[index] >= 0 && place.Tiles is LayerTiles tiles)
         {
-            DrawLayer(place, tiles, hiddenBefore[layerLine[index]]);
+            int line = layerLine[index];
+            DrawLayer(place, tiles, hiddenBefore[line], coverTopBefore[line], coverEndBefore[line]);
             return;
         }
         UseBlend(BlendState.AlphaBlend);
@@ -411,7 +473,7 @@ internal sealed class SceneRenderer
     /// blending from the row where it turns solid. The pieces are cut from the same source, so the picture is the
     /// same as the whole draw.
     /// </summary>
-    void DrawLayer(MeshPlace place, LayerTiles tiles, float[] hiddenLine)
+    void DrawLayer(MeshPlace place, LayerTiles tiles, float[] hiddenLine, float[] coverTop, float[] coverEnd)
     {
         var origin = new Vector2(place.sw / 2f, place.sh / 2f);
         for (int u = place.sx; u < place.sx + place.sw;)
@@ -423,17 +485,35 @@ internal sealed class SceneRenderer
             {
                 // Drawn down to the lowest point still seen in any canvas column the piece crosses.
                 int c0 = Math.Max(0, (int)(x0 / HiddenColumn)), c1 = Math.Min(HiddenColumns - 1, (int)(x1 / HiddenColumn));
-                float seenTo = 0;
-                for (int c = c0; c <= c1; c++) seenTo = MathF.Max(seenTo, hiddenLine[c]);
+                float seenTo = 0, skipTop = float.MinValue, skipEnd = float.MaxValue;
+                for (int c = c0; c <= c1; c++)
+                {
+                    seenTo = MathF.Max(seenTo, hiddenLine[c]);
+                    skipTop = MathF.Max(skipTop, coverTop[c]);
+                    skipEnd = MathF.Min(skipEnd, coverEnd[c]);
+                }
                 int top = tiles.drawTop[t];
                 int end = Math.Min(tiles.drawEnd[t], Math.Max(top, place.RowAt(seenTo) + 2));
-                int solid = Math.Min(tiles.solidTop[t], end), solidEnd = Math.Min(tiles.solidEnd[t], end);
-                if (solid > top) PutPiece(place, new Rectangle(u, top, next - u, solid - top), origin, BlendState.AlphaBlend);
-                if (solidEnd > solid) PutPiece(place, new Rectangle(u, solid, next - u, solidEnd - solid), origin, BlendState.Opaque);
-                if (end > Math.Max(solid, solidEnd)) PutPiece(place, new Rectangle(u, Math.Max(solid, solidEnd), next - u, end - Math.Max(solid, solidEnd)), origin, BlendState.AlphaBlend);
+                // The rows wholly behind the nearer stretch, a row kept on each side for the smoothing.
+                int skipFrom = place.RowAt(skipTop) + 2, skipTo = place.RowAt(skipEnd) - 1;
+                if (skipTo > skipFrom && skipFrom > top && skipTo < end)
+                {
+                    PutRows(place, tiles, t, u, next, top, skipFrom, origin);
+                    PutRows(place, tiles, t, u, next, skipTo, end, origin);
+                }
+                else PutRows(place, tiles, t, u, next, top, end, origin);
             }
             u = next;
         }
+    }
+
+    /// <summary>Rows [from, to) of a tile's piece: blended where they are not solid, without blending where they are.</summary>
+    void PutRows(MeshPlace place, LayerTiles tiles, int t, int u, int next, int from, int to, Vector2 origin)
+    {
+        int solid = Math.Clamp(tiles.solidTop[t], from, to), solidEnd = Math.Clamp(tiles.solidEnd[t], solid, to);
+        if (solid > from) PutPiece(place, new Rectangle(u, from, next - u, solid - from), origin, BlendState.AlphaBlend);
+        if (solidEnd > solid) PutPiece(place, new Rectangle(u, solid, next - u, solidEnd - solid), origin, BlendState.Opaque);
+        if (to > solidEnd) PutPiece(place, new Rectangle(u, solidEnd, next - u, to - solidEnd), origin, BlendState.AlphaBlend);
     }
 
     void PutPiece(MeshPlace place, Rectangle src, Vector2 origin, BlendState blend)

@@ -6,14 +6,21 @@ namespace Rotorstorm.Bench.Figures;
 
 /// <summary>
 /// What a window run wrote about itself (the game's <c>--bench-report</c> or the bare program's <c>--report</c>):
-/// named figures, and the start time, allocation count and tick of every drawn frame.
+/// named figures, the start time, allocation count, tick and fill of every drawn frame, and, where the present
+/// shim ran, the time each frame was put on screen.
 /// </summary>
 public sealed class FrameReport
 {
     public readonly Dictionary<string, double> figures = new();
     public readonly List<(double beginMs, long allocated, long ticks)> frames = new();
 
-    public static FrameReport Read(string path)
+    /// <summary>Per frame, the millions of pixels its draws shaded (the game's report since it counts them; else empty).</summary>
+    public readonly List<double> fills = new();
+
+    /// <summary>When each frame was put on screen, in milliseconds of the monotonic clock (empty without the shim).</summary>
+    public readonly List<double> presents = new();
+
+    public static FrameReport Read(string path, string? presentsPath = null)
     {
         var r = new FrameReport();
         var inv = CultureInfo.InvariantCulture;
@@ -21,10 +28,57 @@ public sealed class FrameReport
         {
             if (line.StartsWith('#') || line.Length == 0) continue;
             var f = line.Split(' ');
-            if (f[0] == "frame") r.frames.Add((double.Parse(f[2], inv), long.Parse(f[3], inv), long.Parse(f[4], inv)));
+            if (f[0] == "frame")
+            {
+                r.frames.Add((double.Parse(f[2], inv), long.Parse(f[3], inv), long.Parse(f[4], inv)));
+                if (f.Length > 7) r.fills.Add(double.Parse(f[7], inv));
+            }
             else if (f.Length == 2) r.figures[f[0]] = double.Parse(f[1], inv);
         }
+        if (presentsPath != null)
+            foreach (var line in File.ReadLines(presentsPath))
+                if (long.TryParse(line, NumberStyles.Integer, inv, out long ns)) r.presents.Add(ns / 1e6);
         return r;
+    }
+
+    /// <summary>
+    /// The intervals between frames put on screen over the program's last frames from frame <paramref name="from"/>
+    /// on: the presents of the same stretch of time before the last one (the program ends right after its last
+    /// frame), or, without the shim, the program's own frame starts.
+    /// </summary>
+    public List<double> ShownIntervals(int from)
+    {
+        var d = new List<double>();
+        from = Math.Max(from, 0);
+        if (presents.Count < 2)
+        {
+            for (int i = from; i + 1 < frames.Count; i++) d.Add(frames[i + 1].beginMs - frames[i].beginMs);
+            return d;
+        }
+        double span = frames[^1].beginMs - frames[from].beginMs, last = presents[^1];
+        for (int i = presents.Count - 1; i > 0 && last - presents[i - 1] <= span; i--) d.Add(presents[i] - presents[i - 1]);
+        d.Reverse();
+        return d;
+    }
+
+    /// <summary>Frames a second put on screen from frame <paramref name="from"/> to the last.</summary>
+    public double ShownFps(int from)
+    {
+        var d = ShownIntervals(from);
+        if (d.Count < 10) throw new InvalidDataException($"too few frames to time ({d.Count})");
+        return d.Count / (d.Sum() / 1000.0);
+    }
+
+    /// <summary>The median fill of the frames from frame <paramref name="from"/> on, in millions of pixels.</summary>
+    public double MedianFill(int from) => fills.Count == 0 ? double.NaN : Median(fills.Skip(Math.Max(from, 0)));
+
+    /// <summary>The value that <paramref name="share"/> of the values are at or below (nearest rank).</summary>
+    public static double Percentile(List<double> values, double share)
+    {
+        if (values.Count == 0) return double.NaN;
+        var v = values.OrderBy(x => x).ToArray();
+        int rank = Math.Clamp((int)Math.Ceiling(share * v.Length) - 1, 0, v.Length - 1);
+        return v[rank];
     }
 
     public double Figure(string name) =>
