@@ -192,6 +192,9 @@ public sealed class HostileDiskProcessTests
         psi.Environment["ROTORSTORM_WRITE_TRACE"] = trace;
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         using var game = Process.Start(psi)!;
+        var said = new System.Text.StringBuilder();
+        game.OutputDataReceived += (_, e) => { if (e.Data != null) lock (said) said.AppendLine(e.Data); };
+        game.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (said) said.AppendLine(e.Data); };
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
         var watch = Stopwatch.StartNew();
@@ -203,11 +206,12 @@ public sealed class HostileDiskProcessTests
         Assert.True(game.WaitForExit(30_000), "the game did not end on the signal");
         game.WaitForExit();
         // Stopped by the signal before its script's end: not a run that held, but a clean end, not the signal's.
-        Assert.True(game.ExitCode == 1, $"exit {game.ExitCode}");
         var lines = File.ReadAllLines(trace);
+        string story = $"exit {game.ExitCode}; the game said: {said}; the trace ends: {string.Join(" | ", lines.TakeLast(4).Select(l => l.Length > 40 ? l[..40] : l))}";
+        Assert.True(game.ExitCode == 1, story);
         var last = lines.Last(l => l.StartsWith("handed ", StringComparison.Ordinal));
         var seq = last.Split(' ')[1];
-        Assert.Contains("durable " + seq, lines);
+        Assert.True(lines.Contains("durable " + seq), story);
         using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "settings.json")));
         using var handed = JsonDocument.Parse(last[last.IndexOf('{')..]);
         Assert.Equal(Compact(handed.RootElement), Compact(file.RootElement));
