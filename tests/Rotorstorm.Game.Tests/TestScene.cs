@@ -21,7 +21,8 @@ public sealed class TestScene
 
     /// <summary>An empty scene ready for composing, over the baked content unless a test gives its own art or font.</summary>
     public TestScene(int seed = 1, MemorySettingsStore? store = null, Action<MemorySettingsStore>? settings = null,
-        GameOptions? options = null, IArt? art = null, Font? font = null, IReadOnlyDictionary<string, AudioClip>? clips = null)
+        GameOptions? options = null, IArt? art = null, Font? font = null, IReadOnlyDictionary<string, AudioClip>? clips = null,
+        WorldTuning? tuning = null)
     {
         this.store = store ?? new MemorySettingsStore();
         settings?.Invoke(this.store);
@@ -29,6 +30,7 @@ public sealed class TestScene
         var content = art == null || font == null || clips == null ? GameContent.Shared : null;
         ctx = new SceneContext(scene, (options ?? new GameOptions()) with { seed = seed },
             art ?? content!.art, font ?? content!.font, font ?? content!.outlinedFont, clips ?? content!.clips);
+        if (tuning != null) ctx.tuning = tuning;
     }
 
     TestScene(MemorySettingsStore store, GameOptions options, ContentSet? content)
