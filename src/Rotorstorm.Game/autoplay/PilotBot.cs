@@ -29,12 +29,14 @@ public sealed class PilotBot : Behaviour
     /// <summary>
     /// What sets a pilot's skill: seconds between looks at the scene (it flies to what it last saw), how far off
     /// its aim may be, how soon before a shot arrives it dodges, how far ahead and how many seconds before it
-    /// arrives it sees an enemy it would ram, and the shortest touch or pause its finger makes.
+    /// arrives it sees an enemy it would ram, how many seconds before they arrive it steers for the way through a
+    /// column of mines (they stand still on the road, so even a new player sees them coming), and the shortest touch
+    /// or pause its finger makes.
     /// </summary>
-    readonly record struct Reflexes(float reaction, float aimError, float dodgeHorizon, float clashAhead, float clashSeconds, float shortestTouch);
+    readonly record struct Reflexes(float reaction, float aimError, float dodgeHorizon, float clashAhead, float clashSeconds, float mineSeconds, float shortestTouch);
 
-    static readonly Reflexes Sharp = new(0f, 0f, 1.0f, 2.6f, 0.8f, 0f);
-    static readonly Reflexes Slow = new(0.3f, 0.55f, 0.45f, 2.2f, 0.5f, 0.12f);
+    static readonly Reflexes Sharp = new(0f, 0f, 1.0f, 2.6f, 0.8f, 1.2f, 0f);
+    static readonly Reflexes Slow = new(0.3f, 0.55f, 0.45f, 2.2f, 0.5f, 1.0f, 0.12f);
 
     Reflexes reflexes => skill == PilotSkill.Novice ? Slow : Sharp;
 
@@ -91,7 +93,8 @@ public sealed class PilotBot : Behaviour
             sinceAim = 0f;
             aimOffset = r.aimError > 0f ? Random.Range(-r.aimError, r.aimError) : 0f;
         }
-        float target = Math.Clamp(seenTarget + aimOffset, LowestY, HighestY);
+        // The aim is rough, the way round what it sees in its path is not: a way between mines is seen whole.
+        float target = Math.Clamp(seenTarget + (clearing ? 0f : aimOffset), LowestY, HighestY);
         bool hold = !gc.StartFire || ShouldHold(player, at.Y, target);
         // A finger touches and lets go only so fast.
         if (hold != holding && sinceTouch < r.shortestTouch) return;
@@ -150,8 +153,9 @@ public sealed class PilotBot : Behaviour
     }
 
     /// <summary>
-    /// Where the bot would fly with nothing in its way: the parachutist, else bonus coins, else the nearest enemy. A
-    /// sharp pilot out for every medal lets coins go while an enemy is in view: one that gets away costs the medal.
+    /// Where the bot would fly with nothing in its way: the parachutist, else the coins a kill dropped, else bonus
+    /// coins, else the nearest enemy. A sharp pilot out for every medal lets the bonus rows go while an enemy is in
+    /// view: one that gets away costs the medal.
     /// </summary>
     float Wish(GameController gc, Vector3 at, float muzzle, Reflexes r, out bool parachutist)
     {
@@ -166,10 +170,12 @@ public sealed class PilotBot : Behaviour
         Nearest(gc.normalBoss2, at.X, ref bestX, ref y);
         Nearest(gc.bigBoss, at.X, ref bestX, ref y);
         bool hunting = r.reaction == 0f && !float.IsNaN(y) && bestX < ScreenEdges.Right();
+        // The coins of a kill cross the helicopter's line within a second or so: worth a detour, while hunting only
+        // a short one that keeps the gun near its line.
+        float bounty = BountyCrossing(gc, at);
+        if (!float.IsNaN(bounty) && (!hunting || MathF.Abs(bounty - (y - muzzle)) < HuntDetour)) return bounty;
         if (!hunting)
         {
-            float bounty = BountyCrossing(gc, at);
-            if (!float.IsNaN(bounty)) return bounty;
             float coinX = CoinsAhead, coinY = float.NaN;
             NearestCoin(roadObjects, at.X, 0, ref coinX, ref coinY);
             if (!float.IsNaN(coinY)) return coinY;
@@ -190,23 +196,29 @@ public sealed class PilotBot : Behaviour
     const float ClashBehind = 1.6f, ClashHeight = 1.3f, ClashClearance = 1.7f;
     const float CarAhead = 2.0f, CarBehind = 1.3f, CarClearance = 1.0f;
 
-    const int MostClose = 16;
+    const int MostClose = 24;
+
+    /// <summary>How far from a floating mine's middle the helicopter's middle keeps: the two halves and a margin.</summary>
+    const float MineClearance = 0.95f;
 
     /// <summary>
-    /// A height clear of every enemy that would ram the helicopter soon and above any watch tower about to pass
-    /// under it, when one of them stands between the helicopter and the wished height; NaN when nothing is in the
-    /// way. Of the clear heights (beside each such enemy, or the wish itself) it takes the one fewest shots will
+    /// A height clear of every enemy that would ram the helicopter soon and of every floating mine about to pass it,
+    /// and above any watch tower about to pass under it, when one of them stands between the helicopter and the
+    /// wished height; NaN when nothing is in the way. Of the clear heights (beside each such enemy, or the wish itself) it takes the one fewest shots will
     /// cross, then the nearest.
     /// </summary>
     float Clash(GameController gc, Vector3 at, float wish, Reflexes r)
     {
         closeY ??= new float[MostClose];
+        closeClear ??= new float[MostClose];
         int n = 0;
         float low = MathF.Min(at.Y, wish) - ClashHeight, high = MathF.Max(at.Y, wish) + ClashHeight;
         bool inTheWay = false;
         Close(gc.enemyListT1, at, low, high, r, ref n, ref inTheWay);
         Close(gc.enemyListT2, at, low, high, r, ref n, ref inTheWay);
         Close(gc.enemyListT3, at, low, high, r, ref n, ref inTheWay);
+        Mines(gc, at, ref wish, r, ref n, ref inTheWay);
+        closeCount = n;
         // A watch tower stands on the road: the lowest the helicopter may fly while one goes by.
         float floor = MathF.Min(TowerTop(gc, at, r) + TowerClearance, HighestY);
         bool tower = !float.IsNaN(floor);
@@ -215,15 +227,16 @@ public sealed class PilotBot : Behaviour
             return tower && MathF.Min(at.Y, wish) < floor ? MathF.Max(wish, floor) : float.NaN;
 
         float best = float.NaN, bestScore = float.MaxValue;
-        float widest = float.NaN, widestGap = -1f;
+        float widest = float.NaN, widestRoom = float.MinValue;
         for (int c = -1; c < 2 * n; c++)
         {
-            float y = c < 0 ? wish : closeY[c / 2] + (c % 2 == 0 ? ClashClearance : -ClashClearance);
+            float y = c < 0 ? wish : closeY[c / 2] + (c % 2 == 0 ? closeClear[c / 2] : -closeClear[c / 2]);
             if (y > HighestY || y < lowest) continue;
-            float gap = float.MaxValue;
-            for (int i = 0; i < n; i++) gap = MathF.Min(gap, MathF.Abs(closeY[i] - y));
-            if (gap > widestGap) { widestGap = gap; widest = y; }
-            if (gap < ClashClearance - 0.01f) continue;
+            // The room left: how far the height keeps from the nearest of them beyond the clearance that one asks.
+            float room = float.MaxValue;
+            for (int i = 0; i < n; i++) room = MathF.Min(room, MathF.Abs(closeY[i] - y) - closeClear[i]);
+            if (room > widestRoom) { widestRoom = room; widest = y; }
+            if (room < -0.01f) continue;
             float score = ThreatsNear(at, y, r) * 10f + MathF.Abs(y - at.Y) + 0.3f * MathF.Abs(y - wish);
             if (score < bestScore) { bestScore = score; best = y; }
         }
@@ -232,7 +245,96 @@ public sealed class PilotBot : Behaviour
         return best;
     }
 
-    [NotCopied] float[]? closeY;
+    [NotCopied] float[]? closeY, closeClear;
+    [NotCopied] int closeCount;
+
+    /// <summary>
+    /// Collects the mines of the columns passing the helicopter now, which it must keep clear of, and steers the wish
+    /// into the way through the next column coming: the free height of that column nearest the wish. A column
+    /// further on is left for later, as a pilot takes one gate at a time.
+    /// </summary>
+    void Mines(GameController gc, Vector3 at, ref float wish, Reflexes r, ref int n, ref bool inTheWay)
+    {
+        if (!MissionCatalogue.IsMission(gc.mapLevel)) return;
+        var columns = gc.Layout(MissionCatalogue.LayoutOf(gc.mapLevel)).obstacles;
+        Transform? next = null, after = null;
+        float nextDx = float.MaxValue, afterDx = float.MaxValue;
+        float low = MathF.Min(at.Y, wish) - MineClearance, high = MathF.Max(at.Y, wish) + MineClearance;
+        for (int c = 0; c < columns.Length; c++)
+        {
+            var column = columns[c];
+            if (!column.activeInHierarchy || column.GetComponent<World.MineColumn>() == null) continue;
+            var t = column.transform;
+            // Mines come with the road: the faster it goes, the sooner they are seen.
+            float speed = column.GetComponent<World.StuffOnTheRoad>()?.speed ?? 0f;
+            float ahead = MathF.Max(r.clashAhead, speed * r.mineSeconds) + MineClearance;
+            float dx = t.position.X - at.X;
+            if (dx > ahead + MineAfter || dx < -MineBehind) continue;
+            if (dx > MinePassing)
+            {
+                if (dx < nextDx)
+                {
+                    (after, afterDx) = (next, nextDx);
+                    (nextDx, next) = (dx, t);
+                }
+                else if (dx < afterDx) (afterDx, after) = (dx, t);
+                if (dx > ahead && next == t) next = null;
+                continue;
+            }
+            for (int i = 0; i < t.childCount && n < MostClose; i++)
+            {
+                var mine = t.GetChild(i);
+                if (!mine.gameObject.activeSelf) continue;
+                float y = mine.position.Y;
+                closeY![n] = y;
+                closeClear![n++] = MineClearance;
+                if (y >= low && y <= high) inTheWay = true;
+            }
+        }
+        if (next == null) return;
+        // The way through the column after it is seen too: the way through this one is taken on that side.
+        float toward = after != null ? WayThrough(after, wish, at.Y) : wish;
+        float way = WayThrough(next, toward, at.Y);
+        if (MathF.Abs(way - wish) > 0.01f) inTheWay = true;
+        wish = way;
+    }
+
+    /// <summary>
+    /// The height at which the helicopter passes between a column's mines: in the way nearest where it flies now,
+    /// then nearest the wish, so that it keeps to its side of a wall rather than crossing it between two columns.
+    /// </summary>
+    static float WayThrough(Transform column, float wish, float now)
+    {
+        float best = wish, bestOff = float.MaxValue;
+        float below = LowestY - MineClearance;
+        for (int i = 0; i <= column.childCount; i++)
+        {
+            // The gaps: from the ground to the lowest mine, between mines, from the highest to the ceiling.
+            float above = HighestY + MineClearance;
+            if (i < column.childCount)
+            {
+                var mine = column.GetChild(i);
+                if (!mine.gameObject.activeSelf) continue;
+                above = mine.position.Y;
+            }
+            float from = below + MineClearance, to = above - MineClearance;
+            below = above;
+            if (to < from) continue;
+            float y = Math.Clamp(wish, from, to);
+            // Keep off the gap's edges when there is room: a swing must not touch them.
+            float margin = MathF.Min(0.3f, (to - from) / 2f);
+            y = Math.Clamp(y, from + margin, to - margin);
+            float off = MathF.Abs(y - now) + 0.3f * MathF.Abs(y - wish);
+            if (off < bestOff) { bestOff = off; best = y; }
+        }
+        return best;
+    }
+
+    /// <summary>How far ahead a column counts as passing now, and how far behind until it has gone.</summary>
+    const float MinePassing = 1.5f, MineBehind = 1.1f;
+
+    /// <summary>How much further than the next column the one after it is looked at.</summary>
+    const float MineAfter = 7f;
 
     const float TowerClearance = 0.9f;
 
@@ -283,12 +385,13 @@ public sealed class PilotBot : Behaviour
                 y -= ClashClearance - CarClearance;
             }
             if (dx > ahead || dx < -behind) continue;
-            closeY![n++] = y;
+            closeY![n] = y;
+            closeClear![n++] = ClashClearance;
             if (p.Y >= low && p.Y <= high) inTheWay = true;
         }
     }
 
-    const float BountyHorizon = 1.4f;   // seconds ahead a falling coin is worth flying to
+    const float BountyHorizon = 2.0f;   // seconds ahead a falling coin is worth flying to
     [NotCopied] float climbRate = 4f;    // units a second the helicopter can be counted on to change height
 
     /// <summary>
@@ -321,7 +424,10 @@ public sealed class PilotBot : Behaviour
         return y;
     }
 
-    const float CoinsAhead = 9f;   // how far ahead a bonus coin draws the bot off its enemies
+    const float CoinsAhead = 9f;
+
+    /// <summary>How far off its target's line a hunting pilot goes for the coins of a kill.</summary>
+    const float HuntDetour = 1.2f;   // how far ahead a bonus coin draws the bot off its enemies
 
     /// <summary>The nearest coin of a bonus row still ahead of the helicopter's nose, within <see cref="CoinsAhead"/>.</summary>
     static void NearestCoin(Transform? t, float fromX, int depth, ref float bestX, ref float y)
@@ -378,8 +484,20 @@ public sealed class PilotBot : Behaviour
         int atTarget = 0, atUp = 0, atDown = 0;
         Threats(enemyBullets, at, target, up, down, r.dodgeHorizon, ref atTarget, ref atUp, ref atDown);
         Threats(rockets, at, target, up, down, r.dodgeHorizon, ref atTarget, ref atUp, ref atDown);
+        // A step that would ram an enemy or touch a mine passing now is worse than any shot.
+        atUp += Blocked(up);
+        atDown += Blocked(down);
         if (atTarget <= atUp && atTarget <= atDown) return target;
         return atUp <= atDown ? up : down;
+    }
+
+    /// <summary>How many of the enemies and mines the last look found close by a height would touch, many times over.</summary>
+    int Blocked(float y)
+    {
+        int n = 0;
+        for (int i = 0; i < closeCount; i++)
+            if (MathF.Abs(closeY![i] - y) < closeClear![i]) n += 10;
+        return n;
     }
 
     static void Threats(Transform? holder, Vector3 at, float target, float up, float down, float horizon,

@@ -26,6 +26,8 @@ public sealed record World(int number, string theme, int firstMission, int missi
     /// <summary>The sprites of the world's obstacles and watch towers.</summary>
     public string obstacleSprite => "obstacle_w" + n;
     public string towerSprite => "tower_w" + n;
+    /// <summary>The world's floating mine, for the mine columns of its layouts.</summary>
+    public string mineSprite => "mine_w" + n;
 
     /// <summary>
     /// The obstacle a mission of the world puts on its road: the world's own, or in a world whose missions paint their

@@ -8,7 +8,7 @@ namespace Rotorstorm.Game.Scene;
 /// </summary>
 public sealed class HitBoxShares
 {
-    public float helicopter, soldier, vehicle, flyer, tower, obstacle, normalBoss, normalBoss2, bigBoss, parachutist;
+    public float helicopter, soldier, vehicle, flyer, tower, obstacle, mine, normalBoss, normalBoss2, bigBoss, parachutist;
     public float playerShot, droneShot, enemyShot, rocket;
 
     public static HitBoxShares Read(DataObject o)
@@ -22,6 +22,7 @@ public sealed class HitBoxShares
             flyer = Share("flyer"),
             tower = Share("tower"),
             obstacle = Share("obstacle"),
+            mine = Share("mine"),
             normalBoss = Share("normalBoss"),
             normalBoss2 = Share("normalBoss2"),
             bigBoss = Share("bigBoss"),

@@ -17,9 +17,12 @@ public sealed class LayoutPlans
 {
     public const string FolderName = "missions";
 
-    /// <summary>How far beyond the view's right edge a road object may wait, in world units.</summary>
-    public const float FarthestStart = 60f;
-    public const int MostCoins = 20, MostRows = 12, MostObstacles = 12, MostTowers = 12;
+    /// <summary>
+    /// How far beyond the view's right edge a road object may wait, in world units: at the road's 4.5 a second, a
+    /// set piece released early can still be arriving three quarters of a minute later.
+    /// </summary>
+    public const float FarthestStart = 200f;
+    public const int MostCoins = 20, MostRows = 12, MostObstacles = 24, MostTowers = 12, MostMines = 8;
 
     LayoutPlans(Dictionary<int, LayoutPlan> plans) => this.plans = plans;
 
@@ -93,7 +96,7 @@ public sealed class LayoutPlans
         if (world.program != null)
         {
             foreach (var r in o.Objects("bonusCoin", LeastRows(world.program), MostRows)) rows.Add(Row(r));
-            foreach (var t in o.Objects("obstacles", 0, MostObstacles)) obstacles.Add(Thing(t));
+            foreach (var t in o.Objects("obstacles", 0, MostObstacles)) obstacles.Add(Obstacle(t));
             if (world.program.hasTowers)
                 foreach (var t in o.Objects("watchTowers", 0, MostTowers)) towers.Add(Thing(t));
         }
@@ -159,6 +162,26 @@ public sealed class LayoutPlans
         return (float)v.number;
     }
 
+    /// <summary>A ground obstacle, or with <c>mines</c> a column of floating mines at those heights.</summary>
+    static RoadThing Obstacle(DataObject t)
+    {
+        float x = t.Number("x", 0f, FarthestStart);
+        if (!t.Has("mines"))
+        {
+            t.Done();
+            return new RoadThing(x, t.line);
+        }
+        float[] heights = t.Numbers("mines", 1, MostMines, WorldTuning.GroundY + MineRoom, WorldTuning.TopY - MineRoom);
+        for (int i = 1; i < heights.Length; i++)
+            if (heights[i] < heights[i - 1] + MineRoom * 2f)
+                throw t.Fault("mines", $"{Text(heights[i])} after {Text(heights[i - 1])}: a column's mines go up, each at least {Text(MineRoom * 2f)} above the one before");
+        t.Done();
+        return new RoadThing(x, t.line, heights);
+    }
+
+    /// <summary>Half a floating mine's height: its middle stays that far inside the ground and the ceiling.</summary>
+    public const float MineRoom = 0.35f;
+
     static RoadThing Thing(DataObject t)
     {
         float x = t.Number("x", 0f, FarthestStart);
@@ -180,7 +203,12 @@ public sealed class LayoutPlans
             var things = new List<(string name, int line, RoadBox box)>();
             for (int i = 0; i < plan.bonusCoin.Count; i++) things.Add(($"bonusCoin[{i}]", plan.bonusCoin[i].line, sizes.RowBox(plan.bonusCoin[i])));
             int rows = things.Count;
-            for (int i = 0; i < plan.obstacles.Count; i++) things.Add(($"obstacles[{i}]", plan.obstacles[i].line, sizes.GroundBox(plan.obstacles[i].x, sizes.obstacle[world.number])));
+            for (int i = 0; i < plan.obstacles.Count; i++)
+            {
+                var o = plan.obstacles[i];
+                if (!o.isMines) things.Add(($"obstacles[{i}]", o.line, sizes.GroundBox(o.x, sizes.obstacle[world.number])));
+                else for (int m = 0; m < o.mines!.Count; m++) things.Add(($"obstacles[{i}].mines[{m}]", o.line, sizes.MineBox(o.x, o.mines[m])));
+            }
             for (int i = 0; i < plan.watchTowers.Count; i++) things.Add(($"watchTowers[{i}]", plan.watchTowers[i].line, sizes.GroundBox(plan.watchTowers[i].x, sizes.tower[world.number])));
             for (int a = 0; a < rows; a++)
                 for (int b = 0; b < things.Count; b++)

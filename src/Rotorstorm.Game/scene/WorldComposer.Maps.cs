@@ -169,13 +169,21 @@ public static partial class WorldComposer
     {
         var list = new GameObject[plan.obstacles.Count];
         if (list.Length == 0) return list;
-        var sprite = w.Sprite(mission.obstacle);
-        var size = sprite.size;
+        bool ground = false, mines = false;
+        foreach (var o in plan.obstacles) if (o.isMines) mines = true; else ground = true;
+        var sprite = ground ? w.Sprite(mission.obstacle) : null;
+        var mine = mines ? w.Sprite(mission.world.mineSprite) : null;
+        var size = sprite?.size ?? Vector2.One;
         // The road's room for obstacles is made from the world's: a mission's own must be of its size.
-        if (mission.obstacle != mission.world.obstacleSprite && w.Sprite(mission.world.obstacleSprite).size != size)
+        if (ground && mission.obstacle != mission.world.obstacleSprite && w.Sprite(mission.world.obstacleSprite).size != size)
             throw new System.IO.InvalidDataException($"{mission.obstacle} is not of the size of {mission.world.obstacleSprite}, which the road's room is made for");
         for (int i = 0; i < list.Length; i++)
         {
+            if (plan.obstacles[i].isMines)
+            {
+                list[i] = MineColumn(w, holder, i, plan.obstacles[i], mine);
+                continue;
+            }
             var go = w.Obj("Obstacle" + i.ToString(CultureInfo.InvariantCulture), holder, active: false);
             go.tag = Const.OBSTACLE_TAG;
             go.layer = WorldLayers.Obstacle;
@@ -186,6 +194,31 @@ public static partial class WorldComposer
             list[i] = go;
         }
         return list;
+    }
+
+    /// <summary>
+    /// A column of floating mines: a road object that keeps its height like an obstacle and brings back the mines
+    /// a touch set off whenever it is released again. A mine hurts like an enemy shot and bursts.
+    /// </summary>
+    static GameObject MineColumn(Build w, GameObject holder, int index, RoadThing plan, Sprite? sprite)
+    {
+        var go = w.Obj("MineColumn" + index.ToString(CultureInfo.InvariantCulture), holder, active: false);
+        go.tag = Const.OBSTACLE_TAG;
+        float half = LayoutPlans.MineRoom;
+        go.transform.position = new Vector3(ScreenEdgeRight + plan.x + half, 0, 0);
+        foreach (float y in plan.mines!)
+        {
+            var m = w.Obj("Mine", go);
+            m.tag = Const.ENEMY_BULLET_TAG;
+            m.layer = WorldLayers.EnemyBullet;
+            m.transform.localPosition = new Vector3(0, y, 0);
+            w.Picture(m, sprite, 4);
+            w.Trigger(m, sprite, new Vector2(half * 2f, half * 2f), w.tuning.HitBoxes.mine);
+            m.AddComponent<World.Mine>();
+        }
+        go.AddComponent<World.MineColumn>();
+        w.roadObjects.Add(go);
+        return go;
     }
 
     static GameObject[] Towers(Build w, GameObject holder, Control.World world, LayoutPlan plan, GameObject bullet)

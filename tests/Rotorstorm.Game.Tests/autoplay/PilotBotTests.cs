@@ -12,9 +12,12 @@ namespace Rotorstorm.Game.Tests.Autoplay;
 public class PilotBotTests
 {
     /// <summary>Enters the mission, hands it to the bot and flies until the result; the helicopter at the end.</summary>
-    static (GameController gc, PlayerController player) Fly(int mission, int seed, string mode)
+    static (GameController gc, PlayerController player) Fly(int mission, int seed, string mode, int gun = 1, int armor = 1)
     {
-        var s = GameApp.Create(new GameOptions { mission = mission, seed = seed }, new MemorySettingsStore(), new SilentAudioBackend(), new MemoryLog());
+        var store = new MemorySettingsStore();
+        store.SetInt(Const.PLAYER_GUN_LEVEL, gun);
+        store.SetInt(Const.ARMOR_LEVEL, armor);
+        var s = GameApp.Create(new GameOptions { mission = mission, seed = seed }, store, new SilentAudioBackend(), new MemoryLog());
         s.scene.Begin();
         s.scene.RunSeconds(1f);
         Assert.True(s.hooks.SetAutoplay(mode));
@@ -47,23 +50,23 @@ public class PilotBotTests
 
     /// <summary>
     /// A parachutist comes near enough and quick enough that a pilot who flies to each rescues all five in every
-    /// world, and far enough that a drop the script repeats while one is falling never shows a sixth (which would
+    /// world (with the upgrades a player brings there), and far enough that a drop the script repeats while one is falling never shows a sixth (which would
     /// cost the medal: it asks for five).
     /// </summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(9)]
-    [InlineData(13)]
-    [InlineData(18)]
-    [InlineData(23)]
-    [InlineData(28)]
-    [InlineData(33)]
-    public void A_sharp_pilot_rescues_all_five_parachutists_in_every_world_and_never_a_sixth(int mission)
+    [InlineData(1, 1, 1)]
+    [InlineData(9, 2, 1)]
+    [InlineData(13, 3, 1)]
+    [InlineData(18, 4, 2)]
+    [InlineData(23, 5, 2)]
+    [InlineData(28, 6, 3)]
+    [InlineData(33, 7, 4)]
+    public void A_sharp_pilot_rescues_all_five_parachutists_in_every_world_and_never_a_sixth(int mission, int gun, int armor)
     {
         int five = 0;
         for (int seed = 1; seed <= 3; seed++)
         {
-            var (gc, _) = Fly(mission, seed, "on");
+            var (gc, _) = Fly(mission, seed, "on", gun, armor);
             Assert.InRange(gc.parachutistAmount, 0, 5);
             if (gc.parachutistAmount == 5) five++;
         }

@@ -37,8 +37,10 @@ public class KillAllMedalTests
             ShootAll(g, g.gc.enemyListT2, right);
             ShootAll(g, g.gc.enemyListT3, right);
             foreach (var t in towers) Shoot(g, t, right);
+            // The winning kill ends the count: a pilot out for this medal saves it for when no enemy is left coming.
+            bool others = Busy(g.gc.enemyListT1) || Busy(g.gc.enemyListT2) || Busy(g.gc.enemyListT3) || towers.Any(t => t.activeInHierarchy);
             foreach (var boss in new[] { g.gc.normalBoss, g.gc.normalBoss2, g.gc.bigBoss })
-                if (boss.activeInHierarchy && !g.Boss(boss).firstStage) g.ShootDown(g.Boss(boss));
+                if (boss.activeInHierarchy && !g.Boss(boss).firstStage && !(others && boss == g.gc.bigBoss)) g.ShootDown(g.Boss(boss));
         }
         g.scene.Time.timeScale = 1f;
         Assert.True(g.gc.Win, $"mission {mission} was not won");
@@ -46,6 +48,8 @@ public class KillAllMedalTests
         Assert.Equal(g.gc.enemyAmount, g.gc.KilledEnemy);
         Assert.True(g.gc.EarnsMedal(Const.KILL_ALL_ENEMY_MEDAL));
     }
+
+    static bool Busy(List<GameObject> pool) => pool.Any(e => e.activeInHierarchy);
 
     static void ShootAll(ComposedGame g, List<GameObject> pool, float right)
     {

@@ -44,7 +44,9 @@ public class GameAppTests
         foreach (var (number, layout) in gc.layouts)
         {
             var others = new List<(string what, Aabb box)>();
-            foreach (var o in layout.obstacles) others.Add((o.name, Inside(o.GetComponent<SpriteRenderer>()!.bounds)));
+            // An obstacle is one picture on the ground, or a column of floating mines.
+            foreach (var o in layout.obstacles)
+                foreach (var part in o.GetComponentsInChildren<SpriteRenderer>(true)) others.Add((o.name, Inside(part.bounds)));
             foreach (var t in layout.belvedere) others.Add((t.name, Inside(t.GetComponent<SpriteRenderer>()!.bounds)));
             for (int r = 0; r < layout.bonusCoin.Length; r++)
             {

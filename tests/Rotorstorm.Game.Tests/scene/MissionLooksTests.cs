@@ -142,8 +142,13 @@ public class MissionLooksTests
             var missions = MissionCatalogue.All.Where(m => m.world.number == world).ToList();
             Assert.Equal(missions.Count, missions.Select(m => m.obstacle).Distinct().Count());
             foreach (var m in missions)
-                foreach (var obstacle in gc.layouts[m.layout].obstacles)
+            {
+                // Beside its floating mines, which are the world's, every mission keeps obstacles on the ground.
+                var onTheGround = gc.layouts[m.layout].obstacles.Where(o => o.GetComponent<Rotorstorm.Game.World.MineColumn>() == null).ToList();
+                Assert.NotEmpty(onTheGround);
+                foreach (var obstacle in onTheGround)
                     Assert.Equal(m.obstacle, obstacle.GetComponent<SpriteRenderer>()!.sprite!.name);
+            }
         }
     }
 }

@@ -68,6 +68,20 @@ public class ParachutistTests
         Assert.Equal(new Vector3(8.5f, 3f, 0), p.transform.position);
     }
 
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    public void Once_the_mission_s_five_are_home_a_drop_shows_nobody(int rescued, bool shows)
+    {
+        var (w, p) = Dropped();
+        p.gameObject.SetActive(false);
+        w.controller.parachutistAmount = rescued;
+        p.gameObject.SetActive(true);
+        Assert.Equal(shows, p.transform.position.Y < 5.4f);
+        w.Tick(2);
+        Assert.Equal(shows, p.gameObject.activeSelf);
+    }
+
     [Fact]
     public void It_hangs_still_once_the_mission_is_over()
     {

@@ -58,6 +58,10 @@ public class LayoutPlansTests
         { "waits nobody reads", Edit("\"layout\": 21", "\"bonusCoin\"", "\"releaseWaits\": { \"tier1Seconds\": 1 },\n      \"bonusCoin\""), "\"releaseWaits\": { \"tier1Seconds\": 1 }", "layout 21: releaseWaits" },
         { "wait of the wrong tier", Edit("\"layout\": 2,", "\"tier2Seconds\"", "\"tier3Seconds\""), "\"tier3Seconds\"", "layout 2: releaseWaits.tier2Seconds" },
         { "too few rows", Edit(Row23, ",\n        { \"shape\": \"line\", \"x\": 11.0, \"y\": -0.5, \"coins\": 16 }", ""), "\"bonusCoin\": [", "layout 23: bonusCoin" },
+        { "mine above the ceiling", Edit(Row23, "{ \"x\": 7.3 }", "{ \"x\": 30.0, \"mines\": [ 0.5, 4.2 ] }"), "\"mines\": [ 0.5, 4.2 ]", "layout 23: obstacles[1].mines[1]" },
+        { "mines out of order", Edit(Row23, "{ \"x\": 7.3 }", "{ \"x\": 30.0, \"mines\": [ 1.0, 0.5 ] }"), "\"mines\": [ 1.0, 0.5 ]", "layout 23: obstacles[1].mines" },
+        { "mines too close", Edit(Row23, "{ \"x\": 7.3 }", "{ \"x\": 30.0, \"mines\": [ 1.0, 1.4 ] }"), "\"mines\": [ 1.0, 1.4 ]", "layout 23: obstacles[1].mines" },
+        { "row on a mine", Edit(Row23, "{ \"x\": 7.3 }", "{ \"x\": 14.0, \"mines\": [ -3.0, 1.0 ] }"), "\"x\": 11.0, \"y\": 1.0", "layout 23: bonusCoin[2]" },
         { "layouts out of order", Edit("\"layout\": 22", "22", "99"), "\"layout\": 99", "layouts[2].layout" },
     };
 
@@ -99,6 +103,16 @@ public class LayoutPlansTests
         // Every script finds the waits it reads.
         foreach (int layout in MissionCatalogue.Layouts)
             Assert.NotNull(plans[MissionCatalogue.WaitsLayoutOf(layout)].releaseWaits);
+    }
+
+    [Fact]
+    public void A_column_of_mines_keeps_its_heights_beside_the_obstacles_on_the_ground()
+    {
+        var text = Edit(Row23, "{ \"x\": 7.3 }", "{ \"x\": 30.0, \"mines\": [ -3.2, 0.0, 2.6 ] }");
+        var plan = LayoutPlans.Read(DataFile.Parse(File2, text), MissionCatalogue.World(2)).Single(p => p.layout == 23);
+        Assert.False(plan.obstacles[0].isMines);
+        Assert.Equal(new[] { -3.2f, 0f, 2.6f }, plan.obstacles[1].mines);
+        Assert.Equal(30f, plan.obstacles[1].x);
     }
 
     [Theory]

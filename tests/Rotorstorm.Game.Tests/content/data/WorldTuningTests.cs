@@ -60,7 +60,7 @@ public class WorldTuningTests
         { "misspelt world", Edit("\"worlds\"", "\"world5\"", "\"wrold5\""), "\"worlds\": {", "worlds.world5" },
         { "level out of order", Edit("\"drones\"", "\"level\": 4", "\"level\": 5"), "\"level\": 5, \"secondsBetweenShots\": 0.75", "drones.levels[3].level" },
         { "given twice", Edit("\"parachutist\"", "\"driftSpeed\"", "\"fallSpeed\": 1, \"driftSpeed\""), "\"fallSpeed\": 1,", "fallSpeed" },
-        { "not JSON", Edit("\"droppedCoins\"", "1.6", "1.6,"), "\"droppedCoins\"", "(file)" },
+        { "not JSON", Edit("\"droppedCoins\"", "\"gravityScale\": 1.0", "\"gravityScale\": 1.0,"), "\"droppedCoins\"", "(file)" },
         { "entry band upside down", Edit("\"enemyPaths\"", "\"highestY\": 3", "\"highestY\": -4.2"), "\"highestY\": -4.2", "enemyPaths.soldier.highestY" },
         // 19 before whatever the shipped value is.
         { "stop beyond the view", Edit("\"flyer\"", "\"farthestStopX\": ", "\"farthestStopX\": 19"), "\"farthestStopX\": 19", "enemyPaths.flyer.farthestStopX" },
