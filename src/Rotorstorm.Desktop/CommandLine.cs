@@ -27,6 +27,7 @@ public sealed record CommandLine
     /// <summary>A saved change to the content starts the mission again with it.</summary>
     public bool watch { get; init; }
     public bool help { get; init; }
+    public bool helpDev { get; init; }
     public bool version { get; init; }
 
     /// <summary>Full screen (true), a window (false), or as the window was left last time (null).</summary>
@@ -42,15 +43,28 @@ public sealed record CommandLine
     public const string UsageLine =
         "usage: Rotorstorm [--data-dir DIR] [--headless] [--seed N] [--script FILE] [--frames N] [--screenshot FILE] " +
         "[--ads house|offline] [--mission N] [--campaign] [--fullscreen | --windowed] [--size WxH] [--uncapped] [--bench-report FILE] [--bench-dump DIR] [--bench-unhurt] [--watch] " +
-        "[--replay FILE] [--version] [--help]";
+        "[--replay FILE] [--version] [--help] [--help-dev]";
 
-    public static readonly string Usage = $"""
+    /// <summary>What --help shows: the options a player has.</summary>
+    public static readonly string Usage = """
         Rotorstorm: hold to lift the helicopter, let go to sink; the guns fire by themselves.
 
-        usage: Rotorstorm [options]
+        usage: Rotorstorm [options]     (an option's value may follow it or be joined by '=': --size=1600x900)
 
           --data-dir DIR        where settings.json, the window's place and screenshots/ live
                                 (default: the per-user data folder)
+          --fullscreen          start in full screen
+          --windowed            start in a window
+          --size WxH            the window's size in pixels, for example 1600x900
+          --version             the game's version
+          --help                this text
+          --help-dev            the options for testing, measuring and designing the game
+        """;
+
+    /// <summary>What --help-dev shows: the options for those who work on the game.</summary>
+    public static readonly string DevUsage = $"""
+        Rotorstorm: options for testing, measuring and designing the game (the player's are under --help).
+
           --headless            no window, no audio device: the scene steps at 60 Hz as fast as it can
           --seed N              seed of the scene's random source (default: a fresh one each launch)
           --script FILE         run an automation script, then exit; exit code 0 only if every line held
@@ -60,9 +74,6 @@ public sealed record CommandLine
           --mission N           skip the menus and enter mission N (0 to {MissionCatalogue.MissionCount})
           --campaign            with --headless: the bot plays the tutorial and missions 1 to {MissionCatalogue.MissionCount}
                                 (--mission and --campaign use a throwaway data folder unless --data-dir names one)
-          --fullscreen          start in full screen
-          --windowed            start in a window
-          --size WxH            the window's size in pixels, for example 1600x900
           --uncapped            with a window: one tick a frame, as many frames as the machine can draw
           --bench-report FILE   with a window: on exit, write start-up, frame and memory figures to FILE
           --bench-dump DIR      with a window: on exit, write the last frame's draws and textures to DIR
@@ -71,8 +82,6 @@ public sealed record CommandLine
                                 (with --headless as fast as it goes; in a throwaway data folder)
           --watch               for designers: a saved change to content/ (tuning, missions, data, art, sound)
                                 starts the mission again with it; a bad edit is shown and the last good runs on
-          --version             the game's version
-          --help                this text
         """;
 
     /// <summary>Parses the arguments; a bad one throws <see cref="ArgumentException"/> with a message for the player.</summary>
@@ -83,10 +92,19 @@ public sealed record CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
+            // --name=value is --name value; only an option that takes a value takes one so.
+            string? joined = null;
+            int equals = a.IndexOf('=');
+            if (a.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                joined = a[(equals + 1)..];
+                a = a[..equals];
+            }
             sawFullscreen |= a == "--fullscreen";
             sawWindowed |= a == "--windowed";
             string Value()
             {
+                if (joined != null) { var v = joined; joined = null; return v; }
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new ArgumentException($"{a} needs a value");
                 return args[++i];
@@ -106,7 +124,7 @@ public sealed record CommandLine
                 "--script" => c with { script = Value() },
                 "--frames" => c with { frames = Int(0, int.MaxValue) },
                 "--screenshot" => c with { screenshot = Value() },
-                "--ads" => c with { ads = Value() is "house" or "offline" ? args[i] : throw new ArgumentException($"--ads needs house or offline, got '{args[i]}'") },
+                "--ads" => c with { ads = Ads(Value()) },
                 "--mission" => c with { mission = Int(0, MissionCatalogue.MissionCount) },
                 "--campaign" => c with { campaign = true },
                 "--fullscreen" => c with { fullscreen = true },
@@ -120,8 +138,10 @@ public sealed record CommandLine
                 "--watch" => c with { watch = true },
                 "--version" => c with { version = true },
                 "--help" or "-h" => c with { help = true },
+                "--help-dev" => c with { helpDev = true },
                 _ => throw new ArgumentException($"unknown option '{a}'"),
             };
+            if (joined != null) throw new ArgumentException($"{a} takes no value, got '{a}={joined}'");
         }
         if (c.dataDir is "") throw new ArgumentException("--data-dir needs a folder, got ''");
         if (sawFullscreen && sawWindowed) throw new ArgumentException("--fullscreen and --windowed contradict each other: give one");
@@ -142,6 +162,8 @@ public sealed record CommandLine
         }
         return c;
     }
+
+    static string Ads(string v) => v is "house" or "offline" ? v : throw new ArgumentException($"--ads needs house or offline, got '{v}'");
 
     static (int, int) Size(string option, string v)
     {

@@ -29,9 +29,9 @@ public static class Program
             return 2;
         }
         PlayerMessage.Allow(options);
-        if (options.help)
+        if (options.help || options.helpDev)
         {
-            Console.Out.WriteLine(CommandLine.Usage);
+            Console.Out.WriteLine(options.helpDev ? CommandLine.DevUsage : CommandLine.Usage);
             return 0;
         }
         if (options.version)

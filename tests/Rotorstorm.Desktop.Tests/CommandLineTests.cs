@@ -54,10 +54,25 @@ public class CommandLineTests
     [InlineData("--replay", "r.txt", "--data-dir", "d")]
     [InlineData("--replay")]
     [InlineData("--watch", "--campaign", "--headless")]
+    [InlineData("--headless=yes")]
+    [InlineData("--mission=")]
+    [InlineData("--size=1600")]
+    [InlineData("--bogus=1")]
     public void Refuses_bad_options_with_a_message(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args));
-        Assert.Contains(args[0], e.Message);
+        Assert.Contains(args[0].Split('=')[0], e.Message);
+    }
+
+    [Fact]
+    public void A_value_may_be_joined_to_its_option_by_an_equals_sign()
+    {
+        var joined = CommandLine.Parse(new[] { "--data-dir=/tmp/a=b", "--seed=-3", "--size=1600x900", "--ads=offline", "--mission=4", "--screenshot=shot.png" });
+        var apart = CommandLine.Parse(new[] { "--data-dir", "/tmp/a=b", "--seed", "-3", "--size", "1600x900", "--ads", "offline", "--mission", "4", "--screenshot", "shot.png" });
+        Assert.Equal(apart, joined);
+        Assert.Equal("/tmp/a=b", joined.dataDir);
+        // Joined, a value may even start with dashes: nothing else could be meant.
+        Assert.Equal("--odd.png", CommandLine.Parse(new[] { "--screenshot=--odd.png" }).screenshot);
     }
 
     [Theory]

@@ -5,13 +5,15 @@ namespace Rotorstorm.Desktop.Tests;
 
 public class HeadlessProcessTests
 {
-    [Fact]
-    public void Help_lists_the_options()
+    [Theory]
+    [InlineData("--help", "--data-dir --fullscreen --windowed --size --version --help-dev", "--headless --seed --script --bench-report --watch")]
+    [InlineData("--help-dev", "--headless --seed --script --frames --screenshot --ads --mission --campaign --uncapped --bench-report --bench-dump --bench-unhurt --replay --watch", "--fullscreen --size")]
+    public void Help_lists_the_players_options_and_help_dev_the_rest(string option, string listed, string notListed)
     {
-        var r = GameProcess.Run(new[] { "--help" });
+        var r = GameProcess.Run(new[] { option });
         Assert.Equal(0, r.exitCode);
-        foreach (var o in new[] { "--data-dir", "--headless", "--seed", "--script", "--frames", "--screenshot", "--ads", "--mission", "--campaign", "--help" })
-            Assert.Contains(o, r.stdout);
+        foreach (var o in listed.Split(' ')) Assert.Contains(o + " ", r.stdout);
+        foreach (var o in notListed.Split(' ')) Assert.DoesNotContain(o + " ", r.stdout);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Rotorstorm.Game.Content.Audio;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Services;
 using Rotorstorm.Game.UI;
@@ -25,15 +24,16 @@ public sealed class Recorder : Behaviour
 }
 
 /// <summary>
-/// A small scene with a game controller, its templates and holders, a sound manager and the HUD texts the
-/// controller writes. Enemies, bosses and road objects are bare objects, so the controller is tested alone.
+/// A small scene with a game controller, its templates and holders, beside the composed sound manager and screens
+/// (the HUD texts the controller writes). Enemies, bosses and road objects are bare objects that log their
+/// switching on, so the controller is tested alone.
 /// </summary>
 public sealed class ControllerFixture
 {
     public readonly Engine.Scene scene;
-    public readonly MemoryLog log = new();
+    public readonly MemoryLog log;
     public readonly MemorySettingsStore settings = new();
-    public readonly SilentAudioBackend audio = new();
+    public readonly SilentAudioBackend audio;
     public readonly GameController gc;
     public readonly UIManager ui;
     public readonly SoundManager sound;
@@ -42,9 +42,12 @@ public sealed class ControllerFixture
 
     public ControllerFixture(bool recordEnemies = false, int coins = 4, int obstacles = 2, int towers = 2)
     {
-        scene = new Engine.Scene(7, settings, audio, log);
-        ui = BuildUi();
-        sound = BuildSound();
+        var built = new TestScene(seed: 7, settings).Sounds().Screens();
+        scene = built.scene;
+        audio = built.audio;
+        log = built.log;
+        ui = built.Part<UIManager>("UIManager");
+        sound = built.Part<SoundManager>("SoundManager");
         var root = scene.CreateObject("GameController");
         gc = root.AddComponent<GameController>();
         gc.enemyPrefabT1 = Template("T1", recordEnemies);
@@ -98,22 +101,6 @@ public sealed class ControllerFixture
         var a = new GameObject[n];
         for (int i = 0; i < n; i++) a[i] = Recorded(prefix + i, false);
         return a;
-    }
-
-    UIManager BuildUi() => Ui.ScreensScene.BuildUi(scene, out _, out _);
-
-    SoundManager BuildSound()
-    {
-        var go = scene.CreateObject("SoundManager");
-        var s = go.AddComponent<SoundManager>();
-        var clip = new AudioClip("tick", new short[4410], 44100);
-        foreach (var name in SoundNames.Names)
-        {
-            var src = scene.CreateObject(name, go.transform).AddComponent<AudioSource>();
-            src.clip = clip;
-            s.Slot(name) = src;
-        }
-        return s;
     }
 
     public int Plays(AudioSource source) => audio.PlayCount(source.VoiceId);

@@ -29,8 +29,7 @@ public sealed class DeedTests
         public Game(int? mission, Action<ISettingsStore> stored)
         {
             stored(store);
-            var session = GameApp.Create(new GameOptions { mission = mission }, store, new SilentAudioBackend(), new MemoryLog());
-            scene = session.scene;
+            scene = TestScene.Game(new GameOptions { mission = mission }, store).scene;
             scene.Begin();
             scene.RunSeconds(2f);
             ui = scene.Get<UIManager>()!;

@@ -14,8 +14,9 @@ namespace Rotorstorm.Game.Tests.Fights;
 /// </summary>
 public sealed class ComposedGame
 {
-    public readonly MemorySettingsStore store = new();
-    public readonly SilentAudioBackend audio = new();
+    public readonly TestScene built;
+    public readonly MemorySettingsStore store;
+    public readonly SilentAudioBackend audio;
     public readonly GameSession session;
     public readonly Engine.Scene scene;
     public readonly GameController gc;
@@ -25,15 +26,17 @@ public sealed class ComposedGame
 
     public ComposedGame(Action<MemorySettingsStore>? settings = null, int seed = 1)
     {
-        settings?.Invoke(store);
-        session = GameApp.Create(new GameOptions { seed = seed }, store, audio, new MemoryLog());
+        built = TestScene.Game(new GameOptions { seed = seed }, settings: settings);
+        store = built.store;
+        audio = built.audio;
+        session = built.session!;
         scene = session.scene;
         scene.Begin();
         scene.Tick();
-        gc = scene.Get<GameController>()!;
-        ui = scene.Get<UIManager>()!;
-        player = scene.Get<PlayerController>()!;
-        sound = scene.Get<SoundManager>()!;
+        gc = built.Get<GameController>();
+        ui = built.Get<UIManager>();
+        player = built.Get<PlayerController>();
+        sound = built.Get<SoundManager>();
     }
 
     /// <summary>Enters a mission as the hangar's done button does, behind the fade.</summary>

@@ -28,10 +28,11 @@ public sealed class ShotRecorder : Behaviour
 /// </summary>
 public sealed class CombatFixture
 {
+    public readonly TestScene built;
     public readonly Engine.Scene scene;
-    public readonly SilentAudioBackend audio = new();
+    public readonly SilentAudioBackend audio;
     public readonly MemorySettingsStore store = new();
-    public readonly MemoryLog log = new();
+    public readonly MemoryLog log;
     public readonly GameObject templates;
     public readonly GameController gc;
     public readonly UIManager ui;
@@ -48,15 +49,18 @@ public sealed class CombatFixture
     public CombatFixture(int seed = 1, Action<MemorySettingsStore>? settings = null, int mapLevel = 1)
     {
         settings?.Invoke(store);
-        scene = new Engine.Scene(seed, store, audio, log);
+        built = new TestScene(seed, store, clips: Clips()).Sounds().Screens();
+        scene = built.scene;
+        audio = built.audio;
+        log = built.log;
+        sound = built.Part<SoundManager>("SoundManager");
+        ui = built.Part<UIManager>("UIManager");
         WorldLayers.Configure(scene.Physics);
         scene.CreateObject("Main Camera").AddComponent<Camera>().orthographicSize = 5.4f;
         ViewBounds.Create(scene, TopY, GroundY);
         shots = scene.CreateObject("ShotLog").AddComponent<ShotLog>();
         templates = scene.CreateObject("Templates", null, active: false);
 
-        sound = BuildSound();
-        ui = BuildUi();
 
         eAmmo = Tagged("EnemyBullets", Const.ENEMY_AMMO_TAG);
         eAmmo2 = Tagged("Rockets", Const.ENEMY_AMMO_2_TAG);
@@ -83,23 +87,6 @@ public sealed class CombatFixture
         foreach (var n in SoundNames.Names) clips[n] = Clip(n);
         return clips;
     }
-
-    SoundManager BuildSound()
-    {
-        var go = scene.CreateObject("SoundManager");
-        var sm = go.AddComponent<SoundManager>();
-        foreach (var n in SoundNames.Names)
-        {
-            var src = scene.CreateObject(n, go.transform).AddComponent<AudioSource>();
-            src.clip = Clip(n);
-            sm.Slot(n) = src;
-        }
-        sm.chopGoingLoop.loop = true;
-        sm.gameplayTheme.loop = true;
-        return sm;
-    }
-
-    UIManager BuildUi() => Ui.ScreensScene.BuildUi(scene, out _, out _);
 
     GameObject Tagged(string name, string tag)
     {

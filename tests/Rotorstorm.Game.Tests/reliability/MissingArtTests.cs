@@ -22,12 +22,7 @@ public class MissingArtTests
 {
     static void ComposeWorld(IArt art)
     {
-        var scene = new Engine.Scene(3, new MemorySettingsStore(), new SilentAudioBackend(), new MemoryLog());
-        var content = GameContent.Shared;
-        var ctx = new SceneContext(scene, new GameOptions(), art, content.font, content.outlinedFont, CombatFixture.Clips());
-        Ui.ScreensScene.BuildUi(scene, out _, out _);
-        SoundComposer.Compose(ctx);
-        WorldComposer.Compose(ctx);
+        new TestScene(seed: 3, art: art, font: GameContent.Shared.font, clips: CombatFixture.Clips()).Sounds().World().Screens();
     }
 
     [Fact]

@@ -8,17 +8,13 @@ public class MapComposerTests
 {
     sealed class Composed
     {
-        public readonly UiScene s = new();
+        public readonly UiScene s;
         public readonly SceneContext ctx;
 
         public Composed(string ads = "house")
         {
-            var atlas = new Texture("font", 4, 4, new byte[64]);
-            var font = new Font("test", atlas, 16, 12, new Dictionary<char, Glyph> { ['?'] = new Glyph(new PixelRect(0, 0, 4, 4), 0, 0, 4) });
-            ctx = new SceneContext(s.scene, new GameOptions { ads = ads }, s.art, font, font, new Dictionary<string, AudioClip>());
-            ctx.objects["Canvas"] = s.canvas;
-            ctx.objects["UIManager"] = s.ui.gameObject;
-            MapComposer.Compose(ctx);
+            s = new UiScene(map: true, ads);
+            ctx = s.ctx;
             s.settings.SetInt("unlockedLvl1", 1);
             s.Begin();
             s.scene.Tick();

@@ -23,13 +23,10 @@ public class WorldComposerTests
 {
     static (Engine.Scene scene, SceneContext ctx, UIManager ui) Compose(int mission, WorldTuning? tuning = null)
     {
-        var scene = new Engine.Scene(3, new MemorySettingsStore(), new SilentAudioBackend(), new MemoryLog());
         var font = new Font("f", new Texture("f", 1, 1, new byte[4]), 10, 8, new Dictionary<char, Glyph> { ['?'] = new Glyph(new PixelRect(0, 0, 1, 1), 0, 0, 1) }, '?');
-        var ctx = new SceneContext(scene, new GameOptions(), new AnyArt(), font, font, CombatFixture.Clips());
-        if (tuning != null) ctx.tuning = tuning;
-        var ui = Ui.ScreensScene.BuildUi(scene, out _, out _);
-        SoundComposer.Compose(ctx);
-        WorldComposer.Compose(ctx);
+        var built = new TestScene(seed: 3, art: new AnyArt(), font: font, clips: CombatFixture.Clips(), tuning: tuning).Sounds().World().Screens();
+        var (scene, ctx) = (built.scene, built.ctx!);
+        var ui = built.Part<UIManager>("UIManager");
         ctx.Object("GameController").GetComponent<GameController>()!.mapLevel = mission;
         return (scene, ctx, ui);
     }

@@ -9,8 +9,8 @@ using Rotorstorm.Game.UI;
 namespace Rotorstorm.Game.Tests.Ui;
 
 /// <summary>
-/// The screens as the composer builds them, with the real font and the UI art at its real sizes, beside a
-/// controller, a sound manager and a helicopter; the map, hangar, shops and adverts composed after them.
+/// The screens as the composer builds them, with the real font at its full size, beside the composed sound manager
+/// and world (controller and helicopter); the map, hangar, shops and adverts composed after them.
 /// Driven the way a player or a script drives it: clicks at the centre of named objects, and time.
 /// </summary>
 public sealed class ComposedScreens
@@ -27,15 +27,12 @@ public sealed class ComposedScreens
 
     public ComposedScreens(Action<ISettingsStore>? settings = null, string ads = "house")
     {
-        settings?.Invoke(store);
-        scene = new Engine.Scene(seed: 5, settings: store, audio: new SilentAudioBackend());
-        controller = ScreensScene.Controller(scene);
-        ScreensScene.Sounds(scene);
-        player = ScreensScene.Player(scene);
-        ctx = new SceneContext(scene, new GameOptions { ads = ads }, UiArt.Shared, Face, Face, new Dictionary<string, AudioClip>());
-        ScreenComposer.Compose(ctx);
-        ui = ctx.Object("UIManager").GetComponent<UIManager>()!;
-        MapComposer.Compose(ctx);
+        var built = new TestScene(seed: 5, store, settings, new GameOptions { ads = ads }, font: Face).Sounds().World().Screens().Map();
+        scene = built.scene;
+        ctx = built.ctx!;
+        ui = built.Part<UIManager>("UIManager");
+        controller = built.Part<GameController>("GameController");
+        player = built.Part<PlayerController>("Player");
         hooks = new GameAutomation(scene);
         scene.Tick();
     }

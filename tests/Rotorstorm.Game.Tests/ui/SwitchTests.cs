@@ -16,8 +16,8 @@ public class SwitchTests
     public void Launch_shows_each_switch_as_stored(int music, int sound)
     {
         var s = new ScreensScene(st => { st.SetInt("music", music); st.SetInt("sound", sound); });
-        Assert.Same(music == 1 ? ScreensScene.Check : ScreensScene.Uncheck, s.ui.musicCheckBox.sprite);
-        Assert.Same(sound == 1 ? ScreensScene.Check : ScreensScene.Uncheck, s.ui.soundCheckBox.sprite);
+        Assert.Same(music == 1 ? s.ui.checkSpr : s.ui.uncheckSpr, s.ui.musicCheckBox.sprite);
+        Assert.Same(sound == 1 ? s.ui.checkSpr : s.ui.uncheckSpr, s.ui.soundCheckBox.sprite);
         Assert.Equal(1, s.store.GetInt("unlockedLvl1", 0));
     }
 
@@ -70,15 +70,15 @@ public class SwitchTests
     {
         var s = new ScreensScene();
         // Stored on, but the switch shows off: pressing turns it on.
-        s.ui.musicCheckBox.sprite = ScreensScene.Uncheck;
+        s.ui.musicCheckBox.sprite = s.ui.uncheckSpr;
         s.sound.menuTheme.Stop();
         s.ui.MusicBtn_Onclick();
-        Assert.Same(ScreensScene.Check, s.ui.musicCheckBox.sprite);
+        Assert.Same(s.ui.checkSpr, s.ui.musicCheckBox.sprite);
         Assert.Equal(1, s.store.GetInt("music", -1));
         Assert.True(s.Playing("menuTheme"));
 
         s.ui.MusicBtn_Onclick();
-        Assert.Same(ScreensScene.Uncheck, s.ui.musicCheckBox.sprite);
+        Assert.Same(s.ui.uncheckSpr, s.ui.musicCheckBox.sprite);
         Assert.Equal(0, s.store.GetInt("music", -1));
         Assert.False(s.Playing("menuTheme"));
     }
@@ -90,7 +90,7 @@ public class SwitchTests
         int click = s.Plays("click");
         s.ui.SoundBtn_Onclick();
         Assert.Equal(0, s.store.GetInt("sound", -1));
-        Assert.Same(ScreensScene.Uncheck, s.ui.soundCheckBox.sprite);
+        Assert.Same(s.ui.uncheckSpr, s.ui.soundCheckBox.sprite);
         Assert.Equal(click, s.Plays("click"));
         s.ui.SoundBtn_Onclick();
         Assert.Equal(1, s.store.GetInt("sound", -1));

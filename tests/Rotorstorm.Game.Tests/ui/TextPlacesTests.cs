@@ -40,87 +40,53 @@ public class TextPlacesTests
 
     static string Decimal(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Every ribbon title the screens can show, with each text it can take.</summary>
-    public static TheoryData<string, string, string> RibbonTitles()
+    /// <summary>
+    /// Every line the screens write between two rivets, with each text it can take: the titles on ribbons (the
+    /// banner's as each mission opens, the tutorial's included) and the lines on riveted name plates.
+    /// </summary>
+    public static TheoryData<string, string, string, bool> RivetedLines()
     {
-        var titles = new TheoryData<string, string, string>
+        var lines = new TheoryData<string, string, string, bool>
         {
-            { "ResultScreen", "missionResult", UIManager.SuccessTitle },
-            { "ResultScreen", "missionResult", UIManager.FailedTitle },
-            { "OptionsScreen", "Title", "OPTIONS" },
-            { "PauseMenu", "Title", "PAUSED" },
-            { "PopupCoin", "Title", "COIN SHOP" },
-            { "PopupDiamond", "Title", "DIAMOND SHOP" },
+            { "ResultScreen", "missionResult", UIManager.SuccessTitle, true },
+            { "ResultScreen", "missionResult", UIManager.FailedTitle, true },
+            { "OptionsScreen", "Title", "OPTIONS", true },
+            { "PauseMenu", "Title", "PAUSED", true },
+            { "PopupCoin", "Title", "COIN SHOP", true },
+            { "PopupDiamond", "Title", "DIAMOND SHOP", true },
         };
-        // The banner as each mission opens, the tutorial's included.
-        for (int n = 0; n <= MissionCatalogue.MissionCount; n++) titles.Add("GameScreen", "BannerTitle", MissionBanner.Words(n).title);
-        return titles;
-    }
-
-    [Theory]
-    [MemberData(nameof(RibbonTitles))]
-    public void Every_title_fits_its_ribbon_between_the_rivets(string screen, string name, string title)
-    {
-        var s = new ComposedScreens();
-        var text = Under(s.ctx.Object(screen), name).GetComponent<Text>()!;
-        var ribbon = text.transform.parent!.gameObject.GetComponent<Image>()!;
-        Assert.Equal("Ribbon", ribbon.name);
-        var box = ribbon.rectTransform.CanvasRect;
-        var (inner, outer) = BetweenRivets(ribbon.sprite!.name);
-        float scale = box.width / ribbon.sprite.rect.width;
-
-        var (left, right, height) = Ink(text, title);
-
-        Assert.True(left >= box.x + inner * scale && right <= box.x + outer * scale,
-            $"'{title}' runs {left:0}..{right:0}, the rivets leave {box.x + inner * scale:0}..{box.x + outer * scale:0}");
-        Assert.True(height <= 82f, $"'{title}' is {height} tall, the ribbon's face 82");
-        Assert.True(text.fontSize >= 40, $"'{title}' at {text.fontSize} px is too small for a title");
-    }
-
-    [Fact]
-    public void Every_mission_name_fits_the_plate_on_the_map()
-    {
-        var s = new ComposedScreens();
-        var text = s.ui.missionName;
-        var plate = text.transform.parent!.gameObject.GetComponent<Image>()!;
-        var box = plate.rectTransform.CanvasRect;
-        var (inner, outer) = BetweenRivets(plate.sprite!.name);
+        for (int n = 0; n <= MissionCatalogue.MissionCount; n++) lines.Add("GameScreen", "BannerTitle", MissionBanner.Words(n).title, true);
         for (int n = 1; n <= MissionCatalogue.MissionCount; n++)
         {
-            string name = "MISSION " + Decimal(n);
-            var (left, right, height) = Ink(text, name);
-            Assert.True(left >= box.x + inner && right <= box.x + outer, $"'{name}' runs {left:0}..{right:0} over the plate's rivets");
-            Assert.True(height <= box.height, $"'{name}' is taller than its plate");
+            lines.Add("MapScreen", "missionName", "MISSION " + Decimal(n), false);
+            lines.Add("MapScreen", "missionName", MissionCatalogue.Of(n).mapName, false);
         }
-    }
-
-    /// <summary>Lines on a riveted name plate, each with every text the game writes there.</summary>
-    public static TheoryData<string, string> RivetedPlateLines()
-    {
-        var lines = new TheoryData<string, string>();
-        for (int n = 1; n <= MissionCatalogue.MissionCount; n++) lines.Add("missionName", MissionCatalogue.Of(n).mapName);
         var worlds = new HashSet<string>();
         for (int n = 0; n <= MissionCatalogue.MissionCount; n++)
-            if (worlds.Add(MissionBanner.Words(n).world)) lines.Add("BannerWorld", MissionBanner.Words(n).world);
+            if (worlds.Add(MissionBanner.Words(n).world)) lines.Add("GameScreen", "BannerWorld", MissionBanner.Words(n).world, false);
         return lines;
     }
 
     [Theory]
-    [MemberData(nameof(RivetedPlateLines))]
-    public void Every_line_on_a_name_plate_stays_between_its_rivets(string name, string line)
+    [MemberData(nameof(RivetedLines))]
+    public void Every_line_stays_between_the_rivets_of_its_ribbon_or_plate(string screen, string name, string line, bool title)
     {
         var s = new ComposedScreens();
-        var text = s.Text(name);
-        var plate = text.transform.parent!.gameObject.GetComponent<Image>()!;
-        var box = plate.rectTransform.CanvasRect;
-        var (inner, outer) = BetweenRivets(plate.sprite!.name);
-        float scale = box.width / plate.sprite.rect.width;
+        var text = Under(s.ctx.Object(screen), name).GetComponent<Text>()!;
+        var art = text.transform.parent!.gameObject.GetComponent<Image>()!;
+        Assert.Equal(title, art.name == "Ribbon");
+        var box = art.rectTransform.CanvasRect;
+        var (inner, outer) = BetweenRivets(art.sprite!.name);
+        float scale = box.width / art.sprite.rect.width;
 
         var (left, right, height) = Ink(text, line);
 
         Assert.True(left >= box.x + inner * scale && right <= box.x + outer * scale,
             $"'{line}' runs {left:0}..{right:0}, the rivets leave {box.x + inner * scale:0}..{box.x + outer * scale:0}");
-        Assert.True(height <= box.height, $"'{line}' is taller than its plate");
+        // A ribbon's face is 82 high and carries a title's large letters; a plate's line stays within the plate.
+        float face = title ? 82f : box.height;
+        Assert.True(height <= face, $"'{line}' is {height} tall, its face {face}");
+        if (title) Assert.True(text.fontSize >= 40, $"'{line}' at {text.fontSize} px is too small for a title");
     }
 
     /// <summary>Words written on a plate, each at the longest the game shows there, and the plate they must stay on.</summary>

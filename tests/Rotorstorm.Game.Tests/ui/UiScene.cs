@@ -1,4 +1,5 @@
 using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Scene;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Services;
 using Rotorstorm.Game.UI;
@@ -6,43 +7,39 @@ using Rotorstorm.Game.UI;
 namespace Rotorstorm.Game.Tests.Ui;
 
 /// <summary>
-/// A scene with just what the menus need: the settings store, the sound manager with all its sources, the game
-/// controller's mission number, the helicopter and a UI manager over stand-in screens. Each test adds the screens it looks at.
+/// A scene with what the menus need, each part composed by the game: the sound manager, the world (the game
+/// controller's mission number, the helicopter whose maxima the hangar reads) and the screens, with the map, the
+/// hangar, the shops and the adverts when asked for. A test that looks at a small screen of its own adds it.
 /// </summary>
 public sealed class UiScene
 {
+    public readonly TestScene built;
     public readonly Engine.Scene scene;
-    public readonly MemorySettingsStore settings = new();
+    public readonly MemorySettingsStore settings;
     public readonly SoundManager sound;
     public readonly GameController controller;
     public readonly UIManager ui;
     public readonly GameObject canvas;
     public readonly FakeArt art = new();
 
-    public UiScene()
+    public UiScene(bool map = false, string ads = "house")
     {
-        scene = new Engine.Scene(1, settings);
-        var soundObject = scene.CreateObject("SoundManager");
-        sound = soundObject.AddComponent<SoundManager>();
-        var clip = new AudioClip("tick", new short[4410], 44100);
-        foreach (var name in SoundNames.Names)
-        {
-            var source = scene.CreateObject(name, soundObject.transform).AddComponent<AudioSource>();
-            source.clip = clip;
-            sound.Slot(name) = source;
-        }
-        // The controller's pools are not needed here, so it is registered without running its set-up.
-        controller = ScreensScene.Controller(scene);
-        // The other screens as plain objects, and the helicopter whose maxima the hangar reads.
-        ui = ScreensScene.BuildUi(scene, out _, out _);
-        canvas = ui.homeScreen.transform.parent!.gameObject;
-        ScreensScene.Player(scene);
+        built = new TestScene(seed: 1, options: new GameOptions { ads = ads }).Sounds().World().Screens();
+        if (map) built.Map();
+        scene = built.scene;
+        settings = built.store;
+        sound = built.Part<SoundManager>("SoundManager");
+        controller = built.Part<GameController>("GameController");
+        ui = built.Part<UIManager>("UIManager");
+        canvas = built.Object("Canvas");
     }
+
+    public SceneContext ctx => built.ctx!;
 
     public void Begin() => scene.Begin();
 
     /// <summary>How many times a sound manager source was started.</summary>
-    public int Plays(string source) => ((SilentAudioBackend)scene.Audio).PlayCount(sound.Source(source).VoiceId);
+    public int Plays(string source) => built.Plays(sound.Source(source));
 
     /// <summary>Start counts of every source, to show that a refused action played only what it should.</summary>
     public Dictionary<string, int> AllPlays()

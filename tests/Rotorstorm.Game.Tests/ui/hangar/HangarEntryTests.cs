@@ -13,9 +13,9 @@ public class HangarEntryTests
         Assert.False(f.mapScreen.activeSelf);
         Assert.Equal(("1000", "1000", "1"), (f.ui.armorPriceTxt.text, f.ui.mainGunPriceTxt.text, f.ui.dronesPriceTxt.text));
         Assert.Equal(("0", "0"), (f.ui.totalCoinInHangar.text, f.ui.totalDiamondInHangar.text));
-        Assert.Equal("---------", HangarFixture.Marks(f.ui.armorTrail));
-        Assert.Equal("---------", HangarFixture.Marks(f.ui.mainGunTrail));
-        Assert.Equal("----------", HangarFixture.Marks(f.ui.dronesTrail));
+        Assert.Equal("---------", f.Marks(f.ui.armorTrail));
+        Assert.Equal("---------", f.Marks(f.ui.mainGunTrail));
+        Assert.Equal("----------", f.Marks(f.ui.dronesTrail));
         Assert.All(f.ui.dronesTrail, m => Assert.Equal(new Vector2(40, 40), m.rectTransform.sizeDelta));
         Assert.Equal("", f.Previews());
     }
@@ -39,7 +39,7 @@ public class HangarEntryTests
 
         Assert.Equal((armorPrice, gunPrice, dronesPrice), (f.ui.armorPriceTxt.text, f.ui.mainGunPriceTxt.text, f.ui.dronesPriceTxt.text));
         Assert.Equal((armorMarks, gunMarks, droneMarks),
-            (HangarFixture.Marks(f.ui.armorTrail), HangarFixture.Marks(f.ui.mainGunTrail), HangarFixture.Marks(f.ui.dronesTrail)));
+            (f.Marks(f.ui.armorTrail), f.Marks(f.ui.mainGunTrail), f.Marks(f.ui.dronesTrail)));
         Assert.Equal(previews, f.Previews());
         Assert.Equal("2500.5", f.ui.totalCoinInHangar.text);
     }

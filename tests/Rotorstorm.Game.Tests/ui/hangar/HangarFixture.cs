@@ -3,51 +3,19 @@ using Rotorstorm.Game.UI;
 
 namespace Rotorstorm.Game.Tests.Ui.Hangar;
 
-/// <summary>A hangar with its three lines (trails of 9, 9 and 10 marks for maxima of 10), the shop's balance texts and the map.</summary>
+/// <summary>The hangar as the game composes it, with its three lines (trails of 9, 9 and 10 marks for maxima of 10), the shop's balance texts and the map.</summary>
 public sealed class HangarFixture
 {
-    public readonly UiScene s = new();
+    public readonly UiScene s = new(map: true);
     public readonly GameObject hangar, mapScreen;
     public UIManager ui => s.ui;
 
     public HangarFixture()
     {
-        hangar = s.NewObject("HangarScreen", active: false);
-        mapScreen = s.NewObject("MapScreen");
-        ui.emptySpr = s.art.Make("emptySpr", 40, 40);
-        ui.upgradedSpr = s.art.Make("upgradedSpr", 40, 40);
-        ui.totalCoinInHangar = s.NewText("totalCoinInHangar", hangar);
-        ui.totalDiamondInHangar = s.NewText("totalDiamondInHangar", hangar);
-        ui.totalCoinInMap = s.NewText("totalCoinInMap", mapScreen);
-        ui.totalDiamondInMap = s.NewText("totalDiamondInMap", mapScreen);
-        ui.totalCoinInOver = s.NewText("totalCoinInOver");
-        ui.totalDiamondInOver = s.NewText("totalDiamondInOver");
-        ui.armorPriceTxt = s.NewText("armorPriceTxt", hangar);
-        ui.mainGunPriceTxt = s.NewText("mainGunPriceTxt", hangar);
-        ui.dronesPriceTxt = s.NewText("dronesPriceTxt", hangar);
-        ui.armorTrail = Trail("Armor", 9);
-        ui.mainGunTrail = Trail("Gun", 9);
-        ui.dronesTrail = Trail("Drones", 10);
-        ui.helicopper1 = Preview("helicopper1");
-        ui.helicopper2 = Preview("helicopper2");
-        ui.helicopper3 = Preview("helicopper3");
-        ui.normalSideGun = Preview("normalSideGun");
-        ui.upgradedSideGun = Preview("upgradedSideGun");
-        ui.mainGun = Preview("mainGun");
-        ui.drones1 = Preview("drones1");
-        ui.drones2 = Preview("drones2");
-        ui.AttachScreens(null, mapScreen, hangar);
+        hangar = s.built.Object("HangarScreen");
+        mapScreen = s.built.Object("MapScreen");
         s.Begin();
     }
-
-    Image[] Trail(string line, int marks)
-    {
-        var trail = new Image[marks];
-        for (int i = 0; i < marks; i++) trail[i] = s.NewImage(line + "Mark" + i, hangar, s.art.Make("ui_unpainted", 10, 10));
-        return trail;
-    }
-
-    GameObject Preview(string name) => s.NewObject(name, active: false, hangar);
 
     /// <summary>Which of the eight preview pictures are on, as the names in a fixed order.</summary>
     public string Previews()
@@ -64,11 +32,11 @@ public sealed class HangarFixture
     }
 
     /// <summary>The marks of a trail as a string: '+' bought, '-' not bought, '?' never painted.</summary>
-    public static string Marks(Image[] trail)
+    public string Marks(Image[] trail)
     {
         var chars = new char[trail.Length];
         for (int i = 0; i < trail.Length; i++)
-            chars[i] = trail[i].sprite!.name switch { "upgradedSpr" => '+', "emptySpr" => '-', _ => '?' };
+            chars[i] = trail[i].sprite == ui.upgradedSpr ? '+' : trail[i].sprite == ui.emptySpr ? '-' : '?';
         return new string(chars);
     }
 

@@ -55,7 +55,7 @@ public class UpgradeTests
         // A line bought up to its top level (10 here) shows the word in place of a price.
         Assert.Equal(before + 1 >= 10 ? Rotorstorm.Game.UI.UIManager.MaxPrice : nextPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), price.text);
         int markIndex = drones ? before : before - 1;
-        Assert.Equal(upgradedMarks(markIndex + 1, trail.Length), HangarFixture.Marks(trail));
+        Assert.Equal(upgradedMarks(markIndex + 1, trail.Length), f.Marks(trail));
 
         static string upgradedMarks(int bought, int length) => new string('+', bought) + new string('-', length - bought);
     }
