@@ -185,8 +185,8 @@ public static partial class ScreenComposer
         ui.volumeOffSpr = kit.art.Sprite("ui_volume_step_off");
         (ui.musicCheckBox, ui.musicVolumeSteps) = SwitchRow(kit, panel, "Music", "MusicBtn", "ui_icon_music", "MUSIC", 130, ui.MusicBtn_Onclick, ui.MusicVolumeBtn_Onclick);
         (ui.soundCheckBox, ui.soundVolumeSteps) = SwitchRow(kit, panel, "Sound", "SoundBtn", "ui_icon_sound", "SOUND", -40, ui.SoundBtn_Onclick, ui.SoundVolumeBtn_Onclick);
-        kit.RoundButton("BackBtn2", panel, "ui_icon_back", 0.5f, 0.5f, -110, -260, ui.BackBtn2_Onclick, steel: true);
-        kit.RoundButton("HomeBtn", panel, "ui_icon_home", 0.5f, 0.5f, 110, -260, ui.HomeBtn_Onclick, steel: true);
+        // One way out: back and home led to the same place, so the panel has one button for it.
+        kit.RoundButton("BackBtn2", panel, "ui_icon_back", 0.5f, 0.5f, 0, -260, ui.BackBtn2_Onclick, steel: true);
         return screen;
     }
 
