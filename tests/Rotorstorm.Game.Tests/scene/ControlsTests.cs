@@ -96,6 +96,37 @@ public class ControlsTests
         Assert.Equal(to, hooks.CurrentScreen);
     }
 
+    static void Press(Engine.Scene scene, string name)
+    {
+        var rect = scene.Ui.FindVisible(name);
+        Assert.True(rect != null, $"no {name} to press");
+        scene.Input.Click(rect!.CanvasRect.center);
+        scene.RunSeconds(0.3f);
+    }
+
+    [Theory]
+    [InlineData("QuitNoBtn", false)]
+    [InlineData("QuitYesBtn", true)]
+    [InlineData("Escape", false)]
+    [InlineData("Enter", true)]
+    [InlineData("PadB", false)]
+    public void Quit_asks_once_and_only_yes_quits(string answer, bool quits)
+    {
+        var s = Launch();
+        Press(s.scene, "QuitBtn");
+        var question = s.scene.FindIncludingInactive("QuitConfirm")!;
+        Assert.False(s.scene.quitRequested);
+        Assert.True(question.activeInHierarchy);
+        if (answer.EndsWith("Btn", StringComparison.Ordinal)) Press(s.scene, answer);
+        else Tap(s.scene, answer, 0.3f);
+        Assert.Equal(quits, s.scene.quitRequested);
+        if (!quits)
+        {
+            Assert.False(question.activeInHierarchy);
+            Assert.Equal("home", ((GameAutomation)s.hooks).CurrentScreen);
+        }
+    }
+
     [Theory]
     [InlineData("home", "TapToStart,TutorialBtn,OptionBtn,QuitBtn")]
     [InlineData("options", "MusicBtn,SoundBtn,MusicVolumeDown,MusicVolumeUp,BackBtn2")]
