@@ -14,7 +14,7 @@ public static class CrashReport
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         // A report never replaces an earlier one: two faults in one second each keep their own.
         var path = Path.Combine(dataDir, $"crash-{stamp}.txt");
-        for (int n = 2; Rotorstorm.Engine.GuardedFile.Kind(path) != Rotorstorm.Engine.FileKind.None; n++) path = Path.Combine(dataDir, $"crash-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}.txt");
+        for (int n = 2; Taken(path); n++) path = Path.Combine(dataDir, $"crash-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}.txt");
         var text = $"Rotorstorm {Program.Version} stopped on an unexpected error at {DateTime.UtcNow.ToString("u", CultureInfo.InvariantCulture)}\n" +
                    $"{Environment.OSVersion}, .NET {Environment.Version}\n\n{e}\n{replay}";
         try
@@ -42,4 +42,11 @@ public static class CrashReport
     }
 
     static string OneLine(string s) => s.ReplaceLineEndings(" ");
+
+    /// <summary>Whether anything has the name; a name that cannot even be looked at counts as taken.</summary>
+    static bool Taken(string path)
+    {
+        try { return Rotorstorm.Engine.GuardedFile.Kind(path) != Rotorstorm.Engine.FileKind.None; }
+        catch (IOException) { return false; }   // the write then fails and says why
+    }
 }

@@ -87,11 +87,11 @@ public static class Program
             PlayerMessage.Stopping($"cannot use the data folder {dataDir}: its {DataFolderLock.FileName} is {GuardedFile.Describe(e.kind)}, not the game's lock file; move it away");
             return 2;
         }
-        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && GuardedFile.Reason(e) == "folder read-only" && Directory.Exists(dataDir))
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && GuardedFile.Reason(e) is "folder read-only" or "permission denied" && Directory.Exists(dataDir))
         {
-            // A folder nobody can write to cannot be spoilt by a second game either: this one plays on, and says
-            // on screen at the first save that nothing is saved.
-            log.Warning($"cannot take the lock of the data folder {dataDir}: it is read-only");
+            // A folder the game may not write to (or not even look into) cannot be spoilt by a second game either:
+            // this one plays on from memory and says on screen what it cannot read or save.
+            log.Warning($"cannot take the lock of the data folder {dataDir}: {GuardedFile.Reason(e)}");
             return Run(options, dataDir, log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

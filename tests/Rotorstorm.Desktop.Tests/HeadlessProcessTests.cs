@@ -83,8 +83,8 @@ public class HeadlessProcessTests
     }
 
     [Theory]
-    [InlineData(new[] { "wait 0.5", "press QuitBtn" }, null, 0)]
-    [InlineData(new[] { "wait 0.5", "press QuitBtn", "wait 1", "expect setting coin 5" }, "quit.txt:3", 1)]
+    [InlineData(new[] { "wait 0.5", "press QuitBtn", "press QuitYesBtn" }, null, 0)]
+    [InlineData(new[] { "wait 0.5", "press QuitBtn", "press QuitYesBtn", "wait 1", "expect setting coin 5" }, "quit.txt:4", 1)]
     [InlineData(new[] { "wait 5", "expect setting coin 5" }, "quit.txt:2", 1)]
     public void A_script_cut_short_by_a_quit_or_the_frame_limit_fails_at_the_first_line_left(string[] lines, string? names, int exit)
     {

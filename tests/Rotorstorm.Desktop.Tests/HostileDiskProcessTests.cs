@@ -24,6 +24,7 @@ public sealed class HostileDiskProcessTests
     {
         { "settings.json that may not be read", "cannot be read (permission denied)" },
         { "a data folder that may not be written", "could not be written (folder read-only)" },
+        { "a data folder that may not be looked into", "cannot be read (permission denied)" },
         { "a full disk", "could not be written (disk full)" },
         { "settings.json that is a pipe", "cannot be read (it is a pipe, not a file)" },
     };
@@ -50,6 +51,12 @@ public sealed class HostileDiskProcessTests
                     File.WriteAllText(settings, Rich);
                     wrap = Unprivileged(dir);
                     File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
+                    break;
+                case "a data folder that may not be looked into":
+                    // Its names cannot even be looked up: that must not pass for a folder without progress.
+                    File.WriteAllText(settings, Rich);
+                    wrap = Unprivileged(dir);
+                    File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite);
                     break;
                 case "a full disk":
                     mounted = FullDisk(dir);
@@ -185,19 +192,26 @@ public sealed class HostileDiskProcessTests
         psi.Environment["ROTORSTORM_WRITE_TRACE"] = trace;
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         using var game = Process.Start(psi)!;
+        var said = new System.Text.StringBuilder();
+        game.OutputDataReceived += (_, e) => { if (e.Data != null) lock (said) said.AppendLine(e.Data); };
+        game.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (said) said.AppendLine(e.Data); };
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
         var watch = Stopwatch.StartNew();
-        while (Handed(trace) < 4 && !game.HasExited && watch.Elapsed.TotalSeconds < 60) Thread.Sleep(1);
+        // Watched through the settings file, which the game only ever renames into place: reading the trace
+        // while the game appends to it could make the game drop a line of it.
+        while (!Bought(Path.Combine(dir, "settings.json")) && !game.HasExited && watch.Elapsed.TotalSeconds < 60) Thread.Sleep(1);
         Assert.False(game.HasExited, "the game ended before it was signalled");
         Run("kill", "-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.True(game.WaitForExit(30_000), "the game did not end on the signal");
+        game.WaitForExit();
         // Stopped by the signal before its script's end: not a run that held, but a clean end, not the signal's.
-        Assert.Equal(1, game.ExitCode);
         var lines = File.ReadAllLines(trace);
+        string story = $"exit {game.ExitCode}; the game said: {said}; the trace ends: {string.Join(" | ", lines.TakeLast(4).Select(l => l.Length > 40 ? l[..40] : l))}";
+        Assert.True(game.ExitCode == 1, story);
         var last = lines.Last(l => l.StartsWith("handed ", StringComparison.Ordinal));
         var seq = last.Split(' ')[1];
-        Assert.Contains("durable " + seq, lines);
+        Assert.True(lines.Contains("durable " + seq), story);
         using var file = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "settings.json")));
         using var handed = JsonDocument.Parse(last[last.IndexOf('{')..]);
         Assert.Equal(Compact(handed.RootElement), Compact(file.RootElement));
@@ -207,10 +221,11 @@ public sealed class HostileDiskProcessTests
 
     static string Compact(JsonElement e) => JsonSerializer.Serialize(e);
 
-    static int Handed(string trace)
+    /// <summary>Whether the second purchase is on disk.</summary>
+    static bool Bought(string settings)
     {
-        try { return File.ReadAllLines(trace).Count(l => l.StartsWith("handed ", StringComparison.Ordinal)); }
-        catch (IOException) { return 0; }
+        try { return File.ReadAllText(settings).Contains("\"playerGunLvl\": 2", StringComparison.Ordinal); }
+        catch (IOException) { return false; }
     }
 
     static string Fingerprint(string path)

@@ -142,7 +142,7 @@ public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
                 : $"Some saved values were not as the game writes them and were set right ({what}). The original is kept as {keptAs}.";
         log.Warning($"settings: {path}: {LogList(notes)}; {(kept ? "kept what could be read" : "starting from defaults")}, original kept at {aside}");
         // A file that gave nothing is only moved aside; the next write makes a new one.
-        if (!kept && GuardedFile.Kind(path) == FileKind.None) return null;
+        if (!kept && !File.Exists(path) && !Directory.Exists(path)) return null;
         return notes;
     }
 
@@ -152,7 +152,9 @@ public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
     /// </summary>
     byte[]? ReadOwn()
     {
-        var kind = GuardedFile.Kind(path);
+        FileKind kind;
+        try { kind = GuardedFile.Kind(path); }
+        catch (IOException e) { return Refuse(GuardedFile.Reason(e)); }
         if (kind == FileKind.None) return null;
         if (kind == FileKind.Link) return ReadLinked();
         if (kind != FileKind.Regular) return Refuse($"it is {GuardedFile.Describe(kind)}, not a file");
@@ -168,7 +170,9 @@ public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
         try { target = new FileInfo(path).ResolveLinkTarget(true)?.FullName; }
         catch (IOException) { return Refuse("it is a link that loops"); }
         if (target == null) return Refuse("it is a link that cannot be followed");
-        var kind = GuardedFile.Kind(target);
+        FileKind kind;
+        try { kind = GuardedFile.Kind(target); }
+        catch (IOException e) { return Refuse($"it is a link to {target}: {GuardedFile.Reason(e)}"); }
         if (kind == FileKind.None) return Refuse($"it is a link to {target}, which is not there");
         if (kind != FileKind.Regular) return Refuse($"it is a link to {GuardedFile.Describe(kind)}");
         byte[] bytes;
@@ -256,9 +260,9 @@ public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         string aside = path + kind + stamp;
-        for (int n = 2; GuardedFile.Kind(aside) != FileKind.None; n++) aside = path + kind + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
+            for (int n = 2; GuardedFile.Kind(aside) != FileKind.None; n++) aside = path + kind + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
             if (GuardedFile.Kind(path) == FileKind.Link)
             {
                 using var fs = GuardedFile.CreateNew(aside);

@@ -29,8 +29,12 @@ public static class GuardedFile
             return info.Exists ? FileKind.Regular : FileKind.None;
         }
         var status = new byte[StatusSize];
-        if (LStat(path, status) != 0) return FileKind.None;
-        return KindOf(status);
+        if (LStat(path, status) == 0) return KindOf(status);
+        // Only a name that is not there is none: a look that failed otherwise (no permission on the folder, an
+        // input/output error) must not pass for an empty place that may be written over.
+        int errno = Marshal.GetLastPInvokeError();
+        if (errno is Enoent or Enotdir) return FileKind.None;
+        throw new UnreadableFileException(errno is Eacces or Eperm ? "permission denied" : Reason(ErrorFor(errno, path)));
     }
 
     /// <summary>A few words for the player on what a name that is no regular file is.</summary>
@@ -173,7 +177,7 @@ public static class GuardedFile
         : (bytes / 1024.0).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + " KB";
 
     // Error numbers as Linux has them (macOS differs only in EDQUOT, ELOOP and ENOTEMPTY, named beside).
-    const int Eperm = 1, Eio = 5, Eacces = 13, Eexist = 17, Enotdir = 20, Eisdir = 21, Enospc = 28, Erofs = 30;
+    const int Eperm = 1, Enoent = 2, Eio = 5, Eacces = 13, Eexist = 17, Enotdir = 20, Eisdir = 21, Enospc = 28, Erofs = 30;
     static readonly int Eloop = OperatingSystem.IsMacOS() ? 62 : 40;
     static readonly int Enotempty = OperatingSystem.IsMacOS() ? 66 : 39;
     static readonly int Edquot = OperatingSystem.IsMacOS() ? 69 : 122;

@@ -6,7 +6,8 @@ namespace Rotorstorm.Engine;
 /// <summary>
 /// Menus by keyboard and gamepad. The top-most shown <see cref="KeyScope"/> answers: Enter presses the focused
 /// button (or the scope's main one), Esc its back button, the pause key its pause or resume button, and the
-/// arrows move a visible focus to the nearest button that way. Only a button a pointer could press at its
+/// arrows move a visible focus to the nearest button that way; Tab moves it to the next button in reading order
+/// (rows from the top, each from the left), Shift+Tab to the one before, both round from the end. Only a button a pointer could press at its
 /// centre can take the focus or be pressed, so nothing under a popup, an advert or the fade answers keys.
 /// The focus shows once a key is used and hides again at the next pointer press.
 /// </summary>
@@ -62,6 +63,13 @@ public sealed class KeyboardFocus
                 if (!Holds(scope, order)) Place(Initial(scope, order));
                 else Step(scope, order, Direction(op));
                 return true;
+            case MenuKey.Next:
+                if (!scope.navigable) return false;
+                keyboardMode = true;
+                if (!Holds(scope, order)) Place(Initial(scope, order));
+                else Place(InReadingOrder(scope, order, scene.Input.GetKey("LeftShift") || scene.Input.GetKey("RightShift") ? -1 : +1));
+                cameFrom = null;
+                return true;
             case MenuKey.Confirm:
                 target = keyboardMode && Holds(scope, order) ? focused : Reachable(scope.main, order) ? scope.main : null;
                 break;
@@ -115,6 +123,24 @@ public sealed class KeyboardFocus
         foreach (var b in candidates)
             if (best == null || Before(Centre(b), Centre(best))) best = b;
         return best;
+    }
+
+    /// <summary>The button after (or before) the focused one in reading order, round from the last to the first.</summary>
+    Button? InReadingOrder(KeyScope scope, IReadOnlyList<Graphic> order, int way)
+    {
+        Collect(scope, order);
+        var at = Centre(focused!);
+        // The nearest that comes after the focus that way; failing that, the first (or last) of all.
+        Button? next = null, end = null;
+        foreach (var b in candidates)
+        {
+            if (b == focused) continue;
+            var c = Centre(b);
+            bool beyond = way > 0 ? Before(at, c) : Before(c, at);
+            if (beyond && (next == null || (way > 0 ? Before(c, Centre(next)) : Before(Centre(next), c)))) next = b;
+            if (end == null || (way > 0 ? Before(c, Centre(end)) : Before(Centre(end), c))) end = b;
+        }
+        return next ?? end ?? focused;
     }
 
     static bool Before(Vector2 a, Vector2 b) => a.Y > b.Y + 1f || a.Y >= b.Y - 1f && a.X < b.X;

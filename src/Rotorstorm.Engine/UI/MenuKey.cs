@@ -3,7 +3,7 @@ using System;
 namespace Rotorstorm.Engine;
 
 /// <summary>What a key or gamepad button does on a menu.</summary>
-public enum MenuKey { None, Up, Down, Left, Right, Confirm, Back, Pause }
+public enum MenuKey { None, Up, Down, Left, Right, Confirm, Back, Pause, Next }
 
 /// <summary>
 /// Key names (the host's keyboard names, and the gamepad's as "Pad..." names) to menu operations. One table:
@@ -24,6 +24,7 @@ public static class MenuKeys
         if (Is(key, "Enter") || Is(key, PadA)) return MenuKey.Confirm;
         if (Is(key, "Escape") || Is(key, PadB) || Is(key, PadBack)) return MenuKey.Back;
         if (Is(key, "P") || Is(key, PadStart)) return MenuKey.Pause;
+        if (Is(key, "Tab")) return MenuKey.Next;   // with Shift held, the one before
         return MenuKey.None;
     }
 

@@ -23,6 +23,7 @@ public static class KeyComposer
         ctx.scene.Ui.focus.ringPadding = RingPadding;
 
         Scope(ctx, "HomeScreen", main: "TapToStart");
+        Scope(ctx, "HomeScreen", "QuitConfirm", main: "QuitYesBtn", back: "QuitNoBtn");
         var tutorial = ctx.Object("TutorialScreen");
         for (int i = 0; i < tutorial.transform.childCount; i++)
         {

@@ -81,12 +81,30 @@ public static partial class ScreenComposer
         kit.WideButton("TapToStart", home.transform, "START", 0, -300, ui.TapToStart, green: true);
         kit.RoundButton("TutorialBtn", home.transform, "ui_icon_tutorial", 0, 0, 110, 110, ui.TutorialBtn_Onclick);
         kit.RoundButton("OptionBtn", home.transform, "ui_icon_options", 0, 0, 260, 110, ui.OptionBtn_Onclick);
-        kit.RoundButton("QuitBtn", home.transform, "ui_icon_quit", 1, 0, -110, 110, ui.QuitGame, steel: true);
+        var confirm = QuitConfirm(kit, ui, home.transform);
+        kit.RoundButton("QuitBtn", home.transform, "ui_icon_quit", 1, 0, -110, 110, () => ui.OpenPopup_Onclick(confirm), steel: true);
         // Saved progress that could not be read as it was: one line, on the run's first home screen only.
         if (kit.scene.Settings.Notice is string notice)
             kit.Label("SettingsNotice", home.transform, notice, 75, -430, 1400, 56, kit.Fit(notice, 1400, 34), color: UiKit.Yellow)
                .gameObject.AddComponent<ShowOnce>();
+        confirm.transform.SetAsLastSibling();   // over every button of the screen, its dim too
         return home;
+    }
+
+    /// <summary>
+    /// Quit asks once: a press of the quit button beside the others on the home screen is easily made, and ends the
+    /// game at once otherwise. Enter quits, Esc plays on (see <see cref="KeyComposer"/>).
+    /// </summary>
+    static GameObject QuitConfirm(UiKit kit, UIManager ui, Transform home)
+    {
+        var confirm = kit.Group("QuitConfirm", home, active: false);
+        kit.Backdrop("Dim", confirm.transform, UiKit.PopupShadeSprite).color = UiKit.PopupShade;
+        var panel = kit.Picture("Panel", confirm.transform, "ui_panel_medium", 0, 0, raycast: true).transform;
+        kit.Label("Question", panel, "QUIT ROTORSTORM?", 0, 170, 720, 80, kit.Fit("QUIT ROTORSTORM?", 720, 60));
+        kit.Label("Kept", panel, "YOUR PROGRESS IS SAVED", 0, 100, 720, 50, kit.Fit("YOUR PROGRESS IS SAVED", 720, 36), color: UiKit.Cream);
+        kit.WideButton("QuitNoBtn", panel, "PLAY ON", 0, -5, () => ui.ExitPopup_Onclick(confirm), green: true);
+        kit.WideButton("QuitYesBtn", panel, "QUIT", 0, -140, ui.QuitGame);
+        return confirm;
     }
 
     /// <summary>Clouds of the title sky: middle (from the canvas's top left), size and drift, all high over the mountains.</summary>
@@ -189,8 +207,8 @@ public static partial class ScreenComposer
         ui.volumeOffSpr = kit.art.Sprite("ui_volume_step_off");
         (ui.musicCheckBox, ui.musicVolumeSteps) = SwitchRow(kit, panel, "Music", "MusicBtn", "ui_icon_music", "MUSIC", 130, ui.MusicBtn_Onclick, ui.MusicVolumeBtn_Onclick);
         (ui.soundCheckBox, ui.soundVolumeSteps) = SwitchRow(kit, panel, "Sound", "SoundBtn", "ui_icon_sound", "SOUND", -40, ui.SoundBtn_Onclick, ui.SoundVolumeBtn_Onclick);
-        kit.RoundButton("BackBtn2", panel, "ui_icon_back", 0.5f, 0.5f, -110, -260, ui.BackBtn2_Onclick, steel: true);
-        kit.RoundButton("HomeBtn", panel, "ui_icon_home", 0.5f, 0.5f, 110, -260, ui.HomeBtn_Onclick, steel: true);
+        // One way out: back and home led to the same place, so the panel has one button for it.
+        kit.RoundButton("BackBtn2", panel, "ui_icon_back", 0.5f, 0.5f, 0, -260, ui.BackBtn2_Onclick, steel: true);
         return screen;
     }
 

@@ -224,7 +224,7 @@ public sealed class MonkeyTests(ITestOutputHelper output) : IDisposable
     static string Press(Engine.Scene scene, string name, System.Random rnd)
     {
         // Quitting restarts the game: a tenth of the quit presses go through, or restarts would be most of the run.
-        if (name == "QuitBtn" && rnd.Next(10) != 0) return "quit held back";
+        if (name == "QuitYesBtn" && rnd.Next(10) != 0) return "quit held back";
         var rect = scene.Ui.FindVisible(name);
         if (rect != null) scene.Input.Click(rect.CanvasRect.center);
         return $"press {name}";

@@ -96,6 +96,69 @@ public class ControlsTests
         Assert.Equal(to, hooks.CurrentScreen);
     }
 
+    static void Press(Engine.Scene scene, string name)
+    {
+        var rect = scene.Ui.FindVisible(name);
+        Assert.True(rect != null, $"no {name} to press");
+        scene.Input.Click(rect!.CanvasRect.center);
+        scene.RunSeconds(0.3f);
+    }
+
+    [Theory]
+    [InlineData("QuitNoBtn", false)]
+    [InlineData("QuitYesBtn", true)]
+    [InlineData("Escape", false)]
+    [InlineData("Enter", true)]
+    [InlineData("PadB", false)]
+    public void Quit_asks_once_and_only_yes_quits(string answer, bool quits)
+    {
+        var s = Launch();
+        Press(s.scene, "QuitBtn");
+        var question = s.scene.FindIncludingInactive("QuitConfirm")!;
+        Assert.False(s.scene.quitRequested);
+        Assert.True(question.activeInHierarchy);
+        if (answer.EndsWith("Btn", StringComparison.Ordinal)) Press(s.scene, answer);
+        else Tap(s.scene, answer, 0.3f);
+        Assert.Equal(quits, s.scene.quitRequested);
+        if (!quits)
+        {
+            Assert.False(question.activeInHierarchy);
+            Assert.Equal("home", ((GameAutomation)s.hooks).CurrentScreen);
+        }
+    }
+
+    [Theory]
+    [InlineData("home", "TapToStart,TutorialBtn,OptionBtn,QuitBtn")]
+    [InlineData("options", "MusicBtn,SoundBtn,MusicVolumeDown,MusicVolumeUp,BackBtn2")]
+    public void Tab_walks_every_button_of_the_screen_round_and_Shift_Tab_walks_it_back(string screen, string some)
+    {
+        var s = Launch();
+        if (screen == "options") { s.scene.FindIncludingInactive("OptionBtn")!.GetComponent<Engine.Button>()!.Click(); s.scene.RunSeconds(1.5f); }
+        var focus = s.scene.Ui.focus;
+        Tap(s.scene, "Tab", 0f);
+        var first = focus.focused!.gameObject.name;
+        var forward = new List<string> { first };
+        for (int i = 0; i < 40; i++)
+        {
+            Tap(s.scene, "Tab", 0f);
+            if (focus.focused!.gameObject.name == first) break;
+            forward.Add(focus.focused.gameObject.name);
+        }
+        Assert.Equal(forward.Count, forward.Distinct().Count());
+        foreach (var name in some.Split(',')) Assert.Contains(name, forward);
+        // Shift+Tab: the same round the other way.
+        s.scene.Input.KeyDown("LeftShift");
+        var backward = new List<string>();
+        for (int i = 0; i < forward.Count; i++)
+        {
+            Tap(s.scene, "Tab", 0f);
+            backward.Add(focus.focused!.gameObject.name);
+        }
+        s.scene.Input.KeyUp("LeftShift");
+        backward.Reverse();
+        Assert.Equal(forward, backward);
+    }
+
     [Fact]
     public void The_arrows_move_a_visible_focus_over_the_maps_missions_and_Enter_chooses_one()
     {

@@ -1,27 +1,30 @@
 using Rotorstorm.Game.Services;
+using Rotorstorm.Game.Tests.Ui;
 
 namespace Rotorstorm.Game.Tests.Services;
 
-/// <summary>A scene with the advert controller on "AdsController" and the two coin texts it refreshes.</summary>
+/// <summary>
+/// The menus as the game composes them, with the advert controller on "AdsController" and the two coin texts
+/// it refreshes, its network swapped for the one a test gives before the first frame.
+/// </summary>
 public sealed class AdScene
 {
+    public readonly UiScene menus;
     public readonly Engine.Scene scene;
-    public readonly MemorySettingsStore settings = new();
+    public readonly MemorySettingsStore settings;
     public readonly AdvertScript ads;
     public readonly Text mapCoins, hangarCoins;
 
-    public AdScene(IAdProvider provider)
+    /// <param name="provider">The network; none keeps the composed house adverts.</param>
+    public AdScene(IAdProvider? provider, string ads = "house")
     {
-        scene = new Engine.Scene(1, settings);
-        var go = scene.CreateObject("AdsController");
-        ads = go.AddComponent<AdvertScript>();
-        ads.provider = provider;
-        ads.interstitialID = "unit-interstitial";
-        ads.rewardedAdID = "unit-rewarded";
-        mapCoins = scene.CreateObject("totalCoinInMap").AddComponent<Text>();
-        hangarCoins = scene.CreateObject("totalCoinInHangar").AddComponent<Text>();
-        ads.coins = mapCoins;
-        ads.coinshanger = hangarCoins;
+        menus = new UiScene(map: true, ads);
+        scene = menus.scene;
+        settings = menus.settings;
+        this.ads = menus.built.Part<AdvertScript>("AdsController");
+        if (provider != null) this.ads.provider = provider;
+        mapCoins = menus.ui.totalCoinInMap;
+        hangarCoins = menus.ui.totalCoinInHangar;
     }
 
     /// <summary>Runs up to that much game time since the scene began.</summary>

@@ -12,8 +12,9 @@ public class AdvertScriptTests
         s.scene.Tick();
 
         Assert.Equal(1, net.initializations);
-        Assert.Equal("unit-interstitial", Assert.Single(net.interstitials).adUnitId);
-        Assert.Equal("unit-rewarded", Assert.Single(net.rewardeds).adUnitId);
+        var units = Rotorstorm.Game.Content.MenuData.Load();   // the units the content configures
+        Assert.Equal(units.interstitialID, Assert.Single(net.interstitials).adUnitId);
+        Assert.Equal(units.rewardedAdID, Assert.Single(net.rewardeds).adUnitId);
         Assert.Equal(1, net.interstitials[0].loads);
         Assert.True(s.ads.RewardAvailable());
     }

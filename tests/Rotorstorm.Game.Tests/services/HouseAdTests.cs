@@ -14,21 +14,11 @@ public class HouseAdTests
 
         public HouseScene(float timeScale)
         {
-            // The house network needs the player, so the controller gets it before its first frame.
-            var sc = new AdScene(new OfflineAdProvider());
-            var layer = sc.scene.CreateObject("AdLayer");
-            player = layer.AddComponent<HouseAdPlayer>();
-            screen = sc.scene.CreateObject("AdScreen", layer.transform, active: false);
-            player.screen = screen.AddComponent<Image>();
-            close = sc.scene.CreateObject("AdCloseBtn", screen.transform);
-            player.closeButton = close;
-            countdown = sc.scene.CreateObject("AdCountdown", screen.transform).AddComponent<Text>();
-            player.countdown = countdown;
-            var texture = new Texture("ad", 2, 2, new byte[16]);
-            player.interstitialPicture = Sprite.Whole("ui_ad_interstitial", texture, 100);
-            player.rewardedPicture = Sprite.Whole("ui_ad_rewarded", texture, 100);
-            sc.ads.provider = new HouseAdProvider(player);
-            s = sc;
+            s = new AdScene(null, "house");
+            player = s.menus.built.Part<HouseAdPlayer>("AdLayer");
+            screen = player.screen.gameObject;
+            close = player.closeButton;
+            countdown = player.countdown;
             s.scene.Tick();
             s.scene.Time.timeScale = timeScale;
         }
@@ -68,6 +58,7 @@ public class HouseAdTests
     {
         var h = new HouseScene(timeScale);
         h.s.settings.SetFloat("coin", 40f);
+        string shown = h.s.hangarCoins.text;
 
         h.s.ads.ShowRewarded();
         Assert.Equal("ui_ad_rewarded", h.player.screen.sprite!.name);
@@ -80,7 +71,7 @@ public class HouseAdTests
 
         Assert.False(h.screen.activeSelf);
         Assert.Equal(40f + paid, h.s.settings.GetFloat("coin", 0));
-        Assert.Equal(paid > 0 ? "340" : "", h.s.hangarCoins.text);
+        Assert.Equal(paid > 0 ? "340" : shown, h.s.hangarCoins.text);
         Assert.True(h.s.ads.RewardAvailable());
     }
 
