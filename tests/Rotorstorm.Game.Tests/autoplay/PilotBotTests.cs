@@ -17,7 +17,7 @@ public class PilotBotTests
         var store = new MemorySettingsStore();
         store.SetInt(Const.PLAYER_GUN_LEVEL, gun);
         store.SetInt(Const.ARMOR_LEVEL, armor);
-        var s = GameApp.Create(new GameOptions { mission = mission, seed = seed }, store, new SilentAudioBackend(), new MemoryLog());
+        var s = TestScene.Game(new GameOptions { mission = mission, seed = seed }, store).session!;
         s.scene.Begin();
         s.scene.RunSeconds(1f);
         Assert.True(s.hooks.SetAutoplay(mode));

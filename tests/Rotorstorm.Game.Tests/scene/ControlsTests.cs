@@ -12,7 +12,7 @@ public class ControlsTests
     {
         var store = new MemorySettingsStore();
         if (played) store.SetInt("firstTimeToPlay", 0);
-        var session = GameApp.Create(new GameOptions { mission = mission }, store, new SilentAudioBackend(), new MemoryLog());
+        var session = TestScene.Game(new GameOptions { mission = mission }, store).session!;
         session.scene.Begin();
         session.scene.RunSeconds(mission == null ? 0.5f : 1.5f);
         return session;
@@ -290,7 +290,7 @@ public class PressNamesTests
             if (m.Groups[4].Success) { named.Add(m.Groups[4].Value); continue; }
             for (int i = int.Parse(m.Groups[2].Value); i <= int.Parse(m.Groups[3].Value); i++) named.Add(m.Groups[1].Value + i);
         }
-        var session = GameApp.Create(new GameOptions(), new MemorySettingsStore(), new SilentAudioBackend(), new MemoryLog());
+        var session = TestScene.Game().session!;
         var buttons = new HashSet<string>();
         foreach (var go in session.scene.Objects) if (go.GetComponent<Button>() != null) buttons.Add(go.name);
         var unknown = named.Where(n => !buttons.Contains(n)).ToList();

@@ -9,7 +9,7 @@ public class EnemyLooksTests
 {
     static GameSession Launch(int mission)
     {
-        var s = GameApp.Create(new GameOptions { mission = mission, seed = 5 }, new MemorySettingsStore(), new SilentAudioBackend(), new MemoryLog());
+        var s = TestScene.Game(new GameOptions { mission = mission, seed = 5 }).session!;
         s.scene.Begin();
         s.scene.RunSeconds(1f);
         return s;

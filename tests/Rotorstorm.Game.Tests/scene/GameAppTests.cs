@@ -10,7 +10,7 @@ public class GameAppTests
 {
     static GameSession Launch(int? mission = null)
     {
-        var session = GameApp.Create(new GameOptions { mission = mission }, new MemorySettingsStore(), new SilentAudioBackend(), new MemoryLog());
+        var session = TestScene.Game(new GameOptions { mission = mission }).session!;
         session.scene.Begin();
         return session;
     }

@@ -16,7 +16,7 @@ public class LiveListsTests
     [InlineData(27)]
     public void The_lists_of_live_colliders_and_renderers_match_a_walk_over_the_scene(int mission)
     {
-        var session = GameApp.Create(new GameOptions { mission = mission }, new MemorySettingsStore(), new SilentAudioBackend(), new MemoryLog());
+        var session = TestScene.Game(new GameOptions { mission = mission }).session!;
         var scene = session.scene;
         scene.Begin();
         scene.RunSeconds(1f);

@@ -40,7 +40,7 @@ public class MissionLooksTests
 
     static GameController Launched()
     {
-        var session = GameApp.Create(new GameOptions { seed = 1 }, new MemorySettingsStore(), new SilentAudioBackend(), new MemoryLog());
+        var session = TestScene.Game(new GameOptions { seed = 1 }).session!;
         session.scene.Begin();
         session.scene.Tick();
         return session.scene.Get<GameController>()!;

@@ -14,7 +14,7 @@ public class MissionTexturesTests
 
     static (Engine.Scene scene, RecordingDevice device) Launch(int mission)
     {
-        var session = GameApp.Create(new GameOptions { mission = mission }, new MemorySettingsStore(), new SilentAudioBackend(), new MemoryLog());
+        var session = TestScene.Game(new GameOptions { mission = mission }).session!;
         var device = new RecordingDevice();
         session.scene.SetSingleton<IDeviceTextures>(device);
         session.scene.Begin();

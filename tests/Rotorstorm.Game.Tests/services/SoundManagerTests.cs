@@ -26,15 +26,9 @@ public class SoundManagerTests
     [InlineData(2, false)]
     public void The_menu_theme_plays_at_launch_only_when_music_is_1(int? music, bool plays)
     {
-        var settings = new MemorySettingsStore();
-        if (music != null) settings.SetInt("music", music.Value);
-        var audio = new SilentAudioBackend();
-        var scene = new Engine.Scene(1, settings, audio, new MemoryLog());
-        var s = scene.CreateObject("SoundManager").AddComponent<SoundManager>();
-        s.menuTheme = scene.CreateObject("menuTheme").AddComponent<AudioSource>();
-        s.menuTheme.clip = new AudioClip("theme", new short[44100], 44100);
-        s.menuTheme.loop = true;
-        scene.Tick();
+        var built = new TestScene(settings: st => { if (music != null) st.SetInt("music", music.Value); }).Sounds();
+        var s = built.Part<SoundManager>("SoundManager");
+        built.scene.Tick();
         Assert.Equal(plays, s.menuTheme.isPlaying);
     }
 

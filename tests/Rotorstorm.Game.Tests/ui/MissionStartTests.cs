@@ -109,7 +109,7 @@ public class MissionStartTests
     {
         var store = new MemorySettingsStore();
         store.SetInt(Const.FIRST_TIME_PLAY, 0);
-        var s = GameApp.Create(new GameOptions { seed = 1 }, store, new SilentAudioBackend(), new MemoryLog());
+        var s = TestScene.Game(new GameOptions { seed = 1 }, store).session!;
         var scene = s.scene;
         scene.Begin();
         scene.RunSeconds(0.5f);
