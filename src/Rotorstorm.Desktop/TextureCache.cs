@@ -118,15 +118,20 @@ internal sealed class TextureCache : Rotorstorm.Engine.IDeviceTextures
     /// <summary>Every pixel's alpha byte (the highest of the little-endian word) is 255.</summary>
     internal static bool Solid(ReadOnlySpan<uint> pixels)
     {
-        for (int i = 0; i < pixels.Length; i++) if (pixels[i] < 0xFF000000u) return false;
+        // A vector of words at a time: the pictures looked at are large, and looked at while the game loads.
+        var solid = new System.Numerics.Vector<uint>(0xFF000000u);
+        int i = 0, n = System.Numerics.Vector<uint>.Count;
+        for (; i + n <= pixels.Length; i += n)
+            if (!System.Numerics.Vector.GreaterThanOrEqualAll(new System.Numerics.Vector<uint>(pixels.Slice(i, n)), solid)) return false;
+        for (; i < pixels.Length; i++) if (pixels[i] < 0xFF000000u) return false;
         return true;
     }
 
-    internal static bool Empty(ReadOnlySpan<uint> pixels)
-    {
-        for (int i = 0; i < pixels.Length; i++) if ((pixels[i] & 0xFF000000u) != 0) return false;
-        return true;
-    }
+    /// <summary>
+    /// Every pixel adds nothing when blended: all four bytes 0. A premultiplied pixel of alpha 0 with colour in it
+    /// still adds light (a glow), so the alpha alone does not say it.
+    /// </summary>
+    internal static bool Empty(ReadOnlySpan<uint> pixels) => !pixels.ContainsAnyExcept(0u);
 
     /// <summary>SpriteBatch blends premultiplied colour; pictures made in memory are straight alpha.</summary>
     static void Premultiply(byte[] rgba, int count)
