@@ -205,10 +205,12 @@ public static partial class ScreenComposer
         ui.uncheckSpr = kit.art.Sprite("uncheckSpr");
         ui.volumeOnSpr = kit.art.Sprite("ui_volume_step_on");
         ui.volumeOffSpr = kit.art.Sprite("ui_volume_step_off");
-        (ui.musicCheckBox, ui.musicVolumeSteps) = SwitchRow(kit, panel, "Music", "MusicBtn", "ui_icon_music", "MUSIC", 130, ui.MusicBtn_Onclick, ui.MusicVolumeBtn_Onclick);
-        (ui.soundCheckBox, ui.soundVolumeSteps) = SwitchRow(kit, panel, "Sound", "SoundBtn", "ui_icon_sound", "SOUND", -40, ui.SoundBtn_Onclick, ui.SoundVolumeBtn_Onclick);
+        (ui.musicCheckBox, ui.musicVolumeSteps) = SwitchRow(kit, panel, "Music", "MusicBtn", "ui_icon_music", "MUSIC", 205, ui.MusicBtn_Onclick, ui.MusicVolumeBtn_Onclick);
+        (ui.soundCheckBox, ui.soundVolumeSteps) = SwitchRow(kit, panel, "Sound", "SoundBtn", "ui_icon_sound", "SOUND", 55, ui.SoundBtn_Onclick, ui.SoundVolumeBtn_Onclick);
+        // Screen shake and flashes, for players who are sensitive to them: from none to full, off at the switch.
+        (ui.effectsCheckBox, ui.effectsSteps) = SwitchRow(kit, panel, "Effects", "EffectsBtn", "ui_icon_options", "EFFECTS", -95, ui.EffectsBtn_Onclick, ui.EffectsStrengthBtn_Onclick);
         // One way out: back and home led to the same place, so the panel has one button for it.
-        kit.RoundButton("BackBtn2", panel, "ui_icon_back", 0.5f, 0.5f, 0, -260, ui.BackBtn2_Onclick, steel: true);
+        kit.RoundButton("BackBtn2", panel, "ui_icon_back", 0.5f, 0.5f, 0, -270, ui.BackBtn2_Onclick, steel: true);
         return screen;
     }
 
