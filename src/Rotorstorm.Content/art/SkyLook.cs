@@ -39,8 +39,9 @@ internal sealed record SkyLook(int seed)
         {
             // Downtown by day: the world's own sky, a bright skyline.
             0 => new(501),
-            // Evening: a big low sun, warm clouds, half the windows lit.
-            1 => new(511) { top = C(0x3a2a6a), bottom = C(0xff9a5a), sun = C(0xffb060), sunX = 0.3f, sunY = 0.78f, sunScale = 1.6f, clouds = 4, windows = 0.5f, skyline = 1.1f },
+            // Evening: a deep blue going red at the horizon, the sun half down behind the towers, dark violet clouds,
+            // half the windows lit.
+            1 => new(511) { top = C(0x141a4a), bottom = C(0xff5a3a), sun = C(0xff9a4a), cloud = C(0x7a3a6a), sunX = 0.3f, sunY = 0.9f, sunScale = 2.2f, clouds = 6, windows = 0.5f, skyline = 1.1f },
             // Rain: an overcast sky, no sun, low dark clouds and streaks of rain over a lower, greyer skyline.
             2 => new(521) { top = C(0x3e4a60), bottom = C(0x9aa4b4), cloud = C(0x6a7488), sunScale = 0, clouds = 9, rain = true, windows = 0.35f, skyline = 0.85f },
             // Neon night: a deep violet sky, the moon and stars, towers lit from top to bottom.

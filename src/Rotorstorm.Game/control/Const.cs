@@ -42,4 +42,6 @@ public static class Const
     /// <summary>Levels 0 to 1 of the themes and of every other sound (floats, default 1); the switches above still turn them on and off.</summary>
     public const string MUSIC_VOLUME = "musicVolume";
     public const string SOUND_VOLUME = "soundVolume";
+    /// <summary>How strongly the picture shakes and what is hit flashes, 0 to 1 (float, default 1): the options' EFFECTS.</summary>
+    public const string EFFECTS_STRENGTH = "effectsStrength";
 }

@@ -23,7 +23,7 @@ public sealed class SavedProgress : ISettingsRules
 
     public SettingKind TypeOf(string key)
     {
-        if (key == Const.COIN || key == Const.DIAMOND || key == Const.MUSIC_VOLUME || key == Const.SOUND_VOLUME) return SettingKind.Float;
+        if (key == Const.COIN || key == Const.DIAMOND || key == Const.MUSIC_VOLUME || key == Const.SOUND_VOLUME || key == Const.EFFECTS_STRENGTH) return SettingKind.Float;
         if (Array.IndexOf(intKeys, key) >= 0 || IsMissionKey(key)) return SettingKind.Int;
         return SettingKind.Absent;
     }
@@ -54,6 +54,7 @@ public sealed class SavedProgress : ISettingsRules
         Balance(s, Const.DIAMOND, notes);
         Volume(s, Const.MUSIC_VOLUME, notes);
         Volume(s, Const.SOUND_VOLUME, notes);
+        Volume(s, Const.EFFECTS_STRENGTH, notes);
         foreach (var key in s.Snapshot().ints.Keys) if (IsMissionKey(key)) Switch(s, key, notes);
         // A victory writes its medal and the next mission's unlock together; a file that has one has both.
         for (int n = 0; n <= MissionCatalogue.MissionCount; n++)

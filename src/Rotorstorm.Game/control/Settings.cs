@@ -17,6 +17,9 @@ public static class Settings
     public static float MusicVolume => Volume(Const.MUSIC_VOLUME);
     public static float SoundVolume => Volume(Const.SOUND_VOLUME);
 
+    /// <summary>The strength of shakes and flashes, 0 to 1, held to that range like the volumes.</summary>
+    public static float EffectsStrength => Volume(Const.EFFECTS_STRENGTH);
+
     static float Volume(string key)
     {
         float v = PlayerPrefs.GetFloat(key, 1f);

@@ -144,6 +144,9 @@ public static partial class ScreenComposer
         var screen = kit.Group("TutorialScreen", canvas, active: false);
         var frames = kit.art.Frames("ui_tutorial");
         ui.tutorials = new GameObject[frames.Count];
+        // The prompt keeps one size whichever control it names.
+        float promptSize = 44;
+        foreach (var words in ContinuePrompt.AllWords) promptSize = MathF.Min(promptSize, kit.Fit(words, 1100, 44));
         for (int i = 0; i < frames.Count; i++)
         {
             int page = i;
@@ -158,7 +161,8 @@ public static partial class ScreenComposer
             kit.Label("Tip", go.transform, tip, 0, 540 - 205, 1600, 70, kit.Fit(tip, 1600, 48), color: UiKit.Yellow);
             string hint = i < ControlHints.Length ? ControlHints[i] : "";
             kit.Label("Controls", go.transform, hint, 0, -420, 1500, 64, kit.Fit(hint, 1500, 40));
-            kit.Label("TapToContinue", go.transform, "TAP OR PRESS ENTER TO CONTINUE", 0, -490, 1100, 70, 44, color: UiKit.Yellow);
+            var prompt = kit.Label("TapToContinue", go.transform, ContinuePrompt.MouseWords, 0, -490, 1100, 70, promptSize, color: UiKit.Yellow);
+            prompt.gameObject.AddComponent<ContinuePrompt>().line = prompt;
             kit.Label("PageCount", go.transform, PageCount(i, frames.Count), 960 - 110, -490, 160, 70, 44, TextAnchor.MiddleRight, UiKit.Cream);
             ui.tutorials[i] = go;
         }
@@ -201,10 +205,12 @@ public static partial class ScreenComposer
         ui.uncheckSpr = kit.art.Sprite("uncheckSpr");
         ui.volumeOnSpr = kit.art.Sprite("ui_volume_step_on");
         ui.volumeOffSpr = kit.art.Sprite("ui_volume_step_off");
-        (ui.musicCheckBox, ui.musicVolumeSteps) = SwitchRow(kit, panel, "Music", "MusicBtn", "ui_icon_music", "MUSIC", 130, ui.MusicBtn_Onclick, ui.MusicVolumeBtn_Onclick);
-        (ui.soundCheckBox, ui.soundVolumeSteps) = SwitchRow(kit, panel, "Sound", "SoundBtn", "ui_icon_sound", "SOUND", -40, ui.SoundBtn_Onclick, ui.SoundVolumeBtn_Onclick);
+        (ui.musicCheckBox, ui.musicVolumeSteps) = SwitchRow(kit, panel, "Music", "MusicBtn", "ui_icon_music", "MUSIC", 205, ui.MusicBtn_Onclick, ui.MusicVolumeBtn_Onclick);
+        (ui.soundCheckBox, ui.soundVolumeSteps) = SwitchRow(kit, panel, "Sound", "SoundBtn", "ui_icon_sound", "SOUND", 55, ui.SoundBtn_Onclick, ui.SoundVolumeBtn_Onclick);
+        // Screen shake and flashes, for players who are sensitive to them: from none to full, off at the switch.
+        (ui.effectsCheckBox, ui.effectsSteps) = SwitchRow(kit, panel, "Effects", "EffectsBtn", "ui_icon_options", "EFFECTS", -95, ui.EffectsBtn_Onclick, ui.EffectsStrengthBtn_Onclick);
         // One way out: back and home led to the same place, so the panel has one button for it.
-        kit.RoundButton("BackBtn2", panel, "ui_icon_back", 0.5f, 0.5f, 0, -260, ui.BackBtn2_Onclick, steel: true);
+        kit.RoundButton("BackBtn2", panel, "ui_icon_back", 0.5f, 0.5f, 0, -270, ui.BackBtn2_Onclick, steel: true);
         return screen;
     }
 

@@ -85,6 +85,7 @@ public sealed partial class UIManager : Behaviour
         // Mission 1 is always open.
         PlayerPrefs.SetInt(Settings.MissionKey(Const.UNLOCKED_LEVEL, MissionCatalogue.FirstMission), 1);
         CheckMusicAndSound();
+        ApplyEffectsStrength();
     }
 
     /// <summary>The two switches and the two volumes show what the settings store holds.</summary>
@@ -100,6 +101,37 @@ public sealed partial class UIManager : Behaviour
     {
         PaintVolume(musicVolumeSteps, Steps(Settings.MusicVolume), Settings.MusicOn);
         PaintVolume(soundVolumeSteps, Steps(Settings.SoundVolume), Settings.SoundOn);
+        PaintVolume(effectsSteps, Steps(Settings.EffectsStrength), true);
+        if (effectsCheckBox != null) effectsCheckBox.sprite = Settings.EffectsStrength > 0f ? checkSpr : uncheckSpr;
+    }
+
+    /// <summary>The steps of the EFFECTS row (shakes and flashes) and its switch; none in a bare scene.</summary>
+    public Image[] effectsSteps = Array.Empty<Image>();
+    public Image? effectsCheckBox;
+
+    /// <summary>The EFFECTS row's weaker (-1) and stronger (+1) buttons: shakes and flashes from none to full.</summary>
+    public void EffectsStrengthBtn_Onclick(int steps)
+    {
+        int level = Math.Clamp(Steps(Settings.EffectsStrength) + steps, 0, VolumeSteps);
+        PlayerPrefs.SetFloat(Const.EFFECTS_STRENGTH, level / (float)VolumeSteps);
+        ApplyEffectsStrength();
+        Click();
+    }
+
+    /// <summary>The EFFECTS switch: none at all, or full again.</summary>
+    public void EffectsBtn_Onclick()
+    {
+        PlayerPrefs.SetFloat(Const.EFFECTS_STRENGTH, Settings.EffectsStrength > 0f ? 0f : 1f);
+        ApplyEffectsStrength();
+        Click();
+    }
+
+    /// <summary>The stored strength goes to the scene's one scale for every shake and flash, and the row shows it.</summary>
+    void ApplyEffectsStrength()
+    {
+        var scale = scene.Get<Rotorstorm.Game.Effects.FeedbackStrength>();
+        if (scale != null) scale.Value = Settings.EffectsStrength;
+        PaintVolumes();
     }
 
     /// <summary>The tint of a volume's steps while its switch is off.</summary>

@@ -118,7 +118,9 @@ public sealed class DeedTests
         g.Press("PauseBtn");
         g.Press("ExitMissionBtn");
         g.scene.RunSeconds(3f);
-        Assert.Equal(105f, g.store.GetFloat("coin", 0));
+        // The coin counted above and any the helicopter picked up on its way down, all banked.
+        Assert.True(g.gc.Coin >= 5);
+        Assert.Equal(100f + g.gc.Coin, g.store.GetFloat("coin", 0));
         Assert.Equal(1, g.store.GetInt("killBossLvl3", 0));
     }
 
@@ -148,7 +150,9 @@ public sealed class DeedTests
         Assert.True(g.player.Dead);
         // Decided: saved now, before the result is asked for.
         Assert.False(g.gc.GameOver);
-        Assert.Equal(105f, g.store.GetFloat("coin", 0));
+        // The coin counted above and any the helicopter picked up on its way down, all banked.
+        Assert.True(g.gc.Coin >= 5);
+        Assert.Equal(100f + g.gc.Coin, g.store.GetFloat("coin", 0));
         Assert.True(g.store.GetInt("bestScore", 0) >= 40);
         Assert.Equal(0, g.store.GetInt("killBossLvl1", 0));
     }

@@ -1,4 +1,5 @@
 using Rotorstorm.Game.Scene;
+using Rotorstorm.Game.UI;
 
 namespace Rotorstorm.Game.Tests.Ui;
 
@@ -23,6 +24,42 @@ public class TutorialPagesTests
             s.Press("TutorialPage" + page);
         }
     }
+
+    /// <summary>
+    /// The prompt to turn a page names the control the pilot used last, and follows a change of control between
+    /// pages: the first page is reached by a mouse click, the second by the press named in the row.
+    /// </summary>
+    [Theory]
+    [InlineData("mouse", ContinuePrompt.MouseWords)]
+    [InlineData("finger", ContinuePrompt.TouchWords)]
+    [InlineData("Enter", ContinuePrompt.KeyboardWords)]
+    [InlineData("PadA", ContinuePrompt.GamepadWords)]
+    public void The_prompt_to_turn_a_page_names_the_control_last_used(string press, string words)
+    {
+        // The whole game on a first run, as the desktop host composes it: the tutorial opens from the title.
+        var app = GameApp.Create(new GameOptions { seed = 1 }, new MemorySettingsStore(), new SilentAudioBackend(), new MemoryLog());
+        var scene = app.scene;
+        scene.Begin();
+        scene.RunSeconds(0.5f);
+        scene.Input.Click(scene.Ui.FindVisible("TapToStart")!.CanvasRect.center);
+        scene.RunSeconds(0.6f);
+        var ui = scene.Get<UIManager>()!;
+        Assert.True(ui.tutorials[0].activeInHierarchy, "the tutorial did not open");
+        Assert.Equal(ContinuePrompt.MouseWords, Prompt(ui, 0));
+        var first = scene.Ui.FindVisible("TutorialPage0")!.CanvasRect.center;
+        switch (press)
+        {
+            case "mouse": scene.Input.Click(first); break;
+            case "finger": scene.Input.PointerDown(first, InputDevice.Touch); scene.Input.PointerUp(first); break;
+            default: scene.Input.KeyDown(press); scene.Tick(); scene.Input.KeyUp(press); break;
+        }
+        scene.RunSeconds(0.2f);
+        Assert.True(ui.tutorials[1].activeInHierarchy, $"{press} did not turn the first page");
+        Assert.Equal(words, Prompt(ui, 1));
+    }
+
+    static string Prompt(UIManager ui, int page) =>
+        ui.tutorials[page].transform.Find("TapToContinue")!.GetComponent<Text>()!.text;
 
     [Theory]
     [InlineData(0, 4, "1/4")]

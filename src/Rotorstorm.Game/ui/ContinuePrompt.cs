@@ -1,0 +1,35 @@
+namespace Rotorstorm.Game.UI;
+
+/// <summary>
+/// The line under a tutorial page that says how to turn it, worded for the control the player last pressed with,
+/// as the hold hint is: a mouse player clicks, a finger taps, a keyboard player presses Enter and a gamepad player A.
+/// </summary>
+public sealed class ContinuePrompt : Behaviour
+{
+    public Text? line;
+
+    public const string MouseWords = "CLICK TO CONTINUE", TouchWords = "TAP TO CONTINUE",
+        KeyboardWords = "PRESS ENTER TO CONTINUE", GamepadWords = "PRESS PAD A TO CONTINUE";
+
+    /// <summary>Every wording, for sizing them alike.</summary>
+    public static readonly string[] AllWords = { MouseWords, TouchWords, KeyboardWords, GamepadWords };
+
+    public static string Words(InputDevice device) => device switch
+    {
+        InputDevice.Keyboard => KeyboardWords,
+        InputDevice.Touch => TouchWords,
+        InputDevice.Gamepad => GamepadWords,
+        _ => MouseWords,
+    };
+
+    protected override void OnEnable() => Show();
+
+    protected override void Update() => Show();
+
+    void Show()
+    {
+        if (line == null) return;
+        var words = Words(scene.Input.lastDevice);
+        if (!ReferenceEquals(line.text, words)) line.text = words;
+    }
+}
