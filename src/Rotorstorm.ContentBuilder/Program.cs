@@ -19,12 +19,12 @@ namespace Rotorstorm.ContentBuilder;
 /// </summary>
 public static class Program
 {
-    const string Usage = "usage: Rotorstorm.ContentBuilder bake CONTENT_DIR OUT_DIR | sheet CONTENT_DIR FILE.png | check CONTENT_DIR | icons CONTENT_DIR OUT_DIR";
+    const string Usage = "usage: Rotorstorm.ContentBuilder bake CONTENT_DIR OUT_DIR | bake-quick CONTENT_DIR OUT_DIR | sheet CONTENT_DIR FILE.png | check CONTENT_DIR | icons CONTENT_DIR OUT_DIR";
 
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == "check") return Check(args[1]);
-        if (args.Length != 3 || args[0] is not ("bake" or "sheet" or "icons"))
+        if (args.Length != 3 || args[0] is not ("bake" or "bake-quick" or "sheet" or "icons"))
         {
             Console.Error.WriteLine(Usage);
             return 2;
@@ -39,9 +39,10 @@ public static class Program
                 return 0;
             }
             var content = ContentGenerator.Run(args[1]);
-            if (args[0] == "bake")
+            if (args[0] is "bake" or "bake-quick")
             {
-                ContentBaker.Bake(content, args[2]);
+                // The quick bake packs fast for a running game's live reload; the build's packs small.
+                ContentBaker.Bake(content, args[2], quick: args[0] == "bake-quick");
                 Console.Out.WriteLine($"baked {args[1]} into {args[2]} in {clock.ElapsedMilliseconds} ms");
             }
             else

@@ -290,7 +290,8 @@ internal sealed class ContentWatch : IDisposable
         var dir = BakeDir(++bakes);
         var host = Environment.ProcessPath is string p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
         var psi = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { builder, "bake", root, dir }) psi.ArgumentList.Add(a);
+        // Packed fast: the designer sees the saved picture in moments; the build still packs small.
+        foreach (var a in new[] { builder, "bake-quick", root, dir }) psi.ArgumentList.Add(a);
         using var process = Process.Start(psi) ?? throw new RefusedBake("the content builder could not be started");
         var errors = process.StandardError.ReadToEndAsync();
         process.StandardOutput.ReadToEnd();

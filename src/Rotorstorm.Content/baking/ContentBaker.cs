@@ -12,7 +12,11 @@ namespace Rotorstorm.Game.Content.Baking;
 /// </summary>
 public static class ContentBaker
 {
-    public static void Bake(ContentGenerator content, string outDir)
+    /// <summary>A quick bake (the designer's live loop) packs fast; the build's packs small.</summary>
+    static System.IO.Compression.CompressionLevel Packing(bool quick) =>
+        quick ? System.IO.Compression.CompressionLevel.Fastest : System.IO.Compression.CompressionLevel.SmallestSize;
+
+    public static void Bake(ContentGenerator content, string outDir, bool quick = false)
     {
         Directory.CreateDirectory(outDir);
         var index = Path.Combine(outDir, BakedManifest.FileName);
@@ -63,10 +67,10 @@ public static class ContentBaker
         {
             var file = Path.Combine("sounds", name + ".pcm.z");
             lines.Add(BakedManifest.Line("clip", name, file, clip.Samples.Length, clip.sampleRate, clip.channels));
-            BakedChunks.Write(Path.Combine(outDir, file), PcmBytes(clip.Samples), BakedChunks.Filter.Samples16);
+            BakedChunks.Write(Path.Combine(outDir, file), PcmBytes(clip.Samples), BakedChunks.Filter.Samples16, Packing(quick));
         }
 
-        Parallel.ForEach(writes, w => BakedChunks.Write(Path.Combine(outDir, w.file), Premultiplied(w.texture.Pixels), BakedChunks.Filter.Pixels));
+        Parallel.ForEach(writes, w => BakedChunks.Write(Path.Combine(outDir, w.file), Premultiplied(w.texture.Pixels), BakedChunks.Filter.Pixels, Packing(quick)));
         File.WriteAllLines(index, lines);
     }
 

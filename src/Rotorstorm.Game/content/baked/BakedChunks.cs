@@ -30,7 +30,11 @@ public static class BakedChunks
 
     public enum Filter : byte { None = 0, Samples16 = 1, Pixels = 2 }
 
-    public static void Write(string path, ReadOnlySpan<byte> raw, Filter filter)
+    /// <summary>
+    /// Writes a baked file. The build packs it as small as deflate can; a designer's live rebake asks for the
+    /// fastest packing, which the same reader reads, so a saved picture is on screen in moments.
+    /// </summary>
+    public static void Write(string path, ReadOnlySpan<byte> raw, Filter filter, CompressionLevel level = CompressionLevel.SmallestSize)
     {
         if (filter == Filter.Samples16 && raw.Length % 2 != 0) throw new ArgumentException($"{path}: 16-bit samples need an even number of bytes, not {raw.Length}");
         if (filter == Filter.Pixels && raw.Length % 4 != 0) throw new ArgumentException($"{path}: pixels need a multiple of 4 bytes, not {raw.Length}");
@@ -45,7 +49,7 @@ public static class BakedChunks
             if (filter == Filter.Samples16) { ToDifferencePlanes(part, scratch); plain = scratch.AsSpan(0, part.Length); }
             if (filter == Filter.Pixels) plain = ToRuns(part);
             var packed = new MemoryStream();
-            using (var z = new DeflateStream(packed, CompressionLevel.SmallestSize, leaveOpen: true)) z.Write(plain);
+            using (var z = new DeflateStream(packed, level, leaveOpen: true)) z.Write(plain);
             chunks[i] = packed.ToArray();
         }
 
