@@ -1,6 +1,6 @@
 using System.Diagnostics.Tracing;
 using System.Linq;
-using Rotorstorm.Game.Scene;
+using Rotorstorm.Game.Composition;
 
 namespace Rotorstorm.Bench;
 

@@ -1,3 +1,5 @@
+using Rotorstorm.Content;
+using Rotorstorm.Content.Art;
 using BenchmarkDotNet.Attributes;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Content.Art;

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Rotorstorm.Game.Scene;
+using Rotorstorm.Game.Composition;
 
 namespace Rotorstorm.Bench;
 

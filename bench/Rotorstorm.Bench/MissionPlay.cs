@@ -1,5 +1,5 @@
 using Rotorstorm.Game.Player;
-using Rotorstorm.Game.Scene;
+using Rotorstorm.Game.Composition;
 
 namespace Rotorstorm.Bench;
 

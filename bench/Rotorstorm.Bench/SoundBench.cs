@@ -1,3 +1,5 @@
+using Rotorstorm.Content;
+using Rotorstorm.Content.Audio;
 using System.IO;
 using BenchmarkDotNet.Attributes;
 using Rotorstorm.Game.Content;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.IO;
-using Rotorstorm.Game.Scene;
+using Rotorstorm.Game.Composition;
 
 namespace Rotorstorm.Bench;
 

@@ -1,9 +1,15 @@
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Baked;
+using Rotorstorm.Content.Art;
+using Rotorstorm.Content.Audio;
+using Rotorstorm.Content.Baking;
+using Rotorstorm.Content.Packaging;
 using System.Threading.Tasks;
 using Rotorstorm.Game.Content.Art;
 using Rotorstorm.Game.Content.Audio;
-using Rotorstorm.Game.Content.Fonts;
+using Rotorstorm.Content.Fonts;
 
-namespace Rotorstorm.Game.Content;
+namespace Rotorstorm.Content;
 
 /// <summary>
 /// Everything the generator makes from the sources: the art, the two faces of the font (each also at twice the size,

@@ -1,13 +1,16 @@
+using Rotorstorm.Content;
+using Rotorstorm.Content.Audio;
+using Rotorstorm.Content.Art;
 using System;
 using System.Diagnostics;
 using System.IO;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Content.Art;
 using Rotorstorm.Game.Content.Audio;
-using Rotorstorm.Game.Content.Baking;
-using Rotorstorm.Game.Content.Fonts;
-using Rotorstorm.Game.Content.Packaging;
-using Rotorstorm.Game.Scene;
+using Rotorstorm.Content.Baking;
+using Rotorstorm.Content.Fonts;
+using Rotorstorm.Content.Packaging;
+using Rotorstorm.Game.Composition;
 
 namespace Rotorstorm.ContentBuilder;
 

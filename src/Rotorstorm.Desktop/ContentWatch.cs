@@ -8,7 +8,7 @@ using Rotorstorm.Engine;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Content.Baked;
 using Rotorstorm.Game.Control;
-using Rotorstorm.Game.Scene;
+using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.UI;
 
 namespace Rotorstorm.Desktop;

@@ -5,7 +5,7 @@ using System.Reflection;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Control;
-using Rotorstorm.Game.Scene;
+using Rotorstorm.Game.Composition;
 
 namespace Rotorstorm.Desktop;
 

@@ -4,7 +4,7 @@ using System.Globalization;
 using System.IO;
 using System.Text;
 using Rotorstorm.Engine;
-using Rotorstorm.Game.Scene;
+using Rotorstorm.Game.Composition;
 using EScene = Rotorstorm.Engine.Scene;
 
 namespace Rotorstorm.Desktop;

@@ -6,7 +6,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Rotorstorm.Engine;
-using Rotorstorm.Game.Scene;
+using Rotorstorm.Game.Composition;
 using EScene = Rotorstorm.Engine.Scene;
 using GameTime = Microsoft.Xna.Framework.GameTime;
 using Color = Microsoft.Xna.Framework.Color;

@@ -1,5 +1,6 @@
+using Rotorstorm.Content;
 using Rotorstorm.Game.Content;
-using Rotorstorm.Game.Scene;
+using Rotorstorm.Game.Composition;
 
 namespace Rotorstorm.Game.Tests;
 

@@ -1,8 +1,17 @@
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Baked;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Audio;
+using Rotorstorm.Content.Baking;
+using Rotorstorm.Content.Fonts;
+using Rotorstorm.Content.Packaging;
 using System.IO;
 using System.Linq;
 using System.Threading.Tasks;
 
-namespace Rotorstorm.Game.Content.Art;
+namespace Rotorstorm.Content.Art;
 
 /// <summary>
 /// Every picture of the game, rasterized once at load: the SVG sprites of the art folder packed into a few atlases,

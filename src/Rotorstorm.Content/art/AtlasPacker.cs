@@ -1,4 +1,14 @@
-namespace Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Baked;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Audio;
+using Rotorstorm.Content.Baking;
+using Rotorstorm.Content.Fonts;
+using Rotorstorm.Content.Packaging;
+
+namespace Rotorstorm.Content.Art;
 
 /// <summary>
 /// Shelf packing of sprites into square atlases: tallest first, left to right along a shelf,

@@ -1,6 +1,15 @@
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Baked;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Audio;
+using Rotorstorm.Content.Baking;
+using Rotorstorm.Content.Fonts;
+using Rotorstorm.Content.Packaging;
 using SkiaSharp;
 
-namespace Rotorstorm.Game.Content.Art;
+namespace Rotorstorm.Content.Art;
 
 /// <summary>
 /// What one mission's own sky and far strip show, in the worlds whose missions paint their own (the city and the

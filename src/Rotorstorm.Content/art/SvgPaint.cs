@@ -1,9 +1,18 @@
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Baked;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Audio;
+using Rotorstorm.Content.Baking;
+using Rotorstorm.Content.Fonts;
+using Rotorstorm.Content.Packaging;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using System.Xml;
 using System.Xml.Linq;
 
-namespace Rotorstorm.Game.Content.Art;
+namespace Rotorstorm.Content.Art;
 
 /// <summary>
 /// Checks every colour and opacity an SVG source paints with. The rasterizer draws a colour it cannot read as

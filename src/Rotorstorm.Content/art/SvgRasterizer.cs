@@ -1,8 +1,17 @@
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Baked;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Audio;
+using Rotorstorm.Content.Baking;
+using Rotorstorm.Content.Fonts;
+using Rotorstorm.Content.Packaging;
 using System.IO;
 using SkiaSharp;
 using Svg.Skia;
 
-namespace Rotorstorm.Game.Content.Art;
+namespace Rotorstorm.Content.Art;
 
 /// <summary>Turns one SVG source into pixels at its canvas size times the global scale.</summary>
 internal static class SvgRasterizer

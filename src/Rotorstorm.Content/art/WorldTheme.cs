@@ -1,6 +1,15 @@
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Baked;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Audio;
+using Rotorstorm.Content.Baking;
+using Rotorstorm.Content.Fonts;
+using Rotorstorm.Content.Packaging;
 using SkiaSharp;
 
-namespace Rotorstorm.Game.Content.Art;
+namespace Rotorstorm.Content.Art;
 
 /// <summary>
 /// The palette of one world: the sky, the three parallax layers from far to near, the ground and the foreground.

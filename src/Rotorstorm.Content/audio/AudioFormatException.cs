@@ -1,6 +1,15 @@
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Baked;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Art;
+using Rotorstorm.Content.Baking;
+using Rotorstorm.Content.Fonts;
+using Rotorstorm.Content.Packaging;
 using System.IO;
 
-namespace Rotorstorm.Game.Content.Audio;
+namespace Rotorstorm.Content.Audio;
 
 /// <summary>A recipe or score that cannot be read; the message says where (file and line) and why.</summary>
 public sealed class AudioFormatException : Exception

@@ -1,4 +1,14 @@
-namespace Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Baked;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Art;
+using Rotorstorm.Content.Baking;
+using Rotorstorm.Content.Fonts;
+using Rotorstorm.Content.Packaging;
+
+namespace Rotorstorm.Content.Audio;
 
 /// <summary>Attack, decay, sustain, release. Decay and release fall along a curve, which sounds less mechanical than a straight line.</summary>
 internal readonly record struct Envelope(double Attack, double Decay, double Sustain, double Release)

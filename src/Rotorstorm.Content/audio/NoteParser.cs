@@ -1,6 +1,15 @@
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Baked;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Art;
+using Rotorstorm.Content.Baking;
+using Rotorstorm.Content.Fonts;
+using Rotorstorm.Content.Packaging;
 using System.Globalization;
 
-namespace Rotorstorm.Game.Content.Audio;
+namespace Rotorstorm.Content.Audio;
 
 /// <summary>
 /// Reads the notes of a melodic pattern: <c>C5/4</c> (a quarter), <c>E5/8.</c> (dotted eighth), <c>C4+E4+G4/2</c> (a chord),

@@ -1,4 +1,14 @@
-namespace Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Baked;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Art;
+using Rotorstorm.Content.Baking;
+using Rotorstorm.Content.Fonts;
+using Rotorstorm.Content.Packaging;
+
+namespace Rotorstorm.Content.Audio;
 
 /// <summary>One band-limited-ish oscillator. Square and saw use PolyBLEP so high notes do not fizz with aliasing.</summary>
 internal struct Oscillator

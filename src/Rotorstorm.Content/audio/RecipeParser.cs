@@ -1,6 +1,15 @@
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Baked;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Art;
+using Rotorstorm.Content.Baking;
+using Rotorstorm.Content.Fonts;
+using Rotorstorm.Content.Packaging;
 using System.IO;
 
-namespace Rotorstorm.Game.Content.Audio;
+namespace Rotorstorm.Content.Audio;
 
 /// <summary>
 /// Reads a sound effect recipe (<c>.sfx</c>): clip keys (<c>peak</c>, <c>echo</c>, <c>loop</c>) and any number of

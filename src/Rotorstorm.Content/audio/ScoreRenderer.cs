@@ -1,7 +1,16 @@
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Baked;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Art;
+using Rotorstorm.Content.Baking;
+using Rotorstorm.Content.Fonts;
+using Rotorstorm.Content.Packaging;
 using System.Linq;
 using System.Threading.Tasks;
 
-namespace Rotorstorm.Game.Content.Audio;
+namespace Rotorstorm.Content.Audio;
 
 /// <summary>
 /// Plays a score into samples. The notes are cut into small batches (one instrument, a few bars) rendered in parallel,

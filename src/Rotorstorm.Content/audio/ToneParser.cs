@@ -1,4 +1,14 @@
-namespace Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Baked;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Art;
+using Rotorstorm.Content.Baking;
+using Rotorstorm.Content.Fonts;
+using Rotorstorm.Content.Packaging;
+
+namespace Rotorstorm.Content.Audio;
 
 /// <summary>The keys that shape a tone, shared by recipe layers and score instruments.</summary>
 internal static class ToneParser

@@ -1,6 +1,15 @@
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Baked;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Art;
+using Rotorstorm.Content.Baking;
+using Rotorstorm.Content.Fonts;
+using Rotorstorm.Content.Packaging;
 using System.Globalization;
 
-namespace Rotorstorm.Game.Content.Audio;
+namespace Rotorstorm.Content.Audio;
 
 /// <summary>Reads the small value words shared by recipes and scores: numbers, decibels, times, frequencies, key=value pairs.</summary>
 internal static class ValueParser

@@ -1,8 +1,16 @@
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Art;
+using Rotorstorm.Content.Audio;
+using Rotorstorm.Content.Fonts;
+using Rotorstorm.Content.Packaging;
 using System.IO;
 using System.Threading.Tasks;
 using Rotorstorm.Game.Content.Baked;
 
-namespace Rotorstorm.Game.Content.Baking;
+namespace Rotorstorm.Content.Baking;
 
 /// <summary>
 /// Writes what the generator made as baked content: premultiplied texture files, PCM clip files (both deflated,

@@ -1,6 +1,15 @@
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Baked;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Art;
+using Rotorstorm.Content.Audio;
+using Rotorstorm.Content.Baking;
+using Rotorstorm.Content.Packaging;
 using System.Linq;
 
-namespace Rotorstorm.Game.Content.Fonts;
+namespace Rotorstorm.Content.Fonts;
 
 /// <summary>Shelf-packs glyph pictures into one texture, tallest first, with a clear gutter between them.</summary>
 public static class AtlasPacker

@@ -1,8 +1,17 @@
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Baked;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Art;
+using Rotorstorm.Content.Audio;
+using Rotorstorm.Content.Baking;
+using Rotorstorm.Content.Packaging;
 using System.IO;
 using System.Linq;
 using System.Threading.Tasks;
 
-namespace Rotorstorm.Game.Content.Fonts;
+namespace Rotorstorm.Content.Fonts;
 
 /// <summary>
 /// The game's own face, authored as pen strokes in <c>content/font/rotorstorm.glyphs</c> and

@@ -1,4 +1,14 @@
-namespace Rotorstorm.Game.Content.Fonts;
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Baked;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Art;
+using Rotorstorm.Content.Audio;
+using Rotorstorm.Content.Baking;
+using Rotorstorm.Content.Packaging;
+
+namespace Rotorstorm.Content.Fonts;
 
 /// <summary>
 /// Face-wide numbers in grid units. The line box is <see cref="line"/> high with the baseline

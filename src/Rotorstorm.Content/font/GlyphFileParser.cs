@@ -1,7 +1,16 @@
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Baked;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Art;
+using Rotorstorm.Content.Audio;
+using Rotorstorm.Content.Baking;
+using Rotorstorm.Content.Packaging;
 using System.Globalization;
 using System.IO;
 
-namespace Rotorstorm.Game.Content.Fonts;
+namespace Rotorstorm.Content.Fonts;
 
 /// <summary>
 /// Reads a <c>.glyphs</c> file: face metrics as <c>keyword value</c> lines, then blocks

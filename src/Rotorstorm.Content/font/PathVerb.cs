@@ -1,4 +1,14 @@
-namespace Rotorstorm.Game.Content.Fonts;
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Baked;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Art;
+using Rotorstorm.Content.Audio;
+using Rotorstorm.Content.Baking;
+using Rotorstorm.Content.Packaging;
+
+namespace Rotorstorm.Content.Fonts;
 
 /// <summary>What one step of a glyph's pen path does.</summary>
 public enum PathVerb

@@ -1,10 +1,19 @@
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Baked;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Art;
+using Rotorstorm.Content.Audio;
+using Rotorstorm.Content.Baking;
+using Rotorstorm.Content.Fonts;
 using System.Buffers.Binary;
 using System.IO;
 using System.Linq;
 using SkiaSharp;
 using Svg.Skia;
 
-namespace Rotorstorm.Game.Content.Packaging;
+namespace Rotorstorm.Content.Packaging;
 
 /// <summary>
 /// The game's icon files, drawn from its own helicopter (<c>content/art/ui/helicopper1.svg</c>, the picture the window

@@ -206,5 +206,5 @@ public sealed class Campaign
         for (float t = 0; t < seconds; t += scene.Time.fixedDeltaTime) yield return true;
     }
 
-    string ScreenNow() => hooks is Scene.GameAutomation a ? a.CurrentScreen : "?";
+    string ScreenNow() => hooks is Composition.GameAutomation a ? a.CurrentScreen : "?";
 }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Rotorstorm.Game.Scene;
+using Rotorstorm.Game.Composition;
 
 namespace Rotorstorm.Game.Control;
 

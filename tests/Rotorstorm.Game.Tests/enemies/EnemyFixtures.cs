@@ -1,6 +1,6 @@
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Enemies;
-using Rotorstorm.Game.Scene;
+using Rotorstorm.Game.Composition;
 
 namespace Rotorstorm.Game.Tests.Combat;
 

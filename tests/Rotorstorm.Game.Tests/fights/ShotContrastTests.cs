@@ -1,3 +1,4 @@
+using Rotorstorm.Content;
 using System.Globalization;
 using Rotorstorm.Game.Content;
 using Xunit.Abstractions;

@@ -92,7 +92,7 @@ public class GunTests
         f.FirstTouch();
         f.Seconds(0.5f);
         f.player.HP = 10;
-        f.Touching("Shot", Const.ENEMY_BULLET_TAG, Rotorstorm.Game.Scene.WorldLayers.EnemyBullet);
+        f.Touching("Shot", Const.ENEMY_BULLET_TAG, Rotorstorm.Game.Composition.WorldLayers.EnemyBullet);
         f.Tick();
         int shots = f.shots.times.Count;
         f.Seconds(1f);

@@ -1,7 +1,7 @@
 using System.IO;
 using System.Text.Json;
 using Rotorstorm.Game.Control;
-using Rotorstorm.Game.Scene;
+using Rotorstorm.Game.Composition;
 using Xunit.Abstractions;
 
 namespace Rotorstorm.Game.Tests.Reliability;

@@ -1,5 +1,5 @@
 using System.IO;
-using Rotorstorm.Game.Scene;
+using Rotorstorm.Game.Composition;
 
 namespace Rotorstorm.Game.Tests.Reliability;
 

@@ -1,3 +1,4 @@
+using Rotorstorm.Content.Audio;
 using System.Reflection;
 using Rotorstorm.Game.Content.Audio;
 using Rotorstorm.Game.Services;

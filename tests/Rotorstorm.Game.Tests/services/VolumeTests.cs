@@ -1,3 +1,4 @@
+using Rotorstorm.Content.Audio;
 using Rotorstorm.Game.Content.Audio;
 using Rotorstorm.Game.Services;
 using Rotorstorm.Game.Tests.Fights;

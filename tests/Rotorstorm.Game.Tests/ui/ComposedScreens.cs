@@ -1,8 +1,9 @@
+using Rotorstorm.Content;
 using Rotorstorm.Game.Content;
-using Rotorstorm.Game.Content.Fonts;
+using Rotorstorm.Content.Fonts;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Player;
-using Rotorstorm.Game.Scene;
+using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.Services;
 using Rotorstorm.Game.UI;
 

@@ -1,3 +1,4 @@
+using Rotorstorm.Content;
 using Rotorstorm.Game.Content;
 
 namespace Rotorstorm.Game.Tests.Ui;

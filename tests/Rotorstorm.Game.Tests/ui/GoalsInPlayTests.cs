@@ -94,7 +94,7 @@ public class GoalsInPlayTests
             Assert.Equal(won[i] == 1 ? MissionBanner.WonCaption : MissionBanner.NotWonCaption, banner.medalCaptions[i].color with { a = 1f });
             Assert.True(banner.medals[i].color.a > 0.9f, "the banner is not shown in full a second in");
         }
-        Assert.Equal(Rotorstorm.Game.Scene.MedalSet.Captions.Select(c => c.Replace('\n', ' ')), banner.medalCaptions.Select(c => c.text));
+        Assert.Equal(Rotorstorm.Game.Composition.MedalSet.Captions.Select(c => c.Replace('\n', ' ')), banner.medalCaptions.Select(c => c.text));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using System.Linq;
 using Rotorstorm.Game.Control;
-using Rotorstorm.Game.Scene;
+using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.Tests.Fights;
 using Rotorstorm.Game.UI;
 
@@ -52,7 +52,7 @@ public class MissionStartTests
         var hint = g.scene.FindIncludingInactive("HoldHint")!;
         g.Seconds(2f);
         Assert.True(hint.activeInHierarchy);
-        Assert.Equal(Rotorstorm.Game.Scene.ScreenComposer.HoldToFly, hint.GetComponentInChildren<Text>()!.text);
+        Assert.Equal(Rotorstorm.Game.Composition.ScreenComposer.HoldToFly, hint.GetComponentInChildren<Text>()!.text);
 
         g.Start();
         g.Tick();

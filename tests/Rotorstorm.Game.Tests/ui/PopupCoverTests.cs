@@ -57,7 +57,7 @@ public class PopupCoverTests
     {
         var g = new ComposedGame(s => s.SetInt("firstTimeToPlay", 0));
         var root = Open(g, popup);
-        string screen = ((Rotorstorm.Game.Scene.GameAutomation)g.session.hooks).CurrentScreen;
+        string screen = ((Rotorstorm.Game.Composition.GameAutomation)g.session.hooks).CurrentScreen;
 
         var order = g.scene.Ui.DrawOrder().ToList();
         var shade = order.First(x => Inside(x.gameObject, root));
@@ -98,7 +98,7 @@ public class PopupCoverTests
         Assert.Equal(0, clicks);
         g.Seconds(0.6f);
         Assert.True(root.activeInHierarchy, $"{popup} closed by a click beneath it");
-        Assert.Equal(screen, ((Rotorstorm.Game.Scene.GameAutomation)g.session.hooks).CurrentScreen);
+        Assert.Equal(screen, ((Rotorstorm.Game.Composition.GameAutomation)g.session.hooks).CurrentScreen);
     }
 
     [Theory]

@@ -74,7 +74,7 @@ public class ResultReadingTests
         {
             var caption = s.Text(captions[i]);
             Assert.True(caption.isVisible, $"{captions[i]} is not shown");
-            Assert.Equal(Rotorstorm.Game.Scene.MedalSet.Captions[i], caption.text);
+            Assert.Equal(Rotorstorm.Game.Composition.MedalSet.Captions[i], caption.text);
             var (w, h) = caption.font!.Measure(caption.text, caption.fontSize);
             var box = caption.rectTransform.CanvasRect;
             var medal = places[i].rectTransform.CanvasRect;

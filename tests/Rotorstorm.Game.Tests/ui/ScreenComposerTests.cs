@@ -1,6 +1,6 @@
 using System.Linq;
 using System.Text.Json;
-using Rotorstorm.Game.Scene;
+using Rotorstorm.Game.Composition;
 
 namespace Rotorstorm.Game.Tests.Ui;
 

@@ -1,10 +1,11 @@
+using Rotorstorm.Content;
 using System.Globalization;
 using System.IO;
 using System.Linq;
 using System.Xml.Linq;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Control;
-using Rotorstorm.Game.Scene;
+using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.UI;
 
 namespace Rotorstorm.Game.Tests.Ui;
@@ -102,7 +103,7 @@ public class TextPlacesTests
         { "KillBossEarlier", UIManager.EarlierMedal, "Panel" },
         { "lvlNeedUnlock", "34", "Panel" },
         { "rescueText", "5/5", "HudBar" },
-        { "killText", Rotorstorm.Game.Scene.ScreenComposer.LongestKillCount, "HudBar" },
+        { "killText", Rotorstorm.Game.Composition.ScreenComposer.LongestKillCount, "HudBar" },
         { "scoreText", "99999", "HudBar" },
         { "coinText", "99999", "HudBar" },
         { "enemyKillBonus", "99999", "Panel" },
@@ -110,16 +111,16 @@ public class TextPlacesTests
         { "rescueBonus", "99999", "Panel" },
         { "score", "99999", "Panel" },
         { "bestScore", "99999", "Panel" },
-        { "HoldToFly", Rotorstorm.Game.Scene.ScreenComposer.HoldToFly, "HoldHint" },
+        { "HoldToFly", Rotorstorm.Game.Composition.ScreenComposer.HoldToFly, "HoldHint" },
         { "LiftKeyWord", StartHint.KeyboardWord, "LiftKey" },
         { "LiftKeyWord", StartHint.MouseWord, "LiftKey" },
         { "LiftKeyWord", StartHint.TouchWord, "LiftKey" },
         { "LiftKeyWord", StartHint.GamepadWord, "LiftKey" },
-        { "AdLabel", Rotorstorm.Game.Scene.MapComposer.AdLabel, "AdBadge" },
-        { "PurchaseNote", Rotorstorm.Game.Scene.MapComposer.LongestPurchaseNote, "Panel" },
-        { "FreeNote", Rotorstorm.Game.Scene.MapComposer.FreeNote, "Panel" },
-        { "PageCount", Rotorstorm.Game.Scene.ScreenComposer.PageCount(9, 10), "TutorialScreen" },
-        { "AdRewardNote", Rotorstorm.Game.Scene.MapComposer.RewardNote, "AdScreen" },
+        { "AdLabel", Rotorstorm.Game.Composition.MapComposer.AdLabel, "AdBadge" },
+        { "PurchaseNote", Rotorstorm.Game.Composition.MapComposer.LongestPurchaseNote, "Panel" },
+        { "FreeNote", Rotorstorm.Game.Composition.MapComposer.FreeNote, "Panel" },
+        { "PageCount", Rotorstorm.Game.Composition.ScreenComposer.PageCount(9, 10), "TutorialScreen" },
+        { "AdRewardNote", Rotorstorm.Game.Composition.MapComposer.RewardNote, "AdScreen" },
     };
 
     [Theory]

@@ -1,4 +1,4 @@
-using Rotorstorm.Game.Scene;
+using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.UI;
 
 namespace Rotorstorm.Game.Tests.Ui;

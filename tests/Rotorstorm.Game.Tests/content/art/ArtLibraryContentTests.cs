@@ -1,3 +1,4 @@
+using Rotorstorm.Content.Art;
 using Rotorstorm.Game.Control;
 using System.Linq;
 using Rotorstorm.Game.Content.Art;

@@ -1,6 +1,8 @@
+using Rotorstorm.Content;
+using Rotorstorm.Content.Art;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Content.Art;
-using Rotorstorm.Game.Content.Fonts;
+using Rotorstorm.Content.Fonts;
 
 namespace Rotorstorm.Game.Tests.Content.Art;
 

@@ -1,3 +1,5 @@
+using Rotorstorm.Content;
+using Rotorstorm.Content.Audio;
 using System.IO;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Content.Audio;

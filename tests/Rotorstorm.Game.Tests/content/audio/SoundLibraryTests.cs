@@ -1,3 +1,5 @@
+using Rotorstorm.Content;
+using Rotorstorm.Content.Audio;
 using System.IO;
 using System.Linq;
 using Rotorstorm.Game.Content;

@@ -1,3 +1,4 @@
+using Rotorstorm.Content.Audio;
 using Rotorstorm.Game.Content.Audio;
 
 namespace Rotorstorm.Game.Tests.Content.Audio;

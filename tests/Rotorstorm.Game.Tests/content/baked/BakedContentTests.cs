@@ -1,7 +1,9 @@
+using Rotorstorm.Content;
+using Rotorstorm.Content.Art;
 using System.IO;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Content.Art;
-using Rotorstorm.Game.Content.Baking;
+using Rotorstorm.Content.Baking;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Tests.Content.Art;
 using Rotorstorm.Game.Tests.Content.Audio;

@@ -1,8 +1,9 @@
+using Rotorstorm.Content;
 using System.IO;
 using System.Text.RegularExpressions;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Control;
-using Rotorstorm.Game.Scene;
+using Rotorstorm.Game.Composition;
 
 namespace Rotorstorm.Game.Tests.Content.Data;
 

@@ -1,8 +1,9 @@
+using Rotorstorm.Content;
 using System.IO;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Levels;
-using Rotorstorm.Game.Scene;
+using Rotorstorm.Game.Composition;
 
 namespace Rotorstorm.Game.Tests.Content.Data;
 

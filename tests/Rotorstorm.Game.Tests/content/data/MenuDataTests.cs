@@ -1,3 +1,4 @@
+using Rotorstorm.Content;
 using System.IO;
 using Rotorstorm.Game.Content;
 

@@ -1,3 +1,4 @@
+using Rotorstorm.Content;
 using System.IO;
 using System.Reflection;
 using System.Text;
@@ -5,7 +6,7 @@ using System.Text.Json.Nodes;
 using System.Threading.Tasks;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Control;
-using Rotorstorm.Game.Scene;
+using Rotorstorm.Game.Composition;
 
 namespace Rotorstorm.Game.Tests.Content.Data;
 

@@ -1,6 +1,7 @@
+using Rotorstorm.Content;
 using System.Linq;
 using Rotorstorm.Game.Content;
-using Rotorstorm.Game.Content.Fonts;
+using Rotorstorm.Content.Fonts;
 
 namespace Rotorstorm.Game.Tests.Content.Fonts;
 

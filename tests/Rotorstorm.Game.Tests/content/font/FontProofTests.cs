@@ -1,7 +1,8 @@
+using Rotorstorm.Content;
 using System.IO;
 using System.Linq;
 using Rotorstorm.Game.Content;
-using Rotorstorm.Game.Content.Fonts;
+using Rotorstorm.Content.Fonts;
 using SkiaSharp;
 
 namespace Rotorstorm.Game.Tests.Content.Fonts;

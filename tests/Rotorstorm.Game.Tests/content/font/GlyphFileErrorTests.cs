@@ -1,5 +1,5 @@
 using System.IO;
-using Rotorstorm.Game.Content.Fonts;
+using Rotorstorm.Content.Fonts;
 
 namespace Rotorstorm.Game.Tests.Content.Fonts;
 

@@ -10,7 +10,7 @@ public sealed class GlyphFixture : IDisposable
 
     public readonly string dir = Path.Combine(Path.GetTempPath(), "rotorstorm-glyphs-" + Guid.NewGuid().ToString("N"));
 
-    public string FilePath => Path.Combine(dir, Game.Content.Fonts.FontLibrary.FileName);
+    public string FilePath => Path.Combine(dir, Rotorstorm.Content.Fonts.FontLibrary.FileName);
 
     /// <summary>Metrics, then one short bar for every printable ASCII character except those left out.</summary>
     public static string Complete(string leaveOut = "")

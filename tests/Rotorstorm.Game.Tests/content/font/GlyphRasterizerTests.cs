@@ -1,4 +1,4 @@
-using Rotorstorm.Game.Content.Fonts;
+using Rotorstorm.Content.Fonts;
 
 namespace Rotorstorm.Game.Tests.Content.Fonts;
 

@@ -1,7 +1,8 @@
+using Rotorstorm.Content;
 using System.Buffers.Binary;
 using System.IO;
 using Rotorstorm.Game.Content;
-using Rotorstorm.Game.Content.Packaging;
+using Rotorstorm.Content.Packaging;
 using SkiaSharp;
 
 namespace Rotorstorm.Game.Tests.Content.Packaging;

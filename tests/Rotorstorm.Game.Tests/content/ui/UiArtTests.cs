@@ -1,3 +1,4 @@
+using Rotorstorm.Content;
 using System.IO;
 using System.Linq;
 using System.Text.RegularExpressions;

@@ -1,3 +1,4 @@
+using Rotorstorm.Content;
 using System.Globalization;
 using System.IO;
 using System.Linq;

@@ -1,0 +1,284 @@
+using Rotorstorm.Game.UI;
+
+namespace Rotorstorm.Game.Composition;
+
+/// <summary>
+/// Builds the canvas and the screens a player goes through from launch to a mission's result: home, tutorial
+/// pages, options, the game's HUD with its pause menu and victory panel, the result screen and the fade. The map
+/// and hangar are composed after these and set their own fields of the UI manager.
+/// Registers "UIManager", "Canvas", "HomeScreen", "TutorialScreen", "OptionsScreen", "GameScreen", "TouchArea",
+/// "PauseMenu", "Victory", "ResultScreen", "FadeCanvas", "FadeScreen" and "FadeBack" in the context.
+/// </summary>
+public static partial class ScreenComposer
+{
+    /// <summary>Seconds from clear to black, and from black back to clear.</summary>
+    public const float FadeTime = 0.25f;
+
+    /// <summary>The fade draws above every screen, the map and hangar included.</summary>
+    public const int FadeSortingOrder = 100;
+
+    public static readonly string[] TutorialCaptions =
+    {
+        "HOLD TO RISE - LET GO TO SINK",
+        "YOUR GUNS FIRE STRAIGHT AHEAD - FLY LOW TO HIT THE CARS",
+        "RESCUE ALL FIVE PARACHUTISTS",
+        "DESTROY THE BOSS TO WIN - EARN ALL THREE MEDALS",
+    };
+
+    /// <summary>A second line a page under its caption: how to keep level, what else to do, what is only lent.</summary>
+    public static readonly string[] TutorialTips =
+    {
+        "HOLD AND LET GO IN TURN TO STAY LEVEL",
+        "THEY FIRE BY THEMSELVES - GRAB THE COINS THE WRECKS DROP",
+        "",
+        "TRAINING LENDS YOU TWO DRONES AND A SIDE GUN - BUY YOUR OWN IN THE HANGAR",
+    };
+
+    /// <summary>The desktop's controls, a line a page above the prompt to go on.</summary>
+    public static readonly string[] ControlHints =
+    {
+        "RISE: MOUSE, FINGER, SPACE, W, UP, PAD A OR TRIGGER",
+        "ESC, P OR PAD START PAUSES THE MISSION",
+        "MENUS: ARROWS OR D-PAD MOVE, ENTER OR PAD A CHOOSES, ESC GOES BACK",
+        "F11 OR ALT+ENTER: FULL SCREEN - F12: SCREENSHOT",
+    };
+
+    public static void Compose(SceneContext ctx)
+    {
+        var scene = ctx.scene;
+        scene.Ui.defaultFont ??= ctx.font;
+        var kit = new UiKit(scene, ctx.art, ctx.outlinedFont);
+
+        var canvasObj = scene.CreateObject("Canvas");
+        canvasObj.AddComponent<Canvas>();
+        canvasObj.AddComponent<RectTransform>().Stretch();
+        ctx.objects["Canvas"] = canvasObj;
+
+        var uiObj = scene.CreateObject("UIManager");
+        var ui = uiObj.AddComponent<UIManager>();
+        ctx.objects["UIManager"] = uiObj;
+
+        var canvas = canvasObj.transform;
+        ui.homeScreen = Register(ctx, Home(kit, ui, canvas));
+        ui.tutorialsScreen = Register(ctx, Tutorials(kit, ui, canvas));
+        ui.optionsScreen = Register(ctx, Options(kit, ui, canvas));
+        ui.inGame = Register(ctx, Game(ctx, kit, ui, canvas));
+        ui.overScreen = Register(ctx, Result(kit, ui, canvas));
+        ui.fadeScreen = Fade(ctx, kit);
+    }
+
+    static GameObject Register(SceneContext ctx, GameObject go)
+    {
+        ctx.objects[go.name] = go;
+        return go;
+    }
+
+    static GameObject Home(UiKit kit, UIManager ui, Transform canvas)
+    {
+        var home = kit.Group("HomeScreen", canvas);
+        Valley(kit, home.transform);
+        kit.Picture("Logo", home.transform, "ui_logo", 0, 330);
+        kit.WideButton("TapToStart", home.transform, "START", 0, -300, ui.TapToStart, green: true);
+        kit.RoundButton("TutorialBtn", home.transform, "ui_icon_tutorial", 0, 0, 110, 110, ui.TutorialBtn_Onclick);
+        kit.RoundButton("OptionBtn", home.transform, "ui_icon_options", 0, 0, 260, 110, ui.OptionBtn_Onclick);
+        var confirm = QuitConfirm(kit, ui, home.transform);
+        kit.RoundButton("QuitBtn", home.transform, "ui_icon_quit", 1, 0, -110, 110, () => ui.OpenPopup_Onclick(confirm), steel: true);
+        // Saved progress that could not be read as it was: one line, on the run's first home screen only.
+        if (kit.scene.Settings.Notice is string notice)
+            kit.Label("SettingsNotice", home.transform, notice, 75, -430, 1400, 56, kit.Fit(notice, 1400, 34), color: UiKit.Yellow)
+               .gameObject.AddComponent<ShowOnce>();
+        confirm.transform.SetAsLastSibling();   // over every button of the screen, its dim too
+        return home;
+    }
+
+    /// <summary>
+    /// Quit asks once: a press of the quit button beside the others on the home screen is easily made, and ends the
+    /// game at once otherwise. Enter quits, Esc plays on (see <see cref="KeyComposer"/>).
+    /// </summary>
+    static GameObject QuitConfirm(UiKit kit, UIManager ui, Transform home)
+    {
+        var confirm = kit.Group("QuitConfirm", home, active: false);
+        kit.Backdrop("Dim", confirm.transform, UiKit.PopupShadeSprite).color = UiKit.PopupShade;
+        var panel = kit.Picture("Panel", confirm.transform, "ui_panel_medium", 0, 0, raycast: true).transform;
+        kit.Label("Question", panel, "QUIT ROTORSTORM?", 0, 170, 720, 80, kit.Fit("QUIT ROTORSTORM?", 720, 60));
+        kit.Label("Kept", panel, "YOUR PROGRESS IS SAVED", 0, 100, 720, 50, kit.Fit("YOUR PROGRESS IS SAVED", 720, 36), color: UiKit.Cream);
+        kit.WideButton("QuitNoBtn", panel, "PLAY ON", 0, -5, () => ui.ExitPopup_Onclick(confirm), green: true);
+        kit.WideButton("QuitYesBtn", panel, "QUIT", 0, -140, ui.QuitGame);
+        return confirm;
+    }
+
+    /// <summary>Clouds of the title sky: middle (from the canvas's top left), size and drift, all high over the mountains.</summary>
+    static readonly (float x, float y, float scale, float speed)[] Clouds =
+    {
+        (250, 170, 1.2f, 14f), (1150, 330, 0.7f, 10f), (1750, 300, 0.75f, 18f), (560, 350, 0.6f, 24f),
+    };
+
+    /// <summary>
+    /// The title's living valley behind the home and options screens: the backdrop, its clouds drifting across
+    /// the sky and the helicopter's main and tail rotors turning.
+    /// </summary>
+    static void Valley(UiKit kit, Transform screen)
+    {
+        kit.Backdrop("Backdrop", screen, "ui_home_bg");
+        for (int i = 0; i < Clouds.Length; i++)
+        {
+            var (x, y, scale, speed) = Clouds[i];
+            var cloud = kit.Picture("Cloud" + i, screen, "ui_home_cloud", x - 960, 540 - y);
+            cloud.transform.localScale = new Vector3(scale, scale, 1f);
+            cloud.gameObject.AddComponent<Drift>().speed = speed;
+        }
+        // The hubs of the helicopter drawn in the backdrop.
+        Spin(kit.Picture("Rotor", screen, "ui_home_rotor_0", 995 - 960, 540 - 414), kit.art.Frames("ui_home_rotor"), 0.16f);
+        Spin(kit.Picture("TailRotor", screen, "ui_home_tail_rotor_0", 715 - 960, 540 - 472), kit.art.Frames("ui_home_tail_rotor"), 0.12f);
+    }
+
+    static void Spin(Image rotor, IReadOnlyList<Sprite> frames, float turn)
+    {
+        var anim = rotor.gameObject.AddComponent<Animation>();
+        anim.playAutomatically = true;
+        anim.AddClip(new AnimationClip(rotor.name + "Turn", turn, loop: true).Frames(null, frames));
+    }
+
+    static GameObject Tutorials(UiKit kit, UIManager ui, Transform canvas)
+    {
+        var screen = kit.Group("TutorialScreen", canvas, active: false);
+        var frames = kit.art.Frames("ui_tutorial");
+        ui.tutorials = new GameObject[frames.Count];
+        // The prompt keeps one size whichever control it names.
+        float promptSize = 44;
+        foreach (var words in ContinuePrompt.AllWords) promptSize = MathF.Min(promptSize, kit.Fit(words, 1100, 44));
+        for (int i = 0; i < frames.Count; i++)
+        {
+            int page = i;
+            var go = kit.Group("TutorialPage" + i, screen.transform, active: false);
+            var img = go.AddComponent<Image>();
+            img.sprite = frames[i];
+            go.AddComponent<Button>().onClick.AddListener(() => ui.TapTutorial(page));
+            // The caption band of the picture: 240..1680 x 24..156 from the top.
+            string caption = i < TutorialCaptions.Length ? TutorialCaptions[i] : "";
+            kit.Label("Caption", go.transform, caption, 0, 540 - 90, 1320, 120, kit.Fit(caption, 1320, 64));
+            string tip = i < TutorialTips.Length ? TutorialTips[i] : "";
+            kit.Label("Tip", go.transform, tip, 0, 540 - 205, 1600, 70, kit.Fit(tip, 1600, 48), color: UiKit.Yellow);
+            string hint = i < ControlHints.Length ? ControlHints[i] : "";
+            kit.Label("Controls", go.transform, hint, 0, -420, 1500, 64, kit.Fit(hint, 1500, 40));
+            var prompt = kit.Label("TapToContinue", go.transform, ContinuePrompt.MouseWords, 0, -490, 1100, 70, promptSize, color: UiKit.Yellow);
+            prompt.gameObject.AddComponent<ContinuePrompt>().line = prompt;
+            kit.Label("PageCount", go.transform, PageCount(i, frames.Count), 960 - 110, -490, 160, 70, 44, TextAnchor.MiddleRight, UiKit.Cream);
+            ui.tutorials[i] = go;
+        }
+        // The last page sends the pilot off with the three medals to earn.
+        MedalCard(kit, ui.tutorials[^1].transform);
+        return screen;
+    }
+
+    /// <summary>Which page of how many, "1/4", in the corner beside the prompt to go on.</summary>
+    public static string PageCount(int page, int pages) =>
+        (page + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + pages.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The card the medals page leaves for them: 100..880 x 596..926 from the picture's top left.</summary>
+    static readonly (float x, float y, float w, float h) MedalCardArea = (100, 596, 780, 330);
+    const float CardMedalScale = 0.8f;
+
+    /// <summary>The three medals on the medals page's card, each over what it is won for.</summary>
+    static void MedalCard(UiKit kit, Transform page)
+    {
+        var (cx, cy, cw, ch) = MedalCardArea;
+        var card = kit.Box("MedalCard", page, 0f, 1f, cx + cw / 2, -(cy + ch / 2), cw, ch);
+        float pitch = cw / MedalSet.Sprites.Length;
+        float size = MedalSet.CaptionSize(kit, pitch - 20, 40);
+        for (int i = 0; i < MedalSet.Sprites.Length; i++)
+        {
+            float x = (i - 1) * pitch;
+            var medal = kit.Picture("CardMedal" + i, card.transform, MedalSet.Sprites[i], x, 65);
+            medal.transform.localScale = new Vector3(CardMedalScale, CardMedalScale, 1f);
+            kit.Label("CardMedalCaption" + i, card.transform, MedalSet.Captions[i], x, -100, pitch - 20, 110, size, color: UiKit.Cream);
+        }
+    }
+
+    static GameObject Options(UiKit kit, UIManager ui, Transform canvas)
+    {
+        var screen = kit.Group("OptionsScreen", canvas, active: false);
+        Valley(kit, screen.transform);
+        var panel = kit.Picture("Panel", screen.transform, "ui_panel_large", 0, -20, raycast: true).transform;
+        kit.RibbonTitle("Title", panel, "ui_ribbon", 0, 390, 60, "OPTIONS");
+        ui.checkSpr = kit.art.Sprite("checkSpr");
+        ui.uncheckSpr = kit.art.Sprite("uncheckSpr");
+        ui.volumeOnSpr = kit.art.Sprite("ui_volume_step_on");
+        ui.volumeOffSpr = kit.art.Sprite("ui_volume_step_off");
+        (ui.musicCheckBox, ui.musicVolumeSteps) = SwitchRow(kit, panel, "Music", "MusicBtn", "ui_icon_music", "MUSIC", 205, ui.MusicBtn_Onclick, ui.MusicVolumeBtn_Onclick);
+        (ui.soundCheckBox, ui.soundVolumeSteps) = SwitchRow(kit, panel, "Sound", "SoundBtn", "ui_icon_sound", "SOUND", 55, ui.SoundBtn_Onclick, ui.SoundVolumeBtn_Onclick);
+        // Screen shake and flashes, for players who are sensitive to them: from none to full, off at the switch.
+        (ui.effectsCheckBox, ui.effectsSteps) = SwitchRow(kit, panel, "Effects", "EffectsBtn", "ui_icon_options", "EFFECTS", -95, ui.EffectsBtn_Onclick, ui.EffectsStrengthBtn_Onclick);
+        // One way out: back and home led to the same place, so the panel has one button for it.
+        kit.RoundButton("BackBtn2", panel, "ui_icon_back", 0.5f, 0.5f, 0, -270, ui.BackBtn2_Onclick, steel: true);
+        return screen;
+    }
+
+    /// <summary>
+    /// One row of the options: icon, word, the volume (softer, ten steps, louder) and the on/off switch in the
+    /// row's right-hand well. Positions from the row art's notes, turned to offsets from its middle.
+    /// </summary>
+    static (Image toggle, Image[] steps) SwitchRow(UiKit kit, Transform panel, string name, string buttonName, string icon, string word, float y,
+        Action onToggle, Action<int> onVolume)
+    {
+        var row = kit.Picture(name + "Row", panel, "ui_option_row_wide", 0, y).transform;
+        const float mid = 520;
+        kit.Picture("Icon", row, icon, 70 - mid, 0);
+        kit.Label("Word", row, word, 235 - mid, 0, 210, 90, kit.Fit(word, 210, 56), TextAnchor.MiddleLeft);
+        SmallButton(kit, row, name + "VolumeDown", "ui_icon_minus", 410 - mid, () => onVolume(-1));
+        var steps = new Image[UIManager.VolumeSteps];
+        for (int i = 0; i < steps.Length; i++)
+            steps[i] = kit.Picture(name + "VolumeStep" + i, row, "ui_volume_step_on", 481 + 26 * i - mid, 0);
+        SmallButton(kit, row, name + "VolumeUp", "ui_icon_shop", 830 - mid, () => onVolume(+1));
+        var sw = kit.Picture(buttonName, row, "checkSpr", 967 - mid, 65 - 60, raycast: true);
+        sw.gameObject.AddComponent<Button>().onClick.AddListener(onToggle);
+        return (sw, steps);
+    }
+
+    /// <summary>A round 80 px button with its icon, for the volume steps.</summary>
+    static void SmallButton(UiKit kit, Transform row, string name, string icon, float x, Action onClick)
+    {
+        var b = kit.RoundButton(name, row, icon, 0.5f, 0.5f, x, 0, onClick);
+        b.GetComponent<RectTransform>()!.At(0.5f, 0.5f, x, 0, 80, 80);
+        b.transform.GetChild(0).localScale = new Vector3(0.62f, 0.62f, 1f);
+    }
+
+    /// <summary>
+    /// The fade screen darkens for <see cref="FadeTime"/> and calls the fade driver when black; the driver switches
+    /// it off, and its sibling then fades back to clear and switches itself off.
+    /// </summary>
+    static GameObject Fade(SceneContext ctx, UiKit kit)
+    {
+        var scene = ctx.scene;
+        var canvasObj = scene.CreateObject("FadeCanvas");
+        canvasObj.AddComponent<Canvas>().sortingOrder = FadeSortingOrder;
+        canvasObj.AddComponent<RectTransform>().Stretch();
+        ctx.objects["FadeCanvas"] = canvasObj;
+
+        var black = Color.white;
+        var clear = new Color(1f, 1f, 1f, 0f);
+
+        var back = FadeLayer(kit, canvasObj.transform, "FadeBack", black, clear, "Disapper");
+        back.GetComponent<Image>()!.raycastTarget = false;   // the screen below is live again
+        var fade = FadeLayer(kit, canvasObj.transform, "FadeScreen", clear, black, "FadeScreen");
+        fade.GetComponent<EventScript>()!.fadeBack = back;
+        ctx.objects["FadeBack"] = back;
+        ctx.objects["FadeScreen"] = fade;
+        return fade;
+    }
+
+    static GameObject FadeLayer(UiKit kit, Transform parent, string name, Color from, Color to, string eventName)
+    {
+        var go = kit.Group(name, parent, active: false);
+        var img = go.AddComponent<Image>();
+        img.sprite = kit.art.Sprite("ui_fade");
+        img.color = from;
+        go.AddComponent<EventScript>();
+        var anim = go.AddComponent<Animation>();
+        anim.playAutomatically = true;
+        anim.AddClip(new AnimationClip(name, FadeTime)
+            .Tint(null, new Key<Color>(0f, from), new Key<Color>(FadeTime, to))
+            .Event(FadeTime, eventName));
+        return go;
+    }
+}
