@@ -1,6 +1,6 @@
+using BenchmarkDotNet.Attributes;
 using Rotorstorm.Content;
 using Rotorstorm.Content.Art;
-using BenchmarkDotNet.Attributes;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Content.Art;
 

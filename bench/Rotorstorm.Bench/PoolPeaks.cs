@@ -1,7 +1,7 @@
 using System.Linq;
+using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Player;
-using Rotorstorm.Game.Composition;
 
 namespace Rotorstorm.Bench;
 

@@ -1,7 +1,7 @@
-using Rotorstorm.Content;
-using Rotorstorm.Content.Audio;
 using System.IO;
 using BenchmarkDotNet.Attributes;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Audio;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Content.Audio;
 

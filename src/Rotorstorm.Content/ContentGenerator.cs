@@ -1,13 +1,13 @@
-using Rotorstorm.Game.Content;
-using Rotorstorm.Game.Content.Baked;
+using System.Threading.Tasks;
 using Rotorstorm.Content.Art;
 using Rotorstorm.Content.Audio;
 using Rotorstorm.Content.Baking;
+using Rotorstorm.Content.Fonts;
 using Rotorstorm.Content.Packaging;
-using System.Threading.Tasks;
+using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Content.Art;
 using Rotorstorm.Game.Content.Audio;
-using Rotorstorm.Content.Fonts;
+using Rotorstorm.Game.Content.Baked;
 
 namespace Rotorstorm.Content;
 

@@ -1,16 +1,16 @@
-using Rotorstorm.Content;
-using Rotorstorm.Content.Audio;
-using Rotorstorm.Content.Art;
 using System;
 using System.Diagnostics;
 using System.IO;
-using Rotorstorm.Game.Content;
-using Rotorstorm.Game.Content.Art;
-using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Art;
+using Rotorstorm.Content.Audio;
 using Rotorstorm.Content.Baking;
 using Rotorstorm.Content.Fonts;
 using Rotorstorm.Content.Packaging;
 using Rotorstorm.Game.Composition;
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
 
 namespace Rotorstorm.ContentBuilder;
 

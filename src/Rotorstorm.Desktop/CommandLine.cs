@@ -1,7 +1,7 @@
-using Rotorstorm.Game.Control;
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using Rotorstorm.Game.Control;
 
 namespace Rotorstorm.Desktop;
 

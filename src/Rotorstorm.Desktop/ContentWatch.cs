@@ -5,10 +5,10 @@ using System.IO;
 using System.Reflection;
 using System.Threading;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Content.Baked;
 using Rotorstorm.Game.Control;
-using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.UI;
 
 namespace Rotorstorm.Desktop;

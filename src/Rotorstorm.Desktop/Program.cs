@@ -3,9 +3,9 @@ using System.Globalization;
 using System.IO;
 using System.Reflection;
 using Rotorstorm.Engine;
+using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Control;
-using Rotorstorm.Game.Composition;
 
 namespace Rotorstorm.Desktop;
 

@@ -3,9 +3,9 @@ using System.Collections.Generic;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Rotorstorm.Engine;
-using XColor = Microsoft.Xna.Framework.Color;
 using EColor = Rotorstorm.Engine.Color;
 using EScene = Rotorstorm.Engine.Scene;
+using XColor = Microsoft.Xna.Framework.Color;
 
 namespace Rotorstorm.Desktop;
 

@@ -7,9 +7,9 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Rotorstorm.Engine;
 using Rotorstorm.Game.Composition;
+using Color = Microsoft.Xna.Framework.Color;
 using EScene = Rotorstorm.Engine.Scene;
 using GameTime = Microsoft.Xna.Framework.GameTime;
-using Color = Microsoft.Xna.Framework.Color;
 
 namespace Rotorstorm.Desktop;
 

@@ -1,5 +1,5 @@
-using System.Linq;
 using System.IO;
+using System.Linq;
 
 namespace Rotorstorm.Desktop.Tests;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.IO;
+using System.Linq;
 using System.Text;
 using System.Text.Json;
-using System.Linq;
 
 namespace Rotorstorm.Engine.Tests;
 

@@ -1,12 +1,12 @@
-using Rotorstorm.Game.Content;
-using Rotorstorm.Game.Content.Art;
-using Rotorstorm.Game.Content.Audio;
-using Rotorstorm.Game.Content.Baked;
 using Rotorstorm.Content;
 using Rotorstorm.Content.Audio;
 using Rotorstorm.Content.Baking;
 using Rotorstorm.Content.Fonts;
 using Rotorstorm.Content.Packaging;
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Baked;
 using SkiaSharp;
 
 namespace Rotorstorm.Content.Art;
@@ -57,16 +57,26 @@ internal sealed record WorldTheme(
     /// <summary>This palette with a mission's own sky: its colours, and night or day.</summary>
     public WorldTheme Seen(SkyLook look) => this with
     {
-        skyTop = look.top ?? skyTop, skyBottom = look.bottom ?? skyBottom, sun = look.sun ?? sun, cloud = look.cloud ?? cloud,
+        skyTop = look.top ?? skyTop,
+        skyBottom = look.bottom ?? skyBottom,
+        sun = look.sun ?? sun,
+        cloud = look.cloud ?? cloud,
         night = look.night ?? night,
     };
 
     /// <summary>This palette under a variant's light: tinted, darkened or brightened, desaturated or not.</summary>
     public WorldTheme Under(TextureVariant v) => this with
     {
-        skyTop = v.Apply(skyTop), skyBottom = v.Apply(skyBottom), cloud = v.Apply(cloud),
-        far = v.Apply(far), mid = v.Apply(mid), near = v.Apply(near),
-        groundTop = v.Apply(groundTop), groundBase = v.Apply(groundBase), groundDeep = v.Apply(groundDeep), stone = v.Apply(stone),
+        skyTop = v.Apply(skyTop),
+        skyBottom = v.Apply(skyBottom),
+        cloud = v.Apply(cloud),
+        far = v.Apply(far),
+        mid = v.Apply(mid),
+        near = v.Apply(near),
+        groundTop = v.Apply(groundTop),
+        groundBase = v.Apply(groundBase),
+        groundDeep = v.Apply(groundDeep),
+        stone = v.Apply(stone),
         foliage = v.Apply(v.foliageShift is { } f ? ShapeKit.Mix(foliage, f, 0.55f) : foliage),
         accent = v.accent ?? accent,
     };

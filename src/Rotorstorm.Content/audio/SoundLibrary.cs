@@ -1,17 +1,17 @@
-using Rotorstorm.Game.Content;
-using Rotorstorm.Game.Content.Art;
-using Rotorstorm.Game.Content.Audio;
-using Rotorstorm.Game.Content.Baked;
-using Rotorstorm.Content;
-using Rotorstorm.Content.Art;
-using Rotorstorm.Content.Baking;
-using Rotorstorm.Content.Fonts;
-using Rotorstorm.Content.Packaging;
 using System.Collections.Concurrent;
 using System.IO;
 using System.Linq;
 using System.Runtime.ExceptionServices;
 using System.Threading.Tasks;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Art;
+using Rotorstorm.Content.Baking;
+using Rotorstorm.Content.Fonts;
+using Rotorstorm.Content.Packaging;
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Baked;
 
 namespace Rotorstorm.Content.Audio;
 

@@ -1,15 +1,15 @@
-using Rotorstorm.Game.Content;
-using Rotorstorm.Game.Content.Art;
-using Rotorstorm.Game.Content.Audio;
-using Rotorstorm.Game.Content.Baked;
+using System.IO;
+using System.Linq;
+using System.Threading.Tasks;
 using Rotorstorm.Content;
 using Rotorstorm.Content.Art;
 using Rotorstorm.Content.Audio;
 using Rotorstorm.Content.Baking;
 using Rotorstorm.Content.Packaging;
-using System.IO;
-using System.Linq;
-using System.Threading.Tasks;
+using Rotorstorm.Game.Content;
+using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Content.Audio;
+using Rotorstorm.Game.Content.Baked;
 
 namespace Rotorstorm.Content.Fonts;
 

@@ -57,7 +57,10 @@ public sealed class KeyboardFocus
         Button? target;
         switch (op)
         {
-            case MenuKey.Up: case MenuKey.Down: case MenuKey.Left: case MenuKey.Right:
+            case MenuKey.Up:
+            case MenuKey.Down:
+            case MenuKey.Left:
+            case MenuKey.Right:
                 if (!scope.navigable) return false;
                 keyboardMode = true;
                 if (!Holds(scope, order)) Place(Initial(scope, order));

@@ -1,6 +1,6 @@
-using Rotorstorm.Game.Levels;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Effects;
+using Rotorstorm.Game.Levels;
 using Rotorstorm.Game.Player;
 using Rotorstorm.Game.Services;
 

@@ -1,6 +1,6 @@
 using System.IO;
-using Rotorstorm.Game.Player;
 using Rotorstorm.Game.Composition;
+using Rotorstorm.Game.Player;
 using Rotorstorm.Game.UI;
 
 namespace Rotorstorm.Game.Tests.Composition;

@@ -1,6 +1,6 @@
+using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Enemies;
-using Rotorstorm.Game.Composition;
 
 namespace Rotorstorm.Game.Tests.Composition;
 

@@ -1,6 +1,6 @@
+using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Player;
-using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.UI;
 
 namespace Rotorstorm.Game.Tests.Composition;

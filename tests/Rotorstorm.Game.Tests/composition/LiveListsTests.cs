@@ -1,5 +1,5 @@
-using Rotorstorm.Game.Player;
 using Rotorstorm.Game.Composition;
+using Rotorstorm.Game.Player;
 
 namespace Rotorstorm.Game.Tests.Composition;
 

@@ -1,10 +1,10 @@
-using Rotorstorm.Content;
 using System.IO;
-using Rotorstorm.Game.Enemies;
+using Rotorstorm.Content;
+using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Control;
+using Rotorstorm.Game.Enemies;
 using Rotorstorm.Game.Player;
-using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.Tests.Combat;
 using Rotorstorm.Game.UI;
 

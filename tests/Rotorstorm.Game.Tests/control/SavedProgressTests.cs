@@ -1,6 +1,6 @@
 using System.IO;
-using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Composition;
+using Rotorstorm.Game.Control;
 using Rotorstorm.Game.UI;
 
 namespace Rotorstorm.Game.Tests.Control;

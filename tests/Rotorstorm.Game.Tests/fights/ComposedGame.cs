@@ -1,7 +1,7 @@
+using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Enemies;
 using Rotorstorm.Game.Player;
-using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.Services;
 using Rotorstorm.Game.UI;
 

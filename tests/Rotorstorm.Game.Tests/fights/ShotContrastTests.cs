@@ -1,5 +1,5 @@
-using Rotorstorm.Content;
 using System.Globalization;
+using Rotorstorm.Content;
 using Rotorstorm.Game.Content;
 using Xunit.Abstractions;
 

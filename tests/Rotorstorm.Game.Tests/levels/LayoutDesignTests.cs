@@ -1,9 +1,9 @@
-using Rotorstorm.Content;
 using System.IO;
+using Rotorstorm.Content;
+using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Levels;
-using Rotorstorm.Game.Composition;
 
 namespace Rotorstorm.Game.Tests.Levels;
 

@@ -1,9 +1,9 @@
 using Rotorstorm.Content.Audio;
+using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.Content.Audio;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Enemies;
 using Rotorstorm.Game.Player;
-using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.Services;
 using Rotorstorm.Game.UI;
 

@@ -1,6 +1,6 @@
 using Rotorstorm.Content;
-using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Composition;
+using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Tests.Combat;
 
 namespace Rotorstorm.Game.Tests.Reliability;

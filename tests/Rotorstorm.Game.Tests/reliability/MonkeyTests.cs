@@ -1,7 +1,7 @@
 using System.IO;
 using System.Text.Json;
-using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Composition;
+using Rotorstorm.Game.Control;
 using Xunit.Abstractions;
 
 namespace Rotorstorm.Game.Tests.Reliability;
@@ -73,8 +73,13 @@ public sealed class MonkeyTests(ITestOutputHelper output) : IDisposable
         foreach (var name in GameAutomation.ScreenNames)
             run.screens.Add((name, name switch
             {
-                "result" => ui.overScreen, "game" => ui.inGame, "hangar" => ui.hangar, "map" => ui.mapScreen,
-                "options" => ui.optionsScreen, "tutorial" => ui.tutorialsScreen, _ => ui.homeScreen,
+                "result" => ui.overScreen,
+                "game" => ui.inGame,
+                "hangar" => ui.hangar,
+                "map" => ui.mapScreen,
+                "options" => ui.optionsScreen,
+                "tutorial" => ui.tutorialsScreen,
+                _ => ui.homeScreen,
             }));
         return run;
     }

@@ -1,5 +1,5 @@
-using Rotorstorm.Content.Audio;
 using System.Reflection;
+using Rotorstorm.Content.Audio;
 using Rotorstorm.Game.Content.Audio;
 using Rotorstorm.Game.Services;
 

@@ -1,9 +1,9 @@
 using Rotorstorm.Content;
-using Rotorstorm.Game.Content;
 using Rotorstorm.Content.Fonts;
+using Rotorstorm.Game.Composition;
+using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Player;
-using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.Services;
 using Rotorstorm.Game.UI;
 

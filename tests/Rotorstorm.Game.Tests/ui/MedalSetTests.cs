@@ -1,5 +1,5 @@
-using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Composition;
+using Rotorstorm.Game.Control;
 
 namespace Rotorstorm.Game.Tests.Ui;
 

@@ -1,6 +1,6 @@
 using System.Linq;
-using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Composition;
+using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Tests.Fights;
 using Rotorstorm.Game.UI;
 

@@ -1,6 +1,6 @@
 using Rotorstorm.Content;
-using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Composition;
+using Rotorstorm.Game.Content;
 using Rotorstorm.Game.UI;
 
 namespace Rotorstorm.Game.Tests.Ui;

@@ -1,11 +1,11 @@
-using Rotorstorm.Content;
 using System.Globalization;
 using System.IO;
 using System.Linq;
 using System.Xml.Linq;
+using Rotorstorm.Content;
+using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Control;
-using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.UI;
 
 namespace Rotorstorm.Game.Tests.Ui;

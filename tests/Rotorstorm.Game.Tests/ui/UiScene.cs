@@ -1,6 +1,6 @@
 using Rotorstorm.Content.Audio;
-using Rotorstorm.Game.Content.Audio;
 using Rotorstorm.Game.Composition;
+using Rotorstorm.Game.Content.Audio;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Services;
 using Rotorstorm.Game.UI;

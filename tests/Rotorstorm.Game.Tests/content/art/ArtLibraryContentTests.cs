@@ -1,7 +1,7 @@
-using Rotorstorm.Content.Art;
-using Rotorstorm.Game.Control;
 using System.Linq;
+using Rotorstorm.Content.Art;
 using Rotorstorm.Game.Content.Art;
+using Rotorstorm.Game.Control;
 
 namespace Rotorstorm.Game.Tests.Content.Art;
 

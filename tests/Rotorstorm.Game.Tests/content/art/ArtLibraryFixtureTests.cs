@@ -1,7 +1,7 @@
-using Rotorstorm.Content;
-using Rotorstorm.Content.Art;
 using System.IO;
 using System.Linq;
+using Rotorstorm.Content;
+using Rotorstorm.Content.Art;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Content.Art;
 

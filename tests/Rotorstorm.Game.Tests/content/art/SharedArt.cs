@@ -1,8 +1,8 @@
 using Rotorstorm.Content;
 using Rotorstorm.Content.Art;
+using Rotorstorm.Content.Fonts;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Content.Art;
-using Rotorstorm.Content.Fonts;
 
 namespace Rotorstorm.Game.Tests.Content.Art;
 

@@ -1,6 +1,6 @@
+using System.IO;
 using Rotorstorm.Content;
 using Rotorstorm.Content.Audio;
-using System.IO;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Content.Audio;
 

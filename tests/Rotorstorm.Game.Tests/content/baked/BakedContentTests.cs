@@ -1,9 +1,9 @@
+using System.IO;
 using Rotorstorm.Content;
 using Rotorstorm.Content.Art;
-using System.IO;
+using Rotorstorm.Content.Baking;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Content.Art;
-using Rotorstorm.Content.Baking;
 using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Tests.Content.Art;
 using Rotorstorm.Game.Tests.Content.Audio;

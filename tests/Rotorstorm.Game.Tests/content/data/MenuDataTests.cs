@@ -1,5 +1,5 @@
-using Rotorstorm.Content;
 using System.IO;
+using Rotorstorm.Content;
 using Rotorstorm.Game.Content;
 
 namespace Rotorstorm.Game.Tests.Content.Data;

@@ -1,12 +1,12 @@
-using Rotorstorm.Content;
 using System.IO;
 using System.Reflection;
 using System.Text;
 using System.Text.Json.Nodes;
 using System.Threading.Tasks;
+using Rotorstorm.Content;
+using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Control;
-using Rotorstorm.Game.Composition;
 
 namespace Rotorstorm.Game.Tests.Content.Data;
 

@@ -1,8 +1,8 @@
-using Rotorstorm.Content;
 using System.IO;
+using Rotorstorm.Content;
+using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Control;
-using Rotorstorm.Game.Composition;
 
 namespace Rotorstorm.Game.Tests.Content.Data;
 

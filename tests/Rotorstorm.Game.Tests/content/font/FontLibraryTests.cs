@@ -1,7 +1,7 @@
-using Rotorstorm.Content;
 using System.Linq;
-using Rotorstorm.Game.Content;
+using Rotorstorm.Content;
 using Rotorstorm.Content.Fonts;
+using Rotorstorm.Game.Content;
 
 namespace Rotorstorm.Game.Tests.Content.Fonts;
 

@@ -1,8 +1,8 @@
-using Rotorstorm.Content;
 using System.IO;
 using System.Linq;
-using Rotorstorm.Game.Content;
+using Rotorstorm.Content;
 using Rotorstorm.Content.Fonts;
+using Rotorstorm.Game.Content;
 using SkiaSharp;
 
 namespace Rotorstorm.Game.Tests.Content.Fonts;

@@ -1,8 +1,8 @@
-using Rotorstorm.Content;
 using System.Buffers.Binary;
 using System.IO;
-using Rotorstorm.Game.Content;
+using Rotorstorm.Content;
 using Rotorstorm.Content.Packaging;
+using Rotorstorm.Game.Content;
 using SkiaSharp;
 
 namespace Rotorstorm.Game.Tests.Content.Packaging;

@@ -1,8 +1,8 @@
-using Rotorstorm.Content;
 using System.IO;
 using System.Linq;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
+using Rotorstorm.Content;
 using Rotorstorm.Game.Content;
 using SkiaSharp;
 using Svg.Skia;

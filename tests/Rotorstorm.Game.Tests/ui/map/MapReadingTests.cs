@@ -1,8 +1,8 @@
-using Rotorstorm.Content;
 using System.Globalization;
 using System.IO;
 using System.Linq;
 using System.Xml.Linq;
+using Rotorstorm.Content;
 using Rotorstorm.Game.Content;
 using Rotorstorm.Game.Tests.Ui;
 
