@@ -1,3 +1,4 @@
+using Rotorstorm.Game.Control;
 using Rotorstorm.Game.UI;
 
 namespace Rotorstorm.Game.Scene;
@@ -210,8 +211,32 @@ public static partial class ScreenComposer
         // Screen shake and flashes, for players who are sensitive to them: from none to full, off at the switch.
         (ui.effectsCheckBox, ui.effectsSteps) = SwitchRow(kit, panel, "Effects", "EffectsBtn", "ui_icon_options", "EFFECTS", -95, ui.EffectsBtn_Onclick, ui.EffectsStrengthBtn_Onclick);
         // One way out: back and home led to the same place, so the panel has one button for it.
-        kit.RoundButton("BackBtn2", panel, "ui_icon_back", 0.5f, 0.5f, 0, -270, ui.BackBtn2_Onclick, steel: true);
+        kit.RoundButton("BackBtn2", panel, "ui_icon_back", 0.5f, 0.5f, -250, -270, ui.BackBtn2_Onclick, steel: true);
+        var controls = ControlsPanel(kit, screen.transform);
+        kit.WideButton("ControlsBtn", panel, "CONTROLS", 130, -270, () => ui.OpenPopup_Onclick(controls));
+        controls.transform.SetAsLastSibling();
         return screen;
+    }
+
+    /// <summary>
+    /// The keys, over the options: the lift key's button waits for the next key and takes it as the lift key;
+    /// reset gives back Space, W and Up (see <see cref="KeyRebinder"/>).
+    /// </summary>
+    static GameObject ControlsPanel(UiKit kit, Transform options)
+    {
+        var popup = kit.Group("ControlsPanel", options, active: false);
+        kit.Backdrop("Dim", popup.transform, UiKit.PopupShadeSprite).color = UiKit.PopupShade;
+        var panel = kit.Picture("Panel", popup.transform, "ui_panel_medium", 0, 0, raycast: true).transform;
+        kit.Label("Title", panel, "CONTROLS", 0, 170, 720, 80, kit.Fit("CONTROLS", 720, 60));
+        kit.Label("LiftWord", panel, "LIFT", -260, 50, 200, 80, kit.Fit("LIFT", 200, 52), TextAnchor.MiddleLeft);
+        var rebinder = popup.AddComponent<KeyRebinder>();
+        var lift = kit.WideButton("LiftKeyBtn", panel, KeyBindings.LiftWords, 110, 50, rebinder.LiftBtn_Onclick, green: true);
+        rebinder.liftButton = lift;
+        rebinder.liftWords = lift.transform.Find("Label")!.GetComponent<Text>()!;
+        rebinder.liftWords.fontSize = kit.Fit(KeyRebinder.PressAKey, 360, 48);
+        kit.WideButton("ResetKeysBtn", panel, "RESET TO DEFAULTS", -110, -150, rebinder.ResetBtn_Onclick);
+        kit.RoundButton("ControlsBackBtn", panel, "ui_icon_back", 0.5f, 0.5f, 270, -150, () => popup.SetActive(false), steel: true);
+        return popup;
     }
 
     /// <summary>
