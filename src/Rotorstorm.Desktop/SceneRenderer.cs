@@ -44,9 +44,9 @@ internal sealed class SceneRenderer
     {
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         for (int i = 0; i < MostSpritesInOneBatch; i++) batch.Draw(textures.White, Vector2.Zero, XColor.Transparent);
-        // MonoGame readies a blend state for the device the first time it is used, which a hit's first flash
-        // would do in play: one flash of nothing now.
-        DrawFlash(textures.White, Vector2.Zero, new Rectangle(0, 0, 1, 1), 0f, Vector2.Zero, Vector2.Zero, SpriteEffects.None, 0f);
+        // MonoGame readies an effect's shaders the first time it is used, which a hit's first flash would do in
+        // play: one flash of nothing now.
+        DrawFlash(textures.White, Vector2.Zero, new Rectangle(0, 0, 1, 1), XColor.Transparent, 0f, Vector2.Zero, Vector2.Zero, SpriteEffects.None, 0f);
         batch.End();
     }
 
@@ -64,7 +64,7 @@ internal sealed class SceneRenderer
         batchSampler = sampler;
         batchBlend = blend ?? BlendState.AlphaBlend;
         batch.Begin(SpriteSortMode.Deferred, batchBlend, sampler, DepthStencilState.None, RasterizerState.CullNone, null, toPicture);
-        recorder?.Begin(sampler == SamplerState.LinearWrap, batchBlend == BlendState.Opaque);
+        recorder?.Begin(sampler == WorldSampler, batchBlend == BlendState.Opaque);
     }
 
     /// <summary>Goes on in a batch of that blend: a run of opaque layers needs no blending at all.</summary>
@@ -187,7 +187,7 @@ internal sealed class SceneRenderer
         halfH = scene.screenHeight / 2f;
 
         FindHidden();
-        BeginBatch(SamplerState.LinearWrap);
+        BeginBatch(WorldSampler);
         for (int i = 0; i < world.Count; i++)
         {
             switch (world[i])
@@ -206,45 +206,53 @@ internal sealed class SceneRenderer
         batch.End();
     }
 
-    // A hit's white flash over a sprite's own shape, without a shader: the canvas's alpha channel is cleared under
-    // the sprite, the sprite's alpha (times the flash) is written into it, and a white quad is then blended by that
-    // alpha, which also puts the canvas's alpha back to opaque.
-    static readonly BlendState FlashClear = new()
+    /// <summary>
+    /// The world's sampler: layers repeat across (their texture slides sideways), never up and down. Wrapping
+    /// rows too would let a layer's top row, at any scale that puts a pixel between two texel centres (a shake's
+    /// zoom, a window that is not 1920 x 1080), mix with its bottom row: a thin line of the ground's colour
+    /// across the sky at the layer's top edge.
+    /// </summary>
+    internal static readonly SamplerState WorldSampler = new()
     {
-        ColorWriteChannels = ColorWriteChannels.Alpha,
-        AlphaSourceBlend = Blend.Zero, AlphaDestinationBlend = Blend.Zero,
-        ColorSourceBlend = Blend.Zero, ColorDestinationBlend = Blend.One,
-    };
-    static readonly BlendState FlashMask = new()
-    {
-        ColorWriteChannels = ColorWriteChannels.Alpha,
-        AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.One,
-        ColorSourceBlend = Blend.Zero, ColorDestinationBlend = Blend.One,
-    };
-    static readonly BlendState FlashFill = new()
-    {
-        ColorSourceBlend = Blend.DestinationAlpha, ColorDestinationBlend = Blend.InverseDestinationAlpha,
-        AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.Zero,
+        Filter = TextureFilter.Linear,
+        AddressU = TextureAddressMode.Wrap, AddressV = TextureAddressMode.Clamp, AddressW = TextureAddressMode.Clamp,
     };
 
-    void DrawFlash(Texture2D tex, Vector2 at, Rectangle src, float angle, Vector2 origin, Vector2 scale, SpriteEffects effects, float amount)
+    // A hit's white flash: the sprite itself, drawn once with its colours pulled toward white by the amount (the
+    // built-in effect's fog, full at every depth, lerps toward white times the sprite's own alpha), blended by
+    // its own alpha alone. Nothing reads the back buffer's alpha, which a window's visual may not have.
+    BasicEffect? flashEffect;
+
+    /// <summary>The blend the flash is drawn with: the sprite's own alpha, premultiplied, as every sprite.</summary>
+    internal static BlendState FlashBlend => BlendState.AlphaBlend;
+
+    BasicEffect FlashEffect(float amount)
+    {
+        var e = flashEffect ??= new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false, FogEnabled = true, FogColor = Vector3.One };
+        // The effect's fog factor is (start) / (start - end) for sprites at depth 0: the amount itself.
+        e.FogStart = amount;
+        e.FogEnd = amount - 1f;
+        var vp = device.Viewport;
+        var projection = Matrix.CreateOrthographicOffCenter(0, vp.Width, vp.Height, 0, 0, -1);
+        if (device.UseHalfPixelOffset)
+        {
+            projection.M41 += -0.5f * projection.M11;
+            projection.M42 += -0.5f * projection.M22;
+        }
+        e.World = Matrix.Identity;
+        e.View = Matrix.Identity;
+        e.Projection = toPicture * projection;
+        return e;
+    }
+
+    void DrawFlash(Texture2D tex, Vector2 at, Rectangle src, XColor color, float angle, Vector2 origin, Vector2 scale, SpriteEffects effects, float amount)
     {
         batch.End();
-        // The white quad covers the sprite's rectangle exactly: the same place, turn and size in one-pixel units.
-        var quadOrigin = new Vector2(origin.X / src.Width, origin.Y / src.Height);
-        var quadScale = new Vector2(src.Width * scale.X, src.Height * scale.Y);
-        batch.Begin(SpriteSortMode.Immediate, FlashClear, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, toPicture);
-        batch.Draw(textures.White, at, null, XColor.White, angle, quadOrigin, quadScale, SpriteEffects.None, 0);
+        batch.Begin(SpriteSortMode.Deferred, FlashBlend, batchSampler, DepthStencilState.None, RasterizerState.CullNone, FlashEffect(Math.Clamp(amount, 0f, 1f)));
+        // Written down for a replay as the plain sprite: a replayed frame shows it unflashed.
+        Put(tex, at, src, color, angle, origin, scale, effects, 0);
         batch.End();
-        float a = Math.Clamp(amount, 0f, 1f);
-        batch.Begin(SpriteSortMode.Immediate, FlashMask, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, toPicture);
-        batch.Draw(tex, at, src, new XColor(a, a, a, a), angle, origin, scale, effects, 0);
-        batch.End();
-        batch.Begin(SpriteSortMode.Immediate, FlashFill, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, toPicture);
-        batch.Draw(textures.White, at, null, XColor.White, angle, quadOrigin, quadScale, SpriteEffects.None, 0);
-        batch.End();
-        // The flash's passes are not written down for a replay: a replayed frame shows the sprite unflashed.
-        BeginBatch(SamplerState.LinearWrap);
+        BeginBatch(batchSampler);
     }
 
     /// <summary>
@@ -287,8 +295,8 @@ internal sealed class SceneRenderer
         UseBlend(BlendState.AlphaBlend);
         float angle = -t.angleZ * MathF.PI / 180f;
         var size = new Vector2(MathF.Abs(scale.X) * k, MathF.Abs(scale.Y) * k);
-        Put(tex, at, src, Premultiplied(sr.color), angle, origin, size, effects, 0);
-        if (sr.flash > 0f) DrawFlash(tex, at, src, angle, origin, size, effects, sr.flash * sr.color.a);
+        if (sr.flash > 0f) DrawFlash(tex, at, src, Premultiplied(sr.color), angle, origin, size, effects, sr.flash);
+        else Put(tex, at, src, Premultiplied(sr.color), angle, origin, size, effects, 0);
     }
 
     /// <summary>Where a textured mesh lands on the canvas and which window of its texture it shows.</summary>
