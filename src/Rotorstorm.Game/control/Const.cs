@@ -47,4 +47,7 @@ public static class Const
 
     /// <summary>The keyboard key that lifts the helicopter, as its key code (int, 0 or absent: Space, W and Up).</summary>
     public const string KEY_LIFT = "keyLift";
+
+    /// <summary>The keyboard key that pauses a mission, as its key code (int, 0 or absent: P; Esc always pauses too).</summary>
+    public const string KEY_PAUSE = "keyPause";
 }

@@ -40,6 +40,28 @@ public static class KeyBindings
     /// <summary>The code of a key the player may bind, or 0 for a key that cannot be (Esc, Tab, F keys, unknown).</summary>
     public static int CodeOf(string key) => codes.TryGetValue(key, out int c) ? c : 0;
 
+    /// <summary>The pause key unless the player chose another.</summary>
+    public const string DefaultPauseKey = "P";
+
+    /// <summary>The keyboard's pause key as a store holds it (the menus are told it at launch and on every change).</summary>
+    public static string PauseKeyOf(ISettingsStore store) =>
+        names.TryGetValue(store.GetInt(Const.KEY_PAUSE, 0), out var n) ? n : DefaultPauseKey;
+
+    /// <summary>
+    /// Whether a key may become the lift key: one we can store, and not the pause key (the menus would take it).
+    /// </summary>
+    public static bool CanLift(string key) => CodeOf(key) != 0 && !key.Equals(PauseKeyOf(Engine.Scene.Current.Settings), StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// Whether a key may become the pause key: one we can store, meaning nothing else to the menus (Enter, the
+    /// arrows) and not lifting.
+    /// </summary>
+    public static bool CanPause(string key) =>
+        CodeOf(key) != 0 && MenuKeys.Of(key) is MenuKey.None or MenuKey.Pause && !IsLift(key);
+
+    /// <summary>How the pause keys read on the controls screen: "ESC / P", or Esc and the player's own key.</summary>
+    public static string PauseWords => "ESC / " + Words(PauseKeyOf(Engine.Scene.Current.Settings));
+
     /// <summary>The key name of the player's own lift key, or null while the defaults hold (or the stored code is none we know).</summary>
     public static string? LiftKey => names.TryGetValue(PlayerPrefs.GetInt(Const.KEY_LIFT, 0), out var n) ? n : null;
 

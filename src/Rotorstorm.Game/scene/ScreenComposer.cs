@@ -227,16 +227,23 @@ public static partial class ScreenComposer
         var popup = kit.Group("ControlsPanel", options, active: false);
         kit.Backdrop("Dim", popup.transform, UiKit.PopupShadeSprite).color = UiKit.PopupShade;
         var panel = kit.Picture("Panel", popup.transform, "ui_panel_medium", 0, 0, raycast: true).transform;
-        kit.Label("Title", panel, "CONTROLS", 0, 170, 720, 80, kit.Fit("CONTROLS", 720, 60));
-        kit.Label("LiftWord", panel, "LIFT", -260, 50, 200, 80, kit.Fit("LIFT", 200, 52), TextAnchor.MiddleLeft);
+        kit.Label("Title", panel, "CONTROLS", 0, 180, 720, 80, kit.Fit("CONTROLS", 720, 60));
         var rebinder = popup.AddComponent<KeyRebinder>();
-        var lift = kit.WideButton("LiftKeyBtn", panel, KeyBindings.LiftWords, 110, 50, rebinder.LiftBtn_Onclick, green: true);
-        rebinder.liftButton = lift;
-        rebinder.liftWords = lift.transform.Find("Label")!.GetComponent<Text>()!;
-        rebinder.liftWords.fontSize = kit.Fit(KeyRebinder.PressAKey, 360, 48);
-        kit.WideButton("ResetKeysBtn", panel, "RESET TO DEFAULTS", -110, -150, rebinder.ResetBtn_Onclick);
-        kit.RoundButton("ControlsBackBtn", panel, "ui_icon_back", 0.5f, 0.5f, 270, -150, () => popup.SetActive(false), steel: true);
+        (rebinder.liftButton, rebinder.liftWords) = KeyRow(kit, panel, "Lift", "LIFT", KeyBindings.LiftWords, 80, rebinder.LiftBtn_Onclick);
+        (rebinder.pauseButton, rebinder.pauseWords) = KeyRow(kit, panel, "Pause", "PAUSE", KeyBindings.PauseWords, -45, rebinder.PauseBtn_Onclick);
+        kit.WideButton("ResetKeysBtn", panel, "RESET TO DEFAULTS", -110, -170, rebinder.ResetBtn_Onclick);
+        kit.RoundButton("ControlsBackBtn", panel, "ui_icon_back", 0.5f, 0.5f, 270, -170, () => popup.SetActive(false), steel: true);
         return popup;
+    }
+
+    /// <summary>A row of the controls panel: what the key does, and the button showing the key that waits for a new one.</summary>
+    static (Button, Text) KeyRow(UiKit kit, Transform panel, string name, string word, string keys, float y, Action onClick)
+    {
+        kit.Label(name + "Word", panel, word, -260, y, 220, 80, kit.Fit("PAUSE", 220, 52), TextAnchor.MiddleLeft);
+        var button = kit.WideButton(name + "KeyBtn", panel, keys, 110, y, onClick, green: true);
+        var words = button.transform.Find("Label")!.GetComponent<Text>()!;
+        words.fontSize = kit.Fit(KeyRebinder.PressAKey, 360, 48);
+        return (button, words);
     }
 
     /// <summary>

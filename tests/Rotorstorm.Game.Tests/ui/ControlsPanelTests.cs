@@ -54,7 +54,7 @@ public class ControlsPanelTests
     [Fact]
     public void Esc_while_waiting_cancels_and_keeps_the_panel_then_reset_brings_the_defaults_back()
     {
-        var g = OnControls(st => st.SetInt("keyLift", 'K'));
+        var g = OnControls(st => { st.SetInt("keyLift", 'K'); st.SetInt("keyPause", 'J'); });
         Assert.True(g.Press("LiftKeyBtn"));
         Key(g, "Escape", true);
         Key(g, "Escape", false);
@@ -69,7 +69,8 @@ public class ControlsPanelTests
         Assert.Equal(38, g.store.GetInt("keyLift", 0));
 
         Assert.True(g.Press("ResetKeysBtn"));
-        Assert.Equal(0, g.store.GetInt("keyLift", -1));
+        Assert.Equal((0, 0), (g.store.GetInt("keyLift", -1), g.store.GetInt("keyPause", -1)));
+        Assert.Equal("ESC / P", g.scene.Ui.FindVisible("PauseKeyBtn")!.GetComponentInChildren<Text>()!.text);
         // Esc, no longer waiting, closes the panel and leaves the options shown.
         Key(g, "Escape", true);
         Assert.Null(g.scene.Ui.FindVisible("LiftKeyBtn"));
@@ -77,5 +78,48 @@ public class ControlsPanelTests
         g.Enter(1);
         foreach (var key in new[] { "Space", "W", "Up" }) Assert.True(Lifts(g, key), key);
         Assert.False(Lifts(g, "K"));
+    }
+
+    static bool Paused(ComposedGame g) => g.scene.FindIncludingInactive("PauseMenu")!.activeInHierarchy && g.scene.Time.timeScale == 0f;
+
+    /// <summary>Whether a tap of the key pauses a flying mission (resumed again afterwards).</summary>
+    static bool Pauses(ComposedGame g, string key)
+    {
+        Key(g, key, true);
+        Key(g, key, false);
+        bool paused = Paused(g);
+        if (paused) { Assert.True(g.Press("ResumeBtn")); g.Seconds(0.2f); }
+        return paused;
+    }
+
+    [Fact]
+    public void A_rebound_pause_key_pauses_P_no_longer_does_Esc_still_does_and_a_restart_keeps_it()
+    {
+        var g = OnControls();
+        Assert.True(g.Press("PauseKeyBtn"));
+        // A lift key is refused (the menus would take it from the helicopter), and so is Enter: the wait goes on.
+        Key(g, "Space", true);
+        Key(g, "Space", false);
+        Assert.Equal(-1, g.store.GetInt("keyPause", -1));
+        Key(g, "K", true);
+        Key(g, "K", false);
+        Assert.Equal('K', g.store.GetInt("keyPause", 0));
+        Assert.Equal("ESC / K", g.scene.Ui.FindVisible("PauseKeyBtn")!.GetComponentInChildren<Text>()!.text);
+        // Nor can lift now take the pause key.
+        Assert.True(g.Press("LiftKeyBtn"));
+        Key(g, "K", true);
+        Key(g, "K", false);
+        Assert.Equal(-1, g.store.GetInt("keyLift", -1));
+
+        foreach (var game in new[] { g, new ComposedGame(st => st.SetInt("keyPause", 'K')) })
+        {
+            game.Enter(1);
+            game.Start();
+            game.Seconds(0.5f);
+            Assert.True(Pauses(game, "K"));
+            Assert.False(Pauses(game, "P"));
+            Assert.True(Pauses(game, "Escape"));
+            Assert.True(Pauses(game, "PadStart"));
+        }
     }
 }
