@@ -211,9 +211,16 @@ public static partial class ScreenComposer
         // Screen shake and flashes, for players who are sensitive to them: from none to full, off at the switch.
         (ui.effectsCheckBox, ui.effectsSteps) = SwitchRow(kit, panel, "Effects", "EffectsBtn", "ui_icon_options", "EFFECTS", -95, ui.EffectsBtn_Onclick, ui.EffectsStrengthBtn_Onclick);
         // One way out: back and home led to the same place, so the panel has one button for it.
-        kit.RoundButton("BackBtn2", panel, "ui_icon_back", 0.5f, 0.5f, -250, -270, ui.BackBtn2_Onclick, steel: true);
+        kit.RoundButton("BackBtn2", panel, "ui_icon_back", 0.5f, 0.5f, -440, -270, ui.BackBtn2_Onclick, steel: true);
         var controls = ControlsPanel(kit, screen.transform);
-        kit.WideButton("ControlsBtn", panel, "CONTROLS", 130, -270, () => ui.OpenPopup_Onclick(controls));
+        kit.WideButton("ControlsBtn", panel, "CONTROLS", -130, -270, () => ui.OpenPopup_Onclick(controls));
+        // Full screen as F11 has it; headless, the wish is kept for a host that has a window.
+        if (kit.scene.Get<ScreenMode>() == null) kit.scene.SetSingleton(new ScreenMode());
+        kit.Label("FullScreenWord", panel, "FULL SCREEN", 245, -270, 280, 90, kit.Fit("FULL SCREEN", 280, 48), TextAnchor.MiddleRight);
+        var full = kit.Picture("FullScreenBtn", panel, "uncheckSpr", 460, -270, raycast: true);
+        full.gameObject.AddComponent<Button>().onClick.AddListener(ui.FullScreenBtn_Onclick);
+        var look = full.gameObject.AddComponent<FullScreenLook>();
+        (look.on, look.off) = (ui.checkSpr, ui.uncheckSpr);
         controls.transform.SetAsLastSibling();
         return screen;
     }
