@@ -268,6 +268,10 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         var input = scene.Input;
         sendPadKey = (name, down) => { if (down) input.KeyDown(name); else input.KeyUp(name); };
         scene.SetSingleton<Rotorstorm.Engine.IDeviceTextures>(textures!);
+        // The options' full screen switch works the window as F11 does, and shows what F11 did.
+        var mode = new Rotorstorm.Engine.ScreenMode { fullScreen = graphics.IsFullScreen, switcher = SetFullScreen };
+        screenMode = mode;
+        scene.SetSingleton(mode);
         record.Attach(scene, shown.hooks, keeper: replay == null);
         scene.Begin();
     }
@@ -510,6 +514,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         return w > 0 && h > 0 ? (w, h) : null;
     }
 
+    Rotorstorm.Engine.ScreenMode? screenMode;
+
     void ToggleFullScreen() => SetFullScreen(!graphics.IsFullScreen);
 
     void SetFullScreen(bool on)
@@ -529,6 +535,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         }
         graphics.IsFullScreen = on;
         graphics.ApplyChanges();
+        if (screenMode != null) screenMode.fullScreen = on;
         // Back in a window, it goes where it was left, even when the game started in full screen.
         if (!on) PlaceWindow();
         SavePlacement();

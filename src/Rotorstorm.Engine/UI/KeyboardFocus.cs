@@ -46,10 +46,23 @@ public sealed class KeyboardFocus
     /// <summary>While the window has lost the focus the game pauses as soon as the top-most scope lets it.</summary>
     public bool windowUnfocused { get; internal set; }
 
+    /// <summary>The keyboard's pause key (the player may choose another); the gamepad's Start always pauses.</summary>
+    public string pauseKey = "P";
+
+    MenuKey MeaningOf(string key)
+    {
+        var op = MenuKeys.Of(key);
+        if (op == MenuKey.Pause && !Is(key, MenuKeys.PadStart) && !Is(key, pauseKey)) return MenuKey.None;
+        if (op == MenuKey.None && Is(key, pauseKey)) return MenuKey.Pause;
+        return op;
+    }
+
+    static bool Is(string key, string name) => key.Equals(name, System.StringComparison.OrdinalIgnoreCase);
+
     /// <summary>Handles a key going down; false when it means nothing to the menus shown, so the game may use it.</summary>
     internal bool OnKey(string key)
     {
-        var op = MenuKeys.Of(key);
+        var op = MeaningOf(key);
         if (op == MenuKey.None) return false;
         var order = ui.DrawOrder();
         var scope = ui.TopScope();

@@ -1,3 +1,5 @@
+using Rotorstorm.Game.UI;
+
 namespace Rotorstorm.Game.Composition;
 
 /// <summary>
@@ -31,6 +33,9 @@ public static class KeyComposer
             if (page.GetComponent<Button>() is Button turn) page.AddComponent<KeyScope>().main = turn;
         }
         Scope(ctx, "OptionsScreen", back: "BackBtn2");
+        var controls = Scope(ctx, "OptionsScreen", "ControlsPanel", main: "LiftKeyBtn", back: "ControlsBackBtn");
+        controls.gameObject.GetComponent<KeyRebinder>()!.scope = controls;
+        ctx.scene.Ui.focus.pauseKey = Control.KeyBindings.PauseKeyOf(ctx.scene.Settings);
         // Flying, the arrows lift; Esc and the pause key press the HUD's pause button, as losing the window does.
         var game = Scope(ctx, "GameScreen", back: "PauseBtn", pause: "PauseBtn");
         game.navigable = false;

@@ -1,3 +1,4 @@
+using Rotorstorm.Game.Control;
 using Rotorstorm.Game.UI;
 
 namespace Rotorstorm.Game.Composition;
@@ -210,8 +211,46 @@ public static partial class ScreenComposer
         // Screen shake and flashes, for players who are sensitive to them: from none to full, off at the switch.
         (ui.effectsCheckBox, ui.effectsSteps) = SwitchRow(kit, panel, "Effects", "EffectsBtn", "ui_icon_options", "EFFECTS", -95, ui.EffectsBtn_Onclick, ui.EffectsStrengthBtn_Onclick);
         // One way out: back and home led to the same place, so the panel has one button for it.
-        kit.RoundButton("BackBtn2", panel, "ui_icon_back", 0.5f, 0.5f, 0, -270, ui.BackBtn2_Onclick, steel: true);
+        kit.RoundButton("BackBtn2", panel, "ui_icon_back", 0.5f, 0.5f, -440, -270, ui.BackBtn2_Onclick, steel: true);
+        var controls = ControlsPanel(kit, screen.transform);
+        kit.WideButton("ControlsBtn", panel, "CONTROLS", -130, -270, () => ui.OpenPopup_Onclick(controls));
+        // Full screen as F11 has it; headless, the wish is kept for a host that has a window.
+        if (kit.scene.Get<ScreenMode>() == null) kit.scene.SetSingleton(new ScreenMode());
+        kit.Label("FullScreenWord", panel, "FULL SCREEN", 245, -270, 280, 90, kit.Fit("FULL SCREEN", 280, 48), TextAnchor.MiddleRight);
+        var full = kit.Picture("FullScreenBtn", panel, "uncheckSpr", 460, -270, raycast: true);
+        full.gameObject.AddComponent<Button>().onClick.AddListener(ui.FullScreenBtn_Onclick);
+        var look = full.gameObject.AddComponent<FullScreenLook>();
+        (look.on, look.off) = (ui.checkSpr, ui.uncheckSpr);
+        controls.transform.SetAsLastSibling();
         return screen;
+    }
+
+    /// <summary>
+    /// The keys, over the options: the lift key's button waits for the next key and takes it as the lift key;
+    /// reset gives back Space, W and Up (see <see cref="KeyRebinder"/>).
+    /// </summary>
+    static GameObject ControlsPanel(UiKit kit, Transform options)
+    {
+        var popup = kit.Group("ControlsPanel", options, active: false);
+        kit.Backdrop("Dim", popup.transform, UiKit.PopupShadeSprite).color = UiKit.PopupShade;
+        var panel = kit.Picture("Panel", popup.transform, "ui_panel_medium", 0, 0, raycast: true).transform;
+        kit.Label("Title", panel, "CONTROLS", 0, 180, 720, 80, kit.Fit("CONTROLS", 720, 60));
+        var rebinder = popup.AddComponent<KeyRebinder>();
+        (rebinder.liftButton, rebinder.liftWords) = KeyRow(kit, panel, "Lift", "LIFT", KeyBindings.LiftWords, 80, rebinder.LiftBtn_Onclick);
+        (rebinder.pauseButton, rebinder.pauseWords) = KeyRow(kit, panel, "Pause", "PAUSE", KeyBindings.PauseWords, -45, rebinder.PauseBtn_Onclick);
+        kit.WideButton("ResetKeysBtn", panel, "RESET TO DEFAULTS", -110, -170, rebinder.ResetBtn_Onclick);
+        kit.RoundButton("ControlsBackBtn", panel, "ui_icon_back", 0.5f, 0.5f, 270, -170, () => popup.SetActive(false), steel: true);
+        return popup;
+    }
+
+    /// <summary>A row of the controls panel: what the key does, and the button showing the key that waits for a new one.</summary>
+    static (Button, Text) KeyRow(UiKit kit, Transform panel, string name, string word, string keys, float y, Action onClick)
+    {
+        kit.Label(name + "Word", panel, word, -260, y, 220, 80, kit.Fit("PAUSE", 220, 52), TextAnchor.MiddleLeft);
+        var button = kit.WideButton(name + "KeyBtn", panel, keys, 110, y, onClick, green: true);
+        var words = button.transform.Find("Label")!.GetComponent<Text>()!;
+        words.fontSize = kit.Fit(KeyRebinder.PressAKey, 360, 48);
+        return (button, words);
     }
 
     /// <summary>

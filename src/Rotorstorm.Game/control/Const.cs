@@ -44,4 +44,10 @@ public static class Const
     public const string SOUND_VOLUME = "soundVolume";
     /// <summary>How strongly the picture shakes and what is hit flashes, 0 to 1 (float, default 1): the options' EFFECTS.</summary>
     public const string EFFECTS_STRENGTH = "effectsStrength";
+
+    /// <summary>The keyboard key that lifts the helicopter, as its key code (int, 0 or absent: Space, W and Up).</summary>
+    public const string KEY_LIFT = "keyLift";
+
+    /// <summary>The keyboard key that pauses a mission, as its key code (int, 0 or absent: P; Esc always pauses too).</summary>
+    public const string KEY_PAUSE = "keyPause";
 }

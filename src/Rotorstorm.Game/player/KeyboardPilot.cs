@@ -1,8 +1,8 @@
 namespace Rotorstorm.Game.Player;
 
 /// <summary>
-/// Space, Up and W, and the gamepad's A and triggers, hold the helicopter up like a finger on the screen, while
-/// the game screen is shown.
+/// The lift keys (Space, Up and W, or the player's own key from the controls screen) and the gamepad's A and
+/// triggers hold the helicopter up like a finger on the screen, while the game screen is shown.
 /// Sits on any object of the scene; <see cref="gameScreen"/> is the screen whose touch area it stands in for.
 /// </summary>
 public sealed class KeyboardPilot : Behaviour
@@ -13,14 +13,8 @@ public sealed class KeyboardPilot : Behaviour
     [NotCopied] Action<string>? pressed, released;
     [NotCopied] int held;
 
-    static readonly string[] LiftKeys =
-        { "Space", "Up", "W", MenuKeys.PadA, MenuKeys.PadLeftTrigger, MenuKeys.PadRightTrigger };
-
-    public static bool IsLiftKey(string key)
-    {
-        foreach (var k in LiftKeys) if (key.Equals(k, StringComparison.OrdinalIgnoreCase)) return true;
-        return false;
-    }
+    // Read at each press, so a key bound on the controls screen lifts at once.
+    public static bool IsLiftKey(string key) => Control.KeyBindings.IsLift(key);
 
     protected override void Awake()
     {

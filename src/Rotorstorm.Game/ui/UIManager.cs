@@ -126,6 +126,13 @@ public sealed partial class UIManager : Behaviour
         Click();
     }
 
+    /// <summary>The options' FULL SCREEN switch: the window goes full screen or back, as F11 does.</summary>
+    public void FullScreenBtn_Onclick()
+    {
+        if (scene.Get<ScreenMode>() is { } mode) mode.Set(!mode.fullScreen);
+        Click();
+    }
+
     /// <summary>The stored strength goes to the scene's one scale for every shake and flash, and the row shows it.</summary>
     void ApplyEffectsStrength()
     {

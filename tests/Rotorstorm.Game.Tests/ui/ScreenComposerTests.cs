@@ -101,6 +101,14 @@ public class ScreenComposerTests
         }
     }
 
+    /// <summary>The popup a button is on (the nearest part of the screen shown only on demand), or the screen itself.</summary>
+    static GameObject PopupOf(Button b, GameObject screen)
+    {
+        for (var t = b.transform.parent; t != null && t.gameObject != screen; t = t.parent)
+            if (!t.gameObject.activeSelf) return t.gameObject;
+        return screen;
+    }
+
     [Fact]
     public void Buttons_of_one_screen_do_not_overlap()
     {
@@ -108,7 +116,7 @@ public class ScreenComposerTests
         var ui = s.ui;
         foreach (var screen in new[] { ui.homeScreen, ui.optionsScreen, ui.inGame, ui.overScreen })
         {
-            var rects = screen.GetComponentsInChildren<Button>(true).Select(b => (b.name, r: b.GetComponent<RectTransform>()!.CanvasRect)).ToList();
+            var rects = screen.GetComponentsInChildren<Button>(true).Select(b => (b.name, r: b.GetComponent<RectTransform>()!.CanvasRect, layer: PopupOf(b, screen))).ToList();
             for (int i = 0; i < rects.Count; i++)
                 for (int j = i + 1; j < rects.Count; j++)
                 {
@@ -116,6 +124,8 @@ public class ScreenComposerTests
                     bool overlap = a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
                     // The pause menu's buttons sit over the HUD on purpose.
                     bool menuOverHud = rects[i].name == "PauseBtn" || rects[j].name == "PauseBtn";
+                    // A popup covers its screen's buttons while it is shown: only buttons of one layer may not meet.
+                    if (rects[i].layer != rects[j].layer) continue;
                     Assert.False(overlap && !menuOverHud, $"{rects[i].name} and {rects[j].name} overlap on {screen.name}");
                 }
         }
