@@ -9,8 +9,6 @@ using Rotorstorm.Content.Fonts;
 using Rotorstorm.Content.Packaging;
 using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.Content;
-using Rotorstorm.Game.Content.Art;
-using Rotorstorm.Game.Content.Audio;
 
 namespace Rotorstorm.ContentBuilder;
 

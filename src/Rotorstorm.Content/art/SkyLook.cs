@@ -1,12 +1,3 @@
-using Rotorstorm.Content;
-using Rotorstorm.Content.Audio;
-using Rotorstorm.Content.Baking;
-using Rotorstorm.Content.Fonts;
-using Rotorstorm.Content.Packaging;
-using Rotorstorm.Game.Content;
-using Rotorstorm.Game.Content.Art;
-using Rotorstorm.Game.Content.Audio;
-using Rotorstorm.Game.Content.Baked;
 using SkiaSharp;
 
 namespace Rotorstorm.Content.Art;

@@ -1,13 +1,3 @@
-using Rotorstorm.Content;
-using Rotorstorm.Content.Art;
-using Rotorstorm.Content.Baking;
-using Rotorstorm.Content.Fonts;
-using Rotorstorm.Content.Packaging;
-using Rotorstorm.Game.Content;
-using Rotorstorm.Game.Content.Art;
-using Rotorstorm.Game.Content.Audio;
-using Rotorstorm.Game.Content.Baked;
-
 namespace Rotorstorm.Content.Audio;
 
 /// <summary>A frequency that moves from <see cref="Start"/> to <see cref="End"/> over <see cref="Time"/> seconds, then stays.</summary>

@@ -3,15 +3,8 @@ using System.IO;
 using System.Linq;
 using System.Runtime.ExceptionServices;
 using System.Threading.Tasks;
-using Rotorstorm.Content;
-using Rotorstorm.Content.Art;
-using Rotorstorm.Content.Baking;
-using Rotorstorm.Content.Fonts;
-using Rotorstorm.Content.Packaging;
 using Rotorstorm.Game.Content;
-using Rotorstorm.Game.Content.Art;
 using Rotorstorm.Game.Content.Audio;
-using Rotorstorm.Game.Content.Baked;
 
 namespace Rotorstorm.Content.Audio;
 

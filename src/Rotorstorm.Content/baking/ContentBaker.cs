@@ -1,13 +1,5 @@
 using System.IO;
 using System.Threading.Tasks;
-using Rotorstorm.Content;
-using Rotorstorm.Content.Art;
-using Rotorstorm.Content.Audio;
-using Rotorstorm.Content.Fonts;
-using Rotorstorm.Content.Packaging;
-using Rotorstorm.Game.Content;
-using Rotorstorm.Game.Content.Art;
-using Rotorstorm.Game.Content.Audio;
 using Rotorstorm.Game.Content.Baked;
 
 namespace Rotorstorm.Content.Baking;

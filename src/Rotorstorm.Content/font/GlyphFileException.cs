@@ -1,13 +1,4 @@
 using System.IO;
-using Rotorstorm.Content;
-using Rotorstorm.Content.Art;
-using Rotorstorm.Content.Audio;
-using Rotorstorm.Content.Baking;
-using Rotorstorm.Content.Packaging;
-using Rotorstorm.Game.Content;
-using Rotorstorm.Game.Content.Art;
-using Rotorstorm.Game.Content.Audio;
-using Rotorstorm.Game.Content.Baked;
 
 namespace Rotorstorm.Content.Fonts;
 

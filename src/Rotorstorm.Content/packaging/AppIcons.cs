@@ -1,15 +1,6 @@
 using System.Buffers.Binary;
 using System.IO;
 using System.Linq;
-using Rotorstorm.Content;
-using Rotorstorm.Content.Art;
-using Rotorstorm.Content.Audio;
-using Rotorstorm.Content.Baking;
-using Rotorstorm.Content.Fonts;
-using Rotorstorm.Game.Content;
-using Rotorstorm.Game.Content.Art;
-using Rotorstorm.Game.Content.Audio;
-using Rotorstorm.Game.Content.Baked;
 using SkiaSharp;
 using Svg.Skia;
 
