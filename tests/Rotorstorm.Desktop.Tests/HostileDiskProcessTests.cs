@@ -183,10 +183,12 @@ public sealed class HostileDiskProcessTests
         File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"format\": 1, \"int\": {\"firstTimeToPlay\": 0, \"unlockedLvl1\": 1}, \"float\": {\"coin\": 200000, \"diamond\": 2000}}");
         var trace = Path.Combine(dir, "trace.txt");
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        // Purchase after purchase, with play between them long enough that the signal lands among them.
+        // Purchase after purchase, with play between them long enough that the signal lands among them. A headless
+        // run plays as fast as the machine goes, so the script lasts hours of game time: on a quiet machine a short
+        // one ended before the test could signal it.
         var script = Path.Combine(dir, "buy.txt");
         File.WriteAllText(script, "wait 0.5\npress TapToStart\nuntil screen map 5\nwait 0.5\npress PlayBtn\nuntil screen hangar 5\n" +
-            string.Concat(Enumerable.Repeat("wait 3\npress UpgradeArmor\nwait 3\npress UpgradeGun\nwait 3\npress UpgradeDrones\n", 10)));
+            string.Concat(Enumerable.Repeat("wait 60\npress UpgradeArmor\nwait 60\npress UpgradeGun\nwait 60\npress UpgradeDrones\n", 40)));
         foreach (var a in new[] { RepoPaths.GameDll, "--headless", "--data-dir", dir, "--seed", "3", "--script", script })
             psi.ArgumentList.Add(a);
         psi.Environment["ROTORSTORM_WRITE_TRACE"] = trace;
