@@ -86,6 +86,7 @@ public sealed partial class UIManager : Behaviour
         PlayerPrefs.SetInt(Settings.MissionKey(Const.UNLOCKED_LEVEL, MissionCatalogue.FirstMission), 1);
         CheckMusicAndSound();
         ApplyEffectsStrength();
+        ExpectShownScreens();
     }
 
     /// <summary>The two switches and the two volumes show what the settings store holds.</summary>
