@@ -295,6 +295,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             if (shownContent != null)
             {
                 textures.Release(shownContent.LastingTextures);
+                textures.Release(shownContent.LargeFaceTextures);
+                largeFacesUp = false;
                 textures.Release(shownContent.art.Backdrops);
             }
             shownContent = content;
@@ -597,6 +599,9 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         report?.FrameDrawn(drawStarted, renderer.Fill);
     }
 
+    // Whether the fonts' sharper twins of the content on show are on the device.
+    bool largeFacesUp;
+
     // Where the last frame's picture is in the back buffer, in its pixels counted from the top.
     Rectangle pictureInBuffer;
 
@@ -609,6 +614,13 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         int top = GraphicsDevice.PresentationParameters.BackBufferHeight - h;
         pictureInBuffer = new Rectangle(box.X, top + box.Y, box.Width, box.Height);
         if (report != null) report.windowPixels = w * h;
+        // The fonts' sharper twins go up the first time the window shows the canvas enlarged (a window made
+        // larger, full screen on a large display), not at load: a window of the canvas's size never draws them.
+        if (box.Width > CanvasWidth && !largeFacesUp && shownContent != null)
+        {
+            textures!.Upload(shownContent.LargeFaceTextures);
+            largeFacesUp = true;
+        }
         renderer!.Draw(scene!, new Viewport(pictureInBuffer), new Viewport(0, top, w, h));
     }
 

@@ -36,7 +36,7 @@ public sealed class GameContent
     /// <summary>
     /// The textures every screen may draw, which stay on the device for the whole run: the atlases of sprites
     /// and the fonts. The backdrops (<see cref="BakedArt.Backdrops"/>) are not among them: each is on the device
-    /// only around the screen that shows it.
+    /// only around the screen that shows it; nor are the fonts' sharper twins (<see cref="LargeFaceTextures"/>).
     /// </summary>
     public IEnumerable<Texture> LastingTextures
     {
@@ -46,6 +46,14 @@ public sealed class GameContent
                 if (!Contains(art.Backdrops, atlas)) yield return atlas;
             yield return font.atlas;
             if (outlinedFont.atlas != font.atlas) yield return outlinedFont.atlas;
+        }
+    }
+
+    /// <summary>The atlases of the fonts' sharper twins, drawn only where a window shows the canvas enlarged.</summary>
+    public IEnumerable<Texture> LargeFaceTextures
+    {
+        get
+        {
             if (font.large != null) yield return font.large.atlas;
             if (outlinedFont.large != null) yield return outlinedFont.large.atlas;
         }

@@ -9,7 +9,8 @@ public sealed partial class UIManager
 {
     /// <summary>
     /// The house adverts, whose pictures cover whatever screen they are shown over: the interstitial a mission's
-    /// first victory asks for, the rewarded advert the map's and the hangar's buttons offer. None in a bare scene.
+    /// first victory asks for (expected as the mission is won, and with the result it may still cover), the
+    /// rewarded advert the map's and the hangar's buttons offer. None in a bare scene.
     /// </summary>
     public Services.HouseAdPlayer? adverts;
 
@@ -27,10 +28,19 @@ public sealed partial class UIManager
         if (ToHome) Collect(homeScreen);
         if (ToOptions) Collect(optionsScreen);
         if (ToTutorials) Collect(tutorialsScreen);
-        if (ToGame) { Collect(inGame); Add(adverts?.interstitialPicture); }
+        if (ToGame) Collect(inGame);
         if (ToMap) { Collect(mapScreen); Add(adverts?.rewardedPicture); }
         if (ToHangar) { Collect(hangar); Add(adverts?.rewardedPicture); }
         if (ToOver) { Collect(overScreen); Add(adverts?.interstitialPicture); }
+        device.Expect(expectedPictures);
+    }
+
+    /// <summary>A mission is won: the interstitial its victory panel may ask for, while the HUD's pictures stay.</summary>
+    public void ExpectVictoryAdvert()
+    {
+        if (scene.Get<IDeviceTextures>() is not { } device) return;
+        expectedPictures.Clear();
+        Add(adverts?.interstitialPicture);
         device.Expect(expectedPictures);
     }
 

@@ -72,12 +72,19 @@ public class ScreenPicturesTests
         for (int page = 0; page < ui.tutorials.Length; page++) { ui.TapTutorial(page); t.Ticks(5); }
         t.Ticks(60);                             // into the tutorial mission
         Assert.True(ui.inGame.activeInHierarchy);
-        ui.GameOver();                           // its result
-        t.Ticks(60);
+        t.scene.Get<Rotorstorm.Game.Control.GameController>()!.Victory();   // won: the victory panel, its interstitial, the result
+        t.Ticks(240);
         Assert.True(ui.overScreen.activeInHierarchy);
+        Assert.True(ui.adverts!.isShowing);
+        ui.adverts.Close();
         ui.OKBtn_Onclick();                      // on to the map
         t.Ticks(60);
         Assert.True(ui.mapScreen.activeInHierarchy);
+        t.scene.Input.Click(t.scene.Ui.FindVisible("RewardedAdBtn")!.CanvasRect.center);   // the map's rewarded advert
+        t.Ticks(2);
+        Assert.True(ui.adverts.isShowing);
+        t.Ticks(6 * 60);                         // watched to its end
+        Assert.False(ui.adverts.isShowing);
         ui.Play();                               // the hangar
         t.Ticks(60);
         Assert.True(ui.hangar.activeInHierarchy);
@@ -89,13 +96,17 @@ public class ScreenPicturesTests
         ui.OptionBtn_Onclick();
         t.Ticks(60);
 
-        // Every backdrop of the game was met on the way but the two adverts, which the house shows on its own time.
-        var names = t.seen.Select(x => GameContent.Shared.art.SpriteNames.First(n => GameContent.Shared.art.Sprite(n).texture == x)).ToHashSet();
-        Assert.Superset(new HashSet<string> { "ui_home_bg", "ui_tutorial_0", "ui_tutorial_3", "ui_result_bg", "ui_map", "ui_hangar_bg" }, names);
+        // Every backdrop of the game was met on the way.
+        var art = GameContent.Shared.art;
+        var names = t.seen.Select(x => art.SpriteNames.First(n => art.Sprite(n).texture == x)).ToHashSet();
+        Assert.Equal(art.Backdrops.Count, names.Count);
+        Assert.Superset(new HashSet<string> { "ui_home_bg", "ui_tutorial_0", "ui_tutorial_3", "ui_result_bg", "ui_map", "ui_hangar_bg", "ui_ad_interstitial", "ui_ad_rewarded" }, names);
+        // None of them is among the pictures kept on the device for the whole run.
+        Assert.Empty(GameContent.Shared.LastingTextures.Intersect(art.Backdrops));
     }
 
     [Fact]
-    public void A_fade_into_a_mission_lets_the_menus_backdrops_go_and_keeps_the_advert_a_victory_may_show()
+    public void A_fade_into_a_mission_lets_every_backdrop_go()
     {
         var t = new Tour();
         t.ui.TapToStart();
@@ -103,7 +114,7 @@ public class ScreenPicturesTests
         for (int page = 0; page < t.ui.tutorials.Length; page++) { t.ui.TapTutorial(page); t.Ticks(2); }
         var intoMission = t.device.expected[^1];
         var art = GameContent.Shared.art;
-        var backdrops = intoMission.Where(x => art.Backdrops.Contains(x)).ToArray();
-        Assert.Equal([art.Sprite("ui_ad_interstitial").texture], backdrops);
+        Assert.DoesNotContain(intoMission, x => art.Backdrops.Contains(x));
+        Assert.NotEmpty(intoMission);   // the HUD's own pictures, which stay on the device anyway
     }
 }
