@@ -30,8 +30,18 @@ public static class NoticeComposer
         var notice = canvasObj.AddComponent<FileNotice>();
         notice.panel = panel;
         notice.line = line;
-        notice.size = TextSize;
         notice.width = Width - 40;
+        // The strip grows upward from its place with the text size; its width stays between the corner buttons.
+        var strip = panel.GetComponent<RectTransform>()!;
+        var lineBox = line.rectTransform;
+        scene.Get<TextScale>()!.Follow(s =>
+        {
+            notice.size = TextSize * s;
+            line.fontSize = notice.size;
+            strip.anchoredPosition = new Vector2(0, FromBottom + Height * s / 2);
+            strip.sizeDelta = new Vector2(Width, Height * s);
+            lineBox.sizeDelta = new Vector2(Width - 40, Height * s);
+        });
         ctx.objects["FileNoticeCanvas"] = canvasObj;
     }
 }
