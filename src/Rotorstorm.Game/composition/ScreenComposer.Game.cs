@@ -192,7 +192,6 @@ public static partial class ScreenComposer
     {
         var menu = kit.Group("PauseMenu", game, active: false);
         var dim = menu.AddComponent<Image>();
-        dim.sprite = kit.art.Sprite(UiKit.PopupShadeSprite);
         dim.color = UiKit.PopupShade;
         var panel = kit.Picture("Panel", menu.transform, "ui_panel_medium", 0, 0, raycast: true).transform;
         kit.RibbonTitle("Title", panel, "ui_ribbon", 0, 240, 60, "PAUSED");
