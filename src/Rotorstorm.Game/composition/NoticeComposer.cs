@@ -22,7 +22,6 @@ public static class NoticeComposer
 
         var panel = kit.Box("FileNotice", canvasObj.transform, 0.5f, 0f, 0, FromBottom + Height / 2, Width, Height, active: false);
         var back = panel.AddComponent<Image>();
-        back.sprite = kit.art.Sprite("ui_fade");
         back.color = new Color(0f, 0f, 0f, 0.72f);
         back.raycastTarget = false;
         var line = kit.Label("FileNoticeText", panel.transform, "", 0, 0, Width - 40, Height, TextSize, color: UiKit.Yellow);

@@ -130,7 +130,7 @@ public static partial class ScreenComposer
     static GameObject QuitConfirm(UiKit kit, UIManager ui, Transform home)
     {
         var confirm = kit.Group("QuitConfirm", home, active: false);
-        kit.Backdrop("Dim", confirm.transform, UiKit.PopupShadeSprite).color = UiKit.PopupShade;
+        kit.Shade("Dim", confirm.transform, UiKit.PopupShade);
         var panel = kit.Picture("Panel", confirm.transform, "ui_panel_medium", 0, 0, raycast: true).transform;
         kit.Label("Question", panel, "QUIT ROTORSTORM?", 0, 170, 720, 80, kit.Fit("QUIT ROTORSTORM?", 720, 60));
         kit.Label("Kept", panel, "YOUR PROGRESS IS SAVED", 0, 100, 720, 50, kit.Fit("YOUR PROGRESS IS SAVED", 720, 36), color: UiKit.Cream);
@@ -290,7 +290,7 @@ public static partial class ScreenComposer
     static GameObject ControlsPanel(UiKit kit, Transform options)
     {
         var popup = kit.Group("ControlsPanel", options, active: false);
-        kit.Backdrop("Dim", popup.transform, UiKit.PopupShadeSprite).color = UiKit.PopupShade;
+        kit.Shade("Dim", popup.transform, UiKit.PopupShade);
         var panel = kit.Picture("Panel", popup.transform, "ui_panel_large", 0, -20, raycast: true).transform;
         kit.RibbonTitle("Title", panel, "ui_ribbon", 0, 390, 60, "CONTROLS");
         var rebinder = popup.AddComponent<KeyRebinder>();
@@ -376,8 +376,8 @@ public static partial class ScreenComposer
         canvasObj.AddComponent<RectTransform>().Stretch();
         ctx.objects["FadeCanvas"] = canvasObj;
 
-        var black = Color.white;
-        var clear = new Color(1f, 1f, 1f, 0f);
+        var black = Color.black;
+        var clear = new Color(0f, 0f, 0f, 0f);
 
         var back = FadeLayer(kit, canvasObj.transform, "FadeBack", black, clear, "Disapper");
         back.GetComponent<Image>()!.raycastTarget = false;   // the screen below is live again
@@ -391,8 +391,8 @@ public static partial class ScreenComposer
     static GameObject FadeLayer(UiKit kit, Transform parent, string name, Color from, Color to, string eventName)
     {
         var go = kit.Group(name, parent, active: false);
+        // Plain black, no picture: the renderer draws an image without one as a solid rectangle.
         var img = go.AddComponent<Image>();
-        img.sprite = kit.art.Sprite("ui_fade");
         img.color = from;
         go.AddComponent<EventScript>();
         var anim = go.AddComponent<Animation>();

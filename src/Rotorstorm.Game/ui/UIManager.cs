@@ -87,6 +87,7 @@ public sealed partial class UIManager : Behaviour
         CheckMusicAndSound();
         ApplyEffectsStrength();
         ShowTextSize();
+        ExpectShownScreens();
     }
 
     /// <summary>The two switches and the two volumes show what the settings store holds.</summary>
