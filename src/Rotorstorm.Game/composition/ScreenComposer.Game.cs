@@ -177,8 +177,12 @@ public static partial class ScreenComposer
     {
         var group = kit.Group("MissionTip", game, active: false);
         var tip = group.AddComponent<MissionTip>();
-        float headSize = kit.Fit(UI.MissionTip.FlyLow, 1200, 54);
-        float noteSize = MathF.Min(kit.Fit(UI.MissionTip.Lent, 1200, 36), kit.Fit(UI.MissionTip.OwnGuns, 1200, 36));
+        float headSize = 54f, noteSize = 36f;
+        foreach (var (headline, note) in UI.MissionTip.Openings)
+        {
+            headSize = MathF.Min(headSize, kit.Fit(headline, 1200, 54));
+            noteSize = MathF.Min(noteSize, kit.Fit(note, 1200, 36));
+        }
         tip.headline = kit.Label("TipHeadline", group.transform, UI.MissionTip.FlyLow, 0, 540 - 152, 1240, 62, headSize, color: UiKit.Yellow);
         tip.note = kit.Label("TipNote", group.transform, UI.MissionTip.OwnGuns, 0, 540 - 199, 1240, 42, noteSize, color: UiKit.Cream);
         return tip;
