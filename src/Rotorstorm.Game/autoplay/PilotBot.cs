@@ -259,8 +259,9 @@ public sealed class PilotBot : Behaviour
         var layout = gc.Layout(MissionCatalogue.LayoutOf(gc.mapLevel));
         // The layout's columns, then those of the stretch it opened with, which ride the road as one piece.
         var columns = layout.obstacles;
-        var opening = layout.openingColumns;
-        float openingSpeed = layout.opening?.GetComponent<World.RoadOpening>()?.speed ?? 0f;
+        var ride = layout.opening?.GetComponent<World.RoadOpening>();
+        var opening = ride?.columns ?? Array.Empty<GameObject>();
+        float openingSpeed = ride?.speed ?? 0f;
         Transform? next = null, after = null;
         float nextDx = float.MaxValue, afterDx = float.MaxValue;
         float low = MathF.Min(at.Y, wish) - MineClearance, high = MathF.Max(at.Y, wish) + MineClearance;

@@ -272,7 +272,6 @@ public static partial class WorldComposer
         ride.length = far;
         ride.columns = columns.ToArray();
         layout.opening = go;
-        layout.openingColumns = ride.columns;
     }
 
     static GameObject[] Towers(Build w, GameObject holder, Control.World world, LayoutPlan plan, GameObject bullet)

@@ -27,10 +27,6 @@ public sealed class LevelLayout
     public GameObject[] obstacles = Array.Empty<GameObject>();
     public GameObject[] belvedere = Array.Empty<GameObject>();
 
-    /// <summary>
-    /// The stretch of road the layout opens with, on the road from the first touch (none for a layout that opens
-    /// empty), and the mine columns in it.
-    /// </summary>
+    /// <summary>The stretch of road the layout opens with, on the road from the first touch (none for a layout that opens empty).</summary>
     public GameObject? opening;
-    public GameObject[] openingColumns = Array.Empty<GameObject>();
 }

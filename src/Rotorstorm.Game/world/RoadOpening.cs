@@ -42,8 +42,14 @@ public sealed class RoadOpening : Behaviour
     protected override void OnDisable()
     {
         transform.position = new Vector3(startPos, transform.position.Y, 0f);
-        // Switched back on while the stretch itself is off, so nothing shows or moves until its next release.
+        // Coins and mine columns, and the mines in the columns, switched back on while the stretch itself is off,
+        // so nothing shows or moves until its next release.
         var t = transform;
-        for (int i = 0; i < t.childCount; i++) t.GetChild(i).gameObject.SetActive(true);
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var piece = t.GetChild(i);
+            piece.gameObject.SetActive(true);
+            for (int k = 0; k < piece.childCount; k++) piece.GetChild(k).gameObject.SetActive(true);
+        }
     }
 }
