@@ -49,8 +49,8 @@ internal sealed record SkyLook(int seed)
             0 => new(101),
             // Morning mist: pale sky, a low white sun, the hills' feet lost in mist.
             1 => new(111) { top = C(0x8ac0e0), bottom = C(0xf4f6f0), sun = C(0xfffae8), sunX = 0.18f, sunY = 0.5f, sunScale = 1.3f, clouds = 3, haze = 0.75f },
-            // Flower meadow: a deep clear blue full of small white clouds, the sun high in the middle.
-            2 => new(121) { top = C(0x1f8ef0), bottom = C(0xc8f4ff), sunX = 0.5f, sunY = 0.14f, sunScale = 0.9f, clouds = 11 },
+            // Flower meadow: a deep clear blue going pink at the horizon, full of small white clouds, the sun high.
+            2 => new(121) { top = C(0x1f8ef0), bottom = C(0xffd4ec), sunX = 0.5f, sunY = 0.14f, sunScale = 0.9f, clouds = 11 },
             // Golden hour: blue going gold, a big sun low on the right, warm clouds.
             3 => new(131) { top = C(0x3a64b0), bottom = C(0xffc46a), sun = C(0xffd27a), cloud = C(0xffe4b8), sunX = 0.82f, sunY = 0.62f, sunScale = 1.7f, clouds = 4 },
             // After the rain: grey-blue clouds drawing off, a pale sun and a rainbow.
@@ -61,8 +61,8 @@ internal sealed record SkyLook(int seed)
             6 => new(161) { top = C(0x72a8d0), bottom = C(0xf4e2b4), sun = C(0xfffbe0), sunX = 0.55f, sunY = 0.16f, sunScale = 1.5f, clouds = 1, specks = 40, speck = C(0xe8d0a0) },
             // Sunset: violet over red, the sun going down on the left, dark red clouds.
             7 => new(171) { top = C(0x2a2466), bottom = C(0xff6a42), sun = C(0xff9a4a), cloud = C(0x9a3a5a), sunX = 0.16f, sunY = 0.86f, sunScale = 2.3f, clouds = 5 },
-            // Autumn: a soft blue over cream, the sun to the right, leaves blowing.
-            8 => new(181) { top = C(0x4a86c4), bottom = C(0xfad6a0), sun = C(0xffe2a0), cloud = C(0xfff2e2), sunX = 0.9f, sunY = 0.3f, clouds = 5, specks = 70, speck = C(0xd8642a) },
+            // Autumn: a grey-blue going amber, a pale sun to the right, leaves blowing.
+            8 => new(181) { top = C(0x6a86a8), bottom = C(0xf8bc7a), sun = C(0xffe2a0), cloud = C(0xffe4c8), sunX = 0.9f, sunY = 0.3f, clouds = 5, specks = 90, speck = C(0xd8642a) },
             // Dusk: night falling, the moon up, the first stars.
             9 => new(191) { top = C(0x16184a), bottom = C(0x8a5a8e), sun = C(0xf2f0ff), cloud = C(0x5a4a7e), night = true, sunX = 0.74f, sunY = 0.24f, clouds = 3 },
             // The training ground: a clear, sparse sky.
@@ -71,8 +71,8 @@ internal sealed record SkyLook(int seed)
         WorldStyle.Desert => variant switch
         {
             0 => new(201),
-            // Morning: pale blue to peach, the sun just up on the left.
-            1 => new(211) { top = C(0x6a9ae0), bottom = C(0xffd0b0), sun = C(0xfff0d0), cloud = C(0xffe8e0), sunX = 0.2f, sunY = 0.72f, sunScale = 1.4f, clouds = 4 },
+            // Morning: violet-blue to rose, the sun just up on the left, pink clouds, a haze over the sand.
+            1 => new(211) { top = C(0x5a6ab4), bottom = C(0xffb894), sun = C(0xfff0d0), cloud = C(0xffc4b8), sunX = 0.2f, sunY = 0.72f, sunScale = 1.4f, clouds = 5, haze = 0.3f },
             // Sandstorm: an ochre sky, a dim sun, sand blowing through thick haze.
             2 => new(221) { top = C(0xb07e4c), bottom = C(0xeccc92), sun = C(0xfff0c0), cloud = C(0xd2a06a), sunX = 0.6f, sunY = 0.3f, sunScale = 0.8f, clouds = 6, haze = 0.5f, specks = 220, speck = C(0xc89860) },
             // Red canyon: a red sky over orange, a big low sun.
