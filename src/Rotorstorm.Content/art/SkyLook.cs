@@ -49,8 +49,8 @@ internal sealed record SkyLook(int seed)
             0 => new(101),
             // Morning mist: pale sky, a low white sun, the hills' feet lost in mist.
             1 => new(111) { top = C(0x8ac0e0), bottom = C(0xf4f6f0), sun = C(0xfffae8), sunX = 0.18f, sunY = 0.5f, sunScale = 1.3f, clouds = 3, haze = 0.75f },
-            // Flower meadow: a deep clear blue going pink at the horizon, full of small white clouds, the sun high.
-            2 => new(121) { top = C(0x1f8ef0), bottom = C(0xffd4ec), sunX = 0.5f, sunY = 0.14f, sunScale = 0.9f, clouds = 11 },
+            // Flower meadow: a turquoise sky going pink at the horizon, full of small white clouds, petals blowing.
+            2 => new(121) { top = C(0x18b4d8), bottom = C(0xffd4ec), sunX = 0.5f, sunY = 0.14f, sunScale = 0.9f, clouds = 11, specks = 90, speck = C(0xff7ab8) },
             // Golden hour: blue going gold, a big sun low on the right, warm clouds.
             3 => new(131) { top = C(0x3a64b0), bottom = C(0xffc46a), sun = C(0xffd27a), cloud = C(0xffe4b8), sunX = 0.82f, sunY = 0.62f, sunScale = 1.7f, clouds = 4 },
             // After the rain: grey-blue clouds drawing off, a pale sun and a rainbow.
