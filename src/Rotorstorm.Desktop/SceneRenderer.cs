@@ -64,15 +64,18 @@ internal sealed class SceneRenderer
         batchSampler = sampler;
         batchBlend = blend ?? BlendState.AlphaBlend;
         batch.Begin(SpriteSortMode.Deferred, batchBlend, sampler, DepthStencilState.None, RasterizerState.CullNone, null, toPicture);
-        recorder?.Begin(sampler == WorldSampler, batchBlend == BlendState.Opaque);
+        recorder?.Begin(sampler == WorldSampler ? "wrap" : sampler == SolidSampler ? "point" : "clamp", batchBlend == BlendState.Opaque);
     }
 
     /// <summary>Goes on in a batch of that blend: a run of opaque layers needs no blending at all.</summary>
-    void UseBlend(BlendState blend)
+    void UseBlend(BlendState blend) => Use(blend, WorldSampler);
+
+    /// <summary>Goes on in a batch of that blend and sampler, ending the one open when either differs.</summary>
+    void Use(BlendState blend, SamplerState sampler)
     {
-        if (blend == batchBlend) return;
+        if (blend == batchBlend && sampler == batchSampler) return;
         batch.End();
-        BeginBatch(batchSampler, blend);
+        BeginBatch(sampler, blend);
     }
 
     void Put(Texture2D tex, Vector2 at, Rectangle? src, XColor color, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects, float depth)
@@ -217,6 +220,29 @@ internal sealed class SceneRenderer
         Filter = TextureFilter.Linear,
         AddressU = TextureAddressMode.Wrap, AddressV = TextureAddressMode.Clamp, AddressW = TextureAddressMode.Clamp,
     };
+
+    /// <summary>
+    /// The sampler of a layer's solid pieces where the window shows every canvas pixel as a whole square of its
+    /// own pixels (2 x 2 in a 3840 x 2160 window): each window pixel takes its texel's colour as it is, instead of
+    /// smoothing four texels together. On a software rasterizer that is about a fifth less work for a 4K frame, and
+    /// a solid painted area shows each of its pixels crisp, as the 1080p picture shows them. Edges, sprites and
+    /// text stay smoothed: only there would point sampling show steps.
+    /// </summary>
+    internal static readonly SamplerState SolidSampler = new()
+    {
+        Filter = TextureFilter.Point,
+        AddressU = TextureAddressMode.Wrap, AddressV = TextureAddressMode.Clamp, AddressW = TextureAddressMode.Clamp,
+    };
+
+    /// <summary>
+    /// The sampler for a solid piece of this layer: point sampling where the layer's texels land on whole squares
+    /// of at least 2 x 2 window pixels (a shake's zoom, a window of another size keep the smoothing).
+    /// </summary>
+    SamplerState SolidPieceSampler(MeshPlace place) =>
+        IsWholeSquare(place.scale.X * pictureScale) && IsWholeSquare(place.scale.Y * pictureScale) ? SolidSampler : WorldSampler;
+
+    internal static bool IsWholeSquare(float windowPixelsPerTexel) =>
+        windowPixelsPerTexel >= 1.999f && MathF.Abs(windowPixelsPerTexel - MathF.Round(windowPixelsPerTexel)) < 0.001f;
 
     // A hit's white flash: the sprite itself, drawn once with its colours pulled toward white by the amount (the
     // built-in effect's fog, full at every depth, lerps toward white times the sprite's own alpha), blended by
@@ -526,7 +552,7 @@ internal sealed class SceneRenderer
 
     void PutPiece(MeshPlace place, Rectangle src, Vector2 origin, BlendState blend)
     {
-        UseBlend(blend);
+        Use(blend, blend == BlendState.Opaque ? SolidPieceSampler(place) : WorldSampler);
         // The origin moves with the piece's corner, so every pixel lands where it would in the whole draw.
         Put(place.tex, place.centre, src, place.color, 0, origin - new Vector2(src.X - place.sx, src.Y), place.scale, SpriteEffects.None, 0);
     }

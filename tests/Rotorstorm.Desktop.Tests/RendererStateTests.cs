@@ -16,6 +16,27 @@ public class RendererStateTests
         Assert.Equal(TextureFilter.Linear, s.Filter);
     }
 
+    [Theory]
+    // A 3840 x 2160 window shows each canvas pixel as 2 x 2 (and 5760 x 3240 as 3 x 3): solid pieces sample
+    // their texels as they are. At 1920 x 1080 a layer's sub-pixel scroll lives in the smoothing; a shake's zoom
+    // or a window of another size would give texels of uneven widths without it.
+    [InlineData(2f, true)]
+    [InlineData(3f, true)]
+    [InlineData(2.0004f, true)]
+    [InlineData(1f, false)]
+    [InlineData(0.5f, false)]
+    [InlineData(1.3333f, false)]
+    [InlineData(2.03f, false)]
+    [InlineData(1.98f, false)]
+    public void Solid_pieces_drop_the_smoothing_only_where_each_texel_is_a_whole_square_of_window_pixels(float windowPixelsPerTexel, bool whole)
+    {
+        Assert.Equal(whole, SceneRenderer.IsWholeSquare(windowPixelsPerTexel));
+        var s = SceneRenderer.SolidSampler;
+        Assert.Equal(TextureFilter.Point, s.Filter);
+        Assert.Equal(TextureAddressMode.Wrap, s.AddressU);
+        Assert.Equal(TextureAddressMode.Clamp, s.AddressV);
+    }
+
     [Fact]
     public void The_hit_flash_blends_by_the_sprites_own_alpha_and_never_reads_the_back_buffers()
     {
