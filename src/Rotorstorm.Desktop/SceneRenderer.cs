@@ -223,10 +223,11 @@ internal sealed class SceneRenderer
 
     /// <summary>
     /// The sampler of a layer's solid pieces where the window shows every canvas pixel as a whole square of its
-    /// own pixels (2 x 2 in a 3840 x 2160 window): each window pixel takes its texel's colour as it is, instead of
-    /// smoothing four texels together. On a software rasterizer that is about a fifth less work for a 4K frame, and
-    /// a solid painted area shows each of its pixels crisp, as the 1080p picture shows them. Edges, sprites and
-    /// text stay smoothed: only there would point sampling show steps.
+    /// own pixels (2 x 2 in a 3840 x 2160 window) and the layer's texels are canvas pixels: each window pixel takes
+    /// its texel's colour as it is, instead of smoothing four texels together. On a software rasterizer that is a
+    /// good part less work for a 4K frame, and the solid painted area shows exactly the 1080p picture's pixels.
+    /// Edges, sprites, text and layers painted at a lower resolution (a sky stretched to twice its size) stay
+    /// smoothed: only there would point sampling show steps.
     /// </summary>
     internal static readonly SamplerState SolidSampler = new()
     {
@@ -234,15 +235,18 @@ internal sealed class SceneRenderer
         AddressU = TextureAddressMode.Wrap, AddressV = TextureAddressMode.Clamp, AddressW = TextureAddressMode.Clamp,
     };
 
-    /// <summary>
-    /// The sampler for a solid piece of this layer: point sampling where the layer's texels land on whole squares
-    /// of at least 2 x 2 window pixels (a shake's zoom, a window of another size keep the smoothing).
-    /// </summary>
+    /// <summary>The sampler for a solid piece of this layer (see <see cref="SolidSampler"/>).</summary>
     SamplerState SolidPieceSampler(MeshPlace place) =>
-        IsWholeSquare(place.scale.X * pictureScale) && IsWholeSquare(place.scale.Y * pictureScale) ? SolidSampler : WorldSampler;
+        PointSampled(place.scale.X, place.scale.Y, pictureScale) ? SolidSampler : WorldSampler;
 
-    internal static bool IsWholeSquare(float windowPixelsPerTexel) =>
-        windowPixelsPerTexel >= 1.999f && MathF.Abs(windowPixelsPerTexel - MathF.Round(windowPixelsPerTexel)) < 0.001f;
+    /// <summary>
+    /// Whether a layer drawn at that many canvas pixels a texel, in a window of that many pixels a canvas pixel,
+    /// shows each texel as a whole square of 2 x 2 window pixels or more: at 1920 x 1080 a layer's sub-pixel
+    /// scroll lives in the smoothing; a shake's zoom or a window of another size would give texels of uneven widths.
+    /// </summary>
+    internal static bool PointSampled(float canvasPerTexelX, float canvasPerTexelY, float windowPerCanvas) =>
+        MathF.Abs(canvasPerTexelX - 1f) < 0.001f && MathF.Abs(canvasPerTexelY - 1f) < 0.001f
+        && windowPerCanvas >= 1.999f && MathF.Abs(windowPerCanvas - MathF.Round(windowPerCanvas)) < 0.001f;
 
     // A hit's white flash: the sprite itself, drawn once with its colours pulled toward white by the amount (the
     // built-in effect's fog, full at every depth, lerps toward white times the sprite's own alpha), blended by
@@ -316,6 +320,7 @@ internal sealed class SceneRenderer
         var effects = SpriteEffects.None;
         if (sr.flipX ^ (scale.X < 0)) effects |= SpriteEffects.FlipHorizontally;
         if (sr.flipY ^ (scale.Y < 0)) effects |= SpriteEffects.FlipVertically;
+        Trim(s, ref src, ref origin, effects);
         float k = ppu / s.pixelsPerUnit;
         var at = ToCanvas(p.X, p.Y);
         UseBlend(BlendState.AlphaBlend);
@@ -323,6 +328,21 @@ internal sealed class SceneRenderer
         var size = new Vector2(MathF.Abs(scale.X) * k, MathF.Abs(scale.Y) * k);
         if (sr.flash > 0f) DrawFlash(tex, at, src, Premultiplied(sr.color), angle, origin, size, effects, sr.flash);
         else Put(tex, at, src, Premultiplied(sr.color), angle, origin, size, effects, 0);
+    }
+
+    /// <summary>
+    /// Leaves a sprite's empty margins out of its draw: the quad shrinks to the inked part, and the origin moves
+    /// by the margin cut from the side the picture starts at (the right or bottom one when flipped, as the batch
+    /// mirrors the picture within the quad), so every pixel lands where the whole rectangle put it. A blast's
+    /// flames and smoke are a third margin: the fill of a boss's fall is mostly theirs.
+    /// </summary>
+    void Trim(Sprite s, ref Rectangle src, ref Vector2 origin, SpriteEffects effects)
+    {
+        if (!textures.TryTrim(s, out var inked)) return;
+        float cutX = (effects & SpriteEffects.FlipHorizontally) != 0 ? src.Right - inked.Right : inked.X - src.X;
+        float cutY = (effects & SpriteEffects.FlipVertically) != 0 ? src.Bottom - inked.Bottom : inked.Y - src.Y;
+        origin -= new Vector2(cutX, cutY);
+        src = inked;
     }
 
     /// <summary>Where a textured mesh lands on the canvas and which window of its texture it shows.</summary>
@@ -559,6 +579,9 @@ internal sealed class SceneRenderer
 
     static float Frac(float v) => v - MathF.Floor(v);
 
+    /// <summary>The alpha byte below which a particle is not drawn: 3 % of its colour at most.</summary>
+    const byte FadedAway = 8;
+
     void DrawParticles(ParticleSystem ps)
     {
         UseBlend(BlendState.AlphaBlend);
@@ -568,15 +591,18 @@ internal sealed class SceneRenderer
             ref readonly var p = ref parts[i];
             if (!p.alive) continue;
             var (col, size) = ps.Look(p);
-            if (Premultiplied(col).A == 0) continue;
+            // A particle faded past this adds too little to see (a blast's smoke at its largest, in its last moment).
+            if (Premultiplied(col).A < FadedAway) continue;
             var pos = ToCanvas(p.position.X, p.position.Y);
             if (ps.sprites.Length > 0)
             {
                 var s = ps.sprites[Math.Min(p.spriteIndex, ps.sprites.Length - 1)];
                 var tex = textures.Get(s.texture);
                 float k = size * ppu / Math.Max(s.rect.width, s.rect.height);
-                Put(tex, pos, new Rectangle(s.rect.x, s.rect.y, s.rect.width, s.rect.height), Premultiplied(col),
-                           p.rotation * MathF.PI / 180f, new Vector2(s.rect.width / 2f, s.rect.height / 2f), k, SpriteEffects.None, 0);
+                var src = new Rectangle(s.rect.x, s.rect.y, s.rect.width, s.rect.height);
+                var origin = new Vector2(s.rect.width / 2f, s.rect.height / 2f);
+                Trim(s, ref src, ref origin, SpriteEffects.None);
+                Put(tex, pos, src, Premultiplied(col), p.rotation * MathF.PI / 180f, origin, k, SpriteEffects.None, 0);
             }
             else
             {

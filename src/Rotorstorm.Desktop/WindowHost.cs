@@ -222,7 +222,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         // Every picture the menus and the HUD draw goes on the device now, while the scene may still be being
         // composed (and the sounds made): none waits for its first use. A content error surfaces here either way.
         var content = Rotorstorm.Game.Content.GameContent.Shared;
-        textures.WatchForOpaque(BackdropCandidates(content.art));
+        textures.WatchForOpaque(NamedSprites(content.art));
+        textures.WatchForMargins(NamedSprites(content.art));
         textures.Upload(content.LastingTextures);
         shownContent = content;
         session = composing.GetAwaiter().GetResult();
@@ -255,7 +256,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         }
     }
 
-    static IEnumerable<Rotorstorm.Engine.Sprite> BackdropCandidates(Rotorstorm.Game.Content.Baked.BakedArt art)
+    static IEnumerable<Rotorstorm.Engine.Sprite> NamedSprites(Rotorstorm.Game.Content.Baked.BakedArt art)
     {
         foreach (var name in art.SpriteNames) yield return art.Sprite(name);
     }
@@ -285,7 +286,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         if (watch?.Poll(session!, out var content) is not { } next) return;
         if (content != null)
         {
-            textures!.WatchForOpaque(BackdropCandidates(content.art));
+            textures!.WatchForOpaque(NamedSprites(content.art));
+            textures.WatchForMargins(NamedSprites(content.art));
             textures.Upload(content.LastingTextures);
             audio.Prepare(content.clips.Values);
             if (shownContent != null) textures.Release(shownContent.LastingTextures);
