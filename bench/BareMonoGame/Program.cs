@@ -116,7 +116,7 @@ sealed class Bare : Game
         for (int i = 0; i < pixels.Length; i++) pixels[i] = new Color(i % 64 * 4, i / 64 * 4, 128, 255);
         tex.SetData(pixels);
         textures.Add(tex);
-        batches.Add((0, false, false));
+        batches.Add((0, SamplerState.LinearClamp, false));
         for (int i = 0; i < quads; i++)
             draws.Add(new Recorded(0, new Vector2(i % 10 * 180 + 40, i / 10 * 240 + 60), null, Color.White, 0, Vector2.Zero, Vector2.One, SpriteEffects.None));
     }

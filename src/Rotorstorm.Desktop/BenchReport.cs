@@ -84,6 +84,10 @@ internal sealed class BenchReport
             w.WriteLine(string.Format(inv, "startup_ms {0:F1}", SinceProcessStart(frameStart[homeFrame + 1])));
         w.WriteLine(string.Format(inv, "content_load_ms {0:F1}", loadMs));
         w.WriteLine(string.Format(inv, "peak_rss_kb {0}", PeakRssKb()));
+        // Where the managed part of the memory stands at the end: the collector's heap and what it holds committed.
+        var gc = GC.GetGCMemoryInfo();
+        w.WriteLine(string.Format(inv, "gc_heap_kb {0}", gc.HeapSizeBytes / 1024));
+        w.WriteLine(string.Format(inv, "gc_committed_kb {0}", gc.TotalCommittedBytes / 1024));
         w.WriteLine(string.Format(inv, "process_allocated_bytes {0}", GC.GetTotalAllocatedBytes(true) - totalAllocatedAtStart));
         w.WriteLine(string.Format(inv, "home_frame {0}", homeFrame));
         w.WriteLine(string.Format(inv, "stock_shortfall {0}", stockShortfall));

@@ -5,8 +5,8 @@ using Rotorstorm.Engine;
 namespace Rotorstorm.Desktop;
 
 /// <summary>
-/// The gamepad's state, polled once a frame, as presses and releases of the game's "Pad..." key names: the face
-/// buttons, Start and Back, the d-pad or the left stick pushed well over, and either trigger pulled. While the
+/// The gamepad's state, polled once a frame, as presses and releases of the game's "Pad..." key names: the four
+/// face buttons, the shoulders, the sticks pressed in, Start and Back, the d-pad or the left stick pushed well over, and either trigger pulled. While the
 /// window is not in front the pad says nothing, and a button still held when it comes back is no new press
 /// (losing the focus let go of it).
 /// </summary>
@@ -23,6 +23,12 @@ public sealed class GamePadReader
         if (!pad.IsConnected && !last.IsConnected) return;
         Edge(send, MenuKeys.PadA, pad.Buttons.A == ButtonState.Pressed, last.Buttons.A == ButtonState.Pressed);
         Edge(send, MenuKeys.PadB, pad.Buttons.B == ButtonState.Pressed, last.Buttons.B == ButtonState.Pressed);
+        Edge(send, MenuKeys.PadX, pad.Buttons.X == ButtonState.Pressed, last.Buttons.X == ButtonState.Pressed);
+        Edge(send, MenuKeys.PadY, pad.Buttons.Y == ButtonState.Pressed, last.Buttons.Y == ButtonState.Pressed);
+        Edge(send, MenuKeys.PadLeftShoulder, pad.Buttons.LeftShoulder == ButtonState.Pressed, last.Buttons.LeftShoulder == ButtonState.Pressed);
+        Edge(send, MenuKeys.PadRightShoulder, pad.Buttons.RightShoulder == ButtonState.Pressed, last.Buttons.RightShoulder == ButtonState.Pressed);
+        Edge(send, MenuKeys.PadLeftStick, pad.Buttons.LeftStick == ButtonState.Pressed, last.Buttons.LeftStick == ButtonState.Pressed);
+        Edge(send, MenuKeys.PadRightStick, pad.Buttons.RightStick == ButtonState.Pressed, last.Buttons.RightStick == ButtonState.Pressed);
         Edge(send, MenuKeys.PadStart, pad.Buttons.Start == ButtonState.Pressed, last.Buttons.Start == ButtonState.Pressed);
         Edge(send, MenuKeys.PadBack, pad.Buttons.Back == ButtonState.Pressed, last.Buttons.Back == ButtonState.Pressed);
         Edge(send, MenuKeys.PadUp, Up(pad), Up(last));

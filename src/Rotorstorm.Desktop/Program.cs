@@ -53,6 +53,7 @@ public static class Program
             Console.Error.WriteLine(problem);
             return 2;
         }
+        if (!options.headless) NativeHeap.KeepLargeBlocksApart();
 
         if (options.replay != null)
         {

@@ -697,13 +697,14 @@ internal sealed class SceneRenderer
         var s = text.Characters;
         if (font == null || s.IsEmpty) return;
         var atlas = textures.Get(font.atlas);
-        float scale = text.fontSize / font.pixelSize;
-        var (tw, th) = font.Measure(s, text.fontSize);
+        float size = text.DrawnSize(font, d.w, d.h);
+        float scale = size / font.pixelSize;
+        var (tw, th) = font.Measure(s, size);
         int col = (int)text.alignment % 3, row = (int)text.alignment / 3;
         float y = row switch { 0 => d.y, 1 => d.y + (d.h - th) / 2, _ => d.y + d.h - th };
         var fill = Premultiplied(text.color);
         var edge = Premultiplied(text.outlineColor.WithAlpha(text.outlineColor.a * text.color.a));
-        float o = Math.Max(1f, text.fontSize / 18f);
+        float o = Math.Max(1f, size / 18f);
         int start = 0;
         for (int i = 0; i <= s.Length; i++)
         {
@@ -720,7 +721,7 @@ internal sealed class SceneRenderer
                 }
             }
             DrawLine(font, atlas, line, x, y, scale, fill);
-            y += text.fontSize;
+            y += size;
             start = i + 1;
         }
     }

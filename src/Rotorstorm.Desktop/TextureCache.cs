@@ -7,7 +7,8 @@ namespace Rotorstorm.Desktop;
 
 /// <summary>
 /// The engine's textures on the device (see <see cref="TextureResidency{THandle}"/> for which are kept): the
-/// lasting ones are uploaded at load, a mission's painted textures while the mission is set up. Pixels pass
+/// lasting ones are uploaded at load, a mission's painted textures while the mission is set up, a screen's backdrop
+/// a few bands a frame while the fade towards its screen runs. Pixels pass
 /// through one small reused buffer, a band of rows at a time, and are never kept on this side. On their way the
 /// pixels tell what the drawing needs to know to shade less: which large pictures have no see-through pixel (a
 /// screen under them is never drawn), and for a painted layer, column by column, its empty rows above and below and
@@ -27,7 +28,7 @@ internal sealed class TextureCache : Rotorstorm.Engine.IDeviceTextures
     {
         this.device = device;
         this.log = log;
-        resident = new TextureResidency<Texture2D>(Upload, t => t.Dispose());
+        resident = new TextureResidency<Texture2D>(Begin, t => t.Dispose());
         White = new Texture2D(device, 1, 1);
         White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
     }
@@ -88,6 +89,21 @@ internal sealed class TextureCache : Rotorstorm.Engine.IDeviceTextures
         foreach (var t in textures) resident.Get(t);
     }
 
+    /// <summary>Names the backdrops, which go to the device only around the screens that show them.</summary>
+    public void OnDemand(IEnumerable<EngineTexture> textures) => resident.OnDemand(textures);
+
+    /// <summary>The pictures of the screens about to be shown; their backdrops go up over the next frames.</summary>
+    public void Expect(IReadOnlyList<EngineTexture> textures) => resident.Expect(textures);
+
+    // Bands of an expected backdrop put up a frame: a backdrop is about eight, a fade fifteen frames to its darkest.
+    const int BandsPerFrame = 2;
+
+    /// <summary>Once a frame, before drawing: a little more of the expected backdrops goes up, the stale ones leave.</summary>
+    public void Pump() => resident.Pump(BandsPerFrame);
+
+    /// <summary>How many backdrops are on the device now.</summary>
+    public int BackdropCount => resident.BackdropCount;
+
     /// <summary>Gives back textures no scene draws any more (those of content a new bake replaced).</summary>
     public void Release(IEnumerable<EngineTexture> textures)
     {
@@ -97,43 +113,75 @@ internal sealed class TextureCache : Rotorstorm.Engine.IDeviceTextures
     /// <summary>A mission's painted textures, handed over while it is set up; the last mission's are given back.</summary>
     public void Prepare(IReadOnlyList<EngineTexture> textures) => resident.Prepare(textures);
 
-    /// <summary>The device's copy of a texture being drawn; every one should be on the device by now.</summary>
-    public Texture2D Get(EngineTexture t) => t.DeviceHandle as Texture2D ?? Late(t);
+    /// <summary>The device's copy of a texture being drawn; every one should be on the device, or on its way, by now.</summary>
+    public Texture2D Get(EngineTexture t) => t.DeviceHandle as Texture2D ?? Slow(t);
 
-    Texture2D Late(EngineTexture t)
+    Texture2D Slow(EngineTexture t)
     {
-        if (t.group != null) log.Warning($"texture '{t.name}' was not prepared with its mission: the frame that first drew it uploaded it");
-        return resident.Get(t);
+        int late = resident.LateUploads;
+        var tex = resident.Get(t);
+        if (resident.LateUploads != late)
+            log.Warning(t.group != null
+                ? $"texture '{t.name}' was not prepared with its mission: the frame that first drew it uploaded it"
+                : $"backdrop '{t.name}' was drawn before its screen was expected: the frame that first drew it uploaded it");
+        return tex;
     }
 
-    Texture2D Upload(EngineTexture t)
+    IUpload<Texture2D> Begin(EngineTexture t) => new BandUpload(this, t);
+
+    /// <summary>
+    /// One picture going up band by band through the shared buffer; what the drawing learns from the pixels
+    /// (see-through or not, a layer's columns) is gathered on the way.
+    /// </summary>
+    sealed class BandUpload : IUpload<Texture2D>
     {
-        var tex = new Texture2D(device, t.width, t.height, false, SurfaceFormat.Color);
-        int rowsPerBand = Math.Max(1, BandBytes / (t.width * 4));
-        candidates.TryGetValue(t, out var watched);
-        var seeThrough = watched == null ? null : new bool[watched.Count];
-        trimCandidates.TryGetValue(t, out var margins);
-        var inks = margins == null ? null : new Ink[margins.Count];
-        if (inks != null) Array.Fill(inks, Ink.None);
-        // A painted layer: rows with anything in them, and the rows from which every pixel is solid.
-        LayerTiles? layer = t.group != null ? new LayerTiles(t.width, t.height) : null;
-        for (int y = 0; y < t.height; y += rowsPerBand)
+        readonly TextureCache cache;
+        readonly EngineTexture t;
+        readonly int rowsPerBand;
+        readonly List<Rotorstorm.Engine.Sprite>? watched;
+        readonly bool[]? seeThrough;
+        readonly LayerTiles? layer;
+        readonly List<Rotorstorm.Engine.Sprite>? margins;
+        readonly Ink[]? inks;
+        int y;
+
+        public BandUpload(TextureCache cache, EngineTexture t)
         {
+            this.cache = cache;
+            this.t = t;
+            Handle = new Texture2D(cache.device, t.width, t.height, false, SurfaceFormat.Color);
+            rowsPerBand = Math.Max(1, BandBytes / (t.width * 4));
+            cache.candidates.TryGetValue(t, out watched);
+            seeThrough = watched == null ? null : new bool[watched.Count];
+            // A painted layer: rows with anything in them, and the rows from which every pixel is solid.
+            layer = t.group != null ? new LayerTiles(t.width, t.height) : null;
+            cache.trimCandidates.TryGetValue(t, out margins);
+            inks = margins == null ? null : new Ink[margins.Count];
+            if (inks != null) Array.Fill(inks, Ink.None);
+        }
+
+        public Texture2D Handle { get; }
+
+        public bool Step()
+        {
+            if (y >= t.height) return true;
             int rows = Math.Min(rowsPerBand, t.height - y), count = rows * t.width * 4;
-            var into = count <= band.Length ? band : new byte[count];   // a row wider than the band: very rare
+            var into = count <= cache.band.Length ? cache.band : new byte[count];   // a row wider than the band: very rare
             t.CopyRowsTo(y, rows, into);
             if (!t.premultiplied) Premultiply(into, count);
             if (watched != null) FindSeeThrough(watched, seeThrough!, into, t.width, y, rows);
             if (margins != null) FindInk(margins, inks!, into, t.width, y, rows);
             layer?.Read(into, y, rows);
-            tex.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, y, t.width, rows), into, 0, count);
+            Handle.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, y, t.width, rows), into, 0, count);
+            y += rows;
+            if (y < t.height) return false;
+            if (watched != null)
+                for (int i = 0; i < watched.Count; i++) if (!seeThrough![i]) cache.opaqueSprites.Add(watched[i]);
+            if (margins != null)
+                for (int i = 0; i < margins.Count; i++) cache.KeepTrim(margins[i], inks![i]);
+            Handle.Tag = layer;
+            return true;
         }
-        if (watched != null)
-            for (int i = 0; i < watched.Count; i++) if (!seeThrough![i]) opaqueSprites.Add(watched[i]);
-        if (margins != null)
-            for (int i = 0; i < margins.Count; i++) KeepTrim(margins[i], inks![i]);
-        tex.Tag = layer;
-        return tex;
     }
 
     /// <summary>The inked bounds of a sprite found so far, in texture pixels (inclusive); None: nothing yet.</summary>

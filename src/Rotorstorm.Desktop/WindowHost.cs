@@ -219,11 +219,14 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         textures = new TextureCache(GraphicsDevice, log);
         renderer = new SceneRenderer(GraphicsDevice, textures);
         renderer.Warm();
-        // Every picture the menus and the HUD draw goes on the device now, while the scene may still be being
-        // composed (and the sounds made): none waits for its first use. A content error surfaces here either way.
+        // Every sprite and font the menus and the HUD draw goes on the device now, while the scene may still be
+        // being composed (and the sounds made): none waits for its first use. A content error surfaces here either
+        // way. A screen's backdrop is the exception: it goes up while the fade towards its screen runs (the first
+        // screen's with the first frame) and leaves after it, so the device holds one or two of them, not all.
         var content = Rotorstorm.Game.Content.GameContent.Shared;
         textures.WatchForOpaque(NamedSprites(content.art));
         textures.WatchForMargins(NamedSprites(content.art));
+        textures.OnDemand(content.art.Backdrops);
         textures.Upload(content.LastingTextures);
         shownContent = content;
         session = composing.GetAwaiter().GetResult();
@@ -288,9 +291,16 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         {
             textures!.WatchForOpaque(NamedSprites(content.art));
             textures.WatchForMargins(NamedSprites(content.art));
+            textures.OnDemand(content.art.Backdrops);
             textures.Upload(content.LastingTextures);
             audio.Prepare(content.clips.Values);
-            if (shownContent != null) textures.Release(shownContent.LastingTextures);
+            if (shownContent != null)
+            {
+                textures.Release(shownContent.LastingTextures);
+                textures.Release(shownContent.LargeFaceTextures);
+                largeFacesUp = false;
+                textures.Release(shownContent.art.Backdrops);
+            }
             shownContent = content;
         }
         Show(next);
@@ -584,11 +594,15 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             report.FrameBegins(scene.Time.frameCount);
             if (!report.HomeSeen && session!.hooks.TryEvaluate("screen", "home", out bool home, out _) && home) report.HomeShown();
         }
+        textures!.Pump();
         DrawToWindow();
         SavePendingShots();
         base.Draw(gameTime);
         report?.FrameDrawn(drawStarted, renderer.Fill);
     }
+
+    // Whether the fonts' sharper twins of the content on show are on the device.
+    bool largeFacesUp;
 
     // Where the last frame's picture is in the back buffer, in its pixels counted from the top.
     Rectangle pictureInBuffer;
@@ -602,6 +616,13 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         int top = GraphicsDevice.PresentationParameters.BackBufferHeight - h;
         pictureInBuffer = new Rectangle(box.X, top + box.Y, box.Width, box.Height);
         if (report != null) report.windowPixels = w * h;
+        // The fonts' sharper twins go up the first time the window shows the canvas enlarged (a window made
+        // larger, full screen on a large display), not at load: a window of the canvas's size never draws them.
+        if (box.Width > CanvasWidth && !largeFacesUp && shownContent != null)
+        {
+            textures!.Upload(shownContent.LargeFaceTextures);
+            largeFacesUp = true;
+        }
         renderer!.Draw(scene!, new Viewport(pictureInBuffer), new Viewport(0, top, w, h));
     }
 

@@ -34,13 +34,13 @@ public class CommandLineProcessTests
         Assert.False(File.Exists(shot));
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("-extension GLX", null)]                 // an X server that draws no OpenGL
     [InlineData("", "/nonexistent")]                     // Mesa without its drivers: Xlib's error would end the process
     public void Without_a_usable_OpenGL_the_window_is_refused_in_one_sentence_before_anything(string serverOptions, string? driversPath)
     {
         using var display = XDisplay.Private(out string? why, serverOptions);
-        Skip.If(display == null, why);
+        if (display == null) Assert.Skip(why!);
         var dir = GameProcess.TempDir();
         var r = GameProcess.Run(new[] { "--data-dir", dir, "--frames", "60" },
             new Dictionary<string, string?> { ["DISPLAY"] = display!.Name, ["WAYLAND_DISPLAY"] = null, ["LIBGL_DRIVERS_PATH"] = driversPath }, timeoutSeconds: 60);

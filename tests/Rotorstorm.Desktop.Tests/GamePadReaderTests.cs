@@ -35,7 +35,14 @@ public class GamePadReaderTests
         { "left trigger", Pad(leftTrigger: 0.8f), "PadLeftTrigger" },
         { "right trigger", Pad(rightTrigger: 0.8f), "PadRightTrigger" },
         { "trigger touched", Pad(rightTrigger: 0.2f), null },
-        { "X (nothing in the game)", Pad(Buttons.X), null },
+        // The buttons that do nothing until the controls panel gives them a control.
+        { "X", Pad(Buttons.X), "PadX" },
+        { "Y", Pad(Buttons.Y), "PadY" },
+        { "left shoulder", Pad(Buttons.LeftShoulder), "PadLeftShoulder" },
+        { "right shoulder", Pad(Buttons.RightShoulder), "PadRightShoulder" },
+        { "left stick pressed", Pad(Buttons.LeftStick), "PadLeftStick" },
+        { "right stick pressed", Pad(Buttons.RightStick), "PadRightStick" },
+        { "the guide button (not read)", Pad(Buttons.BigButton), null },
     };
 
     [Theory]

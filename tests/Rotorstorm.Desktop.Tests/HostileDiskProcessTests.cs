@@ -29,7 +29,7 @@ public sealed class HostileDiskProcessTests
         { "settings.json that is a pipe", "cannot be read (it is a pipe, not a file)" },
     };
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Cases))]
     public void Progress_that_cannot_be_saved_is_kept_in_play_left_as_it_was_on_disk_and_said_at_quit(string what, string says)
     {
@@ -98,7 +98,7 @@ public sealed class HostileDiskProcessTests
     static IReadOnlyList<string>? Unprivileged(string dir)
     {
         if (!Environment.IsPrivilegedProcess) return null;
-        Skip.If(!File.Exists("/usr/bin/setpriv"), "the tests run as root and setpriv is missing, so no case can run unprivileged");
+        Assert.SkipWhen(!File.Exists("/usr/bin/setpriv"), "the tests run as root and setpriv is missing, so no case can run unprivileged");
         Run("chown", "-R", "65534:65534", dir);
         return new[] { "setpriv", "--reuid=65534", "--regid=65534", "--clear-groups" };
     }
@@ -106,10 +106,10 @@ public sealed class HostileDiskProcessTests
     /// <summary>A small file system of its own inside <paramref name="dir"/>, with a seeded data folder, filled to the last byte.</summary>
     static string FullDisk(string dir)
     {
-        Skip.If(!Environment.IsPrivilegedProcess, "a full disk of its own needs root to mount it");
+        Assert.SkipWhen(!Environment.IsPrivilegedProcess, "a full disk of its own needs root to mount it");
         var mount = Path.Combine(dir, "full");
         Directory.CreateDirectory(mount);
-        Skip.If(Try("mount", "-t", "tmpfs", "-o", "size=256k", "tmpfs", mount) != 0, "no tmpfs could be mounted here");
+        Assert.SkipWhen(Try("mount", "-t", "tmpfs", "-o", "size=256k", "tmpfs", mount) != 0, "no tmpfs could be mounted here");
         var data = Path.Combine(mount, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "settings.json"), Rich);

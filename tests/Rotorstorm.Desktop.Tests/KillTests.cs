@@ -5,7 +5,6 @@ using System.Text.Json;
 using System.Threading;
 using System.Threading.Tasks;
 using Rotorstorm.Game.Control;
-using Xunit.Abstractions;
 
 namespace Rotorstorm.Desktop.Tests;
 

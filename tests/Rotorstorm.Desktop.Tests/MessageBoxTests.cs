@@ -12,12 +12,12 @@ namespace Rotorstorm.Desktop.Tests;
 /// </summary>
 public sealed class MessageBoxTests
 {
-    [SkippableFact]
+    [Fact]
     public void A_second_game_on_the_same_folder_says_so_in_a_box_and_exits_2_when_it_is_closed()
     {
         using var display = XDisplay.Private(out string? why);
-        Skip.If(display == null, why);
-        Skip.If(!File.Exists(XDo.Path) || XDisplay.FindOnPath("xwininfo") == null, "no xdotool or xwininfo");
+        if (display == null) Assert.Skip(why!);
+        Assert.SkipWhen(!File.Exists(XDo.Path) || XDisplay.FindOnPath("xwininfo") == null, "no xdotool or xwininfo");
         var dir = GameProcess.TempDir();
         using var first = Start(display!, "--headless", "--data-dir", dir);
         try

@@ -15,12 +15,12 @@ namespace Rotorstorm.Desktop.Tests;
 /// </summary>
 public class RealInputTests
 {
-    [SkippableFact]
+    [Fact]
     public void An_instant_click_and_keys_from_the_X_server_get_into_a_mission_pause_it_and_take_a_screenshot()
     {
         using var display = XDisplay.Acquire(out string? why);
-        Skip.If(display == null, why);
-        Skip.If(!File.Exists(XDo.Path), "no xdotool");
+        if (display == null) Assert.Skip(why!);
+        Assert.SkipWhen(!File.Exists(XDo.Path), "no xdotool");
         var dir = GameProcess.TempDir();
         using var game = WatchedGame.Start(display!, dir, new[] { "--size", "1001x777" },
             "until screen home 60", "wait 0.5", "state",
@@ -53,14 +53,14 @@ public class RealInputTests
         ScreenChecks.AssertLooksLikeAFrame(bmp);
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_full_screen_that_no_window_manager_carries_out_still_takes_clicks_where_the_picture_is()
     {
         // A display of the test's own has no window manager: the window keeps a size of its own while SDL
         // believes it covers the screen.
         using var display = XDisplay.Private(out string? why);
-        Skip.If(display == null, why);
-        Skip.If(!File.Exists(XDo.Path), "no xdotool");
+        if (display == null) Assert.Skip(why!);
+        Assert.SkipWhen(!File.Exists(XDo.Path), "no xdotool");
         var dir = GameProcess.TempDir();
         using var game = WatchedGame.Start(display!, dir, new[] { "--fullscreen" },
             "until screen home 60", "wait 0.5", "state",
@@ -73,12 +73,12 @@ public class RealInputTests
         game.Finish();
     }
 
-    [SkippableFact]
+    [Fact]
     public void Keys_alone_go_from_home_through_the_map_and_hangar_into_a_mission_pause_it_resume_it_and_back_to_the_map()
     {
         using var display = XDisplay.Acquire(out string? why);
-        Skip.If(display == null, why);
-        Skip.If(!File.Exists(XDo.Path), "no xdotool");
+        if (display == null) Assert.Skip(why!);
+        Assert.SkipWhen(!File.Exists(XDo.Path), "no xdotool");
         var dir = GameProcess.TempDir();
         // A player who has seen the tutorial: Enter on the home screen goes to the map.
         File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"format\": 1, \"int\": {\"firstTimeToPlay\": 0}, \"float\": {}}");
@@ -116,12 +116,12 @@ public class RealInputTests
         game.Finish();
     }
 
-    [SkippableFact]
+    [Fact]
     public void Losing_the_focus_with_the_mouse_button_held_pauses_the_mission_and_lets_go_of_the_button()
     {
         using var display = XDisplay.Acquire(out string? why);
-        Skip.If(display == null, why);
-        Skip.If(!File.Exists(XDo.Path), "no xdotool");
+        if (display == null) Assert.Skip(why!);
+        Assert.SkipWhen(!File.Exists(XDo.Path), "no xdotool");
         var dir = GameProcess.TempDir();
         using var game = WatchedGame.Start(display!, dir, new[] { "--mission", "1" },
             "until flying 60", "wait 0.5", "state",
@@ -296,13 +296,13 @@ internal static class XCursor
 
     static bool Shown(string displayName)
     {
-        Skip.If(!NativeLibrary.TryLoad("libXfixes.so.3", out _), "no libXfixes to read the pointer with");
+        Assert.SkipWhen(!NativeLibrary.TryLoad("libXfixes.so.3", out _), "no libXfixes to read the pointer with");
         var d = XOpenDisplay(displayName);
-        Skip.If(d == IntPtr.Zero, "cannot open " + displayName);
+        Assert.SkipWhen(d == IntPtr.Zero, "cannot open " + displayName);
         try
         {
             var p = XFixesGetCursorImage(d);
-            Skip.If(p == IntPtr.Zero, "the X server tells no pointer image");
+            Assert.SkipWhen(p == IntPtr.Zero, "the X server tells no pointer image");
             var image = Marshal.PtrToStructure<Image>(p);
             bool visible = false;
             // The pixels are ARGB, one to an unsigned long.

@@ -8,13 +8,13 @@ namespace Rotorstorm.Desktop.Tests;
 /// </summary>
 public class SoundRecordingTests
 {
-    [SkippableTheory]
+    [Theory]
     [InlineData(1, 1, true)]
     [InlineData(0, 0, false)]
     public void A_mission_is_heard_with_the_switches_on_and_silent_with_both_off(int music, int sound, bool heard)
     {
         using var display = XDisplay.Acquire(out string? why);
-        Skip.If(display == null, why);
+        if (display == null) Assert.Skip(why!);
         var dir = GameProcess.TempDir();
         var wav = Path.Combine(dir, "played.wav");
         var conf = Path.Combine(dir, "alsoft.conf");
@@ -27,7 +27,7 @@ public class SoundRecordingTests
         var r = GameProcess.Run(new[] { "--mission", "1", "--data-dir", dir, "--script", script },
             new Dictionary<string, string?> { ["DISPLAY"] = display!.Name, ["ALSOFT_DRIVERS"] = "wave", ["ALSOFT_CONF"] = conf });
         Assert.True(r.exitCode == 0, r.stderr);
-        Skip.IfNot(File.Exists(wav), "OpenAL Soft wrote no recording here");
+        Assert.SkipUnless(File.Exists(wav), "OpenAL Soft wrote no recording here");
 
         var (rms, seconds) = Wav.Measure(File.ReadAllBytes(wav));
         Assert.True(seconds > 2, $"only {seconds:F1} s recorded");

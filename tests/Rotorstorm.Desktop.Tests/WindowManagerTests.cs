@@ -12,14 +12,14 @@ namespace Rotorstorm.Desktop.Tests;
 /// </summary>
 public class WindowManagerTests
 {
-    [SkippableFact]
+    [Fact]
     public void The_window_is_the_games_own_F11_and_Alt_Enter_switch_full_screen_and_it_comes_back_where_it_was_left()
     {
-        Skip.If(!File.Exists(XDo.Path), "no xdotool");
+        Assert.SkipWhen(!File.Exists(XDo.Path), "no xdotool");
         var openbox = XDisplay.FindOnPath("openbox");
-        Skip.If(openbox == null || XDisplay.FindOnPath("xprop") == null || XDisplay.FindOnPath("xwininfo") == null, "no openbox, xprop or xwininfo on PATH");
+        Assert.SkipWhen(openbox == null || XDisplay.FindOnPath("xprop") == null || XDisplay.FindOnPath("xwininfo") == null, "no openbox, xprop or xwininfo on PATH");
         using var display = XDisplay.Private(out string? why);
-        Skip.If(display == null, why);
+        if (display == null) Assert.Skip(why!);
         using var wm = WindowManager.Start(openbox!, display!.Name);
         var dir = GameProcess.TempDir();
         File.WriteAllText(Path.Combine(dir, WindowPlacement.FileName), "{\"width\": 1001, \"height\": 600, \"x\": 300, \"y\": 200, \"fullscreen\": false}");
@@ -135,7 +135,7 @@ internal sealed class WindowManager : IDisposable
             }
             if (!up) Thread.Sleep(100);
         }
-        Skip.If(!up, "openbox would not start");
+        Assert.SkipWhen(!up, "openbox would not start");
         return new WindowManager(p);
     }
 

@@ -8,11 +8,11 @@ namespace Rotorstorm.Desktop.Tests;
 /// <summary>The game in a real window: uses the display it finds, or starts its own Xvfb.</summary>
 public class WindowTests
 {
-    [SkippableFact]
+    [Fact]
     public void The_window_shows_the_scene_in_its_screenshot()
     {
         using var display = XDisplay.Acquire(out string? why);
-        Skip.If(display == null, why);
+        if (display == null) Assert.Skip(why!);
         var dir = GameProcess.TempDir();
         var shot = Path.Combine(dir, "shot.png");
         var r = GameProcess.Run(new[] { "--data-dir", dir, "--frames", "90", "--screenshot", shot },
@@ -25,11 +25,11 @@ public class WindowTests
         ScreenChecks.AssertLooksLikeAFrame(bmp);
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_window_larger_than_the_canvas_is_drawn_and_shot_at_its_own_resolution()
     {
         using var display = XDisplay.Private(out string? why, "-screen 0 2560x1440x24");
-        Skip.If(display == null, why);
+        if (display == null) Assert.Skip(why!);
         var dir = GameProcess.TempDir();
         var shot = Path.Combine(dir, "shot.png");
         var r = GameProcess.Run(new[] { "--data-dir", dir, "--size", "2560x1440", "--frames", "90", "--screenshot", shot },
@@ -46,14 +46,14 @@ public class WindowSignalTests
 {
     [DllImport("libc", EntryPoint = "kill")] static extern int Kill(int pid, int signal);
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(2)]     // Ctrl+C in the terminal
     [InlineData(15)]    // the session ending
     public void A_signal_closes_the_game_as_its_close_button_does_and_the_window_is_remembered(int signal)
     {
         using var display = XDisplay.Acquire(out string? why);
-        Skip.If(display == null, why);
-        Skip.If(!File.Exists(XDo.Path), "no xdotool");
+        if (display == null) Assert.Skip(why!);
+        Assert.SkipWhen(!File.Exists(XDo.Path), "no xdotool");
         var dir = GameProcess.TempDir();
         using var game = WatchedGame.Start(display!, dir, new[] { "--size", "1001x600" }, "until screen home 60", "state", "wait 600", "state");
         game.NextState();

@@ -5,11 +5,11 @@ namespace Rotorstorm.Desktop.Tests;
 /// <summary>In a real window, every picture is on the device before a frame draws it.</summary>
 public class WindowTextureTests
 {
-    [SkippableFact]
+    [Fact]
     public void No_frame_uploads_a_landscape_through_a_mission_and_into_another_world()
     {
         using var display = XDisplay.Acquire(out string? why);
-        Skip.If(display == null, why);
+        if (display == null) Assert.Skip(why!);
         var dir = GameProcess.TempDir();
         // A world 2 mission, left through the pause menu, then the first mission of world 1 from the map.
         var script = Path.Combine(dir, "worlds.txt");

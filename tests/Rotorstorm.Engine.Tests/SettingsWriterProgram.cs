@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Rotorstorm.Engine.Tests;
 
 /// <summary>
-/// Entry point of this assembly when a test starts it as a process (<c>dotnet exec</c>): with
-/// <c>settings-writer DIR</c> it writes the settings store in a tight loop until it is killed.
-/// The test runner loads the assembly as a library and never calls it.
+/// Entry point of this assembly. When a test starts it as a process (<c>dotnet exec</c>) with
+/// <c>settings-writer DIR</c>, it writes the settings store in a tight loop until it is killed; with any other
+/// arguments it is the test program xunit starts, and runs the tests.
 /// </summary>
 public static class SettingsWriterProgram
 {
@@ -13,7 +13,8 @@ public static class SettingsWriterProgram
 
     public static int Main(string[] args)
     {
-        if (args.Length != 2 || args[0] != Verb) return 2;
+        if (args.Length != 2 || args[0] != Verb)
+            return Xunit.Runner.InProc.SystemConsole.ConsoleRunner.Run(args).GetAwaiter().GetResult();
         var store = new FileSettingsStore(args[1], new ConsoleLog());
         for (int i = 0; ; i++)
         {

@@ -2,7 +2,9 @@ namespace Rotorstorm.Content.Art;
 
 /// <summary>
 /// Shelf packing of sprites into square atlases: tallest first, left to right along a shelf,
-/// a new shelf when a row is full and a new atlas when a page is full. A sprite too big for a page gets a page of its own.
+/// a new shelf when a row is full and a new atlas when a page is full. A sprite too big for a page gets a page of its
+/// own, and so does a picture of the canvas's size (<see cref="Rotorstorm.Game.Content.Baked.BakedArt.IsBackdrop"/>):
+/// the game keeps such a page on the device only while its screen is shown.
 /// </summary>
 internal static class AtlasPacker
 {
@@ -19,7 +21,8 @@ internal static class AtlasPacker
         int penX = Padding, penY = Padding, shelfHeight = 0;
         foreach (var image in order)
         {
-            if (image.width + 2 * Padding > PageSize || image.height + 2 * Padding > PageSize)
+            if (image.width + 2 * Padding > PageSize || image.height + 2 * Padding > PageSize ||
+                Rotorstorm.Game.Content.Baked.BakedArt.IsBackdrop(image.width, image.height))
             {
                 pages.Add([(image, Padding, Padding)]);
                 continue;

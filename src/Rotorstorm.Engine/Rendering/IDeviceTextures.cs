@@ -15,4 +15,11 @@ public interface IDeviceTextures
     /// them may be given back: they are the pictures of a landscape no longer shown.
     /// </summary>
     void Prepare(IReadOnlyList<Texture> textures);
+
+    /// <summary>
+    /// The pictures a screen about to be shown draws (said as the fade towards it begins): those not on the
+    /// device yet go up over the next frames, while the fade runs, and those of screens no longer shown may leave
+    /// it. Pictures already on the device stay as they are.
+    /// </summary>
+    void Expect(IReadOnlyList<Texture> textures);
 }

@@ -28,6 +28,12 @@ public sealed class InputQueue
     public event Action<string>? KeyPressed;
     public event Action<string>? KeyReleased;
 
+    /// <summary>
+    /// While set, each key going down is offered here before the menus see it (a controls screen waiting for a
+    /// new key takes Enter and the pad's A as it takes any other); true keeps it from the menus and the game.
+    /// </summary>
+    public Func<string, bool>? KeyCapture;
+
     public Vector2 FromTopLeft(float x, float y) => new(x, scene.screenHeight - y);
 
     // Every input is written into the scene's log with the tick it comes before, so the run can be played again.
@@ -136,6 +142,7 @@ public sealed class InputQueue
                     if (keysHeld.Add(e.key))
                     {
                         keysDownThisTick.Add(e.key);
+                        if (KeyCapture?.Invoke(e.key) == true) break;
                         if (!scene.Ui.focus.OnKey(e.key)) KeyPressed?.Invoke(e.key);
                     }
                     break;

@@ -46,15 +46,28 @@ public sealed class KeyboardFocus
     /// <summary>While the window has lost the focus the game pauses as soon as the top-most scope lets it.</summary>
     public bool windowUnfocused { get; internal set; }
 
-    /// <summary>The keyboard's pause key (the player may choose another); the gamepad's Start always pauses.</summary>
-    public string pauseKey = "P";
+    /// <summary>
+    /// The keys and pad buttons that press the scope's main (or focused), back and pause buttons. The player may
+    /// choose others; the arrows, the d-pad and Tab always move the focus.
+    /// </summary>
+    public string[] confirmKeys = { "Enter", MenuKeys.PadA };
+    public string[] backKeys = { "Escape", MenuKeys.PadB, MenuKeys.PadBack };
+    public string[] pauseKeys = { "P", MenuKeys.PadStart };
 
     MenuKey MeaningOf(string key)
     {
         var op = MenuKeys.Of(key);
-        if (op == MenuKey.Pause && !Is(key, MenuKeys.PadStart) && !Is(key, pauseKey)) return MenuKey.None;
-        if (op == MenuKey.None && Is(key, pauseKey)) return MenuKey.Pause;
-        return op;
+        if (op is MenuKey.Up or MenuKey.Down or MenuKey.Left or MenuKey.Right or MenuKey.Next) return op;
+        if (In(confirmKeys, key)) return MenuKey.Confirm;
+        if (In(backKeys, key)) return MenuKey.Back;
+        if (In(pauseKeys, key)) return MenuKey.Pause;
+        return MenuKey.None;
+    }
+
+    static bool In(string[] keys, string key)
+    {
+        foreach (var k in keys) if (Is(key, k)) return true;
+        return false;
     }
 
     static bool Is(string key, string name) => key.Equals(name, System.StringComparison.OrdinalIgnoreCase);

@@ -6,14 +6,18 @@ namespace Rotorstorm.Engine;
 public enum MenuKey { None, Up, Down, Left, Right, Confirm, Back, Pause, Next }
 
 /// <summary>
-/// Key names (the host's keyboard names, and the gamepad's as "Pad..." names) to menu operations. One table:
-/// the host sends names, scripts send names, and this says what each means to the menus.
+/// Key names (the host's keyboard names, and the gamepad's as "Pad..." names) to menu operations as they are
+/// before the player chooses other keys: the host sends names, scripts send names, and this says what each
+/// means to the menus. Moving the focus stays as it is here; the keys that confirm, go back and pause are the
+/// ones <see cref="KeyboardFocus"/> is given.
 /// </summary>
 public static class MenuKeys
 {
     public const string PadA = "PadA", PadB = "PadB", PadStart = "PadStart", PadBack = "PadBack";
     public const string PadUp = "PadUp", PadDown = "PadDown", PadLeft = "PadLeft", PadRight = "PadRight";
     public const string PadLeftTrigger = "PadLeftTrigger", PadRightTrigger = "PadRightTrigger";
+    public const string PadX = "PadX", PadY = "PadY", PadLeftShoulder = "PadLeftShoulder", PadRightShoulder = "PadRightShoulder";
+    public const string PadLeftStick = "PadLeftStick", PadRightStick = "PadRightStick";
 
     public static MenuKey Of(string key)
     {

@@ -72,6 +72,26 @@ public sealed class Text : Graphic
         value = null;
     }
     public float fontSize = 48;
+
+    /// <summary>
+    /// Drawn smaller than <see cref="fontSize"/> where the text would not fit its box (never larger), as a
+    /// counter's number that grows past the room laid out for it.
+    /// </summary>
+    public bool resizeTextForBestFit;
+
+    /// <summary>
+    /// The size the text is drawn at in a box of <paramref name="width"/> by <paramref name="height"/>: its
+    /// <see cref="fontSize"/>, or with best fit the largest up to that at which every line fits the box.
+    /// </summary>
+    public float DrawnSize(Font font, float width, float height)
+    {
+        if (!resizeTextForBestFit) return fontSize;
+        var (w, h) = font.Measure(Characters, fontSize);
+        float k = 1f;
+        if (w > width && w > 0f) k = width / w;
+        if (h > height && h > 0f) k = MathF.Min(k, height / h);
+        return fontSize * k;
+    }
     public TextAnchor alignment = TextAnchor.MiddleCenter;
     public Font? font;
     // Off by default: the game draws with the outlined face, which carries its own edge.

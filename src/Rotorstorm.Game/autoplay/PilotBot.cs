@@ -80,6 +80,7 @@ public sealed class PilotBot : Behaviour
         {
             sinceLook = 0f;
             climbRate = ClimbRate(player);
+            helicopterHalfHeight = player.GetComponent<Collider2D>() is { } box ? (box.Bounds.maxY - box.Bounds.minY) * 0.5f : 0.3f;
             // Line the gun's muzzle up with the target, not the helicopter's middle.
             float muzzle = player.firePoint != null ? player.firePoint.position.Y - at.Y : 0f;
             float aim = Target(gc, at, muzzle, r);
@@ -162,26 +163,110 @@ public sealed class PilotBot : Behaviour
         var para = gc.parachutist;
         parachutist = para != null && para.activeInHierarchy && para.transform.position.X > at.X - 0.3f;
         if (parachutist) return Meeting(para!, at);
-        float bestX = float.MaxValue, y = float.NaN;
-        Nearest(gc.enemyListT1, at.X, ref bestX, ref y);
-        Nearest(gc.enemyListT2, at.X, ref bestX, ref y);
-        Nearest(gc.enemyListT3, at.X, ref bestX, ref y);
-        Nearest(gc.normalBoss, at.X, ref bestX, ref y);
-        Nearest(gc.normalBoss2, at.X, ref bestX, ref y);
-        Nearest(gc.bigBoss, at.X, ref bestX, ref y);
-        bool hunting = r.reaction == 0f && !float.IsNaN(y) && bestX < ScreenEdges.Right();
+        float y, slack;
+        bool hunting;
+        if (r.reaction == 0f)
+        {
+            y = Prey(gc, at, muzzle, out slack);
+            hunting = !float.IsNaN(y);
+        }
+        else
+        {
+            float bestX = float.MaxValue;
+            y = float.NaN;
+            Nearest(gc.enemyListT1, at.X, ref bestX, ref y);
+            Nearest(gc.enemyListT2, at.X, ref bestX, ref y);
+            Nearest(gc.enemyListT3, at.X, ref bestX, ref y);
+            Nearest(gc.normalBoss, at.X, ref bestX, ref y);
+            Nearest(gc.normalBoss2, at.X, ref bestX, ref y);
+            Nearest(gc.bigBoss, at.X, ref bestX, ref y);
+            hunting = false;
+            slack = float.MaxValue;
+        }
+        // A detour for coins only while the enemy hunted has time to spare before it gets away.
+        if (hunting && slack < DetourSlack) return y - muzzle;
         // The coins of a kill cross the helicopter's line within a second or so: worth a detour, while hunting only
         // a short one that keeps the gun near its line.
         float bounty = BountyCrossing(gc, at);
         if (!float.IsNaN(bounty) && (!hunting || MathF.Abs(bounty - (y - muzzle)) < HuntDetour)) return bounty;
-        if (!hunting)
-        {
-            float coinX = CoinsAhead, coinY = float.NaN;
-            NearestCoin(roadObjects, at.X, 0, ref coinX, ref coinY);
-            if (!float.IsNaN(coinY)) return coinY;
-        }
+        // Bonus coins: any row ahead when no enemy is in view; while hunting only a row about to pass near the
+        // gun's line, which costs the hunt a moment.
+        float coinX = hunting ? RowDetourAhead : CoinsAhead, coinY = float.NaN;
+        NearestCoin(roadObjects, at.X, 0, ref coinX, ref coinY);
+        if (!float.IsNaN(coinY) && (!hunting || MathF.Abs(coinY - (y - muzzle)) < HuntDetour)) return coinY;
         return float.IsNaN(y) ? 0.5f : y - muzzle;
     }
+
+    /// <summary>Seconds an enemy hunted must still have before it gets away for a pilot to fetch coins on the way.</summary>
+    const float DetourSlack = 1.5f;
+
+    /// <summary>
+    /// The height a pilot out to destroy every enemy flies to: level with the enemy in view that will soonest get
+    /// past the gun, of those it can still reach in time, its guns lined up with the enemy's middle (a watch
+    /// tower's upper part, which it can shoot from just over the roof). A boss waits until nothing else is in view:
+    /// the winning kill ends the count. NaN when no enemy is in view; <paramref name="slack"/> is how long the
+    /// chosen one still has.
+    /// </summary>
+    float Prey(GameController gc, Vector3 at, float muzzle, out float slack)
+    {
+        float gunX = PlayerController.Instance.firePoint?.position.X ?? at.X;
+        float right = ScreenEdges.Right();
+        preyY = float.NaN;
+        preyLeft = float.MaxValue;
+        fallbackY = float.NaN;
+        fallbackLeft = float.MaxValue;
+        Prey(gc.enemyListT1, at, muzzle, gunX, right);
+        Prey(gc.enemyListT2, at, muzzle, gunX, right);
+        Prey(gc.enemyListT3, at, muzzle, gunX, right);
+        if (MissionCatalogue.IsMission(gc.mapLevel))
+        {
+            var towers = gc.Layout(MissionCatalogue.LayoutOf(gc.mapLevel)).belvedere;
+            for (int i = 0; i < towers.Length; i++) Candidate(towers[i], at, muzzle, gunX, right);
+        }
+        if (float.IsNaN(preyY)) { preyY = fallbackY; preyLeft = fallbackLeft; }
+        if (float.IsNaN(preyY))
+        {
+            float bestX = float.MaxValue;
+            Nearest(gc.normalBoss, at.X, ref bestX, ref preyY);
+            Nearest(gc.normalBoss2, at.X, ref bestX, ref preyY);
+            Nearest(gc.bigBoss, at.X, ref bestX, ref preyY);
+            if (bestX >= right) preyY = float.NaN;
+            preyLeft = float.MaxValue;
+        }
+        slack = preyLeft;
+        return preyY;
+    }
+
+    [NotCopied] float preyY, preyLeft, fallbackY, fallbackLeft;
+
+    void Prey(List<GameObject> pool, Vector3 at, float muzzle, float gunX, float right)
+    {
+        for (int i = 0; i < pool.Count; i++) Candidate(pool[i], at, muzzle, gunX, right);
+    }
+
+    void Candidate(GameObject go, Vector3 at, float muzzle, float gunX, float right)
+    {
+        if (!go.activeInHierarchy) return;
+        var box = go.GetComponent<Collider2D>();
+        var soldier = go.GetComponent<EnemySoldier>();
+        if (box == null || soldier == null) return;
+        var b = box.Bounds;
+        if (b.maxX <= gunX || b.minX >= right) return;
+        bool tower = go.CompareTag(Const.BELVEDERE_TAG);
+        float speed = tower && soldier.roadSpeed > 0f ? soldier.roadSpeed : soldier.speed;
+        // Seconds until it is past the gun: a soldier still gliding in or holding has its pause ahead of it.
+        float left = (b.maxX - gunX) / MathF.Max(speed, 0.1f);
+        if (!tower && !go.CompareTag(Const.ENEMY_CAR_TAG) && !soldier.secondStage) left += soldier.waitTimeBeforeMove;
+        float y = tower ? b.maxY - TowerAimBelowTop : go.transform.position.Y;
+        float reach = MathF.Abs(y - muzzle - at.Y) / climbRate;
+        if (left < fallbackLeft) { fallbackLeft = left; fallbackY = y; }
+        if (reach + ReachSpare > left || left >= preyLeft) return;
+        preyLeft = left;
+        preyY = y;
+    }
+
+    /// <summary>How far under a watch tower's top its hunter aims, and the spare seconds a chase must leave.</summary>
+    const float TowerAimBelowTop = 0.35f, ReachSpare = 0.3f;
 
     /// <summary>The height at which the falling parachutist will cross the helicopter's line: it sinks as it drifts.</summary>
     static float Meeting(GameObject para, Vector3 at)
@@ -194,7 +279,10 @@ public sealed class PilotBot : Behaviour
     }
 
     const float ClashBehind = 1.6f, ClashHeight = 1.3f, ClashClearance = 1.7f;
-    const float CarAhead = 2.0f, CarBehind = 1.3f, CarClearance = 1.0f;
+    const float CarAhead = 2.0f, CarBehind = 1.3f;
+
+    /// <summary>How far over a vehicle's roof the helicopter's underside keeps while it hops over.</summary>
+    const float RoofMargin = 0.12f;
 
     const int MostClose = 24;
 
@@ -220,7 +308,7 @@ public sealed class PilotBot : Behaviour
         Mines(gc, at, ref wish, r, ref n, ref inTheWay);
         closeCount = n;
         // A watch tower stands on the road: the lowest the helicopter may fly while one goes by.
-        float floor = MathF.Min(TowerTop(gc, at, r) + TowerClearance, HighestY);
+        float floor = MathF.Min(TowerTop(gc, at, r) + (r.reaction == 0f ? helicopterHalfHeight + RoofMargin : TowerClearance), HighestY);
         bool tower = !float.IsNaN(floor);
         float lowest = tower ? MathF.Max(LowestY, floor) : LowestY;
         if (!inTheWay)
@@ -354,7 +442,9 @@ public sealed class PilotBot : Behaviour
             float halfHeight = look != null ? look.DrawnSize.Y * 0.5f : 1.4f;
             float dx = p.X - at.X;
             if (dx - halfWidth > r.clashAhead || dx + halfWidth < -ClashBehind) continue;
-            if (float.IsNaN(top) || p.Y + halfHeight > top) top = p.Y + halfHeight;
+            // A sharp pilot knows where the tower's body ends, and skims it; a new one keeps off the whole picture.
+            float towerTop = r.reaction == 0f && go.GetComponent<Collider2D>() is { } box ? box.Bounds.maxY : p.Y + halfHeight;
+            if (float.IsNaN(top) || towerTop > top) top = towerTop;
         }
         return top;
     }
@@ -374,25 +464,27 @@ public sealed class PilotBot : Behaviour
                 ahead = MathF.Max(ahead, soldier.speed * r.clashSeconds);
             float dx = p.X - at.X;
             float behind = ClashBehind;
-            float y = p.Y;
+            float clear = ClashClearance;
             // A vehicle keeps to the road and comes slowly: a sharp pilot stays low to shoot it until it is nearly
-            // there, hops just over its roof, and is back down as soon as it has gone under; else one vehicle in the
-            // way of the next keeps the whole column out of its gun's line.
-            if (r.reaction == 0f && go.CompareTag(Const.ENEMY_CAR_TAG))
+            // there and hops only just over its roof, low enough that its guns still hit the vehicle, and is back
+            // down as soon as it has gone under; else one vehicle in the way of the next keeps the whole column out
+            // of its gun's line.
+            if (r.reaction == 0f && go.CompareTag(Const.ENEMY_CAR_TAG) && go.GetComponent<Collider2D>() is { } car)
             {
                 ahead = MathF.Min(ahead, CarAhead);
                 behind = CarBehind;
-                y -= ClashClearance - CarClearance;
+                clear = car.Bounds.maxY - p.Y + helicopterHalfHeight + RoofMargin;
             }
             if (dx > ahead || dx < -behind) continue;
-            closeY![n] = y;
-            closeClear![n++] = ClashClearance;
+            closeY![n] = p.Y;
+            closeClear![n++] = clear;
             if (p.Y >= low && p.Y <= high) inTheWay = true;
         }
     }
 
     const float BountyHorizon = 2.0f;   // seconds ahead a falling coin is worth flying to
     [NotCopied] float climbRate = 4f;    // units a second the helicopter can be counted on to change height
+    [NotCopied] float helicopterHalfHeight = 0.3f;
 
     /// <summary>
     /// The height at which the soonest coin a destroyed enemy dropped will cross the helicopter's line, if the
@@ -425,6 +517,9 @@ public sealed class PilotBot : Behaviour
     }
 
     const float CoinsAhead = 9f;
+
+    /// <summary>How far ahead of its nose a hunting pilot sees a bonus row worth a short detour.</summary>
+    const float RowDetourAhead = 2.5f;
 
     /// <summary>How far off its target's line a hunting pilot goes for the coins of a kill.</summary>
     const float HuntDetour = 1.2f;   // how far ahead a bonus coin draws the bot off its enemies

@@ -35,7 +35,7 @@ public static class KeyComposer
         Scope(ctx, "OptionsScreen", back: "BackBtn2");
         var controls = Scope(ctx, "OptionsScreen", "ControlsPanel", main: "LiftKeyBtn", back: "ControlsBackBtn");
         controls.gameObject.GetComponent<KeyRebinder>()!.scope = controls;
-        ctx.scene.Ui.focus.pauseKey = Control.KeyBindings.PauseKeyOf(ctx.scene.Settings);
+        Control.KeyBindings.ApplyTo(ctx.scene.Settings, ctx.scene.Ui.focus);
         // Flying, the arrows lift; Esc and the pause key press the HUD's pause button, as losing the window does.
         var game = Scope(ctx, "GameScreen", back: "PauseBtn", pause: "PauseBtn");
         game.navigable = false;

@@ -22,6 +22,12 @@ public sealed class LayoutPlans
     /// set piece released early can still be arriving three quarters of a minute later.
     /// </summary>
     public const float FarthestStart = 200f;
+    /// <summary>
+    /// The heights a layout may rest its normal boss at: every world's boss is under 2.2 units tall, so its body
+    /// stays between the ground and the ceiling.
+    /// </summary>
+    public const float LowestBossRest = WorldTuning.GroundY + 1.1f, HighestBossRest = WorldTuning.TopY - 1.1f;
+
     public const int MostCoins = 20, MostRows = 12, MostObstacles = 24, MostTowers = 12, MostMines = 8;
 
     LayoutPlans(Dictionary<int, LayoutPlan> plans) => this.plans = plans;
@@ -100,8 +106,10 @@ public sealed class LayoutPlans
             if (world.program.hasTowers)
                 foreach (var t in o.Objects("watchTowers", 0, MostTowers)) towers.Add(Thing(t));
         }
+        // Optional: a layout whose road keeps the player low may bring its boss down to that lane.
+        float bossRestY = world.program != null && o.Has("bossRestY") ? o.Number("bossRestY", LowestBossRest, HighestBossRest) : float.NaN;
         o.Done();
-        return new LayoutPlan(layout, o.file.shownName, waits, rows, obstacles, towers);
+        return new LayoutPlan(layout, o.file.shownName, waits, rows, obstacles, towers, bossRestY);
     }
 
     /// <summary>The bonus rows a world's milestones name by index: the highest index plus one.</summary>

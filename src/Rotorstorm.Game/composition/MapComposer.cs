@@ -45,6 +45,7 @@ public static class MapComposer
         ui.purchaseNotes = new[] { Note(popupCoin), Note(popupDiamond) };
         var player = AdLayer(ctx, w, canvas, data);
         var ads = AdsController(ctx, ui, player, data);
+        ui.adverts = player;
 
         BindShopButtons(w, map, ui, popupCoin, popupDiamond, ads);
         BindShopButtons(w, hangar, ui, popupCoin, popupDiamond, ads);
@@ -122,7 +123,7 @@ public static class MapComposer
     static GameObject LockedNotice(MenuWidgets w, GameObject screen, UIManager ui)
     {
         var notice = w.Node("UnlockNotify", screen, active: false);
-        w.Backdrop("Dim", notice, UiKit.PopupShadeSprite, UiKit.PopupShade);
+        w.Shade("Dim", notice, UiKit.PopupShade);
         var panel = w.Picture("Panel", notice, "ui_panel_medium", 960, 540).gameObject;
         w.Label("Caption", panel, "WIN MISSION", 400, 110, 700, 70, 56);
         ui.lvlNeedUnlock = w.Label("lvlNeedUnlock", panel, "0", 400, 200, 300, 100, 96, color: OpenNumber);
@@ -268,7 +269,7 @@ public static class MapComposer
     static GameObject Shop(MenuWidgets w, GameObject canvas, UIManager ui, string name, string title, string currency, IReadOnlyList<string> packs)
     {
         var popup = w.Node(name, canvas, active: false);
-        w.Backdrop("Dim", popup, UiKit.PopupShadeSprite, UiKit.PopupShade);
+        w.Shade("Dim", popup, UiKit.PopupShade);
         var panel = w.Picture("Panel", popup, "ui_panel_large", 960, 560).gameObject;
         var ribbon = w.Picture("Ribbon", panel, "ui_ribbon", 600, 10).gameObject;
         float band = 700 - 2 * UiKit.RibbonInset;

@@ -40,6 +40,14 @@ internal sealed class MenuWidgets
         return image;
     }
 
+    /// <summary>A plain colour over the whole parent (see <see cref="UiKit.Shade"/>); it catches presses meant for screens beneath.</summary>
+    public Image Shade(string name, GameObject parent, Color color)
+    {
+        var image = Node(name, parent).AddComponent<Image>();
+        image.color = color;
+        return image;
+    }
+
     /// <summary>A full-screen picture behind a screen's content; it also catches presses meant for screens beneath.</summary>
     public Image Backdrop(string name, GameObject parent, string sprite, Color? tint = null)
     {

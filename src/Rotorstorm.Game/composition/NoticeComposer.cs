@@ -22,7 +22,6 @@ public static class NoticeComposer
 
         var panel = kit.Box("FileNotice", canvasObj.transform, 0.5f, 0f, 0, FromBottom + Height / 2, Width, Height, active: false);
         var back = panel.AddComponent<Image>();
-        back.sprite = kit.art.Sprite("ui_fade");
         back.color = new Color(0f, 0f, 0f, 0.72f);
         back.raycastTarget = false;
         var line = kit.Label("FileNoticeText", panel.transform, "", 0, 0, Width - 40, Height, TextSize, color: UiKit.Yellow);
@@ -31,8 +30,18 @@ public static class NoticeComposer
         var notice = canvasObj.AddComponent<FileNotice>();
         notice.panel = panel;
         notice.line = line;
-        notice.size = TextSize;
         notice.width = Width - 40;
+        // The strip grows upward from its place with the text size; its width stays between the corner buttons.
+        var strip = panel.GetComponent<RectTransform>()!;
+        var lineBox = line.rectTransform;
+        scene.Get<TextScale>()!.Follow(s =>
+        {
+            notice.size = TextSize * s;
+            line.fontSize = notice.size;
+            strip.anchoredPosition = new Vector2(0, FromBottom + Height * s / 2);
+            strip.sizeDelta = new Vector2(Width, Height * s);
+            lineBox.sizeDelta = new Vector2(Width - 40, Height * s);
+        });
         ctx.objects["FileNoticeCanvas"] = canvasObj;
     }
 }

@@ -44,11 +44,25 @@ public static partial class ScreenComposer
         warning.bar = frame.rectTransform;
 
         // The two goals first, beside the hit points: parachutists rescued of five, enemies destroyed of those released.
-        ui.rescueText = Counter(kit, b, "Rescue", "ui_hud_rescue", "rescueText", -960 + 560, "0" + UIManager.RescueGoal);
-        var kills = Counter(kit, b, "Kills", "ui_hud_kill", "killText", -960 + 860, "0/0", kit.Fit(LongestKillCount, CounterWidth, 56));
-        kills.gameObject.AddComponent<KillCounter>().text = kills;
-        ui.scoreText = Counter(kit, b, "Score", "ui_hud_star", "scoreText", -960 + 1160, "0");
-        ui.coinText = Counter(kit, b, "Coins", "ui_hud_coin", "coinText", -960 + 1460, "0");
+        var rescue = Counter(kit, b, "Rescue", "ui_hud_rescue", "rescueText", -960 + 560, "0" + UIManager.RescueGoal);
+        var kills = Counter(kit, b, "Kills", "ui_hud_kill", "killText", -960 + 860, "0/0");
+        kills.text.gameObject.AddComponent<KillCounter>().text = kills.text;
+        var score = Counter(kit, b, "Score", "ui_hud_star", "scoreText", -960 + 1160, "0");
+        var coins = Counter(kit, b, "Coins", "ui_hud_coin", "coinText", -960 + 1460, "0");
+        (ui.rescueText, ui.scoreText, ui.coinText) = (rescue.text, score.text, coins.text);
+        var pause = kit.Picture("PauseBtn", b, "ui_hud_pause", 960 - 80, 0, raycast: true);
+
+        var layout = bar.AddComponent<HudLayout>();
+        layout.bar = bar.GetComponent<RectTransform>()!;
+        layout.hpFrame = frame.rectTransform;
+        layout.hpFill = fillRect;
+        frame.type = ImageType.Sliced;   // shortened for large numbers, its rounded ends stay round
+        frame.sliceBorder = 22f;
+        layout.pause = pause.rectTransform;
+        layout.icons = new[] { rescue.icon, kills.icon, score.icon, coins.icon };
+        layout.counters = new[] { rescue.text, kills.text, score.text, coins.text };
+        layout.widest = CounterRoom;
+        ctx.scene.Get<TextScale>()!.Follow(layout.Apply);
 
         var banner = MissionBanner(kit, game.transform);
         ui.missionBanner = banner;
@@ -61,7 +75,6 @@ public static partial class ScreenComposer
         hint.pauseMenu = pauseMenu;
         tip.pauseMenu = pauseMenu;
         ctx.objects["PauseMenu"] = pauseMenu;
-        var pause = kit.Picture("PauseBtn", b, "ui_hud_pause", 960 - 80, 0, raycast: true);
         pause.gameObject.AddComponent<Button>().onClick.AddListener(() => ui.Pause(pauseMenu));
         ui.victory = Victory(kit, game.transform);
         ctx.objects["Victory"] = ui.victory;
@@ -70,16 +83,17 @@ public static partial class ScreenComposer
         return game;
     }
 
-    /// <summary>The widest kill count the HUD makes room for: hundreds destroyed of hundreds released.</summary>
-    public const string LongestKillCount = "999/999";
+    /// <summary>
+    /// What each counter of the HUD makes room for at every text size: all five rescued, tens destroyed of tens
+    /// released, a score and a purse of thousands. A longer number is drawn smaller in the same room.
+    /// </summary>
+    public static readonly string[] CounterRoom = { "5/5", "99/99", "9999", "9999" };
 
-    const float CounterWidth = 220;
-
-    /// <summary>An icon and its number to the right, on the HUD strip.</summary>
-    static Text Counter(UiKit kit, Transform bar, string name, string icon, string textName, float x, string start, float size = 56)
+    /// <summary>An icon and its number to the right, on the HUD strip (placed for each text size by <see cref="HudLayout"/>).</summary>
+    static (RectTransform icon, Text text) Counter(UiKit kit, Transform bar, string name, string icon, string textName, float x, string start)
     {
-        kit.Picture(name + "Icon", bar, icon, x, 0);
-        return kit.Label(textName, bar, start, x + 50 + CounterWidth / 2, 0, CounterWidth, 80, size, TextAnchor.MiddleLeft);
+        var picture = kit.Picture(name + "Icon", bar, icon, x, 0);
+        return (picture.rectTransform, kit.Label(textName, bar, start, x + 50 + 110, 0, 220, HudLayout.TextHeight, HudLayout.TextSize, TextAnchor.MiddleLeft));
     }
 
     public const string HoldToFly = "HOLD TO FLY";
@@ -147,6 +161,7 @@ public static partial class ScreenComposer
         foreach (var word in UI.StartHint.LiftWords) size = MathF.Min(size, kit.Fit(word, 200, 48));
         behaviour.liftWord = kit.Label("LiftKeyWord", key.transform, UI.StartHint.LiftWord(InputDevice.Mouse), 0, 5, 220, 60, size,
             color: new Color(0.106f, 0.122f, 0.165f, 1f));
+        behaviour.liftWord.resizeTextForBestFit = true;   // a chosen key's words may be longer ("LEFT SHIFT")
         var pulse = hint.AddComponent<Animation>();
         pulse.playAutomatically = true;
         pulse.AddClip(new AnimationClip("pulse", 1.2f, loop: true).Scale(null,
@@ -162,8 +177,12 @@ public static partial class ScreenComposer
     {
         var group = kit.Group("MissionTip", game, active: false);
         var tip = group.AddComponent<MissionTip>();
-        float headSize = kit.Fit(UI.MissionTip.FlyLow, 1200, 54);
-        float noteSize = MathF.Min(kit.Fit(UI.MissionTip.Lent, 1200, 36), kit.Fit(UI.MissionTip.OwnGuns, 1200, 36));
+        float headSize = 54f, noteSize = 36f;
+        foreach (var (headline, note) in UI.MissionTip.Openings)
+        {
+            headSize = MathF.Min(headSize, kit.Fit(headline, 1200, 54));
+            noteSize = MathF.Min(noteSize, kit.Fit(note, 1200, 36));
+        }
         tip.headline = kit.Label("TipHeadline", group.transform, UI.MissionTip.FlyLow, 0, 540 - 152, 1240, 62, headSize, color: UiKit.Yellow);
         tip.note = kit.Label("TipNote", group.transform, UI.MissionTip.OwnGuns, 0, 540 - 199, 1240, 42, noteSize, color: UiKit.Cream);
         return tip;
@@ -173,7 +192,6 @@ public static partial class ScreenComposer
     {
         var menu = kit.Group("PauseMenu", game, active: false);
         var dim = menu.AddComponent<Image>();
-        dim.sprite = kit.art.Sprite(UiKit.PopupShadeSprite);
         dim.color = UiKit.PopupShade;
         var panel = kit.Picture("Panel", menu.transform, "ui_panel_medium", 0, 0, raycast: true).transform;
         kit.RibbonTitle("Title", panel, "ui_ribbon", 0, 240, 60, "PAUSED");

@@ -57,7 +57,7 @@ public static partial class ScreenComposer
         // The run up to here, kept in the data folder to be played again (--replay); the host keeps it and says where.
         var keep = kit.RoundButton("KeepReplayBtn", screen.transform, "ui_icon_video", 1, 0, -110, 110,
             () => kit.scene.Get<IReplayKeeper>()?.Keep(), steel: true);
-        kit.Label("KeepReplayWord", keep.transform, KeepReplayWord, -210, 0, 280, 60, 32, TextAnchor.MiddleRight, UiKit.Cream);
+        kit.scene.Get<TextScale>()!.Grow(kit.Label("KeepReplayWord", keep.transform, KeepReplayWord, -210, 0, 280, 60, 32, TextAnchor.MiddleRight, UiKit.Cream));
         return screen;
     }
 

@@ -49,6 +49,7 @@ public static partial class ScreenComposer
         var scene = ctx.scene;
         scene.Ui.defaultFont ??= ctx.font;
         var kit = new UiKit(scene, ctx.art, ctx.outlinedFont);
+        if (scene.Get<TextScale>() == null) scene.SetSingleton(new TextScale());
 
         var canvasObj = scene.CreateObject("Canvas");
         canvasObj.AddComponent<Canvas>();
@@ -86,8 +87,11 @@ public static partial class ScreenComposer
         kit.RoundButton("QuitBtn", home.transform, "ui_icon_quit", 1, 0, -110, 110, () => ui.OpenPopup_Onclick(confirm), steel: true);
         // Saved progress that could not be read as it was: one line, on the run's first home screen only.
         if (kit.scene.Settings.Notice is string notice)
-            kit.Label("SettingsNotice", home.transform, notice, 75, -430, 1400, 56, kit.Fit(notice, 1400, 34), color: UiKit.Yellow)
-               .gameObject.AddComponent<ShowOnce>();
+        {
+            var line = kit.Label("SettingsNotice", home.transform, notice, 75, -430, 1400, 56, kit.Fit(notice, 1400, 34), color: UiKit.Yellow);
+            line.gameObject.AddComponent<ShowOnce>();
+            kit.scene.Get<TextScale>()!.Grow(line);
+        }
         confirm.transform.SetAsLastSibling();   // over every button of the screen, its dim too
         return home;
     }
@@ -99,7 +103,7 @@ public static partial class ScreenComposer
     static GameObject QuitConfirm(UiKit kit, UIManager ui, Transform home)
     {
         var confirm = kit.Group("QuitConfirm", home, active: false);
-        kit.Backdrop("Dim", confirm.transform, UiKit.PopupShadeSprite).color = UiKit.PopupShade;
+        kit.Shade("Dim", confirm.transform, UiKit.PopupShade);
         var panel = kit.Picture("Panel", confirm.transform, "ui_panel_medium", 0, 0, raycast: true).transform;
         kit.Label("Question", panel, "QUIT ROTORSTORM?", 0, 170, 720, 80, kit.Fit("QUIT ROTORSTORM?", 720, 60));
         kit.Label("Kept", panel, "YOUR PROGRESS IS SAVED", 0, 100, 720, 50, kit.Fit("YOUR PROGRESS IS SAVED", 720, 36), color: UiKit.Cream);
@@ -161,7 +165,7 @@ public static partial class ScreenComposer
             string tip = i < TutorialTips.Length ? TutorialTips[i] : "";
             kit.Label("Tip", go.transform, tip, 0, 540 - 205, 1600, 70, kit.Fit(tip, 1600, 48), color: UiKit.Yellow);
             string hint = i < ControlHints.Length ? ControlHints[i] : "";
-            kit.Label("Controls", go.transform, hint, 0, -420, 1500, 64, kit.Fit(hint, 1500, 40));
+            kit.scene.Get<TextScale>()!.Grow(kit.Label("Controls", go.transform, hint, 0, -420, HintWidth, 64, kit.Fit(hint, HintWidth, 40)));
             var prompt = kit.Label("TapToContinue", go.transform, ContinuePrompt.MouseWords, 0, -490, 1100, 70, promptSize, color: UiKit.Yellow);
             prompt.gameObject.AddComponent<ContinuePrompt>().line = prompt;
             kit.Label("PageCount", go.transform, PageCount(i, frames.Count), 960 - 110, -490, 160, 70, 44, TextAnchor.MiddleRight, UiKit.Cream);
@@ -171,6 +175,9 @@ public static partial class ScreenComposer
         MedalCard(kit, ui.tutorials[^1].transform);
         return screen;
     }
+
+    /// <summary>The controls line of a tutorial page: the width of the screen but for the margins, so it can grow.</summary>
+    const float HintWidth = 1800;
 
     /// <summary>Which page of how many, "1/4", in the corner beside the prompt to go on.</summary>
     public static string PageCount(int page, int pages) =>
@@ -206,18 +213,19 @@ public static partial class ScreenComposer
         ui.uncheckSpr = kit.art.Sprite("uncheckSpr");
         ui.volumeOnSpr = kit.art.Sprite("ui_volume_step_on");
         ui.volumeOffSpr = kit.art.Sprite("ui_volume_step_off");
-        (ui.musicCheckBox, ui.musicVolumeSteps) = SwitchRow(kit, panel, "Music", "MusicBtn", "ui_icon_music", "MUSIC", 205, ui.MusicBtn_Onclick, ui.MusicVolumeBtn_Onclick);
-        (ui.soundCheckBox, ui.soundVolumeSteps) = SwitchRow(kit, panel, "Sound", "SoundBtn", "ui_icon_sound", "SOUND", 55, ui.SoundBtn_Onclick, ui.SoundVolumeBtn_Onclick);
+        (ui.musicCheckBox, ui.musicVolumeSteps) = SwitchRow(kit, panel, "Music", "MusicBtn", "ui_icon_music", "MUSIC", RowY(0), ui.MusicBtn_Onclick, ui.MusicVolumeBtn_Onclick);
+        (ui.soundCheckBox, ui.soundVolumeSteps) = SwitchRow(kit, panel, "Sound", "SoundBtn", "ui_icon_sound", "SOUND", RowY(1), ui.SoundBtn_Onclick, ui.SoundVolumeBtn_Onclick);
         // Screen shake and flashes, for players who are sensitive to them: from none to full, off at the switch.
-        (ui.effectsCheckBox, ui.effectsSteps) = SwitchRow(kit, panel, "Effects", "EffectsBtn", "ui_icon_options", "EFFECTS", -95, ui.EffectsBtn_Onclick, ui.EffectsStrengthBtn_Onclick);
+        (ui.effectsCheckBox, ui.effectsSteps) = SwitchRow(kit, panel, "Effects", "EffectsBtn", "ui_icon_options", "EFFECTS", RowY(2), ui.EffectsBtn_Onclick, ui.EffectsStrengthBtn_Onclick);
+        TextSizeRow(kit, ui, panel, RowY(3));
         // One way out: back and home led to the same place, so the panel has one button for it.
-        kit.RoundButton("BackBtn2", panel, "ui_icon_back", 0.5f, 0.5f, -440, -270, ui.BackBtn2_Onclick, steel: true);
+        kit.RoundButton("BackBtn2", panel, "ui_icon_back", 0.5f, 0.5f, -440, BottomRowY, ui.BackBtn2_Onclick, steel: true);
         var controls = ControlsPanel(kit, screen.transform);
-        kit.WideButton("ControlsBtn", panel, "CONTROLS", -130, -270, () => ui.OpenPopup_Onclick(controls));
+        kit.WideButton("ControlsBtn", panel, "CONTROLS", -130, BottomRowY, () => ui.OpenPopup_Onclick(controls));
         // Full screen as F11 has it; headless, the wish is kept for a host that has a window.
         if (kit.scene.Get<ScreenMode>() == null) kit.scene.SetSingleton(new ScreenMode());
-        kit.Label("FullScreenWord", panel, "FULL SCREEN", 245, -270, 280, 90, kit.Fit("FULL SCREEN", 280, 48), TextAnchor.MiddleRight);
-        var full = kit.Picture("FullScreenBtn", panel, "uncheckSpr", 460, -270, raycast: true);
+        kit.Label("FullScreenWord", panel, "FULL SCREEN", 245, BottomRowY, 280, 90, kit.Fit("FULL SCREEN", 280, 48), TextAnchor.MiddleRight);
+        var full = kit.Picture("FullScreenBtn", panel, "uncheckSpr", 460, BottomRowY, raycast: true);
         full.gameObject.AddComponent<Button>().onClick.AddListener(ui.FullScreenBtn_Onclick);
         var look = full.gameObject.AddComponent<FullScreenLook>();
         (look.on, look.off) = (ui.checkSpr, ui.uncheckSpr);
@@ -225,33 +233,80 @@ public static partial class ScreenComposer
         return screen;
     }
 
+    /// <summary>The options' rows from the top, one under the other below the ribbon (each row's art is 130 tall).</summary>
+    static float RowY(int row) => 240 - 128 * row;
+
+    /// <summary>The back, controls and full screen row under the option rows, clear of the panel's lower rim.</summary>
+    const float BottomRowY = -290;
+
     /// <summary>
-    /// The keys, over the options: the lift key's button waits for the next key and takes it as the lift key;
-    /// reset gives back Space, W and Up (see <see cref="KeyRebinder"/>).
+    /// The size of the HUD and the small texts: smaller and larger around the size in percent, and in the row's
+    /// right-hand well a letter at that size.
+    /// </summary>
+    static void TextSizeRow(UiKit kit, UIManager ui, Transform panel, float y)
+    {
+        var row = kit.Picture("TextSizeRow", panel, "ui_option_row_wide", 0, y).transform;
+        const float mid = 520;
+        kit.Label("Icon", row, "Aa", 70 - mid, 2, 80, 80, 44, color: UiKit.Cream);
+        kit.Label("Word", row, "TEXT SIZE", 235 - mid, 0, 210, 90, kit.Fit("TEXT SIZE", 210, 56), TextAnchor.MiddleLeft);
+        SmallButton(kit, row, "TextSizeDown", "ui_icon_minus", 410 - mid, () => ui.TextSizeBtn_Onclick(-1));
+        ui.textSizeText = kit.Label("textSizeText", row, "100%", 620 - mid, 0, 300, 90, 56);
+        SmallButton(kit, row, "TextSizeUp", "ui_icon_shop", 830 - mid, () => ui.TextSizeBtn_Onclick(+1));
+        ui.textSizeSample = kit.Label("TextSizeSample", row, "A", 967 - mid, 0, 90, 90, HudLayout.TextSize);
+    }
+
+    /// <summary>
+    /// The keys, over the options: a row for lift, pause, confirm and back, with a button for the keyboard's key
+    /// and one for the pad's button, each waiting for the next key and taking it (see <see cref="KeyRebinder"/>);
+    /// a line saying why a key was refused; reset gives every default back.
     /// </summary>
     static GameObject ControlsPanel(UiKit kit, Transform options)
     {
         var popup = kit.Group("ControlsPanel", options, active: false);
-        kit.Backdrop("Dim", popup.transform, UiKit.PopupShadeSprite).color = UiKit.PopupShade;
-        var panel = kit.Picture("Panel", popup.transform, "ui_panel_medium", 0, 0, raycast: true).transform;
-        kit.Label("Title", panel, "CONTROLS", 0, 180, 720, 80, kit.Fit("CONTROLS", 720, 60));
+        kit.Shade("Dim", popup.transform, UiKit.PopupShade);
+        var panel = kit.Picture("Panel", popup.transform, "ui_panel_large", 0, -20, raycast: true).transform;
+        kit.RibbonTitle("Title", panel, "ui_ribbon", 0, 390, 60, "CONTROLS");
         var rebinder = popup.AddComponent<KeyRebinder>();
-        (rebinder.liftButton, rebinder.liftWords) = KeyRow(kit, panel, "Lift", "LIFT", KeyBindings.LiftWords, 80, rebinder.LiftBtn_Onclick);
-        (rebinder.pauseButton, rebinder.pauseWords) = KeyRow(kit, panel, "Pause", "PAUSE", KeyBindings.PauseWords, -45, rebinder.PauseBtn_Onclick);
-        kit.WideButton("ResetKeysBtn", panel, "RESET TO DEFAULTS", -110, -170, rebinder.ResetBtn_Onclick);
-        kit.RoundButton("ControlsBackBtn", panel, "ui_icon_back", 0.5f, 0.5f, 270, -170, () => popup.SetActive(false), steel: true);
+        kit.Label("KeyboardWord", panel, "KEYBOARD", KeyColumnX[0], 285, KeyButtonWidth, 60, kit.Fit("KEYBOARD", KeyButtonWidth, 44), color: UiKit.Cream);
+        kit.Label("GamepadWord", panel, "GAMEPAD", KeyColumnX[1], 285, KeyButtonWidth, 60, kit.Fit("KEYBOARD", KeyButtonWidth, 44), color: UiKit.Cream);
+        var all = KeyBindings.All;
+        rebinder.buttons = new Button[all.Length];
+        rebinder.words = new Text[all.Length];
+        float wordSize = kit.Fit("CONFIRM", 250, 52), keySize = kit.Fit(KeyRebinder.PressAButton, KeyButtonWidth - 50, 44);
+        for (int i = 0; i < all.Length; i++)
+        {
+            var b = all[i];
+            int row = (int)b.action, column = (int)b.device, index = i;
+            float y = KeyRowY(row);
+            if (column == 0) kit.Label(b.action + "Word", panel, ActionWords[row], -410, y, 250, 80, wordSize, TextAnchor.MiddleLeft);
+            string name = b.action + (b.device == ControlDevice.Pad ? "PadBtn" : "KeyBtn");
+            var button = kit.WideButton(name, panel, "", KeyColumnX[column], y, () => rebinder.KeyBtn_Onclick(index), green: true);
+            var face = button.GetComponent<Image>()!;
+            face.type = ImageType.Sliced;
+            face.sliceBorder = 48f;
+            face.rectTransform.sizeDelta = new Vector2(KeyButtonWidth, KeyButtonHeight);
+            var words = button.transform.Find("Label")!.GetComponent<Text>()!;
+            words.rectTransform.sizeDelta = new Vector2(KeyButtonWidth - 40, 60);
+            words.fontSize = keySize;
+            words.resizeTextForBestFit = true;   // a pause row with a long chosen key: "ESC / RIGHT SHIFT"
+            rebinder.buttons[i] = button;
+            rebinder.words[i] = words;
+        }
+        rebinder.message = kit.Label("ControlsMessage", panel, "", 0, -200, 1100, 54, 40, color: UiKit.Yellow);
+        rebinder.message.resizeTextForBestFit = true;
+        kit.WideButton("ResetKeysBtn", panel, "RESET TO DEFAULTS", -100, -295, rebinder.ResetBtn_Onclick);
+        kit.RoundButton("ControlsBackBtn", panel, "ui_icon_back", 0.5f, 0.5f, 420, -295, () => popup.SetActive(false), steel: true);
         return popup;
     }
 
-    /// <summary>A row of the controls panel: what the key does, and the button showing the key that waits for a new one.</summary>
-    static (Button, Text) KeyRow(UiKit kit, Transform panel, string name, string word, string keys, float y, Action onClick)
-    {
-        kit.Label(name + "Word", panel, word, -260, y, 220, 80, kit.Fit("PAUSE", 220, 52), TextAnchor.MiddleLeft);
-        var button = kit.WideButton(name + "KeyBtn", panel, keys, 110, y, onClick, green: true);
-        var words = button.transform.Find("Label")!.GetComponent<Text>()!;
-        words.fontSize = kit.Fit(KeyRebinder.PressAKey, 360, 48);
-        return (button, words);
-    }
+    /// <summary>The rows of the controls panel, from the top: lift, pause, confirm, back.</summary>
+    static float KeyRowY(int row) => 190 - 104 * row;
+
+    static readonly string[] ActionWords = { "LIFT", "PAUSE", "CONFIRM", "BACK" };
+
+    /// <summary>The keyboard's buttons and the pad's, side by side right of the rows' words.</summary>
+    static readonly float[] KeyColumnX = { -50, 350 };
+    const float KeyButtonWidth = 380, KeyButtonHeight = 96;
 
     /// <summary>
     /// One row of the options: icon, word, the volume (softer, ten steps, louder) and the on/off switch in the
@@ -294,8 +349,8 @@ public static partial class ScreenComposer
         canvasObj.AddComponent<RectTransform>().Stretch();
         ctx.objects["FadeCanvas"] = canvasObj;
 
-        var black = Color.white;
-        var clear = new Color(1f, 1f, 1f, 0f);
+        var black = Color.black;
+        var clear = new Color(0f, 0f, 0f, 0f);
 
         var back = FadeLayer(kit, canvasObj.transform, "FadeBack", black, clear, "Disapper");
         back.GetComponent<Image>()!.raycastTarget = false;   // the screen below is live again
@@ -309,8 +364,8 @@ public static partial class ScreenComposer
     static GameObject FadeLayer(UiKit kit, Transform parent, string name, Color from, Color to, string eventName)
     {
         var go = kit.Group(name, parent, active: false);
+        // Plain black, no picture: the renderer draws an image without one as a solid rectangle.
         var img = go.AddComponent<Image>();
-        img.sprite = kit.art.Sprite("ui_fade");
         img.color = from;
         go.AddComponent<EventScript>();
         var anim = go.AddComponent<Animation>();

@@ -24,11 +24,10 @@ public sealed class UiKit
     public static readonly Color Green = new(0.42f, 0.9f, 0.3f, 1f);
 
     /// <summary>
-    /// The shade under every popup (shops, the locked notice, the pause menu): the black picture at this tint over
-    /// the whole screen, which darkens everything beneath and catches the presses meant for it.
+    /// The shade under every popup (shops, the locked notice, the pause menu): black at this strength over the
+    /// whole screen, which darkens everything beneath and catches the presses meant for it.
     /// </summary>
-    public const string PopupShadeSprite = "ui_fade";
-    public static readonly Color PopupShade = new(1f, 1f, 1f, 0.6f);
+    public static readonly Color PopupShade = new(0f, 0f, 0f, 0.6f);
 
     /// <summary>An empty UI object filling its parent.</summary>
     public GameObject Group(string name, Transform parent, bool active = true)
@@ -62,6 +61,17 @@ public sealed class UiKit
         var img = Group(name, parent).AddComponent<Image>();
         img.sprite = art.Sprite(sprite);
         img.raycastTarget = raycast;
+        return img;
+    }
+
+    /// <summary>
+    /// A plain colour filling its parent: an image without a picture, drawn as a solid rectangle. A dim or a fade
+    /// needs no picture of its own on the device; it also catches presses meant for what is beneath.
+    /// </summary>
+    public Image Shade(string name, Transform parent, Color color)
+    {
+        var img = Group(name, parent).AddComponent<Image>();
+        img.color = color;
         return img;
     }
 

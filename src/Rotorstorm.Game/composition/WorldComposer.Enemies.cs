@@ -282,6 +282,7 @@ public static partial class WorldComposer
         var blades = w.Picture(rotor, w.Sprite("boss_rotor"), 3);
         w.Spin(rotor, w.Frames("boss_rotor"), 0.2f);
         var boss = go.AddComponent<NormalBoss>();
+        boss.homeY = y;
         Tune(boss, k, bullet);
         Feedback(boss, sprite, hull, blades);
         boss.smoothTime = approachSeconds;

@@ -68,6 +68,7 @@ public static partial class WorldComposer
                 layout.enemyRespawnT2 = t2;
                 layout.enemyRespawnT3 = t3;
             }
+            layout.bossRestY = plan.bossRestY;
             var world = MissionCatalogue.WorldOfLayout(number);
             if (world.program == null) continue;
             var holder = w.Obj("Road" + number.ToString(CultureInfo.InvariantCulture), road);

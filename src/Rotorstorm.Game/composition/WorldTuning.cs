@@ -162,8 +162,8 @@ public sealed class WorldTuning
             var world = worlds.Object(WorldKey(w));
             var enemies = world.Object("enemies");
             t.Enemies[w] = new WorldEnemies(
-                Kind(enemies, "soldier", moves: true), Kind(enemies, "vehicle", moves: true), Kind(enemies, "flyer", moves: true),
-                Kind(enemies, "tower", moves: true), Kind(enemies, "normalBoss", moves: false), Kind(enemies, "normalBoss2", moves: false),
+                Kind(enemies, "soldier", moves: true), Kind(enemies, "vehicle", moves: true, drivesIn: true), Kind(enemies, "flyer", moves: true),
+                Kind(enemies, "tower", moves: true, drivesIn: true), Kind(enemies, "normalBoss", moves: false), Kind(enemies, "normalBoss2", moves: false),
                 Kind(enemies, "bigBoss", moves: false, fixedHitPoints: w == MissionCatalogue.TutorialWorld ? MissionCatalogue.TutorialBigBossHitPoints : null));
             enemies.Done();
             world.Done();
@@ -200,10 +200,17 @@ public sealed class WorldTuning
     }
 
     /// <summary>
+    /// The longest a vehicle or tower may hold its fire once in view: held longer, a car at the speeds the worlds
+    /// drive would be past the middle of the view before it fired.
+    /// </summary>
+    public const float MaxFireDelay = 3f;
+
+    /// <summary>
     /// One enemy kind's numbers. A kind whose hit points the game fixes takes none from the file: a number there
     /// would look tuned and change nothing, so it is refused.
     /// </summary>
-    static EnemyKind Kind(DataObject enemies, string name, bool moves, int? fixedHitPoints = null)
+    /// <param name="drivesIn">A vehicle or tower: it may hold its fire a while once in view.</param>
+    static EnemyKind Kind(DataObject enemies, string name, bool moves, int? fixedHitPoints = null, bool drivesIn = false)
     {
         var k = enemies.Object(name);
         if (fixedHitPoints is { } fixedHp && k.Has("hitPoints"))
@@ -214,7 +221,9 @@ public sealed class WorldTuning
             k.Integer("coinsDropped", 0, 1000),
             k.Integer("bulletsPerBurst", 1, 100),
             k.Number("secondsBetweenBullets", 0.02f, 10f),
-            moves ? k.Number("speed", 0.1f, 50f) : 0f);
+            moves ? k.Number("speed", 0.1f, 50f) : 0f,
+            // Optional: without it the burst comes the moment the body is wholly in view.
+            drivesIn && k.Has("secondsInViewBeforeFiring") ? k.Number("secondsInViewBeforeFiring", 0f, MaxFireDelay) : 0f);
         k.Done();
         return kind;
     }

@@ -33,16 +33,35 @@ public sealed class GameContent
         get { lock (gate) return shared ??= Load(); }
     }
 
-    /// <summary>The textures every screen may draw, which stay on the device for the whole run: atlases and fonts.</summary>
+    /// <summary>
+    /// The textures every screen may draw, which stay on the device for the whole run: the atlases of sprites
+    /// and the fonts. The backdrops (<see cref="BakedArt.Backdrops"/>) are not among them: each is on the device
+    /// only around the screen that shows it; nor are the fonts' sharper twins (<see cref="LargeFaceTextures"/>).
+    /// </summary>
     public IEnumerable<Texture> LastingTextures
     {
         get
         {
-            foreach (var atlas in art.Atlases) yield return atlas;
+            foreach (var atlas in art.Atlases)
+                if (!Contains(art.Backdrops, atlas)) yield return atlas;
             yield return font.atlas;
             if (outlinedFont.atlas != font.atlas) yield return outlinedFont.atlas;
+        }
+    }
+
+    /// <summary>The atlases of the fonts' sharper twins, drawn only where a window shows the canvas enlarged.</summary>
+    public IEnumerable<Texture> LargeFaceTextures
+    {
+        get
+        {
             if (font.large != null) yield return font.large.atlas;
             if (outlinedFont.large != null) yield return outlinedFont.large.atlas;
         }
+    }
+
+    static bool Contains(IReadOnlyList<Texture> list, Texture t)
+    {
+        for (int i = 0; i < list.Count; i++) if (list[i] == t) return true;
+        return false;
     }
 }

@@ -50,4 +50,25 @@ public static class Const
 
     /// <summary>The keyboard key that pauses a mission, as its key code (int, 0 or absent: P; Esc always pauses too).</summary>
     public const string KEY_PAUSE = "keyPause";
+
+    /// <summary>An extra keyboard key that presses the menus' main button (int key code, 0 or absent: Enter alone).</summary>
+    public const string KEY_CONFIRM = "keyConfirm";
+
+    /// <summary>An extra keyboard key for the menus' way back (int key code, 0 or absent: Esc alone).</summary>
+    public const string KEY_BACK = "keyBack";
+
+    /// <summary>The gamepad button that lifts (int button code, 0 or absent: A and either trigger).</summary>
+    public const string PAD_LIFT = "padLift";
+
+    /// <summary>The gamepad button that pauses a mission (int button code, 0 or absent: Start).</summary>
+    public const string PAD_PAUSE = "padPause";
+
+    /// <summary>The gamepad button that presses the menus' main button (int button code, 0 or absent: A).</summary>
+    public const string PAD_CONFIRM = "padConfirm";
+
+    /// <summary>The gamepad button for the menus' way back beside the pad's Back (int button code, 0 or absent: B).</summary>
+    public const string PAD_BACK = "padBack";
+
+    /// <summary>The size of the HUD and the small texts, in percent (int: 100, 125 or 150; absent: 100).</summary>
+    public const string TEXT_SCALE = "textScale";
 }

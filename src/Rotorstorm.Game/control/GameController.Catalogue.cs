@@ -31,6 +31,7 @@ public sealed partial class GameController
         for (int i = mapLevels.Length - 1; i >= 0; i--) mapLevels[i].SetActive(false);
         EmptyEnemyStock();
         TuneEnemies();
+        PlaceBoss();
         DressEnemies();
         // The stock is sized and made in the ticks after this one: the set-up frame shows the world's new pictures.
         scene.Stock.Later(StockPools);
@@ -109,6 +110,16 @@ public sealed partial class GameController
         int world = MissionCatalogue.WorldOf(mapLevel);
         if (world >= enemiesByWorld.Length) return;
         enemiesByWorld[world].ApplyTo(this);
+    }
+
+    /// <summary>The normal boss comes in at the height the mission's layout asks for, or at its own.</summary>
+    void PlaceBoss()
+    {
+        var boss = normalBoss?.GetComponentInChildren<NormalBoss>(includeInactive: true);
+        if (boss == null) return;
+        float y = float.NaN;
+        if (MissionCatalogue.IsMission(mapLevel) && layouts.TryGetValue(MissionCatalogue.LayoutOf(mapLevel), out var layout)) y = layout.bossRestY;
+        boss.RestAt(y);
     }
 
     /// <summary>

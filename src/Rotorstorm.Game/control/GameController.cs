@@ -178,6 +178,8 @@ public sealed partial class GameController : Behaviour
 
     IEnumerator EndLevel()
     {
+        // The victory panel may bring the interstitial: its picture goes up during the wait.
+        UIManager.Instance.ExpectVictoryAdvert();
         yield return endLevelWait;
         var player = PlayerController.Instance;
         player.StopCoroutine("Shoot");

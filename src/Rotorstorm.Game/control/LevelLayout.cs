@@ -16,6 +16,9 @@ public sealed class LevelLayout
     public float enemyRespawnT2 = 1f;
     public float enemyRespawnT3 = 1f;
 
+    /// <summary>Where the mission's normal boss rests; NaN leaves it at the height the tuning gives.</summary>
+    public float bossRestY = float.NaN;
+
     /// <summary>The scrolling meshes of the layout's map and the textures they get (none in some worlds).</summary>
     public MeshRenderer? bgMesh;
     public MeshRenderer? frMesh;

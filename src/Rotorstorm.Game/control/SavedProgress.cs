@@ -6,8 +6,9 @@ namespace Rotorstorm.Game.Control;
 /// <summary>
 /// What the game's saved keys are, for reading a stored file: the type of each key, and the range its value is
 /// brought into. Levels stay between their first and top levels, the last chosen mission is an open one, balances
-/// are finite and never below 0, volumes lie from 0 to 1, every 0/1 key is 0 or 1 (any other value already read as "no"), and a medal
-/// comes with the unlock its victory wrote.
+/// are finite and never below 0, volumes lie from 0 to 1, every 0/1 key is 0 or 1 (any other value already read as "no"), a medal
+/// comes with the unlock its victory wrote, the chosen keys are ones the controls panel could have chosen (else
+/// all go back to the defaults), and the text size is one the options offer.
 /// </summary>
 public sealed class SavedProgress : ISettingsRules
 {
@@ -16,7 +17,9 @@ public sealed class SavedProgress : ISettingsRules
     static readonly string[] intKeys =
     {
         Const.FIRST_TIME_PLAY, Const.ARMOR_LEVEL, Const.PLAYER_GUN_LEVEL, Const.DRONES_LEVEL, Const.LAST_LEVEL,
-        Const.BEST_SCORE, Const.MUSIC, Const.SOUND,
+        Const.BEST_SCORE, Const.MUSIC, Const.SOUND, Const.TEXT_SCALE,
+        Const.KEY_LIFT, Const.KEY_PAUSE, Const.KEY_CONFIRM, Const.KEY_BACK,
+        Const.PAD_LIFT, Const.PAD_PAUSE, Const.PAD_CONFIRM, Const.PAD_BACK,
     };
 
     static readonly string[] missionKeys = { Const.UNLOCKED_LEVEL, Const.KILL_BOSS_MEDAL, Const.RESCUE_MEDAL, Const.KILL_ALL_ENEMY_MEDAL };
@@ -65,6 +68,30 @@ public sealed class SavedProgress : ISettingsRules
             notes.Add($"\"{unlock}\" set to 1 with its mission's medal");
         }
         LastMission(s, notes);
+        Bindings(s, notes);
+        TextScale(s, notes);
+    }
+
+    /// <summary>
+    /// Keys and pad buttons as the controls panel chooses them, or all back to the defaults: a hand-edited code,
+    /// or a key doing two things at once, would leave a player with controls they never chose.
+    /// </summary>
+    static void Bindings(ISettingsStore s, List<string> notes)
+    {
+        if (KeyBindings.Fault(s) is not string fault) return;
+        KeyBindings.Reset(s);
+        notes.Add($"the keys were not ones the game can use ({fault}): all back to the defaults");
+    }
+
+    /// <summary>One of the sizes the options offer, else the plain one.</summary>
+    static void TextScale(ISettingsStore s, List<string> notes)
+    {
+        var slot = s.Key(Const.TEXT_SCALE);
+        if (slot.Kind != SettingKind.Int) return;
+        int v = slot.Int(100);
+        if (Array.IndexOf(Settings.TextScales, v) >= 0) return;
+        s.SetInt(Const.TEXT_SCALE, 100);
+        notes.Add($"\"{Const.TEXT_SCALE}\" {Text(v)} brought to 100");
     }
 
     static void Level(ISettingsStore s, string key, int min, int max, List<string> notes)

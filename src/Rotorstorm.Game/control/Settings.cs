@@ -27,6 +27,16 @@ public static class Settings
     }
     public static int DronesLevel => Hot.drones.Int(0);
 
+    /// <summary>The sizes the options offer for the HUD and the small texts, in percent; the first is the plain one.</summary>
+    public static readonly int[] TextScales = { 100, 125, 150 };
+
+    /// <summary>The chosen size as a factor (1, 1.25, 1.5); a stored value not offered counts as the plain size.</summary>
+    public static float TextScaleOf(ISettingsStore store)
+    {
+        int v = store.GetInt(Const.TEXT_SCALE, TextScales[0]);
+        return (Array.IndexOf(TextScales, v) >= 0 ? v : TextScales[0]) / 100f;
+    }
+
     /// <summary>Whether the game has not yet been played through its first tutorial ("firstTimeToPlay", default 1).</summary>
     public static bool FirstTimeToPlay => PlayerPrefs.GetInt(Const.FIRST_TIME_PLAY, 1) == 1;
 

@@ -36,6 +36,10 @@ public sealed record WorldEnemies(EnemyKind soldier, EnemyKind vehicle, EnemyKin
         e.amountOfCoin = k.coins;
         e.bulletLimit = k.bulletLimit;
         e.fireRate = k.fireRate;
-        if (e is EnemySoldier s) s.speed = k.speed;
+        if (e is EnemySoldier s)
+        {
+            s.speed = k.speed;
+            s.fireDelay = k.fireDelay;
+        }
     }
 }

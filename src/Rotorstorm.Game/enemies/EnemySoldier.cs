@@ -7,7 +7,7 @@ namespace Rotorstorm.Game.Enemies;
 /// <summary>
 /// The common enemy, in three variants by tag: a soldier ("Enemy") glides in, fires one burst, waits and flies off
 /// to the left; a vehicle ("ECar") and a watch tower ("Belvedere") move left from their first frame and fire once,
-/// as soon as they are wholly in view.
+/// when they have been wholly in view for <see cref="fireDelay"/> seconds.
 /// Deactivation prepares the next appearance.
 /// </summary>
 public class EnemySoldier : Enemy
@@ -34,6 +34,15 @@ public class EnemySoldier : Enemy
 
     /// <summary>The x of the view's right edge, measured with the start and end x.</summary>
     public float viewRight;
+
+    /// <summary>
+    /// Seconds a vehicle or tower is wholly in view before its burst: the time a player flying at its height has to
+    /// shoot it first. A world's tuning sets it.
+    /// </summary>
+    public float fireDelay;
+
+    /// <summary>Game seconds this appearance has been wholly in view.</summary>
+    float inViewSeconds;
 
     [NotCopied] WaitForSeconds? beforeMove;
     // Made with the behaviour (a pool's copy is made at a mission's set-up), so that no appearance makes one.
@@ -82,6 +91,7 @@ public class EnemySoldier : Enemy
         }
         else transform.position = new Vector3(startPos, transform.position.Y, 0);
         activeSecondStage = false;
+        inViewSeconds = 0f;
     }
 
     protected override void Update()
@@ -100,11 +110,15 @@ public class EnemySoldier : Enemy
 
     void Drive()
     {
-        // The one burst comes once the whole body is in view, so the player sees what fires at them.
+        // The one burst comes once the whole body has been in view a while, so the player sees what fires at them.
         if (!activeSecondStage && InView())
         {
-            activeSecondStage = true;
-            StartCoroutine("Shoot");
+            inViewSeconds += Time.deltaTime;
+            if (inViewSeconds >= fireDelay)
+            {
+                activeSecondStage = true;
+                StartCoroutine("Shoot");
+            }
         }
         // Towers stand on the ground, which stops scrolling once the mission is over.
         if (!(IsTower && GameController.Instance.GameOver)) MoveLeft();

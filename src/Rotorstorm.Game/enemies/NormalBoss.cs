@@ -48,6 +48,23 @@ public class NormalBoss : Enemy
         firstTargetPos = new Vector3(endPos, transform.position.Y, 0);
     }
 
+    /// <summary>The height it rests at unless a world gives it another.</summary>
+    public float homeY;
+
+    /// <summary>
+    /// The height it comes in at and rests at (NaN: <see cref="homeY"/>): its parent, which its hover is keyed to,
+    /// stands there, and so does the boss while it waits beyond the edge. A mission's set-up calls it before the boss
+    /// is released.
+    /// </summary>
+    public void RestAt(float y)
+    {
+        if (float.IsNaN(y)) y = homeY;
+        var parent = transform.parent;
+        if (parent != null) parent.position = new Vector3(parent.position.X, y, 0);
+        transform.position = new Vector3(transform.position.X, y, 0);
+        firstTargetPos = new Vector3(firstTargetPos.X, y, 0);
+    }
+
     protected override void OnEnable()
     {
         firstStage = true;

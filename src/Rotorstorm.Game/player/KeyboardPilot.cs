@@ -2,7 +2,7 @@ namespace Rotorstorm.Game.Player;
 
 /// <summary>
 /// The lift keys (Space, Up and W, or the player's own key from the controls screen) and the gamepad's A and
-/// triggers hold the helicopter up like a finger on the screen, while the game screen is shown.
+/// triggers (or the player's own button) hold the helicopter up like a finger on the screen, while the game screen is shown.
 /// Sits on any object of the scene; <see cref="gameScreen"/> is the screen whose touch area it stands in for.
 /// </summary>
 public sealed class KeyboardPilot : Behaviour
@@ -14,7 +14,7 @@ public sealed class KeyboardPilot : Behaviour
     [NotCopied] int held;
 
     // Read at each press, so a key bound on the controls screen lifts at once.
-    public static bool IsLiftKey(string key) => Control.KeyBindings.IsLift(key);
+    public static bool IsLiftKey(string key) => Control.KeyBindings.IsLift(Engine.Scene.Current.Settings, key);
 
     protected override void Awake()
     {

@@ -20,15 +20,26 @@ public sealed class EventScript : Behaviour
 
     bool isExplosion;
 
+    // The fade driver tells the device which pictures are coming once, at the first tick of each fade.
+    [NotCopied] bool announced;
+
     protected override void Awake()
     {
         isExplosion = CompareTag(Const.EXPLOSION_TAG);
         if (isExplosion) ps = GetComponent<ParticleSystem>();
     }
 
+    protected override void OnEnable() => announced = false;
+
     protected override void Update()
     {
         if (isExplosion && ps != null && ps.isStopped) gameObject.SetActive(false);
+        // The flags are raised with the press that showed the fade, before this first tick of it.
+        if (fadeBack != null && !announced)
+        {
+            announced = true;
+            UIManager.Instance.ExpectFlaggedScreens();
+        }
     }
 
     /// <summary>

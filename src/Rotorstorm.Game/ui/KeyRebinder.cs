@@ -3,94 +3,96 @@ using Rotorstorm.Game.Control;
 namespace Rotorstorm.Game.UI;
 
 /// <summary>
-/// The controls panel's rows: pressing a row's key button waits for the next key, which becomes that row's key
-/// (stored at once in one write, honoured at the next press). While it waits, Esc, Enter or a second press of the
-/// button cancels (the panel's back key is pointed at the button for the wait), and the arrows are free to be
-/// bound. A key the other row holds, or one the menus need, is not taken: the wait goes on.
+/// The controls panel's buttons, one for each binding of <see cref="KeyBindings.All"/> (lift, pause, confirm and
+/// back, on the keyboard and on the pad): pressing one waits for the next key or pad button, which becomes that
+/// binding's (stored at once in one write, honoured at the next press). While it waits every key comes here
+/// first, Enter and the pad's A included; Esc, the pad's Back or the button again cancels. A key that another
+/// binding holds, one of the other device, or one that cannot be chosen is refused and the panel says why in
+/// its message line; the wait goes on.
 /// </summary>
 public sealed class KeyRebinder : Behaviour
 {
-    public Button liftButton = null!;
-    public Text liftWords = null!;
-    public Button pauseButton = null!;
-    public Text pauseWords = null!;
-    /// <summary>The panel's key scope: its back key becomes the cancel while a key is awaited.</summary>
+    /// <summary>The key buttons, in the order of <see cref="KeyBindings.All"/>.</summary>
+    public Button[] buttons = Array.Empty<Button>();
+    public Text[] words = Array.Empty<Text>();
+    /// <summary>The line that says why a key was refused, or that the defaults are back.</summary>
+    public Text message = null!;
+    /// <summary>The panel's key scope.</summary>
     public KeyScope scope = null!;
 
-    /// <summary>What a key button reads while it waits for a key.</summary>
-    public const string PressAKey = "PRESS A KEY";
+    /// <summary>What a key button reads while it waits for a key, and for a pad button.</summary>
+    public const string PressAKey = "PRESS A KEY", PressAButton = "PRESS A BUTTON";
+    public const string DefaultsBack = "THE DEFAULT KEYS ARE BACK";
 
-    enum Row { None, Lift, Pause }
+    [NotCopied] Func<string, bool>? capture;
+    [NotCopied] int waiting = -1;
 
-    [NotCopied] Action<string>? pressed;
-    [NotCopied] Button? back;
-    [NotCopied] Row waiting;
+    protected override void Awake() => capture = OnKeyPressed;
 
-    protected override void Awake() => pressed = OnKeyPressed;
-
-    protected override void OnEnable() => Show();
-
-    protected override void OnDisable() => StopWaiting();
-
-    public void LiftBtn_Onclick() => Toggle(Row.Lift, liftButton, liftWords);
-
-    public void PauseBtn_Onclick() => Toggle(Row.Pause, pauseButton, pauseWords);
-
-    /// <summary>Start waiting for a row's key, or (pressed again, or by Esc) give up waiting.</summary>
-    void Toggle(Row row, Button button, Text words)
+    protected override void OnEnable()
     {
-        bool same = waiting == row;
-        StopWaiting();
-        if (same) return;
-        waiting = row;
-        back = scope.back;
-        scope.back = button;
-        scope.navigable = false;
-        // Added after this press is dealt out, so the key that pressed the button is not taken for the new one.
-        scene.Input.KeyPressed += pressed;
-        words.text = PressAKey;
-    }
-
-    /// <summary>Back to Space, W and Up for lift and P for pause, in one write.</summary>
-    public void ResetBtn_Onclick()
-    {
-        StopWaiting();
-        using (var batch = PlayerPrefs.Batch())
-        {
-            PlayerPrefs.SetInt(Const.KEY_LIFT, 0);
-            PlayerPrefs.SetInt(Const.KEY_PAUSE, 0);
-            batch.Commit();
-        }
-        scene.Ui.focus.pauseKey = KeyBindings.DefaultPauseKey;
+        if (message != null) message.text = "";
         Show();
     }
 
-    void OnKeyPressed(string key)
+    protected override void OnDisable() => StopWaiting();
+
+    /// <summary>The key button of binding <paramref name="index"/>: start waiting for its key, or (pressed again) give up.</summary>
+    public void KeyBtn_Onclick(int index)
     {
-        if (waiting == Row.Lift && KeyBindings.CanLift(key))
-            PlayerPrefs.SetInt(Const.KEY_LIFT, KeyBindings.CodeOf(key));
-        else if (waiting == Row.Pause && KeyBindings.CanPause(key))
-        {
-            PlayerPrefs.SetInt(Const.KEY_PAUSE, KeyBindings.CodeOf(key));
-            scene.Ui.focus.pauseKey = KeyBindings.PauseKeyOf(scene.Settings);
-        }
-        else return;   // Tab, F keys, the other row's key: keep waiting
+        bool same = waiting == index;
         StopWaiting();
+        message.text = "";
+        if (same) return;
+        waiting = index;
+        // Set after this press is dealt out, so the key that pressed the button is not taken for the new one.
+        scene.Input.KeyCapture = capture;
+        words[index].text = KeyBindings.All[index].device == ControlDevice.Pad ? PressAButton : PressAKey;
+    }
+
+    /// <summary>Every binding back to its defaults, in one write.</summary>
+    public void ResetBtn_Onclick()
+    {
+        StopWaiting();
+        KeyBindings.Reset(scene.Settings);
+        KeyBindings.ApplyTo(scene.Settings, scene.Ui.focus);
+        message.text = DefaultsBack;
+        Show();
+    }
+
+    bool OnKeyPressed(string key)
+    {
+        // A wait the panel's closing did not end (another screen came over it) lets go of the keys.
+        if (waiting < 0 || !gameObject.activeInHierarchy || scene.Ui.TopScope() != scope) { StopWaiting(); return false; }
+        if (key.Equals("Escape", StringComparison.OrdinalIgnoreCase) || key.Equals(MenuKeys.PadBack, StringComparison.OrdinalIgnoreCase))
+        {
+            StopWaiting();
+            return true;
+        }
+        var binding = KeyBindings.All[waiting];
+        if (KeyBindings.Refusal(scene.Settings, binding, key) is string why)
+        {
+            message.text = why;
+            return true;
+        }
+        PlayerPrefs.SetInt(binding.storeKey, KeyBindings.CodeOf(binding.device, key));
+        KeyBindings.ApplyTo(scene.Settings, scene.Ui.focus);
+        message.text = "";
+        StopWaiting();
+        return true;
     }
 
     void StopWaiting()
     {
-        if (waiting == Row.None) return;
-        waiting = Row.None;
-        scene.Input.KeyPressed -= pressed;
-        scope.back = back;
-        scope.navigable = true;
+        if (waiting < 0) return;
+        waiting = -1;
+        if (scene.Input.KeyCapture == capture) scene.Input.KeyCapture = null;
         Show();
     }
 
     void Show()
     {
-        if (liftWords != null) liftWords.text = KeyBindings.LiftWords;
-        if (pauseWords != null) pauseWords.text = KeyBindings.PauseWords;
+        for (int i = 0; i < words.Length && i < KeyBindings.All.Length; i++)
+            if (words[i] != null) words[i].text = KeyBindings.Words(scene.Settings, KeyBindings.All[i]);
     }
 }

@@ -29,13 +29,21 @@ public sealed class StartHint : Behaviour
         _ => MouseWord,
     };
 
+    /// <summary>The word as the player's keys have it: their own lift key or pad button where they chose one.</summary>
+    public static string LiftWord(InputDevice device, ISettingsStore store) => device switch
+    {
+        InputDevice.Keyboard => KeyBindings.HoldWord(store, ControlDevice.Keyboard) ?? KeyboardWord,
+        InputDevice.Gamepad => KeyBindings.HoldWord(store, ControlDevice.Pad) ?? GamepadWord,
+        _ => LiftWord(device),
+    };
+
     protected override void Update()
     {
         var gc = scene.Get<GameController>();
         bool waiting = gc != null && !gc.StartFire && !gc.GameOver && !(pauseMenu != null && pauseMenu.activeSelf);
         if (hint.activeSelf != waiting) hint.SetActive(waiting);
         if (!waiting || liftWord == null) return;
-        var word = LiftWord(scene.Input.lastDevice);
+        var word = LiftWord(scene.Input.lastDevice, scene.Settings);
         if (!ReferenceEquals(liftWord.text, word)) liftWord.text = word;
     }
 }

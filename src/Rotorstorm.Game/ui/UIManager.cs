@@ -86,6 +86,8 @@ public sealed partial class UIManager : Behaviour
         PlayerPrefs.SetInt(Settings.MissionKey(Const.UNLOCKED_LEVEL, MissionCatalogue.FirstMission), 1);
         CheckMusicAndSound();
         ApplyEffectsStrength();
+        ShowTextSize();
+        ExpectShownScreens();
     }
 
     /// <summary>The two switches and the two volumes show what the settings store holds.</summary>
@@ -124,6 +126,29 @@ public sealed partial class UIManager : Behaviour
         PlayerPrefs.SetFloat(Const.EFFECTS_STRENGTH, Settings.EffectsStrength > 0f ? 0f : 1f);
         ApplyEffectsStrength();
         Click();
+    }
+
+    /// <summary>The TEXT SIZE row's words: the size in percent, and a letter at the HUD's size; none in a bare scene.</summary>
+    public Text? textSizeText, textSizeSample;
+
+    /// <summary>The TEXT SIZE row's smaller (-1) and larger (+1) buttons: the HUD and the small texts, laid out again at once.</summary>
+    public void TextSizeBtn_Onclick(int steps)
+    {
+        var sizes = Settings.TextScales;
+        int now = Array.IndexOf(sizes, (int)MathF.Round(Settings.TextScaleOf(scene.Settings) * 100));
+        int next = Math.Clamp(now + steps, 0, sizes.Length - 1);
+        if (next != now) PlayerPrefs.SetInt(Const.TEXT_SCALE, sizes[next]);
+        ShowTextSize();
+        Click();
+    }
+
+    /// <summary>The stored size goes to the scene's text scale, and the row shows it.</summary>
+    void ShowTextSize()
+    {
+        float s = Settings.TextScaleOf(scene.Settings);
+        scene.Get<TextScale>()?.Set(s);
+        if (textSizeText != null) textSizeText.SetNumber((int)MathF.Round(s * 100), "%");
+        if (textSizeSample != null) textSizeSample.fontSize = HudLayout.TextSize * s;
     }
 
     /// <summary>The options' FULL SCREEN switch: the window goes full screen or back, as F11 does.</summary>

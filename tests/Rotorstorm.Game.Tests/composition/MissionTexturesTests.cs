@@ -10,6 +10,7 @@ public class MissionTexturesTests
     {
         public readonly List<Texture[]> prepared = new();
         public void Prepare(IReadOnlyList<Texture> textures) => prepared.Add(textures.ToArray());
+        public void Expect(IReadOnlyList<Texture> textures) { }
     }
 
     static (Engine.Scene scene, RecordingDevice device) Launch(int mission)

@@ -54,6 +54,15 @@ public sealed class SavedProgressTests : IDisposable
         { "a negative best score", File1("\"bestScore\": -5"), "bestScore=0" },
         { "a volume above full", File1("", "\"musicVolume\": 3.5, \"soundVolume\": -1"), "musicVolume=1 soundVolume=0" },
         { "a volume in the int section", File1("\"soundVolume\": 1, \"musicVolume\": 0"), "soundVolume=1 musicVolume=0" },
+        { "a text size the options do not offer", File1("\"textScale\": 300"), "textScale=100" },
+        // Keys the controls panel could not have chosen: every key goes back to its default, the good ones too.
+        { "a lift key of no known code", File1("\"keyLift\": 9999, \"padPause\": 4"), "keyLift=0 padPause=0" },
+        { "a pad button code below 0", File1("\"padLift\": -3"), "padLift=0" },
+        { "pause on a lift key", File1("\"keyPause\": 32"), "keyPause=0" },
+        { "confirm on an arrow", File1("\"keyConfirm\": 38"), "keyConfirm=0" },
+        { "the pad's back on its lift button", File1("\"padBack\": 1"), "padBack=0" },
+        { "lift and pause on one key", File1("\"keyLift\": 76, \"keyPause\": 76"), "keyLift=0 keyPause=0" },
+        { "back and confirm on one pad button", File1("\"padConfirm\": 3, \"padBack\": 3"), "padConfirm=0 padBack=0" },
     };
 
     [Theory]
@@ -81,6 +90,16 @@ public sealed class SavedProgressTests : IDisposable
         Assert.Equal(2, store.GetInt("lastLvl", 0));
         Assert.Equal(1500f, store.GetFloat("coin", 0));
         Assert.Empty(Directory.GetFiles(dir, "settings.json.damaged*"));
+    }
+
+    [Fact]
+    public void Keys_and_a_text_size_the_options_chose_read_as_they_are()
+    {
+        // Lift on L and confirm on Space as well as Enter (the two never meet), pause on the pad's Y.
+        var store = Open(File1("\"keyLift\": 76, \"keyConfirm\": 32, \"padPause\": 4, \"padLift\": 3, \"textScale\": 150"));
+        Assert.Null(store.Notice);
+        Assert.Equal((76, 32, 4, 3, 150), (store.GetInt("keyLift", 0), store.GetInt("keyConfirm", 0), store.GetInt("padPause", 0),
+            store.GetInt("padLift", 0), store.GetInt("textScale", 0)));
     }
 
     static (Engine.Scene scene, UIManager ui, GameController gc) Launch(ISettingsStore store)

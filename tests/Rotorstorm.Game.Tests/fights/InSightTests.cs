@@ -96,6 +96,31 @@ public class InSightTests
         Assert.All(shots, s => Assert.True(s.at.X < ViewRight, $"a shot left at x {s.at.X}"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    public void A_vehicle_holds_its_one_shot_for_its_worlds_seconds_once_wholly_in_view(int mission)
+    {
+        var g = new ComposedGame();
+        g.Enter(mission);
+        g.Armour();
+        g.Start();
+        g.gc.StopAllCoroutines();
+        float delay = WorldTuning.Shared.Enemies[Rotorstorm.Game.Control.MissionCatalogue.WorldOf(mission)].vehicle.fireDelay;
+        var car = g.gc.enemyListT2[0];
+        var look = car.GetComponent<SpriteRenderer>()!;
+        car.SetActive(true);
+        int inView = -1, fired = -1;
+        for (int f = 0; f < 60 * 6 && fired < 0; f++)
+        {
+            g.Tick();
+            if (inView < 0 && look.bounds.maxX <= ViewRight) inView = f;
+            if (g.ActiveShots("EnemyBullets").Any()) fired = f;
+        }
+        Assert.True(inView >= 0 && fired >= inView, $"wholly in view at tick {inView}, fired at tick {fired}");
+        Assert.InRange((fired - inView) / 60f, delay - 1.5f / 60f, delay + 2.5f / 60f);
+    }
+
     [Fact]
     public void At_the_ceiling_the_first_drone_stays_in_view_below_the_hud_bar()
     {

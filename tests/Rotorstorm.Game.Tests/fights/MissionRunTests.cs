@@ -1,3 +1,5 @@
+using Rotorstorm.Game.Composition;
+using Rotorstorm.Game.Control;
 using Rotorstorm.Game.Enemies;
 
 namespace Rotorstorm.Game.Tests.Fights;
@@ -114,5 +116,35 @@ public class MissionRunTests
         Assert.True(look.bounds.minX >= 9.6f, $"the big boss showed up at x {big.transform.position.X}");
         Assert.True(big.firstStage);
         Assert.Empty(g.ActiveShots("EnemyBullets"));
+    }
+
+    [Fact]
+    public void The_normal_boss_rests_at_its_missions_height_whatever_mission_came_before()
+    {
+        var g = new ComposedGame();
+        var boss = g.Boss(g.gc.normalBoss);
+        var missions = new[] { 1, 4, 2, 17, 3, 1 };
+        float Height(int m) => LayoutPlans.Shared[MissionCatalogue.LayoutOf(m)].bossRestY is var y && !float.IsNaN(y) ? y : WorldTuning.Shared.Paths.normalBossY;
+        // Some of these missions bring the boss down to a height of their own and some leave it at the tuning's.
+        Assert.Contains(missions, m => Height(m) != WorldTuning.Shared.Paths.normalBossY);
+        Assert.Contains(missions, m => Height(m) == WorldTuning.Shared.Paths.normalBossY);
+        foreach (int mission in missions)
+        {
+            g.Enter(mission);
+            g.Armour();
+            g.Start();
+            g.gc.StopAllCoroutines();
+            g.gc.normalBoss.SetActive(true);
+            Assert.True(boss.transform.position.X > 9.6f, $"mission {mission}: the boss showed up at x {boss.transform.position.X}");
+            Assert.Equal(Height(mission), boss.transform.position.Y, 0.01f);
+            for (int f = 0; f < 60 * 5 && boss.firstStage; f++) g.Tick();
+            Assert.False(boss.firstStage);
+            // In place it hovers up to a quarter unit over its height.
+            g.Seconds(1.5f);
+            Assert.InRange(boss.transform.position.Y, Height(mission) - 0.01f, Height(mission) + 0.26f);
+            Assert.True(g.Press("PauseBtn"));
+            Assert.True(g.Press("ExitMissionBtn"));
+            g.Seconds(0.6f);
+        }
     }
 }

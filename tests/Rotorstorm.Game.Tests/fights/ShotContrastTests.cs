@@ -1,7 +1,6 @@
 using System.Globalization;
 using Rotorstorm.Content;
 using Rotorstorm.Game.Content;
-using Xunit.Abstractions;
 
 namespace Rotorstorm.Game.Tests.Fights;
 

@@ -2,7 +2,6 @@ using System.IO;
 using System.Text.Json;
 using Rotorstorm.Game.Composition;
 using Rotorstorm.Game.Control;
-using Xunit.Abstractions;
 
 namespace Rotorstorm.Game.Tests.Reliability;
 

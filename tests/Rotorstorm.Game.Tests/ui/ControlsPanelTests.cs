@@ -122,4 +122,118 @@ public class ControlsPanelTests
             Assert.True(Pauses(game, "PadStart"));
         }
     }
+
+    static string Words(ComposedGame g, string button) => g.scene.Ui.FindVisible(button)!.GetComponentInChildren<Text>()!.text;
+
+    static string Message(ComposedGame g) => g.scene.Ui.FindVisible("ControlsMessage")!.GetComponent<Text>()!.text;
+
+    static void Tap(ComposedGame g, string key)
+    {
+        Key(g, key, true);
+        Key(g, key, false);
+    }
+
+    /// <summary>A key button, the key pressed while it waits, and what the panel says of it.</summary>
+    public static TheoryData<string, string, string> Refused() => new()
+    {
+        { "PauseKeyBtn", "Space", "SPACE ALREADY LIFTS" },
+        { "PauseKeyBtn", "Enter", "ENTER ALREADY CONFIRMS" },
+        { "ConfirmKeyBtn", "P", "P ALREADY PAUSES" },
+        { "BackKeyBtn", "Up", "UP MOVES THE MENUS' FOCUS" },
+        { "LiftKeyBtn", "Tab", "TAB CANNOT BE CHOSEN" },
+        { "LiftKeyBtn", "F5", "F5 CANNOT BE CHOSEN" },
+        { "LiftKeyBtn", "PadX", "PRESS A KEY OF THE KEYBOARD" },
+        { "LiftPadBtn", "L", "PRESS A BUTTON OF THE GAMEPAD" },
+        { "PausePadBtn", "PadB", "B ALREADY GOES BACK" },
+        { "PausePadBtn", "PadA", "A ALREADY LIFTS" },
+        { "BackPadBtn", "PadStart", "START ALREADY PAUSES" },
+        { "ConfirmPadBtn", "PadDown", "DOWN CANNOT BE CHOSEN" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void A_key_that_is_taken_or_cannot_be_chosen_is_refused_with_the_reason_and_the_wait_goes_on(string button, string key, string said)
+    {
+        var g = OnControls();
+        Assert.True(g.Press(button));
+        string waiting = Words(g, button);
+        Tap(g, key);
+        Assert.Equal(said, Message(g));
+        Assert.Equal(waiting, Words(g, button));
+        foreach (var b in Rotorstorm.Game.Control.KeyBindings.All) Assert.Equal(-1, g.store.GetInt(b.storeKey, -1));
+        // The panel is still there, and the menus did not take the key either.
+        Assert.NotNull(g.scene.Ui.FindVisible("ResetKeysBtn"));
+    }
+
+    [Fact]
+    public void Pad_buttons_rebound_for_lift_and_pause_are_honoured_in_flight_and_after_a_restart()
+    {
+        var g = OnControls();
+        // The wait takes the pad's A and B as any other button: they neither press nor close anything.
+        Assert.True(g.Press("LiftPadBtn"));
+        Assert.Equal("PRESS A BUTTON", Words(g, "LiftPadBtn"));
+        Tap(g, "PadX");
+        Assert.Equal("X", Words(g, "LiftPadBtn"));
+        Assert.True(g.Press("PausePadBtn"));
+        Tap(g, "PadX");   // lift's now
+        Assert.Equal("X ALREADY LIFTS", Message(g));
+        Tap(g, "PadY");
+        Assert.Equal("BACK / Y", Words(g, "PausePadBtn"));
+        Assert.Equal((3, 4), (g.store.GetInt("padLift", 0), g.store.GetInt("padPause", 0)));
+
+        int lift = g.store.GetInt("padLift", 0), pause = g.store.GetInt("padPause", 0);
+        foreach (var game in new[] { g, new ComposedGame(st => { st.SetInt("padLift", lift); st.SetInt("padPause", pause); }) })
+        {
+            game.Enter(1);
+            Assert.True(Lifts(game, "PadX"));
+            foreach (var old in new[] { "PadA", "PadLeftTrigger", "PadRightTrigger" }) Assert.False(Lifts(game, old), old);
+            Assert.True(Lifts(game, "Space"));   // the keyboard's are not the pad's
+            game.Start();
+            game.Seconds(0.5f);
+            Assert.True(Pauses(game, "PadY"));
+            Assert.False(Pauses(game, "PadStart"));
+            Assert.True(Pauses(game, "PadBack"));
+            Assert.True(Pauses(game, "P"));
+        }
+    }
+
+    [Fact]
+    public void Rebound_menu_keys_confirm_and_go_back_beside_Enter_and_Esc_and_reset_takes_them_away()
+    {
+        var g = OnControls();
+        Assert.True(g.Press("ConfirmKeyBtn"));
+        Tap(g, "Space");   // lift's too: the two never meet
+        Assert.True(g.Press("BackKeyBtn"));
+        Tap(g, "Back");
+        Assert.True(g.Press("BackPadBtn"));
+        Tap(g, "PadX");
+        Assert.True(g.Press("ConfirmPadBtn"));
+        Tap(g, "PadY");
+        Assert.Equal(("ENTER / SPACE", "ESC / BACKSPACE", "BACK / X", "Y"),
+            (Words(g, "ConfirmKeyBtn"), Words(g, "BackKeyBtn"), Words(g, "BackPadBtn"), Words(g, "ConfirmPadBtn")));
+
+        // Backspace closes the panel, then leaves the options; the pad's X does it as B did.
+        Tap(g, "Back");
+        Assert.Null(g.scene.Ui.FindVisible("ResetKeysBtn"));
+        Tap(g, "PadB");
+        Assert.NotNull(g.scene.Ui.FindVisible("BackBtn2"));
+        Tap(g, "PadX");
+        g.Seconds(0.6f);
+        Assert.True(g.ui.homeScreen.activeInHierarchy);
+        // Space and the pad's Y start the game from the home screen; the pad's A no longer does.
+        Tap(g, "PadA");
+        g.Seconds(0.6f);
+        Assert.True(g.ui.homeScreen.activeInHierarchy);
+        Tap(g, "PadY");
+        g.Seconds(0.6f);
+        Assert.False(g.ui.homeScreen.activeInHierarchy);
+
+        var fresh = OnControls(st => { st.SetInt("keyConfirm", 32); st.SetInt("padConfirm", 4); st.SetInt("padBack", 3); });
+        Assert.True(fresh.Press("ResetKeysBtn"));
+        Assert.Equal(Rotorstorm.Game.UI.KeyRebinder.DefaultsBack, Message(fresh));
+        foreach (var b in Rotorstorm.Game.Control.KeyBindings.All) Assert.Equal(0, fresh.store.GetInt(b.storeKey, -1));
+        Assert.Equal(("ENTER", "A", "BACK / B"), (Words(fresh, "ConfirmKeyBtn"), Words(fresh, "ConfirmPadBtn"), Words(fresh, "BackPadBtn")));
+        Tap(fresh, "PadB");   // the pad's B is back again: the panel closes
+        Assert.Null(fresh.scene.Ui.FindVisible("ResetKeysBtn"));
+    }
 }

@@ -132,11 +132,13 @@ public class MissionStartTests
     }
 
     [Theory]
-    [InlineData(0, MissionTip.Lent)]
-    [InlineData(1, MissionTip.OwnGuns)]
-    [InlineData(2, null)]
-    [InlineData(17, null)]
-    public void The_first_flights_open_with_a_word_on_flying_low_that_stays_a_moment_into_the_flight(int mission, string? note)
+    [InlineData(0, MissionTip.FlyLow, MissionTip.Lent)]
+    [InlineData(1, MissionTip.FlyLow, MissionTip.OwnGuns)]
+    [InlineData(2, MissionTip.ClimbMines, MissionTip.SinkBack)]
+    [InlineData(3, MissionTip.UnderMines, MissionTip.BossLow)]
+    [InlineData(4, null, null)]
+    [InlineData(17, null, null)]
+    public void The_first_flights_open_with_a_word_on_how_to_fly_them_that_stays_a_moment_into_the_flight(int mission, string? headline, string? note)
     {
         var g = new ComposedGame();
         g.Enter(mission);
@@ -149,7 +151,7 @@ public class MissionStartTests
             return;
         }
         Assert.True(tip.gameObject.activeInHierarchy, "no word while the mission waits");
-        Assert.Equal(MissionTip.FlyLow, tip.headline.text);
+        Assert.Equal(headline, tip.headline.text);
         Assert.Equal(note, tip.note.text);
 
         g.Start();
@@ -167,11 +169,14 @@ public class MissionStartTests
         Assert.False(tip.gameObject.activeInHierarchy);
     }
 
-    [Fact]
-    public void The_word_on_flying_low_keeps_clear_of_the_hud_the_banner_with_its_medals_and_the_hold_hint()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_opening_word_keeps_clear_of_the_hud_the_banner_with_its_medals_and_the_hold_hint(int mission)
     {
         var g = new ComposedGame();
-        g.Enter(1);
+        g.Enter(mission);
         g.Seconds(0.5f);
         var tip = g.ui.missionTip!;
         Assert.True(tip.gameObject.activeInHierarchy && g.ui.missionBanner!.gameObject.activeInHierarchy);

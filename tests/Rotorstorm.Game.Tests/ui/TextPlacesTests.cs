@@ -33,8 +33,12 @@ public class TextPlacesTests
     /// <summary>Where the letters of <paramref name="value"/> would be drawn in the text's box: left and right edge, height.</summary>
     static (float left, float right, float height) Ink(Text t, string value)
     {
-        var (w, h) = t.font!.Measure(value, t.fontSize);
         var r = t.rectTransform.CanvasRect;
+        string was = t.text;
+        t.text = value;
+        float size = t.DrawnSize(t.font!, r.width, r.height);   // as the host draws it: a best fit is drawn smaller
+        t.text = was;
+        var (w, h) = t.font!.Measure(value, size);
         float left = ((int)t.alignment % 3) switch { 0 => r.x, 1 => r.center.X - w / 2, _ => r.xMax - w };
         return (left, left + w, h);
     }
@@ -103,7 +107,7 @@ public class TextPlacesTests
         { "KillBossEarlier", UIManager.EarlierMedal, "Panel" },
         { "lvlNeedUnlock", "34", "Panel" },
         { "rescueText", "5/5", "HudBar" },
-        { "killText", Rotorstorm.Game.Composition.ScreenComposer.LongestKillCount, "HudBar" },
+        { "killText", "999/999", "HudBar" },
         { "scoreText", "99999", "HudBar" },
         { "coinText", "99999", "HudBar" },
         { "enemyKillBonus", "99999", "Panel" },

@@ -11,11 +11,20 @@ public sealed class BakedArt : IArt
     readonly Dictionary<string, Sprite> textureSprites = new(StringComparer.Ordinal);
     readonly Dictionary<string, IReadOnlyList<Sprite>> frames;
     readonly List<Texture> atlases;
+    readonly List<Texture> backdrops = new();
 
     internal BakedArt(Dictionary<string, Sprite> sprites, List<Texture> atlases, List<(Texture texture, float pixelsPerUnit)> painted)
     {
         this.sprites = sprites;
         this.atlases = atlases;
+        foreach (var atlas in atlases)
+        {
+            int on = 0;
+            bool whole = false;
+            foreach (var s in sprites.Values)
+                if (s.texture == atlas) { on++; whole = IsBackdrop(s.rect.width, s.rect.height); }
+            if (on == 1 && whole) backdrops.Add(atlas);
+        }
         foreach (var (texture, ppu) in painted)
         {
             textures[texture.name] = texture;
@@ -52,6 +61,17 @@ public sealed class BakedArt : IArt
 
     /// <summary>The sprite atlases: every sprite of the game lies on one of them.</summary>
     public IReadOnlyList<Texture> Atlases => atlases;
+
+    /// <summary>
+    /// The canvas's size: a picture this large is a whole screen's picture (a backdrop, a tutorial page, an
+    /// advert). The bake gives each a page of its own, so that it can be on the device only while it is shown.
+    /// </summary>
+    public const int BackdropWidth = 1920, BackdropHeight = 1080;
+
+    public static bool IsBackdrop(int width, int height) => width >= BackdropWidth && height >= BackdropHeight;
+
+    /// <summary>The atlases that hold a single backdrop and nothing else.</summary>
+    public IReadOnlyList<Texture> Backdrops => backdrops;
 
     /// <summary>Every painted texture, each in its world's group.</summary>
     public IEnumerable<Texture> PaintedTextures => textures.Values;

@@ -240,11 +240,22 @@ public sealed class ArtLibraryFixtureTests : IDisposable
     [Fact]
     public void A_page_is_cut_to_the_area_it_holds()
     {
-        // A full-screen picture and a dot beside it on one shelf, each with 2 px of padding around.
-        Put("screen.svg", Svg(1920, 1080, "#00ff00"));
+        // A large picture and a dot beside it on one shelf, each with 2 px of padding around.
+        Put("panel.svg", Svg(1200, 800, "#00ff00"));
         Put("dot.svg", Svg(10, 10, "#0000ff"));
         var page = Assert.Single(ArtLibrary.Load(dir).Atlases);
-        Assert.Equal((2 + 1920 + 2 + 10 + 2, 2 + 1080 + 2), (page.width, page.height));
+        Assert.Equal((2 + 1200 + 2 + 10 + 2, 2 + 800 + 2), (page.width, page.height));
+    }
+
+    [Fact]
+    public void A_picture_of_the_canvas_size_gets_a_page_of_its_own_cut_to_it()
+    {
+        // The game keeps a backdrop on the device only while its screen shows: nothing else may share its page.
+        Put("screen.svg", Svg(1920, 1080, "#00ff00"));
+        Put("dot.svg", Svg(10, 10, "#0000ff"));
+        var art = ArtLibrary.Load(dir);
+        Assert.Equal([(2 + 1920 + 2, 2 + 1080 + 2), (2 + 10 + 2, 2 + 10 + 2)], art.Atlases.Select(a => (a.width, a.height)));
+        Assert.NotSame(art.Sprite("screen").texture, art.Sprite("dot").texture);
     }
 
     [Fact]

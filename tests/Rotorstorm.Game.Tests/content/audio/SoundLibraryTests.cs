@@ -43,7 +43,7 @@ public class SoundLibraryTests
     {
         Assert.Equal(SoundNames.Names.OrderBy(n => n), LoadedSounds.All.Keys.OrderBy(n => n));
         Assert.Equal(22, LoadedSounds.All.Count);
-        Assert.Equal(Lengths.Select(row => (string)row[0]).OrderBy(n => n), LoadedSounds.All.Keys.OrderBy(n => n));
+        Assert.Equal(Lengths.Select(row => row.Data.Item1).OrderBy(n => n), LoadedSounds.All.Keys.OrderBy(n => n));
     }
 
     [Theory]

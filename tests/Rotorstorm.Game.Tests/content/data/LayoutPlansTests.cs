@@ -63,6 +63,7 @@ public class LayoutPlansTests
         { "mines out of order", Edit(Row23, "{ \"x\": 7.3 }", "{ \"x\": 30.0, \"mines\": [ 1.0, 0.5 ] }"), "\"mines\": [ 1.0, 0.5 ]", "layout 23: obstacles[1].mines" },
         { "mines too close", Edit(Row23, "{ \"x\": 7.3 }", "{ \"x\": 30.0, \"mines\": [ 1.0, 1.4 ] }"), "\"mines\": [ 1.0, 1.4 ]", "layout 23: obstacles[1].mines" },
         { "row on a mine", Edit(Row23, "{ \"x\": 7.3 }", "{ \"x\": 14.0, \"mines\": [ -3.0, 1.0 ] }"), "\"x\": 11.0, \"y\": 1.0", "layout 23: bonusCoin[2]" },
+        { "boss rests in the ground", Edit(Row23, "\"bonusCoin\"", "\"bossRestY\": -4.0,\n      \"bonusCoin\""), "\"bossRestY\": -4.0", "layout 23: bossRestY" },
         { "layouts out of order", Edit("\"layout\": 22", "22", "99"), "\"layout\": 99", "layouts[2].layout" },
     };
 

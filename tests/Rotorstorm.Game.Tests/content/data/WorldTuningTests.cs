@@ -66,6 +66,10 @@ public class WorldTuningTests
         // 19 before whatever the shipped value is.
         { "stop beyond the view", Edit("\"flyer\"", "\"farthestStopX\": ", "\"farthestStopX\": 19"), "\"farthestStopX\": 19", "enemyPaths.flyer.farthestStopX" },
         { "boss rests above the ceiling", Edit("\"enemyPaths\"", "\"restY\": ", "\"restY\": 19"), "\"restY\": 19", "enemyPaths.normalBoss.restY" },
+        // 9 before whatever the shipped value is: the car would be past the middle of the view before it fired.
+        { "fire held too long", Edit("\"world1\"", "\"secondsInViewBeforeFiring\": ", "\"secondsInViewBeforeFiring\": 9"), "\"secondsInViewBeforeFiring\": 9", "worlds.world1.enemies.vehicle.secondsInViewBeforeFiring" },
+        // A soldier stops and fires when its glide ends: a hold-fire time there would look tuned and change nothing.
+        { "fire held by a soldier", Edit("\"world2\"", "\"soldier\": { ", "\"soldier\": { \"secondsInViewBeforeFiring\": 2, "), "\"secondsInViewBeforeFiring\": 2", "worlds.world2.enemies.soldier.secondsInViewBeforeFiring" },
         { "hit box out of range", Edit("\"hitBoxShares\"", "\"enemyShot\": ", "\"enemyShot\": 19"), "\"enemyShot\": 19", "hitBoxShares.enemyShot" },
         { "hit box missing", Edit("\"hitBoxShares\"", "\"tower\":", "\"towr\":"), "\"hitBoxShares\": {", "hitBoxShares.tower" },
         // The tutorial's big boss has the game's own hit points: a number here would look tuned and do nothing.
