@@ -86,14 +86,41 @@ public static partial class ScreenComposer
         var confirm = QuitConfirm(kit, ui, home.transform);
         kit.RoundButton("QuitBtn", home.transform, "ui_icon_quit", 1, 0, -110, 110, () => ui.OpenPopup_Onclick(confirm), steel: true);
         // Saved progress that could not be read as it was: one line, on the run's first home screen only.
-        if (kit.scene.Settings.Notice is string notice)
-        {
-            var line = kit.Label("SettingsNotice", home.transform, notice, 75, -430, 1400, 56, kit.Fit(notice, 1400, 34), color: UiKit.Yellow);
-            line.gameObject.AddComponent<ShowOnce>();
-            kit.scene.Get<TextScale>()!.Grow(line);
-        }
+        if (kit.scene.Settings.Notice is string notice) SettingsNotice(kit, home.transform, notice);
         confirm.transform.SetAsLastSibling();   // over every button of the screen, its dim too
         return home;
+    }
+
+    /// <summary>The settings notice's room: between the round buttons of the home screen's corners, under START.</summary>
+    const float NoticeWidth = 1400, NoticeSize = 34, NoticeFromBottom = 28, NoticeLines = 3;
+
+    /// <summary>
+    /// The one line on the saved progress, broken into up to three lines between the corner buttons and growing
+    /// upward with the text size; a sentence longer than that is drawn smaller in the same room.
+    /// </summary>
+    static void SettingsNotice(UiKit kit, Transform home, string notice)
+    {
+        var line = kit.Label("SettingsNotice", home, notice, 75, 0, NoticeWidth, NoticeLines * NoticeSize, NoticeSize, color: UiKit.Yellow);
+        line.gameObject.AddComponent<ShowOnce>();
+        line.resizeTextForBestFit = true;
+        var rt = line.rectTransform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0f);
+        rt.pivot = new Vector2(0.5f, 0f);
+        rt.anchoredPosition = new Vector2(75, NoticeFromBottom);
+        kit.scene.Get<TextScale>()!.Follow(s =>
+        {
+            // As large as the size asks while three lines hold it, never smaller than the plain size.
+            float size = NoticeSize * s;
+            string text = kit.Wrap(notice, NoticeWidth, size);
+            while (size > NoticeSize && text.Split('\n').Length > NoticeLines)
+            {
+                size = MathF.Max(NoticeSize, size - 1);
+                text = kit.Wrap(notice, NoticeWidth, size);
+            }
+            line.text = text;
+            line.fontSize = size;
+            rt.sizeDelta = new Vector2(NoticeWidth, NoticeLines * size);
+        });
     }
 
     /// <summary>
