@@ -35,15 +35,6 @@ public static partial class ScreenComposer
         "TRAINING LENDS YOU TWO DRONES AND A SIDE GUN - BUY YOUR OWN IN THE HANGAR",
     };
 
-    /// <summary>The desktop's controls, a line a page above the prompt to go on.</summary>
-    public static readonly string[] ControlHints =
-    {
-        "RISE: MOUSE, FINGER, SPACE, W, UP, PAD A OR TRIGGER",
-        "ESC, P OR PAD START PAUSES THE MISSION",
-        "MENUS: ARROWS OR D-PAD MOVE, ENTER OR PAD A CHOOSES, ESC GOES BACK",
-        "F11 OR ALT+ENTER: FULL SCREEN - F12: SCREENSHOT",
-    };
-
     public static void Compose(SceneContext ctx)
     {
         var scene = ctx.scene;
@@ -179,6 +170,10 @@ public static partial class ScreenComposer
         // The prompt keeps one size whichever control it names.
         float promptSize = 44;
         foreach (var words in ContinuePrompt.AllWords) promptSize = MathF.Min(promptSize, kit.Fit(words, 1100, 44));
+        // Worded for the keys of now, and again each time the tutorial opens (a key chosen since is the one named).
+        var hints = ControlHints.Lines(kit.scene.Settings);
+        var lines = new Text[frames.Count];
+        screen.AddComponent<ControlHints>().lines = lines;
         for (int i = 0; i < frames.Count; i++)
         {
             int page = i;
@@ -191,10 +186,12 @@ public static partial class ScreenComposer
             kit.Label("Caption", go.transform, caption, 0, 540 - 90, 1320, 120, kit.Fit(caption, 1320, 64));
             string tip = i < TutorialTips.Length ? TutorialTips[i] : "";
             kit.Label("Tip", go.transform, tip, 0, 540 - 205, 1600, 70, kit.Fit(tip, 1600, 48), color: UiKit.Yellow);
-            string hint = i < ControlHints.Length ? ControlHints[i] : "";
-            kit.scene.Get<TextScale>()!.Grow(kit.Label("Controls", go.transform, hint, 0, -420, HintWidth, 64, kit.Fit(hint, HintWidth, 40)));
+            string hint = i < hints.Length ? hints[i] : "";
+            lines[i] = kit.Label("Controls", go.transform, hint, 0, -420, HintWidth, 64, kit.Fit(hint, HintWidth, 40));
+            kit.scene.Get<TextScale>()!.Grow(lines[i]);
             var prompt = kit.Label("TapToContinue", go.transform, ContinuePrompt.MouseWords, 0, -490, 1100, 70, promptSize, color: UiKit.Yellow);
             prompt.gameObject.AddComponent<ContinuePrompt>().line = prompt;
+            prompt.resizeTextForBestFit = true;   // a chosen pad button may be a letter longer ("PAD RB")
             kit.Label("PageCount", go.transform, PageCount(i, frames.Count), 960 - 110, -490, 160, 70, 44, TextAnchor.MiddleRight, UiKit.Cream);
             ui.tutorials[i] = go;
         }
