@@ -465,15 +465,19 @@ public sealed class PilotBot : Behaviour
             float dx = p.X - at.X;
             float behind = ClashBehind;
             float clear = ClashClearance;
-            // A vehicle keeps to the road and comes slowly: a sharp pilot stays low to shoot it until it is nearly
-            // there and hops only just over its roof, low enough that its guns still hit the vehicle, and is back
-            // down as soon as it has gone under; else one vehicle in the way of the next keeps the whole column out
-            // of its gun's line.
-            if (r.reaction == 0f && go.CompareTag(Const.ENEMY_CAR_TAG) && go.GetComponent<Collider2D>() is { } car)
+            // Enemies keep their height as they come: a sharp pilot skims just over the one it hunts, low enough
+            // that its guns still hit it, instead of giving it a wide berth out of its line. A vehicle keeps to the
+            // road and comes slowly: the pilot stays low to shoot it until it is nearly there and is back down as
+            // soon as it has gone under; else one vehicle in the way of the next keeps the whole column out of its
+            // gun's line.
+            if (r.reaction == 0f && go.GetComponent<Collider2D>() is { } body)
             {
-                ahead = MathF.Min(ahead, CarAhead);
-                behind = CarBehind;
-                clear = car.Bounds.maxY - p.Y + helicopterHalfHeight + RoofMargin;
+                clear = body.Bounds.maxY - p.Y + helicopterHalfHeight + RoofMargin;
+                if (go.CompareTag(Const.ENEMY_CAR_TAG))
+                {
+                    ahead = MathF.Min(ahead, CarAhead);
+                    behind = CarBehind;
+                }
             }
             if (dx > ahead || dx < -behind) continue;
             closeY![n] = p.Y;
