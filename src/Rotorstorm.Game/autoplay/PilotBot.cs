@@ -344,17 +344,22 @@ public sealed class PilotBot : Behaviour
     void Mines(GameController gc, Vector3 at, ref float wish, Reflexes r, ref int n, ref bool inTheWay)
     {
         if (!MissionCatalogue.IsMission(gc.mapLevel)) return;
-        var columns = gc.Layout(MissionCatalogue.LayoutOf(gc.mapLevel)).obstacles;
+        var layout = gc.Layout(MissionCatalogue.LayoutOf(gc.mapLevel));
+        // The layout's columns, then those of the stretch it opened with, which ride the road as one piece.
+        var columns = layout.obstacles;
+        var ride = layout.opening?.GetComponent<World.RoadOpening>();
+        var opening = ride?.columns ?? Array.Empty<GameObject>();
+        float openingSpeed = ride?.speed ?? 0f;
         Transform? next = null, after = null;
         float nextDx = float.MaxValue, afterDx = float.MaxValue;
         float low = MathF.Min(at.Y, wish) - MineClearance, high = MathF.Max(at.Y, wish) + MineClearance;
-        for (int c = 0; c < columns.Length; c++)
+        for (int c = 0; c < columns.Length + opening.Length; c++)
         {
-            var column = columns[c];
+            var column = c < columns.Length ? columns[c] : opening[c - columns.Length];
             if (!column.activeInHierarchy || column.GetComponent<World.MineColumn>() == null) continue;
             var t = column.transform;
             // Mines come with the road: the faster it goes, the sooner they are seen.
-            float speed = column.GetComponent<World.StuffOnTheRoad>()?.speed ?? 0f;
+            float speed = c < columns.Length ? column.GetComponent<World.StuffOnTheRoad>()?.speed ?? 0f : openingSpeed;
             float ahead = MathF.Max(r.clashAhead, speed * r.mineSeconds) + MineClearance;
             float dx = t.position.X - at.X;
             if (dx > ahead + MineAfter || dx < -MineBehind) continue;
