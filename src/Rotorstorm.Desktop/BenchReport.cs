@@ -83,6 +83,7 @@ internal sealed class BenchReport
         if (homeFrame >= 0 && homeFrame + 1 < frames)
             w.WriteLine(string.Format(inv, "startup_ms {0:F1}", SinceProcessStart(frameStart[homeFrame + 1])));
         w.WriteLine(string.Format(inv, "content_load_ms {0:F1}", loadMs));
+        StartUp.Write(w);
         w.WriteLine(string.Format(inv, "peak_rss_kb {0}", PeakRssKb()));
         // Where the managed part of the memory stands at the end: the collector's heap and what it holds committed.
         var gc = GC.GetGCMemoryInfo();

@@ -61,6 +61,9 @@ internal sealed class TextureCache : Rotorstorm.Engine.IDeviceTextures
         foreach (var t in textures) resident.Get(t);
     }
 
+    /// <summary>Lasting textures that go up over the first frames, a few bands each, or when first drawn.</summary>
+    public void UploadLater(IEnumerable<EngineTexture> textures) => resident.Later(textures);
+
     /// <summary>Names the backdrops, which go to the device only around the screens that show them.</summary>
     public void OnDemand(IEnumerable<EngineTexture> textures) => resident.OnDemand(textures);
 

@@ -17,7 +17,8 @@ internal interface IUpload<THandle>
 /// <summary>
 /// Which engine textures are on the device. Three kinds:
 /// <list type="bullet">
-/// <item>lasting textures (atlases of sprites, fonts) stay once uploaded;</item>
+/// <item>lasting textures (atlases of sprites, fonts) stay once uploaded: at load, or over the first frames
+/// (<see cref="Later"/>);</item>
 /// <item>textures of a group (a world's painted textures) are put up by <see cref="Prepare"/> while a mission is
 /// set up, and every grouped texture not in that set is given back then: only the landscape on show takes device
 /// memory;</item>
@@ -92,6 +93,16 @@ internal sealed class TextureResidency<THandle> where THandle : class
     public void OnDemand(IEnumerable<EngineTexture> textures)
     {
         foreach (var t in textures) onDemand.Add(t);
+    }
+
+    /// <summary>
+    /// Lasting textures that need not wait for the first frame: they go up by <see cref="Pump"/>, after whatever
+    /// is already queued, and a frame that draws one first finishes it then. Once up they stay.
+    /// </summary>
+    public void Later(IEnumerable<EngineTexture> textures)
+    {
+        foreach (var t in textures)
+            if (t.DeviceHandle == null && Queued(t) < 0) queued.Add((t, begin(t)));
     }
 
     /// <summary>

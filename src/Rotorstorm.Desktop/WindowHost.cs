@@ -135,9 +135,12 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
             var audio = new MonoGameAudioBackend();
             var composing = System.Threading.Tasks.Task.Run(() =>
             {
+                long started = System.Diagnostics.Stopwatch.GetTimestamp();
                 var session = GameApp.Create(gameOptions, settings, audio, log);
+                long composed = System.Diagnostics.Stopwatch.GetTimestamp();
                 audio.Open();
                 audio.Prepare(Rotorstorm.Game.Content.GameContent.Shared.clips.Values);
+                StartUp.Composed(started, composed, System.Diagnostics.Stopwatch.GetTimestamp());
                 return session;
             });
             using var host = new WindowHost(options, gameOptions, settings, dataDir, log, audio, composing, record, replay);
@@ -219,16 +222,19 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         textures = new TextureCache(GraphicsDevice, log);
         renderer = new SceneRenderer(GraphicsDevice, textures);
         renderer.Warm();
-        // Every sprite and font the menus and the HUD draw goes on the device now, while the scene may still be
-        // being composed (and the sounds made): none waits for its first use. A content error surfaces here either
-        // way. A screen's backdrop is the exception: it goes up while the fade towards its screen runs (the first
-        // screen's with the first frame) and leaves after it, so the device holds one or two of them, not all.
+        // The sprites and fonts stay on the device for the whole run. Those the first screen draws go up with
+        // its first frame; the rest follow a few bands a frame while it shows (the world's pages are apart from
+        // the menus'), so the first screen does not wait for the world's pictures. A screen's backdrop goes up
+        // while the fade towards its screen runs (the first screen's with the first frame) and leaves after it,
+        // so the device holds one or two of them, not all. A content error surfaces at the first read either way.
         var content = Rotorstorm.Game.Content.GameContent.Shared;
         textures.WatchForOpaque(BackdropCandidates(content.art));
         textures.OnDemand(content.art.Backdrops);
-        textures.Upload(content.LastingTextures);
+        textures.UploadLater(content.LastingTextures);
         shownContent = content;
+        long uploaded = System.Diagnostics.Stopwatch.GetTimestamp();
         session = composing.GetAwaiter().GetResult();
+        StartUp.Loaded(loadStarted, uploaded, System.Diagnostics.Stopwatch.GetTimestamp());
         Show(session);
         SetIcon();
         if (replay != null)

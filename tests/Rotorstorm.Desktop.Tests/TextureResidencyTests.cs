@@ -168,4 +168,30 @@ public class TextureResidencyTests
         residency.Get(map);
         Assert.Equal(0, residency.LateUploads);
     }
+
+    [Fact]
+    public void Lasting_textures_left_for_later_go_up_over_the_frames_or_when_first_drawn_and_then_stay()
+    {
+        var device = new Device();
+        var residency = device.Residency();
+        Texture menus = Baked("atlas_10", null, rows: 4), world = Baked("atlas_12", null, rows: 4), home = Baked("ui_home_bg", null, rows: 4);
+        residency.OnDemand([home]);
+        residency.Later([menus, world]);
+        residency.Expect([menus, home]);
+
+        // The first frame draws the menus' page and the home backdrop: both are finished then, the world's waits.
+        Assert.Equal("gl:atlas_10", residency.Get(menus));
+        Assert.Equal("gl:ui_home_bg", residency.Get(home));
+        Assert.Equal(["atlas_10", "ui_home_bg"], device.uploaded);
+        Assert.Null(world.DeviceHandle);
+        residency.Pump(2);
+        residency.Pump(2);
+        Assert.Equal("gl:atlas_12", world.DeviceHandle);
+        Assert.Equal(0, residency.LateUploads);
+
+        // Lasting: they stay however long no frame draws them; only the backdrop leaves.
+        residency.Expect([]);
+        for (int frame = 0; frame < 3 * TextureResidency<string>.IdleFrames; frame++) residency.Pump(2);
+        Assert.Equal(["gl:ui_home_bg"], device.released);
+    }
 }

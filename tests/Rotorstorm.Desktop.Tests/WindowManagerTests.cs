@@ -7,7 +7,7 @@ namespace Rotorstorm.Desktop.Tests;
 
 /// <summary>
 /// The window under a real window manager (Openbox, on a display of the test's own): its class, title and icon, full screen and back by
-/// F11 and Alt+Enter, and the window coming back where it was left, launch after launch, without creeping by
+/// F11 and Alt+Enter and by the options' switch, and the window coming back where it was left, launch after launch, without creeping by
 /// the height of its title bar.
 /// </summary>
 public class WindowManagerTests
@@ -69,6 +69,44 @@ public class WindowManagerTests
         }
         kept = WindowPlacement.Load(dir);
         Assert.Equal((left.x, left.y, left.w, left.h, false), (kept.x ?? -1, kept.y ?? -1, kept.width, kept.height, kept.fullscreen));
+    }
+
+    /// <summary>Where a canvas point lands on the screen for a window whose inside is <paramref name="inside"/>.</summary>
+    static (int x, int y) OnScreen((int x, int y, int w, int h) inside, float canvasX, float canvasY)
+    {
+        var box = Letterbox.Fit(inside.w, inside.h);
+        return (inside.x + box.X + (int)(canvasX * box.Width / 1920), inside.y + box.Y + (int)(canvasY * box.Height / 1080));
+    }
+
+    [Fact]
+    public void The_options_full_screen_switch_fills_the_screen_with_the_window_and_brings_it_back()
+    {
+        Assert.SkipWhen(!File.Exists(XDo.Path), "no xdotool");
+        var openbox = XDisplay.FindOnPath("openbox");
+        Assert.SkipWhen(openbox == null || XDisplay.FindOnPath("xwininfo") == null, "no openbox or xwininfo on PATH");
+        using var display = XDisplay.Private(out string? why);
+        if (display == null) Assert.Skip(why!);
+        using var wm = WindowManager.Start(openbox!, display!.Name);
+        var dir = GameProcess.TempDir();
+        File.WriteAllText(Path.Combine(dir, WindowPlacement.FileName), "{\"width\": 1001, \"height\": 600, \"x\": 300, \"y\": 200, \"fullscreen\": false}");
+        var left = (x: 300, y: 200, w: 1001, h: 600);
+        var full = (x: 0, y: 0, w: 1920, h: 1080);
+        // The switch's centre on the canvas, from its top left: the options panel's bottom row, right.
+        const float switchX = 960 + 460, switchY = 540 + 20 + 290;
+
+        using var game = WatchedGame.Start(display, dir, new string[0], "until screen home 60", "press OptionBtn", "until screen options 10", "wait 0.5", "state", "wait 600");
+        game.NextState();
+        Assert.Equal(left, Settled(game, left));
+        var (x, y) = OnScreen(left, switchX, switchY);
+        game.X("mousemove", "--sync", x.ToString(), y.ToString(), "click", "1");
+        Assert.Equal(full, Settled(game, full));
+        (x, y) = OnScreen(full, switchX, switchY);
+        game.X("mousemove", "--sync", x.ToString(), y.ToString(), "click", "1");
+        Assert.Equal(left, Settled(game, left));
+        game.X("windowactivate", "--sync", game.Window);
+        game.X("key", "alt+F4");
+        game.Finish();
+        Assert.False(WindowPlacement.Load(dir).fullscreen);
     }
 
     static string XProp(string display, string window, params string[] names)

@@ -73,7 +73,10 @@ public sealed class ArtLibrary : Rotorstorm.Game.Content.IArt
             if (Array.Exists(sources, s => s.name == image.name))
                 throw new InvalidDataException($"art source {Array.Find(sources, s => s.name == image.name)!.path} takes the name of the painted texture '{image.name}'");
 
-        var (atlases, packed) = AtlasPacker.Pack(images, "atlas_");
+        // The menus' pictures (the ui folder) on pages apart from the world's.
+        var menus = images.Where((_, i) => sources[i].IsUi).ToList();
+        var world = images.Where((_, i) => !sources[i].IsUi).ToList();
+        var (atlases, packed) = AtlasPacker.Pack([menus, world], "atlas_");
         return new ArtLibrary(packed, atlases, [.. wrapped], painted);
     }
 

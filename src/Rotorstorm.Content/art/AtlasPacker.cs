@@ -11,7 +11,24 @@ internal static class AtlasPacker
     public const int PageSize = 2048;
     public const int Padding = 2;
 
-    public static (List<Texture> atlases, Dictionary<string, Sprite> sprites) Pack(IReadOnlyList<RasterImage> images, string atlasPrefix)
+    /// <summary>
+    /// Packs each group onto pages of its own, the first group's pages first: the menus' pictures apart from the
+    /// world's, so that the first screen needs only the menus' pages on the device to show.
+    /// </summary>
+    public static (List<Texture> atlases, Dictionary<string, Sprite> sprites) Pack(IReadOnlyList<IReadOnlyList<RasterImage>> groups, string atlasPrefix)
+    {
+        var atlases = new List<Texture>();
+        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        foreach (var group in groups)
+        {
+            var (pages, placed) = Pack(group, atlasPrefix, atlases.Count);
+            atlases.AddRange(pages);
+            foreach (var (name, sprite) in placed) sprites[name] = sprite;
+        }
+        return (atlases, sprites);
+    }
+
+    public static (List<Texture> atlases, Dictionary<string, Sprite> sprites) Pack(IReadOnlyList<RasterImage> images, string atlasPrefix, int firstPage = 0)
     {
         var order = new List<RasterImage>(images);
         order.Sort((a, b) => b.height != a.height ? b.height.CompareTo(a.height) : string.CompareOrdinal(a.name, b.name));
@@ -49,7 +66,7 @@ internal static class AtlasPacker
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         foreach (var page in pages)
         {
-            var atlas = Blit(page, $"{atlasPrefix}{atlases.Count}");
+            var atlas = Blit(page, $"{atlasPrefix}{firstPage + atlases.Count}");
             atlases.Add(atlas);
             foreach (var (image, x, y) in page)
                 sprites[image.name] = new Sprite(image.name, atlas, new PixelRect(x, y, image.width, image.height), image.pixelsPerUnit, image.pivot);

@@ -5,7 +5,8 @@ namespace Rotorstorm.Content.Art;
 /// <summary>
 /// Every painted texture: per world a sky (<c>sky_wN</c>) and three parallax strips (<c>far_wN</c>, <c>mid_wN</c>,
 /// <c>near_wN</c>); per mission a ground and a foreground in a variant of its look, named by the mission catalogue;
-/// in the worlds whose missions paint their own, per mission the sky and far strip too (<c>sky_w5_02</c>, <c>far_w5_02</c>).
+/// in the worlds whose missions paint their own, per mission the sky (<c>sky_w1_02</c>) and the far strip too
+/// (<c>far_w5_02</c>).
 /// </summary>
 internal static class ProceduralCatalog
 {
@@ -21,10 +22,9 @@ internal static class ProceduralCatalog
             var names = MissionCatalogue.World(world);
             // The sky is painted at half resolution and drawn at twice the size: a gradient needs no more.
             if (!names.skyPerMission)
-            {
                 list.Add(new(names.sky, SkyWidth, SkyHeight, ArtLibrary.PixelsPerUnit / 2, world, (c, w, h) => SkyPainter.Paint(c, w, h, theme)));
+            if (!names.farPerMission)
                 list.Add(new(names.strips[0], StripWidth, FarHeight, ArtLibrary.PixelsPerUnit, world, (c, w, h) => StripPainter.Far(c, w, h, theme)));
-            }
             list.Add(new(names.strips[1], StripWidth, MidHeight, ArtLibrary.PixelsPerUnit, world, (c, w, h) => StripPainter.Mid(c, w, h, theme)));
             list.Add(new(names.strips[2], StripWidth, NearHeight, ArtLibrary.PixelsPerUnit, world, (c, w, h) => StripPainter.Near(c, w, h, theme)));
         }
@@ -45,6 +45,7 @@ internal static class ProceduralCatalog
             var look = SkyLook.Of(theme.style, mission.lookVariant);
             var sky = theme.Seen(look).Under(variant);
             list.Add(new(mission.sky, SkyWidth, SkyHeight, ArtLibrary.PixelsPerUnit / 2, theme.world, (c, w, h) => SkyPainter.Paint(c, w, h, sky, look)));
+            if (!mission.ownFar) continue;
             list.Add(new(mission.strips[0], StripWidth, FarHeight, ArtLibrary.PixelsPerUnit, theme.world, (c, w, h) => StripPainter.Far(c, w, h, sky, look)));
         }
         return list;

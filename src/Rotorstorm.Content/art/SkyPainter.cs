@@ -5,7 +5,11 @@ using SkiaSharp;
 
 namespace Rotorstorm.Content.Art;
 
-/// <summary>A world's sky: a vertical gradient, the sun or moon with a soft glow, and flat cartoon clouds (or stars, or ash).</summary>
+/// <summary>
+/// A world's sky: a vertical gradient, the sun or moon with a soft glow, and flat cartoon clouds (or stars, or ash);
+/// a mission's own may add mist, drifting specks, a rainbow or an aurora. Everything wraps at the sides, as the sky
+/// scrolls.
+/// </summary>
 internal static class SkyPainter
 {
     public static void Paint(SKCanvas canvas, int width, int height, WorldTheme theme, SkyLook? look = null)
@@ -18,10 +22,75 @@ internal static class SkyPainter
         }
         var rng = new ArtRandom(look?.seed ?? theme.world * 7919);
         if (theme.night) Stars(canvas, width, height, rng);
+        if (look is { aurora: true }) Aurora(canvas, width, height, rng);
         if (look is not { sunScale: <= 0 }) Sun(canvas, width, height, theme, look);
+        if (look is { rainbow: true }) Rainbow(canvas, width, height);
         if (theme.style == WorldStyle.Volcano) Ash(canvas, width, height, theme, rng, look?.ash ?? 60);
         Clouds(canvas, width, height, theme, rng, look?.clouds ?? -1);
+        if (look is { haze: > 0 }) Haze(canvas, width, height, theme, look.haze);
+        if (look is { specks: > 0 }) Specks(canvas, width, height, rng, look.specks, look.speck);
         if (look is { rain: true }) Rain(canvas, width, height, theme, rng);
+    }
+
+    /// <summary>Mist over the lower sky: the bottom colour, lightened, rising from the horizon and thinning out.</summary>
+    static void Haze(SKCanvas canvas, int width, int height, WorldTheme theme, float amount)
+    {
+        var mist = ShapeKit.Lighter(theme.skyBottom, 0.5f);
+        using var paint = new SKPaint();
+        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, height * 0.35f), new SKPoint(0, height),
+            [mist.WithAlpha(0), mist.WithAlpha((byte)(235 * Math.Clamp(amount, 0f, 1f)))], [0, 1], SKShaderTileMode.Clamp);
+        canvas.DrawRect(0, height * 0.35f, width, height * 0.65f, paint);
+    }
+
+    /// <summary>Small dots of one colour, bigger and fewer than stars, over the whole sky.</summary>
+    static void Specks(SKCanvas canvas, int width, int height, ArtRandom rng, int count, SKColor colour)
+    {
+        using var paint = ShapeKit.Fill(colour);
+        for (int i = 0; i < count; i++)
+        {
+            float x = rng.Range(0, width), y = rng.Range(0, height), r = rng.Range(1.2f, 3f);
+            paint.Color = colour.WithAlpha((byte)rng.Range(140, 255));
+            ShapeKit.Wrapped(canvas, width, x, r, px => canvas.DrawCircle(px, y, r, paint));
+        }
+    }
+
+    /// <summary>A soft rainbow standing on the horizon, well inside the sky so the seam never cuts it.</summary>
+    static void Rainbow(SKCanvas canvas, int width, int height)
+    {
+        SKColor[] bands = [new(0xff, 0x5a, 0x5a), new(0xff, 0xb0, 0x4a), new(0xff, 0xf0, 0x6a), new(0x6a, 0xd8, 0x6a), new(0x5a, 0x9a, 0xff), new(0x9a, 0x6a, 0xe8)];
+        float cx = width * 0.5f, cy = height * 1.05f, r = height * 0.78f, band = height * 0.022f;
+        for (int i = 0; i < bands.Length; i++)
+        {
+            using var arc = ShapeKit.Stroke(bands[i].WithAlpha(120), band);
+            canvas.DrawCircle(cx, cy, r - i * band, arc);
+        }
+    }
+
+    /// <summary>The northern lights: a few soft green and violet curtains waving across the upper sky.</summary>
+    static void Aurora(SKCanvas canvas, int width, int height, ArtRandom rng)
+    {
+        SKColor[] hues = [new(0x5a, 0xff, 0xa8), new(0x6a, 0xe8, 0xff), new(0xb0, 0x7a, 0xff)];
+        for (int k = 0; k < 3; k++)
+        {
+            float baseY = height * (0.18f + 0.1f * k), amp = height * rng.Range(0.04f, 0.08f);
+            int waves = 2 + k;
+            using var path = new SKPath();
+            for (int x = 0; x <= width; x += 8)
+            {
+                float y = baseY + amp * MathF.Sin(x * waves * 2 * MathF.PI / width + k);
+                if (x == 0) path.MoveTo(x, y); else path.LineTo(x, y);
+            }
+            using var paint = ShapeKit.Stroke(hues[k].WithAlpha(90), height * 0.05f);
+            paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, height * 0.02f);
+            // Drawn on both sides of the seam as well: the blur would otherwise fade the curtain out at the edges.
+            for (int dx = -width; dx <= width; dx += width)
+            {
+                canvas.Save();
+                canvas.Translate(dx, 0);
+                canvas.DrawPath(path, paint);
+                canvas.Restore();
+            }
+        }
     }
 
     /// <summary>Slanting streaks over the whole sky, a whole number of them across so the seam never shows.</summary>

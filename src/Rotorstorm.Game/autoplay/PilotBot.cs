@@ -344,17 +344,22 @@ public sealed class PilotBot : Behaviour
     void Mines(GameController gc, Vector3 at, ref float wish, Reflexes r, ref int n, ref bool inTheWay)
     {
         if (!MissionCatalogue.IsMission(gc.mapLevel)) return;
-        var columns = gc.Layout(MissionCatalogue.LayoutOf(gc.mapLevel)).obstacles;
+        var layout = gc.Layout(MissionCatalogue.LayoutOf(gc.mapLevel));
+        // The layout's columns, then those of the stretch it opened with, which ride the road as one piece.
+        var columns = layout.obstacles;
+        var ride = layout.opening?.GetComponent<World.RoadOpening>();
+        var opening = ride?.columns ?? Array.Empty<GameObject>();
+        float openingSpeed = ride?.speed ?? 0f;
         Transform? next = null, after = null;
         float nextDx = float.MaxValue, afterDx = float.MaxValue;
         float low = MathF.Min(at.Y, wish) - MineClearance, high = MathF.Max(at.Y, wish) + MineClearance;
-        for (int c = 0; c < columns.Length; c++)
+        for (int c = 0; c < columns.Length + opening.Length; c++)
         {
-            var column = columns[c];
+            var column = c < columns.Length ? columns[c] : opening[c - columns.Length];
             if (!column.activeInHierarchy || column.GetComponent<World.MineColumn>() == null) continue;
             var t = column.transform;
             // Mines come with the road: the faster it goes, the sooner they are seen.
-            float speed = column.GetComponent<World.StuffOnTheRoad>()?.speed ?? 0f;
+            float speed = c < columns.Length ? column.GetComponent<World.StuffOnTheRoad>()?.speed ?? 0f : openingSpeed;
             float ahead = MathF.Max(r.clashAhead, speed * r.mineSeconds) + MineClearance;
             float dx = t.position.X - at.X;
             if (dx > ahead + MineAfter || dx < -MineBehind) continue;
@@ -465,15 +470,19 @@ public sealed class PilotBot : Behaviour
             float dx = p.X - at.X;
             float behind = ClashBehind;
             float clear = ClashClearance;
-            // A vehicle keeps to the road and comes slowly: a sharp pilot stays low to shoot it until it is nearly
-            // there and hops only just over its roof, low enough that its guns still hit the vehicle, and is back
-            // down as soon as it has gone under; else one vehicle in the way of the next keeps the whole column out
-            // of its gun's line.
-            if (r.reaction == 0f && go.CompareTag(Const.ENEMY_CAR_TAG) && go.GetComponent<Collider2D>() is { } car)
+            // Enemies keep their height as they come: a sharp pilot skims just over the one it hunts, low enough
+            // that its guns still hit it, instead of giving it a wide berth out of its line. A vehicle keeps to the
+            // road and comes slowly: the pilot stays low to shoot it until it is nearly there and is back down as
+            // soon as it has gone under; else one vehicle in the way of the next keeps the whole column out of its
+            // gun's line.
+            if (r.reaction == 0f && go.GetComponent<Collider2D>() is { } body)
             {
-                ahead = MathF.Min(ahead, CarAhead);
-                behind = CarBehind;
-                clear = car.Bounds.maxY - p.Y + helicopterHalfHeight + RoofMargin;
+                clear = body.Bounds.maxY - p.Y + helicopterHalfHeight + RoofMargin;
+                if (go.CompareTag(Const.ENEMY_CAR_TAG))
+                {
+                    ahead = MathF.Min(ahead, CarAhead);
+                    behind = CarBehind;
+                }
             }
             if (dx > ahead || dx < -behind) continue;
             closeY![n] = p.Y;

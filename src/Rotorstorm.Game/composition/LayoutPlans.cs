@@ -98,6 +98,7 @@ public sealed class LayoutPlans
         var rows = new List<CoinRow>();
         var obstacles = new List<RoadThing>();
         var towers = new List<RoadThing>();
+        var opening = LayoutOpening.None;
         // The tutorial has no road objects of its own: it switches on another layout's bonus rows.
         if (world.program != null)
         {
@@ -105,11 +106,24 @@ public sealed class LayoutPlans
             foreach (var t in o.Objects("obstacles", 0, MostObstacles)) obstacles.Add(Obstacle(t));
             if (world.program.hasTowers)
                 foreach (var t in o.Objects("watchTowers", 0, MostTowers)) towers.Add(Thing(t));
+            if (o.Has("opening")) opening = Opening(o.Object("opening"));
         }
         // Optional: a layout whose road keeps the player low may bring its boss down to that lane.
         float bossRestY = world.program != null && o.Has("bossRestY") ? o.Number("bossRestY", LowestBossRest, HighestBossRest) : float.NaN;
         o.Done();
-        return new LayoutPlan(layout, o.file.shownName, waits, rows, obstacles, towers, bossRestY);
+        return new LayoutPlan(layout, o.file.shownName, waits, rows, obstacles, towers, opening, bossRestY);
+    }
+
+    /// <summary>The stretch a layout opens with: its rows and obstacles, as the layout's own are written.</summary>
+    static LayoutOpening Opening(DataObject o)
+    {
+        var rows = new List<CoinRow>();
+        var obstacles = new List<RoadThing>();
+        if (o.Has("bonusCoin")) foreach (var r in o.Objects("bonusCoin", 1, MostRows)) rows.Add(Row(r));
+        if (o.Has("obstacles")) foreach (var t in o.Objects("obstacles", 1, MostObstacles)) obstacles.Add(Obstacle(t));
+        if (rows.Count + obstacles.Count == 0) throw o.Fault("obstacles", "an opening needs a row or an obstacle; leave \"opening\" out for a road that opens empty");
+        o.Done();
+        return new LayoutOpening(rows, obstacles);
     }
 
     /// <summary>The bonus rows a world's milestones name by index: the highest index plus one.</summary>
@@ -201,31 +215,39 @@ public sealed class LayoutPlans
 
     /// <summary>
     /// Refuses the first bonus row that shares room with another row, an obstacle or a watch tower of its layout,
-    /// where they wait beyond the view: a row released with another on top of it pays twice for one pass.
+    /// where they wait beyond the view: a row released with another on top of it pays twice for one pass. The
+    /// opening is on the road at once, so its rows are checked against its own obstacles the same way.
     /// </summary>
     public void CheckRoom(RoadSizes sizes)
     {
         foreach (var plan in plans.Values)
         {
-            var world = MissionCatalogue.WorldOfLayout(plan.layout);
-            var things = new List<(string name, int line, RoadBox box)>();
-            for (int i = 0; i < plan.bonusCoin.Count; i++) things.Add(($"bonusCoin[{i}]", plan.bonusCoin[i].line, sizes.RowBox(plan.bonusCoin[i])));
-            int rows = things.Count;
-            for (int i = 0; i < plan.obstacles.Count; i++)
-            {
-                var o = plan.obstacles[i];
-                if (!o.isMines) things.Add(($"obstacles[{i}]", o.line, sizes.GroundBox(o.x, sizes.obstacle[world.number])));
-                else for (int m = 0; m < o.mines!.Count; m++) things.Add(($"obstacles[{i}].mines[{m}]", o.line, sizes.MineBox(o.x, o.mines[m])));
-            }
-            for (int i = 0; i < plan.watchTowers.Count; i++) things.Add(($"watchTowers[{i}]", plan.watchTowers[i].line, sizes.GroundBox(plan.watchTowers[i].x, sizes.tower[world.number])));
-            for (int a = 0; a < rows; a++)
-                for (int b = 0; b < things.Count; b++)
-                {
-                    if (b == a || (b < rows && b < a) || !things[a].box.Overlaps(things[b].box)) continue;
-                    var (name, line, box) = things[a];
-                    throw new DataFileException(plan.file, line, $"layout {plan.layout}: {name}",
-                        $"overlaps {things[b].name} (line {things[b].line}): both take x {Text(MathF.Max(box.left, things[b].box.left))} to {Text(MathF.Min(box.right, things[b].box.right))} beyond the view, y {Text(MathF.Max(box.bottom, things[b].box.bottom))} to {Text(MathF.Min(box.top, things[b].box.top))}");
-                }
+            int world = MissionCatalogue.WorldOfLayout(plan.layout).number;
+            CheckRoom(plan, "", plan.bonusCoin, plan.obstacles, plan.watchTowers, sizes, world);
+            CheckRoom(plan, "opening.", plan.opening.bonusCoin, plan.opening.obstacles, Array.Empty<RoadThing>(), sizes, world);
         }
+    }
+
+    static void CheckRoom(LayoutPlan plan, string at, IReadOnlyList<CoinRow> rowList, IReadOnlyList<RoadThing> obstacles,
+                          IReadOnlyList<RoadThing> towers, RoadSizes sizes, int world)
+    {
+        var things = new List<(string name, int line, RoadBox box)>();
+        for (int i = 0; i < rowList.Count; i++) things.Add(($"{at}bonusCoin[{i}]", rowList[i].line, sizes.RowBox(rowList[i])));
+        int rows = things.Count;
+        for (int i = 0; i < obstacles.Count; i++)
+        {
+            var o = obstacles[i];
+            if (!o.isMines) things.Add(($"{at}obstacles[{i}]", o.line, sizes.GroundBox(o.x, sizes.obstacle[world])));
+            else for (int m = 0; m < o.mines!.Count; m++) things.Add(($"{at}obstacles[{i}].mines[{m}]", o.line, sizes.MineBox(o.x, o.mines[m])));
+        }
+        for (int i = 0; i < towers.Count; i++) things.Add(($"{at}watchTowers[{i}]", towers[i].line, sizes.GroundBox(towers[i].x, sizes.tower[world])));
+        for (int a = 0; a < rows; a++)
+            for (int b = 0; b < things.Count; b++)
+            {
+                if (b == a || (b < rows && b < a) || !things[a].box.Overlaps(things[b].box)) continue;
+                var (name, line, box) = things[a];
+                throw new DataFileException(plan.file, line, $"layout {plan.layout}: {name}",
+                    $"overlaps {things[b].name} (line {things[b].line}): both take x {Text(MathF.Max(box.left, things[b].box.left))} to {Text(MathF.Min(box.right, things[b].box.right))} beyond the view, y {Text(MathF.Max(box.bottom, things[b].box.bottom))} to {Text(MathF.Min(box.top, things[b].box.top))}");
+            }
     }
 }

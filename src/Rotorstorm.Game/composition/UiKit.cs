@@ -96,6 +96,24 @@ public sealed class UiKit
         return w <= width ? size : MathF.Floor(size * width / w);
     }
 
+    /// <summary>Words broken into lines that each fit the width at that size (a word longer than the width stands alone).</summary>
+    public string Wrap(string words, float width, float size)
+    {
+        var lines = new System.Text.StringBuilder();
+        var line = new System.Text.StringBuilder();
+        foreach (var word in words.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            string longer = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && font.Measure(longer, size).width > width)
+            {
+                lines.Append(line).Append('\n');
+                line.Clear().Append(word);
+            }
+            else line.Clear().Append(longer);
+        }
+        return lines.Append(line).ToString();
+    }
+
     /// <summary>
     /// The ribbon's orange face, from the art: 82 px tall, its middle 59 px below the ribbon's top, its ends
     /// held by rivets 110 px in from either edge. A title keeps clear of the rivets by this inset from the edge.

@@ -25,12 +25,11 @@ public static partial class WorldComposer
             // the light its ground and foreground are painted in.
             var light = mission.light.Multiply;
             // A mission's own sky and far strip have its light painted in, as its ground has.
-            var ownLight = mission.ownSky ? Color.white : light;
             var sky = Mesh(w, map, "Sky", w.Texture(mission.sky), new Vector2(19.2f, 10.8f), 0, 0);
-            sky.material.color = ownLight;
+            sky.material.color = mission.ownSky ? Color.white : light;
             Scrolling(w, sky, w.tuning.SkyShare, "Sky", 0);
             // Parallax strips stand on the ground's top edge, far to near.
-            Strip(w, map, "StripFar", mission.strips[0], 5.6f, 0, w.tuning.FarShare, ownLight);
+            Strip(w, map, "StripFar", mission.strips[0], 5.6f, 0, w.tuning.FarShare, mission.ownFar ? Color.white : light);
             Strip(w, map, "StripMid", mission.strips[1], 4.4f, 1, w.tuning.MidShare, light);
             Strip(w, map, "StripNear", mission.strips[2], 3.4f, 2, w.tuning.NearShare, light);
             var ground = Mesh(w, map, "Ground", w.Texture(mission.ground), new Vector2(19.2f, 1.8f), -4.5f, 0);
@@ -72,9 +71,11 @@ public static partial class WorldComposer
             var world = MissionCatalogue.WorldOfLayout(number);
             if (world.program == null) continue;
             var holder = w.Obj("Road" + number.ToString(CultureInfo.InvariantCulture), road);
+            var mission = MissionCatalogue.OfLayout(number);
             layout.bonusCoin = BonusRows(w, holder, plan);
-            layout.obstacles = Obstacles(w, holder, MissionCatalogue.OfLayout(number), plan);
+            layout.obstacles = Obstacles(w, holder, mission, plan);
             layout.belvedere = Towers(w, holder, world, plan, towerBullet);
+            Opening(w, holder, mission, plan.opening, layout);
         }
     }
 
@@ -169,44 +170,54 @@ public static partial class WorldComposer
     static GameObject[] Obstacles(Build w, GameObject holder, Mission mission, LayoutPlan plan)
     {
         var list = new GameObject[plan.obstacles.Count];
-        if (list.Length == 0) return list;
-        bool ground = false, mines = false;
-        foreach (var o in plan.obstacles) if (o.isMines) mines = true; else ground = true;
-        var sprite = ground ? w.Sprite(mission.obstacle) : null;
-        var mine = mines ? w.Sprite(mission.world.mineSprite) : null;
-        var size = sprite?.size ?? Vector2.One;
-        // The road's room for obstacles is made from the world's: a mission's own must be of its size.
-        if (ground && mission.obstacle != mission.world.obstacleSprite && w.Sprite(mission.world.obstacleSprite).size != size)
-            throw new System.IO.InvalidDataException($"{mission.obstacle} is not of the size of {mission.world.obstacleSprite}, which the road's room is made for");
+        var (sprite, mine) = ObstacleLooks(w, mission, plan.obstacles);
         for (int i = 0; i < list.Length; i++)
         {
-            if (plan.obstacles[i].isMines)
-            {
-                list[i] = MineColumn(w, holder, i, plan.obstacles[i], mine);
-                continue;
-            }
-            var go = w.Obj("Obstacle" + i.ToString(CultureInfo.InvariantCulture), holder, active: false);
-            go.tag = Const.OBSTACLE_TAG;
-            go.layer = WorldLayers.Obstacle;
-            go.transform.position = new Vector3(ScreenEdgeRight + plan.obstacles[i].x + size.X / 2f, WorldTuning.GroundY + size.Y / 2f, 0);
-            w.Picture(go, sprite, 4);
-            w.Trigger(go, sprite, Vector2.One, w.tuning.HitBoxes.obstacle);
-            w.roadObjects.Add(go);
-            list[i] = go;
+            var o = plan.obstacles[i];
+            string n = i.ToString(CultureInfo.InvariantCulture);
+            list[i] = o.isMines
+                ? MineColumn(w, holder, "MineColumn" + n, ScreenEdgeRight + o.x, o, mine, active: false)
+                : GroundObstacle(w, holder, "Obstacle" + n, ScreenEdgeRight + o.x, sprite!, active: false);
+            w.roadObjects.Add(list[i]);
         }
         return list;
+    }
+
+    /// <summary>The mission's ground obstacle and its world's mine, as far as these obstacles need them.</summary>
+    static (Sprite? ground, Sprite? mine) ObstacleLooks(Build w, Mission mission, IReadOnlyList<RoadThing> obstacles)
+    {
+        bool ground = false, mines = false;
+        foreach (var o in obstacles) if (o.isMines) mines = true; else ground = true;
+        var sprite = ground ? w.Sprite(mission.obstacle) : null;
+        var mine = mines ? w.Sprite(mission.world.mineSprite) : null;
+        // The road's room for obstacles is made from the world's: a mission's own must be of its size.
+        if (sprite != null && mission.obstacle != mission.world.obstacleSprite && w.Sprite(mission.world.obstacleSprite).size != sprite.size)
+            throw new System.IO.InvalidDataException($"{mission.obstacle} is not of the size of {mission.world.obstacleSprite}, which the road's room is made for");
+        return (sprite, mine);
+    }
+
+    /// <summary>An obstacle standing on the ground, its left side at <paramref name="left"/> (in its parent's room).</summary>
+    static GameObject GroundObstacle(Build w, GameObject parent, string name, float left, Sprite sprite, bool active)
+    {
+        var go = w.Obj(name, parent, active);
+        go.tag = Const.OBSTACLE_TAG;
+        go.layer = WorldLayers.Obstacle;
+        go.transform.localPosition = new Vector3(left + sprite.size.X / 2f, WorldTuning.GroundY + sprite.size.Y / 2f, 0);
+        w.Picture(go, sprite, 4);
+        w.Trigger(go, sprite, Vector2.One, w.tuning.HitBoxes.obstacle);
+        return go;
     }
 
     /// <summary>
     /// A column of floating mines: a road object that keeps its height like an obstacle and brings back the mines
     /// a touch set off whenever it is released again. A mine hurts like an enemy shot and bursts.
     /// </summary>
-    static GameObject MineColumn(Build w, GameObject holder, int index, RoadThing plan, Sprite? sprite)
+    static GameObject MineColumn(Build w, GameObject parent, string name, float left, RoadThing plan, Sprite? sprite, bool active)
     {
-        var go = w.Obj("MineColumn" + index.ToString(CultureInfo.InvariantCulture), holder, active: false);
+        var go = w.Obj(name, parent, active);
         go.tag = Const.OBSTACLE_TAG;
         float half = LayoutPlans.MineRoom;
-        go.transform.position = new Vector3(ScreenEdgeRight + plan.x + half, 0, 0);
+        go.transform.localPosition = new Vector3(left + half, 0, 0);
         foreach (float y in plan.mines!)
         {
             var m = w.Obj("Mine", go);
@@ -218,8 +229,50 @@ public static partial class WorldComposer
             m.AddComponent<World.Mine>();
         }
         go.AddComponent<World.MineColumn>();
-        w.roadObjects.Add(go);
         return go;
+    }
+
+    /// <summary>
+    /// The stretch the layout opens with, as one piece waiting at the view's right edge: its coins (straight under it,
+    /// where a pilot looking for coins on the road finds them), ground obstacles and mine columns, each placed as the
+    /// layout's own are.
+    /// </summary>
+    static void Opening(Build w, GameObject holder, Mission mission, LayoutOpening plan, LevelLayout layout)
+    {
+        if (plan.isEmpty) return;
+        var go = w.Obj("Opening", holder, active: false);
+        go.transform.position = new Vector3(ScreenEdgeRight, 0, 0);
+        var coin = BonusCoin(w);
+        float width = CoinWidth(w), far = 0f;
+        foreach (var p in plan.bonusCoin)
+        {
+            for (int c = 0; c < p.coins; c++)
+            {
+                var piece = w.Obj("Coin", go);
+                piece.tag = Const.COIN_TAG;
+                piece.layer = WorldLayers.Pickup;
+                piece.transform.localPosition = new Vector3(p.x + (c + 0.5f) * width, p.y + p.OffsetOf(c), 0);
+                w.Picture(piece, coin, 3);
+                piece.AddComponent<CircleCollider2D>().radius = width * 0.5f;
+            }
+            far = MathF.Max(far, p.x + p.coins * width);
+        }
+        var (sprite, mine) = ObstacleLooks(w, mission, plan.obstacles);
+        var columns = new List<GameObject>();
+        for (int i = 0; i < plan.obstacles.Count; i++)
+        {
+            var o = plan.obstacles[i];
+            string n = i.ToString(CultureInfo.InvariantCulture);
+            if (o.isMines) columns.Add(MineColumn(w, go, "MineColumn" + n, o.x, o, mine, active: true));
+            else GroundObstacle(w, go, "Obstacle" + n, o.x, sprite!, active: true);
+            far = MathF.Max(far, o.x + (o.isMines ? 2f * LayoutPlans.MineRoom : sprite!.size.X));
+        }
+        var ride = go.AddComponent<World.RoadOpening>();
+        ride.speed = w.tuning.RoadSpeed;
+        ride.startPos = ScreenEdgeRight;
+        ride.length = far;
+        ride.columns = columns.ToArray();
+        layout.opening = go;
     }
 
     static GameObject[] Towers(Build w, GameObject holder, Control.World world, LayoutPlan plan, GameObject bullet)

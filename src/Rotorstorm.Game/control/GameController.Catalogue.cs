@@ -145,17 +145,21 @@ public sealed partial class GameController
         for (int i = 0; i < pool.Count; i++) pool[i].GetComponent<WorldLook>()?.Wear(world);
     }
 
-    /// <summary>Starts the mission's level script by name, so that stopping the controller's scripts ends it.</summary>
+    /// <summary>
+    /// Starts the mission's level script by name, so that stopping the controller's scripts ends it, and puts the
+    /// stretch its layout opens with on the road.
+    /// </summary>
     public void StartLevel()
     {
         if (!MissionCatalogue.IsMission(mapLevel)) return;
         StartCoroutine(MissionCatalogue.ScriptName(mapLevel));
+        if (mapLevel != MissionCatalogue.Tutorial) layouts[MissionCatalogue.LayoutOf(mapLevel)].opening?.SetActive(true);
     }
 
     /// <summary>
-    /// Switches off the bonus coins, obstacles and watch towers of every layout, each array last to first: the
-    /// mission's own, and whatever a mission left through the pause menu (or the tutorial) still had on the
-    /// road, which would otherwise drift through this mission's wait and pay its coins here.
+    /// Switches off the bonus coins, obstacles and watch towers of every layout, each array last to first, and the
+    /// stretch each opens with: the mission's own, and whatever a mission left through the pause menu (or the
+    /// tutorial) still had on the road, which would otherwise drift through this mission's wait and pay its coins here.
     /// </summary>
     public void ResetMap()
     {
@@ -164,6 +168,7 @@ public sealed partial class GameController
             Inactive(layout.bonusCoin);
             Inactive(layout.obstacles);
             Inactive(layout.belvedere);
+            layout.opening?.SetActive(false);
         }
     }
 

@@ -83,6 +83,9 @@ public static class KeyBindings
         return d;
     }
 
+    /// <summary>The pad's buttons the player may choose.</summary>
+    public static IEnumerable<string> PadButtons => padCodes.Keys;
+
     /// <summary>The code a key or button is stored as on its device, or 0 for one that cannot be chosen (Esc, Tab, F keys, the d-pad).</summary>
     public static int CodeOf(ControlDevice device, string key) =>
         (device == ControlDevice.Pad ? padCodes : keyCodes).TryGetValue(key, out int c) ? c : 0;

@@ -29,4 +29,7 @@ public sealed class LevelLayout
     public GameObject[] bonusCoin = Array.Empty<GameObject>();
     public GameObject[] obstacles = Array.Empty<GameObject>();
     public GameObject[] belvedere = Array.Empty<GameObject>();
+
+    /// <summary>The stretch of road the layout opens with, on the road from the first touch (none for a layout that opens empty).</summary>
+    public GameObject? opening;
 }

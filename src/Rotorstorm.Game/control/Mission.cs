@@ -10,6 +10,9 @@ public sealed record Mission(int number, World world, int layout, int mapEntry, 
                              int lookWorld, int lookVariant, string sky, IReadOnlyList<string> strips, string ground, string foreground,
                              LookLight light, EnemyLooks enemies, string obstacle)
 {
-    /// <summary>The sky and far strip are the mission's own, painted in its light, not its world's shared ones drawn under it.</summary>
+    /// <summary>The sky is the mission's own, painted in its light, not its world's shared one drawn under it.</summary>
     public bool ownSky => MissionCatalogue.World(lookWorld).skyPerMission;
+
+    /// <summary>The far strip is the mission's own, painted in its light, not its world's shared one drawn under it.</summary>
+    public bool ownFar => MissionCatalogue.World(lookWorld).farPerMission;
 }

@@ -15,13 +15,13 @@ public static class MissionCatalogue
     static readonly World[] worlds =
     {
         new(TutorialWorld, "tutorial", Tutorial, 1, setsGround: false, setsForeground: false, program: null, lights: Array.Empty<LookLight>()),
-        new(1, "jungle", 1, 10, setsGround: true, setsForeground: true, WorldProgram.World1, LookLights.Jungle),
-        new(2, "desert", 11, 5, setsGround: true, setsForeground: true, WorldProgram.World2, LookLights.Desert),
-        new(3, "jungle 2", 16, 5, setsGround: true, setsForeground: true, WorldProgram.World3, LookLights.Swamp),
-        new(4, "snow", 21, 5, setsGround: true, setsForeground: true, WorldProgram.World4, LookLights.Snow),
-        new(5, "city", 26, 5, setsGround: false, setsForeground: true, WorldProgram.World5, LookLights.City, skyPerMission: true,
+        new(1, "jungle", 1, 10, setsGround: true, setsForeground: true, WorldProgram.World1, LookLights.Jungle, skyPerMission: true),
+        new(2, "desert", 11, 5, setsGround: true, setsForeground: true, WorldProgram.World2, LookLights.Desert, skyPerMission: true),
+        new(3, "jungle 2", 16, 5, setsGround: true, setsForeground: true, WorldProgram.World3, LookLights.Swamp, skyPerMission: true),
+        new(4, "snow", 21, 5, setsGround: true, setsForeground: true, WorldProgram.World4, LookLights.Snow, skyPerMission: true),
+        new(5, "city", 26, 5, setsGround: false, setsForeground: true, WorldProgram.World5, LookLights.City, skyPerMission: true, farPerMission: true,
             obstacleVariants: ["cones", "wreck", "dumpster", "blocks"]),
-        new(6, "volcano", 31, 5, setsGround: false, setsForeground: false, WorldProgram.World6, LookLights.Volcano, skyPerMission: true,
+        new(6, "volcano", 31, 5, setsGround: false, setsForeground: false, WorldProgram.World6, LookLights.Volcano, skyPerMission: true, farPerMission: true,
             obstacleVariants: ["ashheap", "magma", "vent", "obsidian"]),
     };
 
@@ -79,7 +79,7 @@ public static class MissionCatalogue
                     mapName: n == Tutorial ? "TUTORIAL" : "MISSION " + n.ToString(CultureInfo.InvariantCulture),
                     lookWorld: look, lookVariant: variant,
                     sky: worlds[look].skyPerMission ? "sky_" + lookName : worlds[look].sky,
-                    strips: worlds[look].skyPerMission ? new[] { "far_" + lookName, worlds[look].strips[1], worlds[look].strips[2] } : worlds[look].strips,
+                    strips: worlds[look].farPerMission ? new[] { "far_" + lookName, worlds[look].strips[1], worlds[look].strips[2] } : worlds[look].strips,
                     ground: "ground_" + lookName, foreground: "fore_" + lookName, light: LightOf(worlds[look], variant, n),
                     enemies: worlds[look].enemyLooks, obstacle: worlds[look].ObstacleSpriteOf(variant));
             }

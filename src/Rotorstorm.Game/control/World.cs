@@ -5,13 +5,14 @@ namespace Rotorstorm.Game.Control;
 /// <summary>
 /// One world of the catalogue: its number (0 for the tutorial mission), its theme, its missions, which of its
 /// map's meshes the mission set-up gives the mission's textures, the program its level scripts run, and the
-/// lights its missions are shown under in turn. A world whose missions the set-up gives fewer textures has each of
-/// them paint a sky and a far strip of its own (<see cref="skyPerMission"/>), so the light, the sky and the horizon
-/// carry the difference between them.
+/// lights its missions are shown under in turn. Each mission of a world with <see cref="skyPerMission"/> paints a sky
+/// of its own (its time of day or weather); a world whose missions the set-up gives fewer textures also has each of
+/// them paint its own far strip (<see cref="farPerMission"/>), so the light, the sky and the horizon carry the
+/// difference between them. Elsewhere the world's far strip is shared, drawn under each mission's light.
 /// </summary>
 public sealed record World(int number, string theme, int firstMission, int missionCount,
                            bool setsGround, bool setsForeground, WorldProgram? program, IReadOnlyList<LookLight> lights,
-                           bool skyPerMission = false, IReadOnlyList<string>? obstacleVariants = null)
+                           bool skyPerMission = false, bool farPerMission = false, IReadOnlyList<string>? obstacleVariants = null)
 {
     public int lastMission => firstMission + missionCount - 1;
 

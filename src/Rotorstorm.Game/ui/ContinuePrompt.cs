@@ -22,6 +22,22 @@ public sealed class ContinuePrompt : Behaviour
         _ => MouseWords,
     };
 
+    /// <summary>The gamepad's words when the player chose their own confirm button ("PRESS PAD Y TO CONTINUE"), made once.</summary>
+    static readonly Dictionary<string, string> padWords = BuildPadWords();
+
+    static Dictionary<string, string> BuildPadWords()
+    {
+        var d = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var b in Control.KeyBindings.PadButtons) d[b] = "PRESS PAD " + Control.KeyBindings.WordsOf(b) + " TO CONTINUE";
+        return d;
+    }
+
+    /// <summary>The words as the player's keys have them: their own confirm button on the pad (Enter always confirms).</summary>
+    public static string Words(InputDevice device, ISettingsStore store) =>
+        device == InputDevice.Gamepad
+        && Control.KeyBindings.Chosen(store, Control.KeyBindings.Of(Control.ControlAction.Confirm, Control.ControlDevice.Pad)) is string button
+            ? padWords[button] : Words(device);
+
     protected override void OnEnable() => Show();
 
     protected override void Update() => Show();
@@ -29,7 +45,7 @@ public sealed class ContinuePrompt : Behaviour
     void Show()
     {
         if (line == null) return;
-        var words = Words(scene.Input.lastDevice);
+        var words = Words(scene.Input.lastDevice, scene.Settings);
         if (!ReferenceEquals(line.text, words)) line.text = words;
     }
 }

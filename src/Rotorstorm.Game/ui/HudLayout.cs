@@ -19,7 +19,7 @@ public sealed class HudLayout : Behaviour
     public string[] widest = Array.Empty<string>();
 
     public const float BarHeight = 120, TextSize = 56, TextHeight = 80, IconSize = 64, PauseSize = 100;
-    /// <summary>Room kept at the strip's ends, between the hit points and the counters, and after each number.</summary>
+    /// <summary>Room kept at the strip's ends, between the hit points and the counters, and after each number (growing with it).</summary>
     public const float Margin = 40, EndMargin = 30, IconGap = 10, AfterNumber = 20;
 
     /// <summary>The gauge as drawn, the shortest it may become for the counters' sake, and its fill's inset each end.</summary>
@@ -54,7 +54,7 @@ public sealed class HudLayout : Behaviour
             icons[i].transform.localScale = new Vector3(s, s, 1f);
             icons[i].anchoredPosition = new Vector2(x + icon / 2, 0);
             var rt = counters[i].GetComponent<RectTransform>()!;
-            float textLeft = x + icon + gap, width = MathF.Max(0f, x + slot - AfterNumber - textLeft);
+            float textLeft = x + icon + gap, width = MathF.Max(0f, x + slot - AfterNumber * s - textLeft);
             rt.anchoredPosition = new Vector2(textLeft + width / 2, 0);
             rt.sizeDelta = new Vector2(width, TextHeight * s);
             counters[i].fontSize = size;
@@ -66,6 +66,6 @@ public sealed class HudLayout : Behaviour
     float Need(int i, float size, float icon, float gap)
     {
         float text = counters[i].font?.Measure(widest[i], size).width ?? size * widest[i].Length;
-        return icon + gap + text + AfterNumber;
+        return icon + gap + text + AfterNumber * size / TextSize;
     }
 }

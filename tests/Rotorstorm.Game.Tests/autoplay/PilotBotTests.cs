@@ -63,13 +63,15 @@ public class PilotBotTests
     [InlineData(33, 7, 4)]
     public void A_sharp_pilot_rescues_all_five_parachutists_in_every_world_and_never_a_sixth(int mission, int gun, int armor)
     {
+        // Six seeds, two thirds of them: a drop that falls beside the mines the mission opens with is now and then
+        // one a sharp pilot leaves, and three seeds turned on one such flight.
         int five = 0;
-        for (int seed = 1; seed <= 3; seed++)
+        for (int seed = 1; seed <= 6; seed++)
         {
             var (gc, _) = Fly(mission, seed, "on", gun, armor);
             Assert.InRange(gc.parachutistAmount, 0, 5);
             if (gc.parachutistAmount == 5) five++;
         }
-        Assert.True(five >= 2, $"all five rescued in {five} of 3 flights");
+        Assert.True(five >= 4, $"all five rescued in {five} of 6 flights");
     }
 }

@@ -83,7 +83,10 @@ public class MissionLooksTests
         Assert.Equal(first, Worn(gc, 10));
     }
 
-    /// <summary>Missions lit at dusk or at night: their shared sky and strips must be drawn darker than the world's own.</summary>
+    /// <summary>
+    /// Missions lit at dusk or at night: their sky is painted in that light, and the world's strips they share are
+    /// drawn darker than the world's own; the city's and the volcano's paint their far horizon too.
+    /// </summary>
     [Theory]
     [InlineData(10, 1)]
     [InlineData(15, 11)]
@@ -97,14 +100,14 @@ public class MissionLooksTests
         static float Light(Color c) => c.r + c.g + c.b;
         var first = Meshes(gc, firstOfWorld);
         var late = Meshes(gc, mission);
-        bool own = MissionCatalogue.Of(mission).ownSky;
+        var m = MissionCatalogue.Of(mission);
         foreach (var layer in new[] { "Sky", "StripFar", "StripMid", "StripNear" })
         {
-            var before = first.Single(m => m.name == layer).material;
-            var lit = late.Single(m => m.name == layer).material;
-            if (own && layer is "Sky" or "StripFar")
+            var before = first.Single(x => x.name == layer).material;
+            var lit = late.Single(x => x.name == layer).material;
+            if (layer == "Sky" ? m.ownSky : layer == "StripFar" && m.ownFar)
             {
-                // The city's and the volcano's missions paint a sky and horizon of their own, their light in them.
+                // A sky (or horizon) of the mission's own, its light in it.
                 Assert.NotSame(before.mainTexture, lit.mainTexture);
                 Assert.Equal(Color.white, lit.color);
                 continue;
@@ -113,24 +116,24 @@ public class MissionLooksTests
             // The world's first mission shows them as painted; the later one under its darker light.
             Assert.Equal(Color.white, before.color);
             Assert.True(Light(lit.color) < 0.9f * Light(before.color), $"mission {mission}: {layer} drawn at {lit.color}");
-            Assert.Equal(late.Single(m => m.name == "StripNear").material.color, lit.color);
+            Assert.Equal(late.Single(x => x.name == "StripNear").material.color, lit.color);
         }
         // The ground and foreground have the light painted in; they are drawn as they are.
-        Assert.All(late.Where(m => m.name is "Ground" or "Foreground"), m => Assert.Equal(Color.white, m.material.color));
+        Assert.All(late.Where(x => x.name is "Ground" or "Foreground"), x => Assert.Equal(Color.white, x.material.color));
     }
 
     [Fact]
-    public void No_two_missions_of_the_city_or_the_volcano_share_a_sky_or_a_far_horizon()
+    public void No_two_missions_share_a_sky_nor_two_of_the_city_or_the_volcano_a_far_horizon()
     {
         var gc = Launched();
         var seen = new Dictionary<Texture, int>();
-        foreach (var mission in MissionCatalogue.All.Where(m => m.ownSky))
-            foreach (var mesh in Meshes(gc, mission.number).Where(m => m.name is "Sky" or "StripFar"))
+        foreach (var mission in MissionCatalogue.All)
+            foreach (var mesh in Meshes(gc, mission.number).Where(m => m.name == "Sky" || m.name == "StripFar" && mission.ownFar))
             {
                 var t = mesh.material.mainTexture!;
                 Assert.True(seen.TryAdd(t, mission.number), $"missions {seen.GetValueOrDefault(t)} and {mission.number} share {t.name}");
             }
-        Assert.Equal(20, seen.Count);
+        Assert.Equal(36 + 10, seen.Count);
     }
 
     [Fact]

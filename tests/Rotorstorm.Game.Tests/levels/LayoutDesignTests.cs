@@ -8,8 +8,9 @@ using Rotorstorm.Game.Levels;
 namespace Rotorstorm.Game.Tests.Levels;
 
 /// <summary>
-/// The shipped layouts as a designer means them: no two missions share a road, and within a world every later
-/// mission puts at least as much on the road to fly around as the world's first.
+/// The shipped layouts as a designer means them: no two missions share a road, every mission opens with a stretch
+/// of its own, and within a world every later mission puts at least as much on the road to fly around as the
+/// world's first.
 /// </summary>
 public class LayoutDesignTests
 {
@@ -53,6 +54,37 @@ public class LayoutDesignTests
             int Things(LayoutPlan p) => p.obstacles.Count + p.watchTowers.Count;
             Assert.True(Things(plan) >= Things(first),
                 $"layout {mission.layout}: {Things(plan)} obstacles and towers, the world's first has {Things(first)}");
+        }
+    }
+
+    static string Opening(LayoutPlan p) =>
+        string.Join(";", p.opening.bonusCoin.Select(r => $"{r.shape} {r.y} {r.height} {r.repeats}")) + "|" +
+        string.Join(";", p.opening.obstacles.Select(o => o.isMines ? string.Join(" ", o.mines!) : "ground"));
+
+    /// <summary>
+    /// A world's first road release comes a quarter minute or more into a flight (world 1's at about 17 s), so
+    /// what a mission shows a quarter minute in is the stretch it opens with: it must be there, and its own.
+    /// </summary>
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(15f)]
+    public void Every_mission_opens_with_a_stretch_of_its_own_in_view_seconds_after_the_first_touch(float seconds)
+    {
+        float speed = WorldTuning.Shared.RoadSpeed, travelled = speed * seconds;
+        const float view = 19.2f, coin = 0.56f;
+        var seen = new Dictionary<(int world, string opening), int>();
+        foreach (var mission in MissionCatalogue.All)
+        {
+            if (mission.world.program == null) continue;
+            var plan = Plans[mission.layout];
+            Assert.False(plan.opening.isEmpty, $"layout {mission.layout} opens with an empty road");
+            // A piece is in view while its left side has come in over the right edge and its right side not yet out at the left.
+            bool InView(float left, float width) => left < travelled && left + width > travelled - view;
+            bool shown = plan.opening.obstacles.Any(o => InView(o.x, o.isMines ? 2 * LayoutPlans.MineRoom : 1.4f))
+                || plan.opening.bonusCoin.Any(r => InView(r.x, r.coins * coin));
+            Assert.True(shown, $"layout {mission.layout}: nothing of its opening is in view {seconds} s after the first touch");
+            Assert.True(seen.TryAdd((mission.world.number, Opening(plan)), mission.layout),
+                $"layouts {seen.GetValueOrDefault((mission.world.number, Opening(plan)))} and {mission.layout} open alike");
         }
     }
 }

@@ -33,7 +33,10 @@ public class PlainRhythmTests
         int late = (int)MathF.Round(lateSeconds * 60f);
         var seen = new Queue<float>();
         var bosses = new[] { game.gc.normalBoss, game.gc.normalBoss2, game.gc.bigBoss };
-        var columns = game.gc.Layout(MissionCatalogue.LayoutOf(mission)).obstacles.Where(o => o.GetComponent<MineColumn>() != null).ToList();
+        // Every column on the road is seen: the layout's own and those of the stretch the mission opens with.
+        var layout = game.gc.Layout(MissionCatalogue.LayoutOf(mission));
+        var columns = layout.obstacles.Where(o => o.GetComponent<MineColumn>() != null)
+            .Concat(layout.opening?.GetComponent<RoadOpening>()?.columns ?? []).ToList();
         bool holding = false;
         int left = 0;
         return Watch(game, () =>

@@ -44,6 +44,10 @@ public class ControlsPanelTests
         foreach (var game in new[] { g, new ComposedGame(st => st.SetInt("keyLift", stored)) })
         {
             game.Enter(1);
+            // The mission's start hint names the key to hold: the player's own.
+            Key(game, "K", true);
+            Key(game, "K", false);
+            Assert.Equal("L", game.scene.Ui.FindVisible("LiftKeyWord")!.GetComponent<Text>()!.text);
             Assert.True(Lifts(game, "L"));
             Assert.False(Lifts(game, "Space"));
             Assert.False(Lifts(game, "W"));

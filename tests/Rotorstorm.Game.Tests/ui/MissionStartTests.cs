@@ -16,6 +16,7 @@ public class MissionStartTests
             foreach (var o in layout.bonusCoin) yield return o;
             foreach (var o in layout.obstacles) yield return o;
             foreach (var o in layout.belvedere) yield return o;
+            if (layout.opening != null) yield return layout.opening;
         }
     }
 

@@ -120,4 +120,36 @@ public class TextScaleTests
             Assert.True(bottom >= promptTop, $"page {i}: the controls line reaches down to {bottom:0}, the prompt up to {promptTop:0}");
         }
     }
+
+    /// <summary>A store that, as a damaged file does, has something to say on the home screen.</summary>
+    sealed class NoticeStore : MemorySettingsStore
+    {
+        public override string? Notice =>
+            "Some saved values were not as the game writes them and were set right (the keys were not ones the game can use "
+            + "(\"keyLift\" 9999 is no key the game knows): all back to the defaults). The original is kept as "
+            + "settings.json.damaged-20261231064633 in the data folder.";
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(125)]
+    [InlineData(150)]
+    public void The_home_screens_notice_on_the_saved_progress_is_at_least_its_plain_size_between_the_corner_buttons_and_under_start(int percent)
+    {
+        var store = new NoticeStore();
+        store.SetInt("textScale", percent);
+        var g = TestScene.Game(store: store);
+        var scene = g.session!.scene;
+        scene.Begin();
+        scene.Tick();
+        var notice = scene.Ui.FindVisible("SettingsNotice")!.GetComponent<Text>()!;
+        var box = notice.rectTransform.CanvasRect;
+        float drawn = notice.DrawnSize(notice.font!, box.width, box.height);
+        Assert.True(drawn >= 34f, $"the notice is drawn at {drawn:0.#} px");
+        var (left, right, height) = Ink(notice);
+        float bottom = box.center.Y - height / 2, top = box.center.Y + height / 2;
+        var rect = (string name) => scene.Ui.FindVisible(name)!.CanvasRect;
+        Assert.True(left >= rect("OptionBtn").xMax && right <= rect("QuitBtn").x, $"the notice runs {left:0}..{right:0}");
+        Assert.True(bottom >= 0 && top <= rect("TapToStart").y, $"the notice reaches {top:0}, START's foot is at {rect("TapToStart").y:0}");
+    }
 }

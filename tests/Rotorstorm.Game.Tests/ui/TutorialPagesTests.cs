@@ -67,4 +67,33 @@ public class TutorialPagesTests
     [InlineData(9, 12, "10/12")]
     public void A_page_count_reads_from_one(int page, int pages, string shown) =>
         Assert.Equal(shown, ScreenComposer.PageCount(page, pages));
+
+    [Fact]
+    public void The_pages_name_the_keys_the_player_chose_on_the_controls_panel_and_the_plain_ones_otherwise()
+    {
+        var plain = ControlHints.Lines(new MemorySettingsStore());
+        Assert.Equal("RISE: MOUSE, FINGER, SPACE, W, UP, PAD A OR TRIGGER", plain[0]);
+        Assert.Equal("MENUS: ARROWS OR D-PAD MOVE, ENTER OR PAD A CHOOSES, ESC GOES BACK", plain[2]);
+
+        // The whole game, its keys composed as the host has them.
+        var s = new Rotorstorm.Game.Tests.Fights.ComposedGame(st => { st.SetInt("keyLift", 'L'); st.SetInt("padPause", 4); st.SetInt("padConfirm", 3); st.SetInt("keyBack", 8); });
+        Assert.True(s.Press("TapToStart"));
+        s.Seconds(0.6f);
+        string Line(int page) => s.ui.tutorials[page].transform.Find("Controls")!.GetComponent<Text>()!.text;
+        Assert.Equal("RISE: MOUSE, FINGER, L, PAD A OR TRIGGER", Line(0));
+        Assert.Equal("ESC, P OR PAD Y PAUSES THE MISSION", Line(1));
+        Assert.Equal("MENUS: ARROWS OR D-PAD MOVE, ENTER OR PAD X CHOOSES, ESC OR BACKSPACE GOES BACK", Line(2));
+        // A pad player is told the button that now turns the page, and it does.
+        s.scene.Input.KeyDown("PadA");
+        s.scene.Tick();
+        s.scene.Input.KeyUp("PadA");
+        s.Seconds(0.2f);
+        Assert.True(s.ui.tutorials[0].activeInHierarchy, "the pad's A still turned the page");
+        Assert.Equal("PRESS PAD X TO CONTINUE", s.ui.tutorials[0].transform.Find("TapToContinue")!.GetComponent<Text>()!.text);
+        s.scene.Input.KeyDown("PadX");
+        s.scene.Tick();
+        s.scene.Input.KeyUp("PadX");
+        s.Seconds(0.2f);
+        Assert.True(s.ui.tutorials[1].activeInHierarchy, "the pad's X did not turn the page");
+    }
 }

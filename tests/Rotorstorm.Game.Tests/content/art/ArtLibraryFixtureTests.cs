@@ -248,6 +248,22 @@ public sealed class ArtLibraryFixtureTests : IDisposable
     }
 
     [Fact]
+    public void The_menus_pictures_share_no_page_with_the_worlds()
+    {
+        // Small enough to share one page, but the first screen should need only the menus' pages.
+        Put("ui/ui_button.svg", Svg(100, 40));
+        Put("ui/ui_icon.svg", Svg(30, 30));
+        Put("world/tank.svg", Svg(120, 60));
+        Put("world/shell.svg", Svg(20, 10));
+        var art = ArtLibrary.Load(dir);
+        Assert.Equal(2, art.Atlases.Count);
+        Assert.Same(art.Sprite("ui_button").texture, art.Sprite("ui_icon").texture);
+        Assert.Same(art.Sprite("tank").texture, art.Sprite("shell").texture);
+        Assert.NotSame(art.Sprite("ui_button").texture, art.Sprite("tank").texture);
+        Assert.Same(art.Atlases[0], art.Sprite("ui_button").texture);   // the menus' pages come first
+    }
+
+    [Fact]
     public void A_picture_of_the_canvas_size_gets_a_page_of_its_own_cut_to_it()
     {
         // The game keeps a backdrop on the device only while its screen shows: nothing else may share its page.

@@ -41,6 +41,9 @@ public class LayoutPlansTests
     }
 
     const string Row23 = "\"layout\": 23";
+
+    /// <summary>The kept world 2 file with layout 23 opening with these fields.</summary>
+    static string Opening(string fields) => Edit(Row23, "\"watchTowers\"", "\"opening\": { " + fields + " },\n      \"watchTowers\"");
     const string Row0Of23 = "{ \"shape\": \"stair\", \"x\": 0.5, \"y\": 2.0, \"coins\": 16, \"height\": 1.2, \"steps\": 4 }";
 
     public static TheoryData<string, string, string, string> Faults => new()
@@ -65,6 +68,10 @@ public class LayoutPlansTests
         { "row on a mine", Edit(Row23, "{ \"x\": 7.3 }", "{ \"x\": 14.0, \"mines\": [ -3.0, 1.0 ] }"), "\"x\": 11.0, \"y\": 1.0", "layout 23: bonusCoin[2]" },
         { "boss rests in the ground", Edit(Row23, "\"bonusCoin\"", "\"bossRestY\": -4.0,\n      \"bonusCoin\""), "\"bossRestY\": -4.0", "layout 23: bossRestY" },
         { "layouts out of order", Edit("\"layout\": 22", "22", "99"), "\"layout\": 99", "layouts[2].layout" },
+        { "opening row on its own mine", Opening("\"bonusCoin\": [\n        { \"shape\": \"line\", \"x\": 40.0, \"y\": 1.0, \"coins\": 8 } ],\n        \"obstacles\": [ { \"x\": 42.0, \"mines\": [ 1.0 ] } ]"), "\"x\": 40.0, \"y\": 1.0", "layout 23: opening.bonusCoin[0]" },
+        { "opening mine above the ceiling", Opening("\"obstacles\": [ { \"x\": 42.0, \"mines\": [ 4.2 ] } ]"), "\"mines\": [ 4.2 ]", "layout 23: opening.obstacles[0].mines[0]" },
+        { "empty opening", Opening(""), "\"opening\"", "layout 23: opening.obstacles" },
+        { "unknown field in an opening", Opening("\"obstacles\": [ { \"x\": 42.0 } ], \"towers\": [ { \"x\": 3.0 } ]"), "\"towers\"", "layout 23: opening.towers" },
     };
 
     [Theory]
