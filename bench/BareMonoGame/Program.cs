@@ -70,7 +70,7 @@ sealed class Bare : Game
     readonly int frameLimit;
     readonly GraphicsDeviceManager graphics;
     readonly List<Recorded> draws = new();
-    readonly List<(int start, bool wrap, bool opaque)> batches = new();
+    readonly List<(int start, SamplerState sampler, bool opaque)> batches = new();
     readonly List<Texture2D> textures = new();
     readonly int quads;
     Color clear = Color.Black;
@@ -116,7 +116,7 @@ sealed class Bare : Game
         for (int i = 0; i < pixels.Length; i++) pixels[i] = new Color(i % 64 * 4, i / 64 * 4, 128, 255);
         tex.SetData(pixels);
         textures.Add(tex);
-        batches.Add((0, false, false));
+        batches.Add((0, SamplerState.LinearClamp, false));
         for (int i = 0; i < quads; i++)
             draws.Add(new Recorded(0, new Vector2(i % 10 * 180 + 40, i / 10 * 240 + 60), null, Color.White, 0, Vector2.Zero, Vector2.One, SpriteEffects.None));
     }
@@ -138,7 +138,7 @@ sealed class Bare : Game
             switch (f[0])
             {
                 case "clear": clear = new Color(int.Parse(f[1], inv), int.Parse(f[2], inv), int.Parse(f[3], inv), int.Parse(f[4], inv)); break;
-                case "begin": batches.Add((draws.Count, f[1] == "wrap", f.Length > 2 && f[2] == "opaque")); break;
+                case "begin": batches.Add((draws.Count, Sampler(f[1]), f.Length > 2 && f[2] == "opaque")); break;
                 case "draw":
                     float F(int k) => float.Parse(f[k], inv);
                     int I(int k) => int.Parse(f[k], inv);
@@ -149,6 +149,14 @@ sealed class Bare : Game
             }
         }
     }
+
+    /// <summary>The sampler a recorded batch names: smoothed and repeating, smoothed, or unsmoothed and repeating.</summary>
+    static SamplerState Sampler(string name) => name switch
+    {
+        "wrap" => SamplerState.LinearWrap,
+        "point" => SamplerState.PointWrap,
+        _ => SamplerState.LinearClamp,
+    };
 
     protected override void Update(GameTime gameTime)
     {
@@ -173,7 +181,7 @@ sealed class Bare : Game
         {
             int end = b + 1 < batches.Count ? batches[b + 1].start : draws.Count;
             batch!.Begin(SpriteSortMode.Deferred, batches[b].opaque ? BlendState.Opaque : BlendState.AlphaBlend,
-                         batches[b].wrap ? SamplerState.LinearWrap : SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone, null, toBox);
+                         batches[b].sampler, DepthStencilState.None, RasterizerState.CullNone, null, toBox);
             for (int i = batches[b].start; i < end; i++)
             {
                 var d = draws[i];

@@ -10,8 +10,9 @@ namespace Rotorstorm.Desktop;
 /// One frame's draws written down with the textures they use (<c>--bench-dump DIR</c>), so that a plain MonoGame
 /// program can draw exactly the same frame and the game's own cost can be told from the drawing's.
 /// <para>
-/// <c>draws.txt</c>: <c>size W H</c> (the picture's pixels), <c>clear R G B A</c>, then <c>begin wrap|clamp
-/// [opaque]</c> before each batch (opaque: drawn without blending) and one line a draw, in canvas pixels:
+/// <c>draws.txt</c>: <c>size W H</c> (the picture's pixels), <c>clear R G B A</c>, then <c>begin wrap|clamp|point
+/// [opaque]</c> before each batch (wrap: smoothed, repeating across; point: unsmoothed, repeating across; opaque:
+/// drawn without blending) and one line a draw, in canvas pixels:
 /// <c>draw TEX X Y SX SY SW SH R G B A ROTATION OX OY SCALEX SCALEY EFFECTS</c> (SW = -1: the whole texture).
 /// <c>texN.rgba</c>: width and height as two little-endian ints, then the premultiplied RGBA bytes as uploaded.
 /// </para>
@@ -26,7 +27,7 @@ internal sealed class DrawList
 
     public void Size(int width, int height) => lines.Add(string.Create(CultureInfo.InvariantCulture, $"size {width} {height}"));
 
-    public void Begin(bool wrap, bool opaque) => lines.Add((wrap ? "begin wrap" : "begin clamp") + (opaque ? " opaque" : ""));
+    public void Begin(string sampler, bool opaque) => lines.Add("begin " + sampler + (opaque ? " opaque" : ""));
 
     public void Add(Texture2D tex, Vector2 at, Rectangle? src, Color color, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects)
     {

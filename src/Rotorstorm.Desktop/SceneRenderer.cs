@@ -64,15 +64,18 @@ internal sealed class SceneRenderer
         batchSampler = sampler;
         batchBlend = blend ?? BlendState.AlphaBlend;
         batch.Begin(SpriteSortMode.Deferred, batchBlend, sampler, DepthStencilState.None, RasterizerState.CullNone, null, toPicture);
-        recorder?.Begin(sampler == WorldSampler, batchBlend == BlendState.Opaque);
+        recorder?.Begin(sampler == WorldSampler ? "wrap" : sampler == SolidSampler ? "point" : "clamp", batchBlend == BlendState.Opaque);
     }
 
     /// <summary>Goes on in a batch of that blend: a run of opaque layers needs no blending at all.</summary>
-    void UseBlend(BlendState blend)
+    void UseBlend(BlendState blend) => Use(blend, WorldSampler);
+
+    /// <summary>Goes on in a batch of that blend and sampler, ending the one open when either differs.</summary>
+    void Use(BlendState blend, SamplerState sampler)
     {
-        if (blend == batchBlend) return;
+        if (blend == batchBlend && sampler == batchSampler) return;
         batch.End();
-        BeginBatch(batchSampler, blend);
+        BeginBatch(sampler, blend);
     }
 
     void Put(Texture2D tex, Vector2 at, Rectangle? src, XColor color, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects, float depth)
@@ -218,6 +221,33 @@ internal sealed class SceneRenderer
         AddressU = TextureAddressMode.Wrap, AddressV = TextureAddressMode.Clamp, AddressW = TextureAddressMode.Clamp,
     };
 
+    /// <summary>
+    /// The sampler of a layer's solid pieces where the window shows every canvas pixel as a whole square of its
+    /// own pixels (2 x 2 in a 3840 x 2160 window) and the layer's texels are canvas pixels: each window pixel takes
+    /// its texel's colour as it is, instead of smoothing four texels together. On a software rasterizer that is a
+    /// good part less work for a 4K frame, and the solid painted area shows exactly the 1080p picture's pixels.
+    /// Edges, sprites, text and layers painted at a lower resolution (a sky stretched to twice its size) stay
+    /// smoothed: only there would point sampling show steps.
+    /// </summary>
+    internal static readonly SamplerState SolidSampler = new()
+    {
+        Filter = TextureFilter.Point,
+        AddressU = TextureAddressMode.Wrap, AddressV = TextureAddressMode.Clamp, AddressW = TextureAddressMode.Clamp,
+    };
+
+    /// <summary>The sampler for a solid piece of this layer (see <see cref="SolidSampler"/>).</summary>
+    SamplerState SolidPieceSampler(MeshPlace place) =>
+        PointSampled(place.scale.X, place.scale.Y, pictureScale) ? SolidSampler : WorldSampler;
+
+    /// <summary>
+    /// Whether a layer drawn at that many canvas pixels a texel, in a window of that many pixels a canvas pixel,
+    /// shows each texel as a whole square of 2 x 2 window pixels or more: at 1920 x 1080 a layer's sub-pixel
+    /// scroll lives in the smoothing; a shake's zoom or a window of another size would give texels of uneven widths.
+    /// </summary>
+    internal static bool PointSampled(float canvasPerTexelX, float canvasPerTexelY, float windowPerCanvas) =>
+        MathF.Abs(canvasPerTexelX - 1f) < 0.001f && MathF.Abs(canvasPerTexelY - 1f) < 0.001f
+        && windowPerCanvas >= 1.999f && MathF.Abs(windowPerCanvas - MathF.Round(windowPerCanvas)) < 0.001f;
+
     // A hit's white flash: the sprite itself, drawn once with its colours pulled toward white by the amount (the
     // built-in effect's fog, full at every depth, lerps toward white times the sprite's own alpha), blended by
     // its own alpha alone. Nothing reads the back buffer's alpha, which a window's visual may not have.
@@ -290,6 +320,7 @@ internal sealed class SceneRenderer
         var effects = SpriteEffects.None;
         if (sr.flipX ^ (scale.X < 0)) effects |= SpriteEffects.FlipHorizontally;
         if (sr.flipY ^ (scale.Y < 0)) effects |= SpriteEffects.FlipVertically;
+        Trim(s, ref src, ref origin, effects);
         float k = ppu / s.pixelsPerUnit;
         var at = ToCanvas(p.X, p.Y);
         UseBlend(BlendState.AlphaBlend);
@@ -297,6 +328,21 @@ internal sealed class SceneRenderer
         var size = new Vector2(MathF.Abs(scale.X) * k, MathF.Abs(scale.Y) * k);
         if (sr.flash > 0f) DrawFlash(tex, at, src, Premultiplied(sr.color), angle, origin, size, effects, sr.flash);
         else Put(tex, at, src, Premultiplied(sr.color), angle, origin, size, effects, 0);
+    }
+
+    /// <summary>
+    /// Leaves a sprite's empty margins out of its draw: the quad shrinks to the inked part, and the origin moves
+    /// by the margin cut from the side the picture starts at (the right or bottom one when flipped, as the batch
+    /// mirrors the picture within the quad), so every pixel lands where the whole rectangle put it. A blast's
+    /// flames and smoke are a third margin: the fill of a boss's fall is mostly theirs.
+    /// </summary>
+    void Trim(Sprite s, ref Rectangle src, ref Vector2 origin, SpriteEffects effects)
+    {
+        if (!textures.TryTrim(s, out var inked)) return;
+        float cutX = (effects & SpriteEffects.FlipHorizontally) != 0 ? src.Right - inked.Right : inked.X - src.X;
+        float cutY = (effects & SpriteEffects.FlipVertically) != 0 ? src.Bottom - inked.Bottom : inked.Y - src.Y;
+        origin -= new Vector2(cutX, cutY);
+        src = inked;
     }
 
     /// <summary>Where a textured mesh lands on the canvas and which window of its texture it shows.</summary>
@@ -526,12 +572,15 @@ internal sealed class SceneRenderer
 
     void PutPiece(MeshPlace place, Rectangle src, Vector2 origin, BlendState blend)
     {
-        UseBlend(blend);
+        Use(blend, blend == BlendState.Opaque ? SolidPieceSampler(place) : WorldSampler);
         // The origin moves with the piece's corner, so every pixel lands where it would in the whole draw.
         Put(place.tex, place.centre, src, place.color, 0, origin - new Vector2(src.X - place.sx, src.Y), place.scale, SpriteEffects.None, 0);
     }
 
     static float Frac(float v) => v - MathF.Floor(v);
+
+    /// <summary>The alpha byte below which a particle is not drawn: 3 % of its colour at most.</summary>
+    const byte FadedAway = 8;
 
     void DrawParticles(ParticleSystem ps)
     {
@@ -542,15 +591,18 @@ internal sealed class SceneRenderer
             ref readonly var p = ref parts[i];
             if (!p.alive) continue;
             var (col, size) = ps.Look(p);
-            if (Premultiplied(col).A == 0) continue;
+            // A particle faded past this adds too little to see (a blast's smoke at its largest, in its last moment).
+            if (Premultiplied(col).A < FadedAway) continue;
             var pos = ToCanvas(p.position.X, p.position.Y);
             if (ps.sprites.Length > 0)
             {
                 var s = ps.sprites[Math.Min(p.spriteIndex, ps.sprites.Length - 1)];
                 var tex = textures.Get(s.texture);
                 float k = size * ppu / Math.Max(s.rect.width, s.rect.height);
-                Put(tex, pos, new Rectangle(s.rect.x, s.rect.y, s.rect.width, s.rect.height), Premultiplied(col),
-                           p.rotation * MathF.PI / 180f, new Vector2(s.rect.width / 2f, s.rect.height / 2f), k, SpriteEffects.None, 0);
+                var src = new Rectangle(s.rect.x, s.rect.y, s.rect.width, s.rect.height);
+                var origin = new Vector2(s.rect.width / 2f, s.rect.height / 2f);
+                Trim(s, ref src, ref origin, SpriteEffects.None);
+                Put(tex, pos, src, Premultiplied(col), p.rotation * MathF.PI / 180f, origin, k, SpriteEffects.None, 0);
             }
             else
             {

@@ -52,6 +52,34 @@ internal sealed class TextureCache : Rotorstorm.Engine.IDeviceTextures
         }
     }
 
+    // Sprites at least this large and smaller than a backdrop are looked at for empty margins.
+    const int TrimCandidateSide = 24;
+    readonly Dictionary<EngineTexture, List<Rotorstorm.Engine.Sprite>> trimCandidates = new();
+    readonly Dictionary<Rotorstorm.Engine.Sprite, Microsoft.Xna.Framework.Rectangle> trimmed = new();
+
+    /// <summary>
+    /// Names the sprites whose empty margins may be left out of their draws (pictures of the world: a blast's
+    /// flames, smoke, an enemy); call before their upload.
+    /// </summary>
+    public void WatchForMargins(IEnumerable<Rotorstorm.Engine.Sprite> sprites)
+    {
+        foreach (var sp in sprites)
+        {
+            var r = sp.rect;
+            if (r.width < TrimCandidateSide || r.height < TrimCandidateSide) continue;
+            if (r.width >= OpaqueCandidateWidth && r.height >= OpaqueCandidateHeight) continue;
+            if (!trimCandidates.TryGetValue(sp.texture, out var list)) trimCandidates[sp.texture] = list = new();
+            list.Add(sp);
+        }
+    }
+
+    /// <summary>
+    /// The part of the sprite's rectangle that holds every pixel with anything in it and one empty texel more
+    /// on each side (the smoothing there reads only empty texels, so a draw of it alone shows the same picture),
+    /// where that saves a tenth of the rectangle or more.
+    /// </summary>
+    public bool TryTrim(Rotorstorm.Engine.Sprite s, out Microsoft.Xna.Framework.Rectangle inked) => trimmed.TryGetValue(s, out inked);
+
     /// <summary>Whether every pixel of the sprite is solid (only sprites named to <see cref="WatchForOpaque"/>).</summary>
     public bool IsOpaque(Rotorstorm.Engine.Sprite s) => opaqueSprites.Contains(s);
 
@@ -116,6 +144,8 @@ internal sealed class TextureCache : Rotorstorm.Engine.IDeviceTextures
         readonly List<Rotorstorm.Engine.Sprite>? watched;
         readonly bool[]? seeThrough;
         readonly LayerTiles? layer;
+        readonly List<Rotorstorm.Engine.Sprite>? margins;
+        readonly Ink[]? inks;
         int y;
 
         public BandUpload(TextureCache cache, EngineTexture t)
@@ -128,6 +158,9 @@ internal sealed class TextureCache : Rotorstorm.Engine.IDeviceTextures
             seeThrough = watched == null ? null : new bool[watched.Count];
             // A painted layer: rows with anything in them, and the rows from which every pixel is solid.
             layer = t.group != null ? new LayerTiles(t.width, t.height) : null;
+            cache.trimCandidates.TryGetValue(t, out margins);
+            inks = margins == null ? null : new Ink[margins.Count];
+            if (inks != null) Array.Fill(inks, Ink.None);
         }
 
         public Texture2D Handle { get; }
@@ -140,15 +173,63 @@ internal sealed class TextureCache : Rotorstorm.Engine.IDeviceTextures
             t.CopyRowsTo(y, rows, into);
             if (!t.premultiplied) Premultiply(into, count);
             if (watched != null) FindSeeThrough(watched, seeThrough!, into, t.width, y, rows);
+            if (margins != null) FindInk(margins, inks!, into, t.width, y, rows);
             layer?.Read(into, y, rows);
             Handle.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, y, t.width, rows), into, 0, count);
             y += rows;
             if (y < t.height) return false;
             if (watched != null)
                 for (int i = 0; i < watched.Count; i++) if (!seeThrough![i]) cache.opaqueSprites.Add(watched[i]);
+            if (margins != null)
+                for (int i = 0; i < margins.Count; i++) cache.KeepTrim(margins[i], inks![i]);
             Handle.Tag = layer;
             return true;
         }
+    }
+
+    /// <summary>The inked bounds of a sprite found so far, in texture pixels (inclusive); None: nothing yet.</summary>
+    internal record struct Ink(int left, int top, int right, int bottom)
+    {
+        public static readonly Ink None = new(int.MaxValue, int.MaxValue, int.MinValue, int.MinValue);
+    }
+
+    internal static void FindInk(List<Rotorstorm.Engine.Sprite> sprites, Ink[] inks, byte[] rgba, int width, int y0, int rows)
+    {
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba.AsSpan(0, rows * width * 4));
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var r = sprites[i].rect;
+            int from = Math.Max(r.y, y0), to = Math.Min(r.y + r.height, y0 + rows);
+            var ink = inks[i];
+            for (int y = from; y < to; y++)
+            {
+                var row = pixels.Slice((y - y0) * width + r.x, r.width);
+                int first = row.IndexOfAnyExcept(0u);
+                if (first < 0) continue;
+                int last = row.LastIndexOfAnyExcept(0u);
+                ink = new Ink(Math.Min(ink.left, r.x + first), Math.Min(ink.top, y), Math.Max(ink.right, r.x + last), Math.Max(ink.bottom, y));
+            }
+            inks[i] = ink;
+        }
+    }
+
+    void KeepTrim(Rotorstorm.Engine.Sprite s, Ink ink)
+    {
+        if (Trimmed(s.rect, ink) is { } inked) trimmed[s] = inked;
+    }
+
+    /// <summary>
+    /// The inked bounds and an empty texel around them, inside the sprite's rectangle; null where that would not
+    /// save a tenth of it, or where nothing is inked at all (left as it is).
+    /// </summary>
+    internal static Microsoft.Xna.Framework.Rectangle? Trimmed(Rotorstorm.Engine.PixelRect r, Ink ink)
+    {
+        if (ink.right < ink.left) return null;
+        int left = Math.Max(r.x, ink.left - 1), top = Math.Max(r.y, ink.top - 1);
+        int right = Math.Min(r.x + r.width, ink.right + 2), bottom = Math.Min(r.y + r.height, ink.bottom + 2);
+        long area = (long)(right - left) * (bottom - top);
+        if (area * 10 > (long)r.width * r.height * 9) return null;
+        return new Microsoft.Xna.Framework.Rectangle(left, top, right - left, bottom - top);
     }
 
     static void FindSeeThrough(List<Rotorstorm.Engine.Sprite> sprites, bool[] seeThrough, byte[] rgba, int width, int y0, int rows)

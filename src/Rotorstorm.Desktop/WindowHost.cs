@@ -228,7 +228,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         // while the fade towards its screen runs (the first screen's with the first frame) and leaves after it,
         // so the device holds one or two of them, not all. A content error surfaces at the first read either way.
         var content = Rotorstorm.Game.Content.GameContent.Shared;
-        textures.WatchForOpaque(BackdropCandidates(content.art));
+        textures.WatchForOpaque(NamedSprites(content.art));
+        textures.WatchForMargins(NamedSprites(content.art));
         textures.OnDemand(content.art.Backdrops);
         textures.UploadLater(content.LastingTextures);
         shownContent = content;
@@ -264,7 +265,7 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         }
     }
 
-    static IEnumerable<Rotorstorm.Engine.Sprite> BackdropCandidates(Rotorstorm.Game.Content.Baked.BakedArt art)
+    static IEnumerable<Rotorstorm.Engine.Sprite> NamedSprites(Rotorstorm.Game.Content.Baked.BakedArt art)
     {
         foreach (var name in art.SpriteNames) yield return art.Sprite(name);
     }
@@ -294,7 +295,8 @@ internal sealed class WindowHost : Microsoft.Xna.Framework.Game
         if (watch?.Poll(session!, out var content) is not { } next) return;
         if (content != null)
         {
-            textures!.WatchForOpaque(BackdropCandidates(content.art));
+            textures!.WatchForOpaque(NamedSprites(content.art));
+            textures.WatchForMargins(NamedSprites(content.art));
             textures.OnDemand(content.art.Backdrops);
             textures.Upload(content.LastingTextures);
             audio.Prepare(content.clips.Values);

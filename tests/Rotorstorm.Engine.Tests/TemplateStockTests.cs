@@ -155,4 +155,31 @@ public class TemplateStockTests
         scene.Tick();
         Assert.Equal(1, scene.Stock.Count(t));
     }
+
+    /// <summary>Puts work off from its first Update, as a set-up made by a press or a fade does.</summary>
+    sealed class PutsWorkOff : Behaviour
+    {
+        public List<string> done = new();
+        public bool asked;
+
+        protected internal override void Update()
+        {
+            if (asked) return;
+            asked = true;
+            scene.Stock.Later(() => done.Add("work"));
+        }
+    }
+
+    [Fact]
+    public void Work_put_off_during_a_tick_waits_for_the_end_of_the_next_tick()
+    {
+        // Run at the end of the tick that asked, the set-up's own frame would carry all the work put off from it.
+        var asker = scene.CreateObject("SetUp").AddComponent<PutsWorkOff>();
+        scene.Begin();
+        for (int i = 0; i < 3 && !asker.asked; i++) scene.Tick();
+        Assert.True(asker.asked);
+        Assert.Empty(asker.done);
+        scene.Tick();
+        Assert.Equal(new[] { "work" }, asker.done);
+    }
 }

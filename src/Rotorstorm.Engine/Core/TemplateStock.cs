@@ -85,13 +85,14 @@ public sealed class TemplateStock
         soon.Add((template, count, prepare));
     }
 
-    readonly Queue<Action> later = new();
+    readonly Queue<(Action work, long askedIn)> later = new();
 
     /// <summary>
     /// Runs <paramref name="work"/> at the end of a later tick, one such piece of work a tick, before that tick's
-    /// copies: set-up work that need not share the set-up's frame.
+    /// copies: set-up work that need not share the set-up's frame. Work asked for during a tick (a set-up made by
+    /// a press or a fade) waits for the end of the next one.
     /// </summary>
-    public void Later(Action work) => later.Enqueue(work);
+    public void Later(Action work) => later.Enqueue((work, scene.Time.frameCount));
 
     /// <summary>Waiting copies still to be made by <see cref="FillSoon"/>.</summary>
     public int Owed
@@ -107,7 +108,11 @@ public sealed class TemplateStock
     /// <summary>Each tick, at its end: makes the next few copies <see cref="FillSoon"/> asked for.</summary>
     internal void Advance()
     {
-        if (later.Count > 0) { later.Dequeue()(); return; }
+        if (later.Count > 0)
+        {
+            if (later.Peek().askedIn < scene.Time.frameCount) later.Dequeue().work();
+            return;
+        }
         if (soon.Count == 0) return;
         int budget = CopiesPerTick;
         while (soon.Count > 0 && budget > 0)

@@ -28,12 +28,13 @@ public sealed partial class GameController
     /// <summary>
     /// Makes, while the mission is being set up, the copies its pools will grow by during play (see
     /// <see cref="PoolStock"/>), so that no frame of play copies a template. The enemy tiers' stock is made again
-    /// after their world's numbers are given to the templates.
+    /// after their world's numbers are given to the templates. The work goes in pieces, one a tick (sizing and
+    /// room in the lists, the stock asked for, the road's pictures, the scripts looked up), and the copies are then
+    /// made a few a tick: the fade back from the set-up hides it, and no tick of it is long.
     /// </summary>
     public void StockPools()
     {
         var stock = scene.Stock;
-        var holderRoom = new Dictionary<Transform, int>();
         var need = PoolStock.Of(MissionCatalogue.IsMission(mapLevel) ? MissionCatalogue.WorldOf(mapLevel) : 0);
         var shots = ShotTemplates();
         // Each enemy gathers the shared holder's shots into a list of its own, and a gather takes every shot with
@@ -58,9 +59,17 @@ public sealed partial class GameController
             if (pool != null) foreach (var e in pool) Room(e);
         foreach (var root in new[] { normalBoss, normalBoss2, bigBoss }) if (root != null) Room(root);
         foreach (var layout in layouts.Values) foreach (var tower in layout.belvedere) if (tower != null) Room(tower);
-        StockPool(stock, holderRoom, enemyPrefabT1, enemyHolderT1, enemyListT1?.Count ?? 0, need.tier1, Room);
-        StockPool(stock, holderRoom, enemyPrefabT2, enemyHolderT2, enemyListT2?.Count ?? 0, need.tier2, Room);
-        StockPool(stock, holderRoom, enemyPrefabT3, enemyHolderT3, enemyListT3?.Count ?? 0, need.tier3, Room);
+        stock.Later(() => AskForStock(stock, need, shots, Room));
+        stock.Later(PrepareForPlay);
+        stock.Later(PrepareScripts);
+    }
+
+    void AskForStock(TemplateStock stock, PoolStock need, List<(GameObject template, GameObject? holder, int made)> shots, Action<GameObject> room)
+    {
+        var holderRoom = new Dictionary<Transform, int>();
+        StockPool(stock, holderRoom, enemyPrefabT1, enemyHolderT1, enemyListT1?.Count ?? 0, need.tier1, room);
+        StockPool(stock, holderRoom, enemyPrefabT2, enemyHolderT2, enemyListT2?.Count ?? 0, need.tier2, room);
+        StockPool(stock, holderRoom, enemyPrefabT3, enemyHolderT3, enemyListT3?.Count ?? 0, need.tier3, room);
         StockPool(stock, holderRoom, coinPrefab, coinHolder, coinList?.Count ?? 0, need.coins);
         StockPool(stock, holderRoom, explosionPrefab, explosionHolder, explosionList?.Count ?? 0, need.explosions);
         StockPool(stock, holderRoom, effectCoinPrefab, effectCoinHolder, effectCoinList?.Count ?? 0, need.sparkles);
@@ -77,6 +86,11 @@ public sealed partial class GameController
         foreach (var g in PlayerGuns()) g.bulletList.EnsureCapacity(need.playerShots);
         // Several kinds of shot share a holder: its room is made for the copies of all of them at once.
         foreach (var (holder, more) in holderRoom) TemplateStock.MakeRoom(holder, more);
+    }
+
+    /// <summary>The road's pictures collected, and room for the timed scripts.</summary>
+    void PrepareForPlay()
+    {
         foreach (var layout in layouts.Values)
         {
             foreach (var row in layout.bonusCoin) row?.GetComponent<Rotorstorm.Game.World.StuffOnTheRoad>()?.CollectSprites();
@@ -84,7 +98,6 @@ public sealed partial class GameController
         }
         // Every stocked copy may run its scripts at once: a sparkle its timer, a soldier its approach and burst.
         scene.Timers.Reserve(ScriptsAtOnce);
-        PrepareScripts();
     }
 
     [NotCopied] int stockedWorld = -1;
@@ -124,8 +137,8 @@ public sealed partial class GameController
     {
         if (template == null) return;
         int more = Math.Max(0, need - made);
-        // Made over the ticks after the set-up: the mission's first enemies come seconds later.
-        stock.Fill(template, more, prepare);
+        // Made over the ticks after the set-up, a few a tick: the mission's first enemies come seconds later.
+        stock.FillSoon(template, more, prepare);
         if (holder != null) holderRoom[holder.transform] = holderRoom.GetValueOrDefault(holder.transform) + more;
     }
 

@@ -12,6 +12,12 @@ public sealed class Blast : Behaviour
     /// <summary>The largest blast, as a multiple of the one-unit look.</summary>
     public const float MaxSize = 4f;
 
+    /// <summary>
+    /// From this size on a blast keeps the number of flames of this size and only spreads them wider: a boss's
+    /// fall is as big and as dense as ever, without half again as many large flames drawn over each other.
+    /// </summary>
+    public const float DensestSize = 2f;
+
     /// <summary>How long a killed enemy's picture stands still before the blast takes it, in seconds.</summary>
     public const float HitStopTime = 0.1f;
 
@@ -45,7 +51,7 @@ public sealed class Blast : Behaviour
         particles.speed = baseSpeed * k;
         particles.lifetime = baseLifetime * MathF.Sqrt(k);
         particles.emitRadius = new Vector2(baseRadius * k, baseRadius * k);
-        particles.burstCount = Math.Min(particles.maxParticles, (int)MathF.Round(baseBurst * (0.6f + 0.4f * k)));
+        particles.burstCount = Math.Min(particles.maxParticles, (int)MathF.Round(baseBurst * (0.6f + 0.4f * MathF.Min(k, DensestSize))));
         // Without a picture to hold, this use has no hit stop.
         stillShown = false;
     }

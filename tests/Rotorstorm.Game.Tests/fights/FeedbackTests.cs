@@ -228,6 +228,39 @@ public class FeedbackTests
         Assert.All(sizes, x => Assert.True(x.Item3, $"the {x.Item1}'s blast did not shake the screen"));
     }
 
+    /// <summary>A blast of that size set off in the middle of the view: its flames alive and how far they reach after a moment.</summary>
+    static (int flames, float reach) BlastSpread(ComposedGame g, float size)
+    {
+        foreach (var x in g.gc.explosionList) x.SetActive(false);
+        var at = g.player.transform.position + new Vector3(6f, 0, 0);
+        g.gc.CreateEffect(Const.EXPLOSION_EFFECT, g.gc.explosionPrefab, g.gc.explosionHolder, at, size);
+        g.Seconds(0.25f);
+        var (blast, _) = LastBlast(g);
+        int flames = 0;
+        float reach = 0;
+        foreach (ref readonly var p in blast.particles.Particles)
+        {
+            if (!p.alive) continue;
+            flames++;
+            reach = MathF.Max(reach, Vector2.Distance(p.position, new Vector2(at.X, at.Y)) + p.size / 2);
+        }
+        return (flames, reach);
+    }
+
+    [Fact]
+    public void A_boss_sized_blast_reaches_twice_as_far_as_a_blast_of_two_with_no_more_flames_drawn_over_each_other()
+    {
+        // A boss's fall was half again as many large flames as a size-two blast: the most pixels of any frame.
+        var g = Fight();
+        var (small, smallReach) = BlastSpread(g, 1f);
+        var (two, twoReach) = BlastSpread(g, Blast.DensestSize);
+        var (boss, bossReach) = BlastSpread(g, Blast.MaxSize);
+        Assert.True(two > small, $"{two} flames at size two, {small} at one");
+        Assert.Equal(two, boss);
+        Assert.InRange(bossReach / twoReach, 1.5f, 2.5f);
+        Assert.True(twoReach > smallReach * 1.4f, $"reach {twoReach} at size two, {smallReach} at one");
+    }
+
     /// <summary>Every kind of enemy a mission puts up, by where it comes from.</summary>
     static Enemy KindToKill(ComposedGame g, string kind) => kind switch
     {
