@@ -21,6 +21,7 @@ internal sealed class TextureCache : Rotorstorm.Engine.IDeviceTextures
     readonly GraphicsDevice device;
     readonly TextureResidency<Texture2D> resident;
     readonly byte[] band = new byte[BandBytes];
+    readonly BandReader reader = new();
 
     readonly Rotorstorm.Engine.ILog log;
 
@@ -28,7 +29,7 @@ internal sealed class TextureCache : Rotorstorm.Engine.IDeviceTextures
     {
         this.device = device;
         this.log = log;
-        resident = new TextureResidency<Texture2D>(Begin, t => t.Dispose());
+        resident = new TextureResidency<Texture2D>(Begin, t => { reader.Forget(t); t.Dispose(); });
         White = new Texture2D(device, 1, 1);
         White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
     }
@@ -98,7 +99,9 @@ internal sealed class TextureCache : Rotorstorm.Engine.IDeviceTextures
     /// <summary>The pictures of the screens about to be shown; their backdrops go up over the next frames.</summary>
     public void Expect(IReadOnlyList<EngineTexture> textures) => resident.Expect(textures);
 
-    // Bands of an expected backdrop put up a frame: a backdrop is about eight, a fade fifteen frames to its darkest.
+    // Steps of the uploads under way a frame: each puts up the band read since the frame before and asks for the
+    // next (a second step starts the next picture when one is done). A backdrop is eight bands, a fade fifteen
+    // frames to its darkest.
     const int BandsPerFrame = 2;
 
     /// <summary>Once a frame, before drawing: a little more of the expected backdrops goes up, the stale ones leave.</summary>
@@ -133,8 +136,10 @@ internal sealed class TextureCache : Rotorstorm.Engine.IDeviceTextures
     IUpload<Texture2D> Begin(EngineTexture t) => new BandUpload(this, t);
 
     /// <summary>
-    /// One picture going up band by band through the shared buffer; what the drawing learns from the pixels
-    /// (see-through or not, a layer's columns) is gathered on the way.
+    /// One picture going up band by band; what the drawing learns from the pixels (see-through or not, a layer's
+    /// columns) is gathered on the way. Stepped a frame at a time, each band is read and inflated by the
+    /// <see cref="BandReader"/>'s thread while the frames go on, and only put on the device by the frame (no file
+    /// read and nothing allocated on the game's thread); finished at once, the bands are read here.
     /// </summary>
     sealed class BandUpload : IUpload<Texture2D>
     {
@@ -165,18 +170,24 @@ internal sealed class TextureCache : Rotorstorm.Engine.IDeviceTextures
 
         public Texture2D Handle { get; }
 
-        public bool Step()
+        int RowsAt(int from) => Math.Min(rowsPerBand, t.height - from);
+
+        /// <summary>Reads the band from <paramref name="from"/> into <paramref name="into"/>, learning from its pixels.</summary>
+        public void Read(int from, byte[] into)
         {
-            if (y >= t.height) return true;
-            int rows = Math.Min(rowsPerBand, t.height - y), count = rows * t.width * 4;
-            var into = count <= cache.band.Length ? cache.band : new byte[count];   // a row wider than the band: very rare
-            t.CopyRowsTo(y, rows, into);
+            int rows = RowsAt(from), count = rows * t.width * 4;
+            t.CopyRowsTo(from, rows, into);
             if (!t.premultiplied) Premultiply(into, count);
-            if (watched != null) FindSeeThrough(watched, seeThrough!, into, t.width, y, rows);
-            if (margins != null) FindInk(margins, inks!, into, t.width, y, rows);
-            layer?.Read(into, y, rows);
-            Handle.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, y, t.width, rows), into, 0, count);
-            y += rows;
+            if (watched != null) FindSeeThrough(watched, seeThrough!, into, t.width, from, rows);
+            if (margins != null) FindInk(margins, inks!, into, t.width, from, rows);
+            layer?.Read(into, from, rows);
+        }
+
+        bool Put(int from, byte[] pixels)
+        {
+            int rows = RowsAt(from);
+            Handle.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, from, t.width, rows), pixels, 0, rows * t.width * 4);
+            y = from + rows;
             if (y < t.height) return false;
             if (watched != null)
                 for (int i = 0; i < watched.Count; i++) if (!seeThrough![i]) cache.opaqueSprites.Add(watched[i]);
@@ -184,6 +195,125 @@ internal sealed class TextureCache : Rotorstorm.Engine.IDeviceTextures
                 for (int i = 0; i < margins.Count; i++) cache.KeepTrim(margins[i], inks![i]);
             Handle.Tag = layer;
             return true;
+        }
+
+        public bool Step()
+        {
+            if (y >= t.height) return true;
+            if (!FitsBand) { Finish(); return true; }
+            var reader = cache.reader;
+            if (reader.TakeReady(this, out int from) is { } pixels)
+            {
+                bool done = Put(from, pixels);
+                reader.Free();
+                if (done) return true;
+            }
+            reader.TryStart(this, y);
+            return false;
+        }
+
+        public void Finish()
+        {
+            var reader = cache.reader;
+            reader.WaitWhileReading();
+            if (reader.TakeReady(this, out int from) is { } pixels)
+            {
+                bool done = Put(from, pixels);
+                reader.Free();
+                if (done) return;
+            }
+            while (y < t.height)
+            {
+                int rows = RowsAt(y), count = rows * t.width * 4;
+                var into = count <= cache.band.Length ? cache.band : new byte[count];   // a row wider than the band: very rare
+                Read(y, into);
+                Put(y, into);
+            }
+        }
+
+        /// <summary>A band wider than the reader's buffer is left to <see cref="Finish"/>.</summary>
+        public bool FitsBand => t.width * 4 <= BandBytes;
+    }
+
+    /// <summary>
+    /// The thread that reads and inflates the next band of the picture going up, one band at a time, while the
+    /// game's thread draws frames; the frame after puts it on the device.
+    /// </summary>
+    sealed class BandReader : IDisposable
+    {
+        readonly byte[] buffer = new byte[BandBytes];
+        readonly System.Threading.SemaphoreSlim wake = new(0);
+        readonly System.Threading.ManualResetEventSlim notReading = new(true);
+        readonly System.Threading.Thread thread;
+        BandUpload? job;
+        int from;
+        // 0 free, 1 reading, 2 a band ready for its upload; written under the lock or by the one who holds the band.
+        volatile int state;
+        volatile bool stopping;
+        Exception? failure;
+
+        public BandReader()
+        {
+            thread = new System.Threading.Thread(Run) { IsBackground = true, Name = "band reader" };
+            thread.Start();
+        }
+
+        public void TryStart(BandUpload upload, int at)
+        {
+            if (state != 0 || !upload.FitsBand) return;
+            job = upload;
+            from = at;
+            notReading.Reset();
+            state = 1;
+            wake.Release();
+        }
+
+        /// <summary>The band read for this upload, if it is ready; a read that failed throws here, on the game's thread.</summary>
+        public byte[]? TakeReady(BandUpload upload, out int at)
+        {
+            at = from;
+            if (state != 2 || job != upload) return null;
+            if (failure is { } e)
+            {
+                failure = null;
+                Free();
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
+            }
+            return buffer;
+        }
+
+        public void Free()
+        {
+            job = null;
+            state = 0;
+        }
+
+        /// <summary>An upload given back on its way: the band read for it, if any, is thrown away.</summary>
+        public void Forget(Texture2D handle)
+        {
+            WaitWhileReading();
+            if (job?.Handle == handle) Free();
+        }
+
+        public void WaitWhileReading() => notReading.Wait();
+
+        void Run()
+        {
+            while (true)
+            {
+                wake.Wait();
+                if (stopping) return;
+                try { job!.Read(from, buffer); }
+                catch (Exception e) { failure = e; }
+                state = 2;
+                notReading.Set();
+            }
+        }
+
+        public void Dispose()
+        {
+            stopping = true;
+            wake.Release();
         }
     }
 
@@ -277,6 +407,8 @@ internal sealed class TextureCache : Rotorstorm.Engine.IDeviceTextures
 
     public void Dispose()
     {
+        reader.WaitWhileReading();
+        reader.Dispose();
         resident.Clear();
         White.Dispose();
     }

@@ -7,8 +7,11 @@ namespace Rotorstorm.Desktop;
 /// <summary>One texture's way to the device, a band of rows at a time.</summary>
 internal interface IUpload<THandle>
 {
-    /// <summary>Puts the next band on the device; true once the whole picture is there.</summary>
+    /// <summary>Moves the upload on by a band if it can without waiting; true once the whole picture is there.</summary>
     bool Step();
+
+    /// <summary>Puts every band not yet up on the device now.</summary>
+    void Finish();
 
     /// <summary>The device's copy, drawable once every band is up; given back as it is if the upload is dropped.</summary>
     THandle Handle { get; }
@@ -177,7 +180,7 @@ internal sealed class TextureResidency<THandle> where THandle : class
 
     THandle Finish(EngineTexture t, IUpload<THandle> upload)
     {
-        while (!upload.Step()) { }
+        upload.Finish();
         return Keep(t, upload.Handle);
     }
 

@@ -23,6 +23,7 @@ public class TextureResidencyTests
                 }
                 return rows >= t.height;
             }
+            public void Finish() { while (!Step()) { } }
         }
     }
 

@@ -18,7 +18,8 @@ namespace Rotorstorm.Bench.Figures;
 /// that against the window's own pixels;</item>
 /// <item><c>startup_ratio_vs_bare</c>: process start to the first home frame on screen, against the bare program
 /// drawing 40 quads, start to its second frame, alternated, the median;</item>
-/// <item><c>peak_ratio_vs_bare</c>: the largest peak resident set of the game's window runs against that bare program's;</item>
+/// <item><c>peak_ratio_vs_bare</c>: the largest peak resident set of the game's window runs (but the one that writes its
+/// draw list down) against that bare program's;</item>
 /// <item><c>tour_median_ms</c>, <c>tour_p99_ms</c>, <c>tour_worst_ms</c>: the frame intervals of a capped tour through every
 /// screen, each visited for the first time (the result with its advert and both shops included), and beside them
 /// <c>bare_tour_p99_ms</c> and <c>bare_tour_worst_ms</c>, the bare program replaying the same fill as long, capped;</item>
@@ -38,8 +39,8 @@ public static class FigureBench
 
     sealed record Plan(int pairs, int startupPairs, int playSeconds, int warmSeconds, int allocFrames);
 
-    static readonly Plan Quick = new(pairs: 2, startupPairs: 3, playSeconds: 12, warmSeconds: 4, allocFrames: 0);
-    static readonly Plan Full = new(pairs: 5, startupPairs: 5, playSeconds: 26, warmSeconds: 8, allocFrames: 10_000);
+    static readonly Plan Quick = new(pairs: 2, startupPairs: 5, playSeconds: 12, warmSeconds: 4, allocFrames: 0);
+    static readonly Plan Full = new(pairs: 5, startupPairs: 9, playSeconds: 26, warmSeconds: 8, allocFrames: 10_000);
 
     static readonly string[] BareQuads = { "--quads", "40" };
 
@@ -60,7 +61,7 @@ public static class FigureBench
             Figure("update_ms_per_frame", update, "F4");
 
             var startups = new List<double>();
-            double gamePeak = 0, barePeak = 0;
+            double gamePeak = 0, barePeak = 0, replayPeak = 0;
             for (int i = 0; i < plan.startupPairs; i++)
             {
                 var g = runs.Game("startup", new[] { "--frames", "30" }, TimeSpan.FromSeconds(60));
@@ -90,13 +91,16 @@ public static class FigureBench
                 int frames = g.frames.Count - from;
                 var b = runs.Bare("fps", new[] { "--replay", dump, "--uncapped", "--frames", (frames + 60).ToString(CultureInfo.InvariantCulture) }, TimeSpan.FromSeconds(180));
                 double bareFps = b.ShownFps(60);
+                replayPeak = Math.Max(replayPeak, b.Figure("peak_rss_kb"));
                 fills.Add(g.MedianFill(from));
                 windowMpx = g.Figure("window_mpx");
                 Note($"frame-rate pair {i + 1}: game {gameFps:F1} fps over {frames} frames of mission {WindowMission} shading {fills[^1]:F2} Mpx a frame, bare replay of its fill {bareFps:F1} fps");
                 fpsRatios.Add(gameFps / bareFps);
                 allocs.Add(g.AllocatedPerFrame(from));
                 loads.Add(g.Figure("content_load_ms"));
-                gamePeak = Math.Max(gamePeak, g.Figure("peak_rss_kb"));
+                // The run that writes its draw list down reads every texture of the frame back into memory to
+                // save it: its peak is the benchmark's, not the game's.
+                if (i > 0) gamePeak = Math.Max(gamePeak, g.Figure("peak_rss_kb"));
             }
 
             double alloc;
@@ -127,7 +131,7 @@ public static class FigureBench
             var bareTour = runs.Bare("tour", new[] { "--replay", dump, "--frames", (shown.Count + 60).ToString(CultureInfo.InvariantCulture) }, TimeSpan.FromMinutes(5));
             var bareShown = bareTour.ShownIntervals(60);
             Note($"bare tour: the replay of mission {WindowMission}'s fill, capped, {bareShown.Count} frames: median {FrameReport.Median(bareShown):F1} ms, p99 {FrameReport.Percentile(bareShown, 0.99):F1} ms, the longest {bareShown.Max():F1} ms");
-            Note($"peak resident: game {gamePeak / 1024:F0} MB, bare (40 quads) {barePeak / 1024:F0} MB");
+            Note($"peak resident: game {gamePeak / 1024:F0} MB, bare (40 quads) {barePeak / 1024:F0} MB, bare replaying mission {WindowMission}'s fill {replayPeak / 1024:F0} MB");
             Note($"frames timed {(runs.Shim != null ? "as the present shim saw them put on screen" : "by the programs' own clocks (no present shim)")}");
 
             // Two places, so that a single allocating frame in ten thousand still shows.

@@ -69,6 +69,12 @@ public static partial class ScreenComposer
         var hint = StartHint(kit, game.transform);
         var tip = MissionTip(kit, game.transform);
         ui.missionTip = tip;
+        // The strip grows downward with the text size: what hangs under it moves down as far, clear of it.
+        var under = new[] { banner.GetComponent<RectTransform>()!, tip.GetComponent<RectTransform>()! };
+        ctx.scene.Get<TextScale>()!.Follow(s =>
+        {
+            foreach (var rt in under) rt.anchoredPosition = new Vector2(0, -HudLayout.BarHeight * (s - 1f));
+        });
 
         var pauseMenu = PauseMenu(kit, ui, game.transform);
         banner.pauseMenu = pauseMenu;

@@ -137,6 +137,8 @@ public class PlainRhythmTests
     // mission, the mark, short and long hold, release, how late, whether mines are watched; wins of 8 at least
     [InlineData(1, 0.15f, 0.4f, 0.6f, 0.5f, 0.3f, false, 6)]
     [InlineData(1, 0.1f, 0.45f, 0.65f, 0.55f, 0.4f, false, 6)]
+    // A sloppier hand, sitting a quarter of the band up and answering half a second late.
+    [InlineData(1, 0.25f, 0.4f, 0.6f, 0.5f, 0.45f, false, 6)]
     [InlineData(3, 0.15f, 0.4f, 0.6f, 0.5f, 0.3f, false, 6)]
     // Mission 2 lays mines on the road: a player who sees them climbs over and sinks back to the cars.
     [InlineData(2, 0.15f, 0.4f, 0.6f, 0.5f, 0.3f, true, 5)]

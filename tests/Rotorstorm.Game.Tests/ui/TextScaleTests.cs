@@ -30,6 +30,16 @@ public class TextScaleTests
         var layout = g.scene.FindIncludingInactive("HudBar")!.GetComponent<HudLayout>()!;
         var bar = layout.bar.CanvasRect;
         Assert.Equal(HudLayout.BarHeight * s, bar.height, 2);
+        // What hangs under the strip as a mission opens stays under it: the first flights' tip and the banner.
+        var headline = g.scene.FindIncludingInactive("TipHeadline")!.GetComponent<Text>()!;
+        var (_, _, headHeight) = Ink(headline);
+        float headTop = headline.rectTransform.CanvasRect.center.Y + headHeight / 2;
+        Assert.True(headTop <= bar.y, $"the tip's headline reaches {headTop:0}, the strip's foot is at {bar.y:0} at {percent} %");
+        var note = g.scene.FindIncludingInactive("TipNote")!.GetComponent<Text>()!;
+        var (_, _, noteHeight) = Ink(note);
+        float noteFoot = note.rectTransform.CanvasRect.center.Y - noteHeight / 2;
+        var ribbon = g.scene.FindIncludingInactive("BannerTitle")!.transform.parent!.gameObject.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.True(noteFoot >= ribbon.yMax - 1, $"the tip's note comes down to {noteFoot:0}, the banner's ribbon reaches {ribbon.yMax:0} at {percent} %");
 
         // The numbers the room is made for are drawn at the chosen size; longer ones smaller, in the same room.
         for (int i = 0; i < layout.counters.Length; i++)
