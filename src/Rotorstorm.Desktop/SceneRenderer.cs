@@ -64,7 +64,7 @@ internal sealed class SceneRenderer
         batchSampler = sampler;
         batchBlend = blend ?? BlendState.AlphaBlend;
         batch.Begin(SpriteSortMode.Deferred, batchBlend, sampler, DepthStencilState.None, RasterizerState.CullNone, null, toPicture);
-        recorder?.Begin(sampler == WorldSampler ? "wrap" : sampler == SolidSampler ? "point" : "clamp", batchBlend == BlendState.Opaque);
+        recorder?.Begin(sampler == WorldSampler ? "wrap" : sampler == PointSampler ? "point" : "clamp", batchBlend == BlendState.Opaque);
     }
 
     /// <summary>Goes on in a batch of that blend: a run of opaque layers needs no blending at all.</summary>
@@ -222,22 +222,22 @@ internal sealed class SceneRenderer
     };
 
     /// <summary>
-    /// The sampler of a layer's solid pieces where the window shows every canvas pixel as a whole square of its
-    /// own pixels (2 x 2 in a 3840 x 2160 window) and the layer's texels are canvas pixels: each window pixel takes
-    /// its texel's colour as it is, instead of smoothing four texels together. On a software rasterizer that is a
-    /// good part less work for a 4K frame, and the solid painted area shows exactly the 1080p picture's pixels.
-    /// Edges, sprites, text and layers painted at a lower resolution (a sky stretched to twice its size) stay
-    /// smoothed: only there would point sampling show steps.
+    /// The sampler of a layer's pieces where the window shows every canvas pixel as a whole square of its own
+    /// pixels (2 x 2 in a 3840 x 2160 window) and the layer's texels are canvas pixels: each window pixel takes its
+    /// texel's colour as it is, instead of smoothing four texels together. On a software rasterizer that is a good
+    /// part less work for a 4K frame, and the layer shows exactly the 1080p picture's pixels, its edges as smooth
+    /// as the art made them there. Sprites, text and layers painted at a lower resolution (a sky stretched to twice
+    /// its size) stay smoothed: only there would point sampling show steps.
     /// </summary>
-    internal static readonly SamplerState SolidSampler = new()
+    internal static readonly SamplerState PointSampler = new()
     {
         Filter = TextureFilter.Point,
         AddressU = TextureAddressMode.Wrap, AddressV = TextureAddressMode.Clamp, AddressW = TextureAddressMode.Clamp,
     };
 
-    /// <summary>The sampler for a solid piece of this layer (see <see cref="SolidSampler"/>).</summary>
-    SamplerState SolidPieceSampler(MeshPlace place) =>
-        PointSampled(place.scale.X, place.scale.Y, pictureScale) ? SolidSampler : WorldSampler;
+    /// <summary>The sampler for the pieces of this layer (see <see cref="PointSampler"/>).</summary>
+    SamplerState LayerSampler(MeshPlace place) =>
+        PointSampled(place.scale.X, place.scale.Y, pictureScale) ? PointSampler : WorldSampler;
 
     /// <summary>
     /// Whether a layer drawn at that many canvas pixels a texel, in a window of that many pixels a canvas pixel,
@@ -572,7 +572,7 @@ internal sealed class SceneRenderer
 
     void PutPiece(MeshPlace place, Rectangle src, Vector2 origin, BlendState blend)
     {
-        Use(blend, blend == BlendState.Opaque ? SolidPieceSampler(place) : WorldSampler);
+        Use(blend, LayerSampler(place));
         // The origin moves with the piece's corner, so every pixel lands where it would in the whole draw.
         Put(place.tex, place.centre, src, place.color, 0, origin - new Vector2(src.X - place.sx, src.Y), place.scale, SpriteEffects.None, 0);
     }

@@ -30,10 +30,10 @@ public class RendererStateTests
     [InlineData(1.02f, 1.02f, 2f, false)]
     [InlineData(1f, 1f, 1.3333f, false)]
     [InlineData(1f, 1f, 0.6667f, false)]
-    public void Solid_pieces_drop_the_smoothing_only_where_each_texel_is_a_whole_square_of_window_pixels(float canvasPerTexelX, float canvasPerTexelY, float windowPerCanvas, bool point)
+    public void Layers_drop_the_smoothing_only_where_each_texel_is_a_whole_square_of_window_pixels(float canvasPerTexelX, float canvasPerTexelY, float windowPerCanvas, bool point)
     {
         Assert.Equal(point, SceneRenderer.PointSampled(canvasPerTexelX, canvasPerTexelY, windowPerCanvas));
-        var s = SceneRenderer.SolidSampler;
+        var s = SceneRenderer.PointSampler;
         Assert.Equal(TextureFilter.Point, s.Filter);
         Assert.Equal(TextureAddressMode.Wrap, s.AddressU);
         Assert.Equal(TextureAddressMode.Clamp, s.AddressV);

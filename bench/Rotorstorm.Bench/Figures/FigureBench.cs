@@ -125,6 +125,7 @@ public static class FigureBench
             var shown = tour.ShownIntervals(home);
             double median = FrameReport.Median(shown), p99 = FrameReport.Percentile(shown, 0.99), worst = shown.Count == 0 ? double.NaN : shown.Max();
             Note($"tour: {shown.Count} frames on screen from the first home frame; median {median:F1} ms, p99 {p99:F1} ms, the longest {worst:F1} ms; {shown.Count(x => x > 33.4)} over 33 ms; the longest five {string.Join(", ", shown.OrderByDescending(x => x).Take(5).Select(x => x.ToString("F1", CultureInfo.InvariantCulture)))} ms");
+            if (tour.presents.Count > 0) Note($"tour's longest frames: {tour.WorstShownText(home)}");
             loads.Add(tour.Figure("content_load_ms"));
             gamePeak = Math.Max(gamePeak, tour.Figure("peak_rss_kb"));
             var bareTour = runs.Bare("tour", new[] { "--replay", dump, "--frames", (shown.Count + 60).ToString(CultureInfo.InvariantCulture) }, TimeSpan.FromMinutes(5));

@@ -17,6 +17,9 @@ public sealed class FrameReport
     /// <summary>Per frame, the millions of pixels its draws shaded (the game's report since it counts them; else empty).</summary>
     public readonly List<double> fills = new();
 
+    /// <summary>Per frame, the milliseconds its ticks and its drawing took (the game's report; else empty).</summary>
+    public readonly List<(double update, double draw)> work = new();
+
     /// <summary>When each frame was put on screen, in milliseconds of the monotonic clock (empty without the shim).</summary>
     public readonly List<double> presents = new();
 
@@ -32,6 +35,7 @@ public sealed class FrameReport
             {
                 r.frames.Add((double.Parse(f[2], inv), long.Parse(f[3], inv), long.Parse(f[4], inv)));
                 if (f.Length > 7) r.fills.Add(double.Parse(f[7], inv));
+                if (f.Length > 6) r.work.Add((double.Parse(f[5], inv), double.Parse(f[6], inv)));
             }
             else if (f.Length == 2) r.figures[f[0]] = double.Parse(f[1], inv);
         }
@@ -59,6 +63,26 @@ public sealed class FrameReport
         for (int i = presents.Count - 1; i > 0 && last - presents[i - 1] <= span; i--) d.Add(presents[i] - presents[i - 1]);
         d.Reverse();
         return d;
+    }
+
+    /// <summary>
+    /// The longest intervals between frames put on screen from frame <paramref name="from"/> on, each with the frame
+    /// that ended it, as "ms at tick T (ticks U ms, drawing D ms, F Mpx)": where a tour's worst frames come from. The
+    /// presents are matched to the frames from the last one back (the program ends right after its last frame).
+    /// </summary>
+    public string WorstShownText(int from, int most = 8)
+    {
+        var found = new List<(double ms, int frame)>();
+        int shift = presents.Count - frames.Count;
+        for (int k = 1; k < presents.Count; k++)
+        {
+            int i = k - shift;
+            if (i >= Math.Max(from, 1) && i < frames.Count) found.Add((presents[k] - presents[k - 1], i));
+        }
+        var inv = CultureInfo.InvariantCulture;
+        return string.Join("; ", found.OrderByDescending(x => x.ms).Take(most).Select(x => string.Format(inv, "{0:F1} ms at tick {1} (ticks {2:F1} ms, drawing {3:F1} ms, {4:F2} Mpx)",
+            x.ms, frames[x.frame].ticks, x.frame < work.Count ? work[x.frame].update : double.NaN, x.frame < work.Count ? work[x.frame].draw : double.NaN,
+            x.frame < fills.Count ? fills[x.frame] : double.NaN)));
     }
 
     /// <summary>Frames a second put on screen from frame <paramref name="from"/> to the last.</summary>
