@@ -1,5 +1,3 @@
-using Rotorstorm.Game.Control;
-
 namespace Rotorstorm.Game.World;
 
 /// <summary>
@@ -30,14 +28,7 @@ public sealed class RoadOpening : Behaviour
         endPos = left - length;
     }
 
-    protected override void Update()
-    {
-        if (GameController.Instance.GameOver) return;
-        var p = transform.position;
-        p.X -= Time.deltaTime * speed;
-        transform.position = p;
-        if (p.X <= endPos) gameObject.SetActive(false);
-    }
+    protected override void Update() => RoadRide.Step(this, speed, endPos);
 
     protected override void OnDisable()
     {

@@ -61,14 +61,7 @@ public sealed class StuffOnTheRoad : Behaviour
         for (int i = childsList.Length - 1; i >= 0; i--) childsList[i].gameObject.SetActive(i < limit);
     }
 
-    protected override void Update()
-    {
-        if (GameController.Instance.GameOver) return;
-        var p = transform.position;
-        p.X -= Time.deltaTime * speed;
-        transform.position = p;
-        if (p.X <= endPos) gameObject.SetActive(false);
-    }
+    protected override void Update() => RoadRide.Step(this, speed, endPos);
 
     protected override void OnDisable()
     {
